@@ -147,6 +147,7 @@ public sealed class VelkarisGame : IDisposable
         Use(Mission.ScoringSystem.MissionLiveEvent.Use(liveEvent));
         Use(Hud.Objectives.HudLiveEvent.Use(liveEvent));
         Use(Async_Multiplayer.LiveEventServices.Use(new Live_Events.LiveEventAsyncLinks()));
+        Use(Boot.Services.ResetServices.Use(new Async_Multiplayer.AsyncResetLinks()));
         Use(Boot.Startup.GlobalAccessor.Use(new Server.ServerGlobalServices()));
         PointAtOwnServer();
         if (Engine is { } host)

@@ -71,6 +71,7 @@ public sealed partial class SeamTests
         [typeof(G.Async_Multiplayer.ILiveEventLinks)] = static _ => G.Async_Multiplayer.LiveEventServices.Current,
         [typeof(G.Boot.Startup.ISocialSession)] = static _ => G.Boot.Startup.SocialSessionServices.Current,
         [typeof(G.Boot.Services.IServerDeletion)] = static _ => G.Boot.Services.ResetServices.Server,
+        [typeof(G.Boot.Services.IAsyncReset)] = static _ => G.Boot.Services.ResetServices.Async,
         [typeof(G.Mission.ScoringSystem.IMissionLiveEvent)] = static _ => G.Mission.ScoringSystem.MissionLiveEvent.Current,
         [typeof(G.Hud.Objectives.IHudLiveEvent)] = static _ => G.Hud.Objectives.HudLiveEvent.Current,
         [typeof(G.Foundation.IPluginLinks)] = static _ => G.Foundation.Utility.Plugins,

@@ -1,6 +1,7 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Static_Data;
 using Velkaris.Testing;
 using Xunit;
@@ -13,14 +14,12 @@ public sealed class ResetTests : IDisposable
 
     public ResetTests()
     {
-        ResetAndDestroy.Hooks = new ResetHooks();
         _host.Runtime.SceneRegistry.Register(ResetAndDestroy.BootScene, _ => new GameObject("BootMarker"));
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        ResetAndDestroy.Hooks = new ResetHooks();
     }
 
     [Theory]
@@ -35,8 +34,8 @@ public sealed class ResetTests : IDisposable
         PlayerPrefs.SetString("player_data_42", "<xml/>");
         PlayerPrefs.SetInt("EulaPopUp", accepted ? 1 : 0);
         StaticServerURLResponses.URLPlayerData = "saved";
-        bool? asyncLogout = null;
-        ResetAndDestroy.Hooks.AsyncLogoutAndClear = s => asyncLogout = s;
+        var async = new RecordingAsync();
+        using var installed = ResetServices.Use(async);
 
         ResetAndDestroy.ClearDeviceData(false);
 
@@ -49,7 +48,7 @@ public sealed class ResetTests : IDisposable
         Assert.False(PlayerPrefs.HasKey("player_data_42"));
         Assert.Equal(eula, PlayerPrefs.GetInt("EulaPopUp", -1));
         Assert.Equal("", StaticServerURLResponses.URLPlayerData);
-        Assert.False(asyncLogout);
+        Assert.Equal([false], async.LogOuts);
     }
 
     [Fact]
@@ -133,6 +132,18 @@ public sealed class ResetTests : IDisposable
         Assert.Equal(0, PlayerPrefs.GetInt("game_loaded_before", -1));
     }
 
+    // A restart left the achievement engine of the previous player running, its trackers built from the old record.
+    [Fact]
+    public void Restart_ClearsTheAchievementManagers()
+    {
+        GlobalAchievementManager.InitializeSelf();
+        Assert.True(GlobalAchievementManager.HasInstance);
+
+        new GameObject("Reset").AddComponent<ResetAndDestroy>().LoadAndDestroy();
+
+        Assert.False(GlobalAchievementManager.HasInstance);
+    }
+
     [Fact]
     public void ServerDeletion_WipesAndRestartsOnSuccess_AndKeepsEverythingOnFailure()
     {
@@ -167,6 +178,13 @@ public sealed class ResetTests : IDisposable
         public void LogoutKeepingData() { }
         public void Reconnect() { }
         public void Relogin(bool loadFromServer) { }
+    }
+
+    private sealed class RecordingAsync : IAsyncReset
+    {
+        public List<bool> LogOuts { get; } = [];
+
+        public void LogOutAndClear(bool withSocialLogout) => LogOuts.Add(withSocialLogout);
     }
 
     private sealed class DeletingServer : IServerDeletion

@@ -1,24 +1,9 @@
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Boot.Services;
-
-/// <summary>
-/// What a reset needs of the layers above the boot (the asynchronous multiplayer layer, the
-/// achievement managers, the loader's licence flag). Each default behaves as the game does
-/// while that service does not exist.
-/// </summary>
-public sealed class ResetHooks
-{
-    /// <summary>The asynchronous login controller's log-out and clear-all (with social logout); none while it does not exist.</summary>
-    public Action<bool>? AsyncLogoutAndClear { get; set; }
-
-    public Action ClearAchievementManagers { get; set; } = static () => { };
-
-    /// <summary>The loader's licence flag: true while the licence is still to be accepted ("EulaPopUp" is not 1).</summary>
-    public Func<bool> IsEulaPopUp { get; set; } = static () => PlayerPrefs.GetInt("EulaPopUp", 0) != 1;
-}
 
 /// <summary>
 /// Restarts the game in place and wipes the device's stored state. A wipe deletes every preference but a few that must
@@ -40,14 +25,6 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
     /// <summary>The localisation holder survives the sweep but goes with this component.</summary>
     public const string LocalisationHolder = "LocalizationPlatform";
 
-    private static ResetHooks s_hooks { get => s_perGame.Value.s_hooks; set => s_perGame.Value.s_hooks = value; }
-
-    public static ResetHooks Hooks
-    {
-        get => s_hooks;
-        set => s_hooks = value ?? new ResetHooks();
-    }
-
     public List<GameObject> DestroyObj = [];
 
     /// <summary>The reset component of the scene, made on its own object when there is none.</summary>
@@ -64,7 +41,8 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
         var hadHash = PlayerPrefs.HasKey("GameStaticDataHash");
         var facebook = hadFacebook ? PlayerPrefs.GetString("HasEverLoggedIntoFB", "") : "";
         var hash = hadHash ? PlayerPrefs.GetString("GameStaticDataHash", "") : "";
-        var eulaPending = Hooks.IsEulaPopUp();
+        // The loader's licence flag: still to be accepted until the licence screen has stored its answer.
+        var eulaPending = PlayerPrefs.GetInt(Screens.EulaScreen_UGUI.AcceptedKey, 0) != 1;
         var hadSideLoading = PlayerPrefs.HasKey("SideLoadingVersion");
         var sideLoading = hadSideLoading ? PlayerPrefs.GetString("SideLoadingVersion", "") : "";
         PlayerPrefs.DeleteAll();
@@ -78,7 +56,7 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
         PlayerPrefs.SetInt("EulaPopUp", eulaPending ? 0 : 1);
         PlayerPrefs.Save();
         StaticServerURLResponses.ResetAll();
-        Hooks.AsyncLogoutAndClear?.Invoke(withSocialLogout);
+        ResetServices.Async.LogOutAndClear(withSocialLogout);
     }
 
     /// <summary>Wipes the device but stays logged in to the game server, and selects the given player's save for the next load.</summary>
@@ -144,7 +122,7 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
             Debug.Log("#### Destroying object : " + go.Name);
             DestroyImmediate(go);
         }
-        Hooks.ClearAchievementManagers();
+        StaticAchievementManager.ClearManagers();
         SceneManager.LoadScene(BootScene);
         Destroy(GameObject);
     }
@@ -175,11 +153,5 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
         }
         DestroyObj.Clear();
         base.OnDestroy();
-    }
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public ResetHooks s_hooks = new();
     }
 }
