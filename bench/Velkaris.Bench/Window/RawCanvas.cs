@@ -54,6 +54,29 @@ internal sealed unsafe class RawCanvas
                     break;
             }
         }
+        ShareShapesTexture();
+    }
+
+    /// <summary>
+    /// Plain shapes draw from a white texel of the most used font's texture (Raylib's <c>SetShapesTexture</c>), as Raylib
+    /// does with its default font, so rectangles and the text among them stay in one batch draw. The texel is a corner of
+    /// the atlas's padding, which no glyph's rectangle reaches.
+    /// </summary>
+    private void ShareShapesTexture()
+    {
+        var busiest = _items.Where(i => i.Kind == Kind.Glyph).GroupBy(i => i.Texture).OrderByDescending(g => g.Count()).FirstOrDefault();
+        if (busiest is null) return;
+        var t = _textures[busiest.Key];
+        byte[] white = t.Format == Raylib_cs.PixelFormat.UncompressedGrayAlpha ? [255, 255] : [255, 255, 255, 255];
+        fixed (byte* p = white) RL.UpdateTextureRec(t, new RRect(0, 0, 1, 1), p);
+        RL.SetShapesTexture(t, new RRect(0, 0, 1, 1));
+        var uv = new Vector2(0.5f / t.Width, 0.5f / t.Height);
+        for (var i = 0; i < _items.Count; i++)
+        {
+            if (_items[i] is not { Kind: Kind.Quads, Texture: 0, Quads: { } quads }) continue;
+            for (var j = 0; j < quads.Length; j++) quads[j].Uv = uv;
+            _items[i] = _items[i] with { Texture = busiest.Key };
+        }
     }
 
     public void Draw()
