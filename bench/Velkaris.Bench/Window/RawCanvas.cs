@@ -209,6 +209,8 @@ internal sealed unsafe class RawCanvas
             if (g.Codepoint is ' ' or '\t' or '\n') continue;
             var index = RL.GetGlyphIndex(_fontList[font], g.Codepoint);
             var info = _fontList[font].Glyphs[index];
+            // Raylib answers a code point the font lacks with its fallback glyph; the game draws nothing for it.
+            if (info.Value != g.Codepoint) continue;
             var rec = _fontList[font].Recs[index];
             // The game's quad holds the ink with a one-texel border; upright, its corners land on whole pixels (so a
             // glyph shows texel for pixel, or a row or column doubled where rounding stretches it). The same
