@@ -186,7 +186,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     /// The draw of <see cref="NearAsync(string, string, IReadOnlyList{LobbyRange}, int, int, Func{PlayerRow, bool}?)"/>
     /// with the players' profile scores read beside them. With <paramref name="aroundOwn"/> the ranges are offsets
     /// from the player's own score by the criterion (0 when unset), read in the statement that counts them, and the
-    /// draw says what it was. A draw by random row numbers then takes three round trips in all (the counts, one batch
+    /// draw says what it was. A draw by random row numbers then takes two round trips (the counts, one batch
     /// of probes with its players' scores) when the first batch finds enough.
     /// </summary>
     public async Task<LobbyDraw> DrawAsync(string me, string criterion, IReadOnlyList<LobbyRange> ranges, bool aroundOwn, bool scores, int want, int sample, Func<PlayerRow, bool>? admits = null)
