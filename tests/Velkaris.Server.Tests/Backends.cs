@@ -55,9 +55,3 @@ public sealed class Backends : IAsyncLifetime
             if (server.IsValueCreated && server.Value.IsCompletedSuccessfully) await server.Value.Result.DisposeAsync().ConfigureAwait(false);
     }
 }
-
-/// <summary>Both backends, for [MemberData].</summary>
-public static class Engines
-{
-    public static TheoryData<string> Both => new() { Backends.Sqlite, Backends.Postgres };
-}

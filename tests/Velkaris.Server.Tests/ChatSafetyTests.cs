@@ -299,6 +299,3 @@ public sealed class ChatSafetyTests(Backends servers) : IClassFixture<Backends>
         public void Dispose() => Irc.Dispose();
     }
 }
-
-/// <summary>What a chat join reply hands a player: the chat server, the user name, the password, the nick and the channels.</summary>
-internal sealed record JoinInfo(string Server, string User, string Password, string Nick, IReadOnlyList<string> Channels);

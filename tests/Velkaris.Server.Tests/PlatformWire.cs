@@ -3,12 +3,6 @@ using System.Text.Json.Nodes;
 
 namespace Velkaris.Server.Tests;
 
-/// <summary>A platform player as the server knows them: identity and the key their profile's creation handed out.</summary>
-public sealed record PlatformPlayer(string Mode, string Id, string Key)
-{
-    public string Path => Mode + "/" + Id;
-}
-
 /// <summary>
 /// The backend platform's wire as the game's client speaks it: GET fields in the query, POST fields as a form, the
 /// secret and the player's key in every call, and the envelope of the reply.

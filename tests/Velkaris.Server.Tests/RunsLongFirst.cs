@@ -5,13 +5,6 @@ using Xunit.Abstractions;
 namespace Velkaris.Server.Tests;
 
 /// <summary>
-/// A test class whose cases play whole games, wait out a node's death, or start servers of their own for each case:
-/// it is started before the others.
-/// </summary>
-[AttributeUsage(AttributeTargets.Class, Inherited = true)]
-public sealed class RunsLongAttribute : Attribute;
-
-/// <summary>
 /// Starts the classes marked <see cref="RunsLongAttribute"/> first. Classes run side by side, as many at once as the
 /// processor has cores, each started when a place is free: a long one started last would end the run alone.
 /// </summary>

@@ -6,52 +6,6 @@ using RectangleF = System.Drawing.RectangleF;
 
 namespace Velkaris.Testing;
 
-/// <summary>What the screen lint finds wrong with a laid-out screen.</summary>
-public enum LintKind
-{
-    /// <summary>A text that is a translation key, or the missing-key marker "]key[".</summary>
-    RawKey,
-
-    /// <summary>A text that still holds markup brackets.</summary>
-    Markup,
-
-    /// <summary>An image drawn with the missing-texture placeholder, or a picture given no texture at all.</summary>
-    MissingTexture,
-
-    /// <summary>A text that does not show whole in its rectangle.</summary>
-    Clipped,
-
-    /// <summary>Two pressable controls on top of each other.</summary>
-    Overlap,
-
-    /// <summary>A pressable control partly or wholly off the screen.</summary>
-    OffScreen,
-
-    /// <summary>A pressable control that another element covers, so a press never reaches it.</summary>
-    Covered,
-
-    /// <summary>A label a component fills that shows nothing.</summary>
-    EmptyLabel,
-
-    /// <summary>A text that a picture or panel drawn over it hides in part (a stamp over a title).</summary>
-    Hidden,
-
-    /// <summary>A pressable control that a bar drawn over it, or the edge of a clipping panel, cuts in part.</summary>
-    Cut,
-
-    /// <summary>A count over nothing ("0/0", "3/0"): a total of none drawn as if something could be counted.</summary>
-    CountOfNothing,
-
-    /// <summary>The template could not be opened.</summary>
-    OpenFailed,
-}
-
-/// <summary>One finding: where (the template and the element's path under it) and what.</summary>
-public sealed record LintFinding(string Template, string Path, LintKind Kind, string Detail)
-{
-    public override string ToString() => $"{Template} :: {Path} :: {Kind} :: {Detail}";
-}
-
 /// <summary>
 /// Checks a laid-out interface tree as a player would see it: only what is active and visible counts. Screen
 /// rectangles are in window pixels; the hit test is the event system's own.

@@ -59,6 +59,3 @@ public sealed class AnimationClip(string name, float length, WrapMode wrapMode =
         new AnimationClip(name, period).SetCurve(path, channel, AnimationCurve.SmoothThrough(
             (0, centre), (period * 0.25f, centre + amplitude), (period * 0.5f, centre), (period * 0.75f, centre - amplitude), (period, centre)));
 }
-
-/// <summary>One curve of a clip and the transform value it drives.</summary>
-public sealed record CurveBinding(string Path, AnimatedChannel Channel, AnimationCurve Curve);

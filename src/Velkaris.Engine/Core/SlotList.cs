@@ -2,13 +2,6 @@ using System.Collections;
 
 namespace Velkaris.Engine.Core;
 
-/// <summary>An item that sits in at most one <see cref="SlotList{T}"/> and remembers where.</summary>
-internal interface ISlotted
-{
-    /// <summary>The item's index in its list's storage, -1 when in none.</summary>
-    int Slot { get; set; }
-}
-
 /// <summary>
 /// An ordered list with constant-time removal: a removed item leaves a hole that reads skip, and holes are closed
 /// (keeping the order) once they outnumber the items or when an index is asked for. Enumerating while items are

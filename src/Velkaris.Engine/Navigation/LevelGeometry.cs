@@ -52,15 +52,3 @@ public sealed class LevelGeometry
     internal static Vector2[] Rect(float minX, float minZ, float maxX, float maxZ) =>
         [new(minX, minZ), new(maxX, minZ), new(maxX, maxZ), new(minX, maxZ)];
 }
-
-/// <summary>A walkable ground polygon at a fixed height.</summary>
-public sealed record GroundArea(IReadOnlyList<Vector2> Points, float Height)
-{
-    public SourcePosition Position { get; init; } = SourcePosition.None;
-}
-
-/// <summary>The (x, z) outline of something standing on the ground that agents go around.</summary>
-public sealed record ObstacleFootprint(IReadOnlyList<Vector2> Points)
-{
-    public SourcePosition Position { get; init; } = SourcePosition.None;
-}

@@ -3,19 +3,6 @@ using System.Numerics;
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
-/// A component told when the primary pointer goes down on its object's collider (cast from the main camera), each
-/// frame it stays held after that, wherever the pointer then is, and when it comes up.
-/// </summary>
-public interface IColliderPointerHandler
-{
-    void OnPointerDown(Vector2 pointer);
-
-    void OnPointerDrag(Vector2 pointer);
-
-    void OnPointerUp();
-}
-
-/// <summary>
 /// The engine's pointer on world objects, stepped each frame before the updates: a press of the primary pointer is
 /// cast from the main camera into the colliders, and the object it hits keeps the pointer until the release.
 /// </summary>

@@ -53,13 +53,3 @@ public static class DataFolders
             ? path
             : throw new DataFolderException($"{what} is not set to an absolute folder");
 }
-
-/// <summary>The user's data or log folder cannot be known (no home folder).</summary>
-public sealed class DataFolderException : IOException
-{
-    public DataFolderException() { }
-
-    public DataFolderException(string message) : base(message) { }
-
-    public DataFolderException(string message, Exception inner) : base(message, inner) { }
-}

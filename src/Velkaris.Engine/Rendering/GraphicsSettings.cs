@@ -35,35 +35,3 @@ public sealed class GraphicsSettings
     /// <summary>The render resolution last asked for; null until asked.</summary>
     public (int Width, int Height, bool FullScreen)? RequestedResolution { get; set; }
 }
-
-/// <summary>The shader keywords, level of detail and global numbers the game sets (see <see cref="GraphicsSettings"/>).</summary>
-public static class Shader
-{
-    private static GraphicsSettings Settings => EngineRuntime.Require().GraphicsSettings;
-
-    public static void EnableKeyword(string keyword) => Settings.EnableKeyword(keyword);
-
-    public static void DisableKeyword(string keyword) => Settings.DisableKeyword(keyword);
-
-    public static bool IsKeywordEnabled(string keyword) => Settings.IsKeywordEnabled(keyword);
-
-    public static int GlobalMaximumLOD { get => Settings.GlobalMaximumLod; set => Settings.GlobalMaximumLod = value; }
-
-    public static void SetGlobalFloat(string name, float value) => Settings.SetGlobalFloat(name, value);
-
-    public static float GetGlobalFloat(string name) => Settings.GetGlobalFloat(name);
-}
-
-/// <summary>The engine's quality preset and soft vegetation (see <see cref="GraphicsSettings"/>).</summary>
-public static class QualitySettings
-{
-    private static GraphicsSettings Settings => EngineRuntime.Require().GraphicsSettings;
-
-    public static void SetQualityLevel(int index) => Settings.QualityLevel = index;
-
-    public static int GetQualityLevel() => Settings.QualityLevel;
-
-    public static bool SoftVegetation { get => Settings.SoftVegetation; set => Settings.SoftVegetation = value; }
-
-    public static int AntiAliasing { get => Settings.AntiAliasing; set => Settings.AntiAliasing = value; }
-}

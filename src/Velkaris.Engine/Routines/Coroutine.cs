@@ -34,18 +34,3 @@ public sealed class Coroutine : YieldInstruction
 
     internal static Coroutine Finished(Behaviour owner) => new(owner, Array.Empty<object>().GetEnumerator(), null) { IsDone = true };
 }
-
-internal enum WaitKind
-{
-    None,
-    NextFrame,
-    ScaledTime,
-    RealTime,
-    Until,
-    While,
-    Routine,
-    Async,
-    Custom,
-    EndOfFrame,
-    FixedStep,
-}

@@ -48,9 +48,3 @@ public sealed class Held<T> : IRenewable where T : class
         }
     }
 }
-
-/// <summary>A held slot that can start over in the current scope.</summary>
-internal interface IRenewable
-{
-    void Renew();
-}

@@ -11,20 +11,3 @@ public enum AdSdk
     ZAPR = 5,
     POKKT = 6,
 }
-
-/// <summary>The kind of advert a request is for.</summary>
-public enum AdType
-{
-    NONE = 0,
-    AD_REWARD_VIDEO = 1,
-    AD_INTERSTITIAL = 2,
-    AD_OFFERWALL = 3,
-}
-
-/// <summary>Whether a request shows an advert or only asks an SDK to get one ready.</summary>
-public enum RequestType
-{
-    NONE = 0,
-    AD_PRELOAD = 1,
-    AD_SHOW = 2,
-}

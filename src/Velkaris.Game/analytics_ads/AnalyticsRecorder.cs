@@ -2,30 +2,6 @@ using System.Globalization;
 
 namespace Velkaris.Game.Analytics_Ads;
 
-/// <summary>Which outside analytics service an event was meant for.</summary>
-public enum AnalyticsService
-{
-    /// <summary>The adapter's event sink (parameterised and plain events).</summary>
-    Quillon,
-
-    /// <summary>The attribution sink.</summary>
-    AppsFlyer,
-
-    /// <summary>The mobile-analytics service, reached through the Android-side class.</summary>
-    Firebase,
-}
-
-/// <summary>One event as it reached a sink: the service, the event name and what the service was handed.</summary>
-public sealed record RecordedAnalyticsEvent(
-    AnalyticsService Service,
-    string Name,
-    string? Row = null,
-    string? CurrencyType = null,
-    string? CurrencyValue = null,
-    string? AccountBalance = null,
-    IReadOnlyDictionary<string, string?>? Parameters = null,
-    string? Json = null);
-
 /// <summary>
 /// Where the outside analytics services of this build end: none of them is on this machine, so each event that
 /// reaches a sink is written as one debug log line and kept in memory (the last <see cref="Capacity"/> events),

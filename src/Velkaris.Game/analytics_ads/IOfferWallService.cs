@@ -1,22 +1,5 @@
 namespace Velkaris.Game.Analytics_Ads;
 
-/// <summary>An action the offer-wall content asks the game to take (a purchase or a reward); the game completes it.</summary>
-public interface IOfferWallActionRequest
-{
-    string ProductId { get; }
-    int Quantity { get; }
-    void Completed();
-}
-
-/// <summary>One placement of the offer-wall service: its content can be requested, checked and shown.</summary>
-public interface IOfferWallPlacement
-{
-    string Name { get; }
-    bool IsContentReady { get; }
-    void RequestContent();
-    void ShowContent();
-}
-
 /// <summary>
 /// The offer-wall service: connect with the SDK key, placements by name, content, and the currency the player
 /// earned there (read the balance, spend it). Its events are delivered on the main thread.

@@ -2,26 +2,6 @@ using System.Globalization;
 
 namespace Velkaris.Game.Analytics_Ads;
 
-/// <summary>The region a consent service simulates for test devices.</summary>
-public enum DebugGeography
-{
-    Disabled = 0,
-    EEA = 1,
-    NotEEA = 2,
-}
-
-/// <summary>What the consent flow is asked with; <see cref="IsMinor"/> is an age below the minimum age for consent.</summary>
-public readonly struct GoogleConsentParams(int playerAge, int minimumAgeForConsent, bool isConsentRequiredForNonGDPRCountries, IReadOnlyList<string>? testDeviceIds,
-    DebugGeography debugGeography)
-{
-    public int PlayerAge { get; } = playerAge;
-    public int MinimumAgeForConsent { get; } = minimumAgeForConsent;
-    public bool IsConsentRequiredForNonGDPRCountries { get; } = isConsentRequiredForNonGDPRCountries;
-    public IReadOnlyList<string> TestDeviceIds { get; } = testDeviceIds ?? [];
-    public DebugGeography DebugGeography { get; } = debugGeography;
-    public bool IsMinor => PlayerAge < MinimumAgeForConsent;
-}
-
 /// <summary>
 /// The user-consent flow for the rewarded-ads network: asks the consent service to update its information (with
 /// the under-age tag and, for test devices, debug settings), shows its form when one is required, and answers one

@@ -172,8 +172,3 @@ public partial class RodezQVAEnumClass
         public QVA s_qvaEnum = QVA.NONE;
     }
 }
-
-/// <summary>An empty event holder; nothing uses it.</summary>
-public sealed class RodezQVAEvent
-{
-}

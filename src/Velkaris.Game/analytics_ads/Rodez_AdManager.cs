@@ -8,31 +8,6 @@ using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Analytics_Ads;
 
-/// <summary>Where an interstitial advert is asked for; the name is the placement key handed to ad mediation.</summary>
-public enum AdPlacements
-{
-    main_menu = 0,
-    level_complete = 1,
-    game_launch = 2,
-    level_failed = 3,
-    level_up = 4,
-    hangar = 5,
-    store_open = 6,
-    profile = 7,
-    game_exit = 8,
-    live_event = 9,
-}
-
-/// <summary>The ad-provider keys; only "supersonic" (ad mediation) and "upsight" (accepts, shows nothing) are acted on.</summary>
-public static class AdProvider
-{
-    public const string SuperSonic = "supersonic";
-    public const string PlayHaven = "upsight";
-    public const string AdColony = "adcolony";
-    public const string Vungle = "vungle";
-    public const string Chartboost = "chartboost";
-}
-
 /// <summary>
 /// The game's front for interstitials and rewarded videos: skipped while the menu tutorial runs, otherwise handed
 /// to the first ad provider of its sequence that accepts. Lives on a persistent object "Rodez_AdManager" it makes itself.

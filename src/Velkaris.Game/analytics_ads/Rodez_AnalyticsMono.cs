@@ -111,25 +111,3 @@ public sealed class Rodez_AnalyticsMono : SingletonManager<Rodez_AnalyticsMono>
         public IAnalyticsStartup Analytics = new AnalyticsStartup();
     }
 }
-
-/// <summary>What the start-up object asks of the analytics adapter: its two starts and the session hooks.</summary>
-public interface IAnalyticsStartup
-{
-    void InitializeFlurry(string appKey);
-    void InitializeQuillonAnalytics(string gameVersion, string gameId);
-    void OpenSession();
-    void CloseSession();
-}
-
-/// <summary>The start-up's calls as the game makes them: on the analytics adapter, which stores the usage key and starts the maker's native analytics.</summary>
-public sealed class AnalyticsStartup : IAnalyticsStartup
-{
-    public void InitializeFlurry(string appKey) => Rodez_Analytics_Adapter.Instance.InitializeFlurry(appKey);
-
-    public void InitializeQuillonAnalytics(string gameVersion, string gameId) =>
-        Rodez_Analytics_Adapter.Instance.InitializeQuillonAnalytics(gameVersion, gameId);
-
-    public void OpenSession() => Rodez_Analytics_Adapter.Instance.OpenSession();
-
-    public void CloseSession() => Rodez_Analytics_Adapter.Instance.CloseSession();
-}

@@ -15,32 +15,6 @@ using Velkaris.Game.Async_Multiplayer.Leagues;
 
 namespace Velkaris.Game.Async_Multiplayer;
 
-/// <summary>The live-event manager the login flow owns; the live-event layer provides it.</summary>
-public interface ILiveEventManager
-{
-    /// <summary>Forgets the events and stops listening to the backend.</summary>
-    void Clear();
-
-    /// <summary>The live event the player joined, or none.</summary>
-    ILiveEventEntry? CurrentEvent { get; }
-}
-
-/// <summary>A joined live event as the login flow sees it: its league, whether its entry is paid, and its entry cost.</summary>
-public interface ILiveEventEntry
-{
-    QV_League? League { get; }
-
-    bool IsPaidOnce { get; set; }
-
-    /// <summary>What entering the event costs, in <see cref="EntryCurrency"/>.</summary>
-    int EntryCost { get; }
-
-    Player.CurrencyManagerScript.CurrencyType EntryCurrency { get; }
-
-    /// <summary>Writes the event's progress to the player's profile.</summary>
-    void SaveProgress(string? tag);
-}
-
 /// <summary>
 /// The asynchronous login flow over <see cref="QV_AsyncMultiplayer"/>: once the server clock is known it logs the
 /// stored login in, or creates a profile named after the game server's user (a guest profile named after the device
@@ -392,23 +366,5 @@ public sealed partial class QV_AsyncController
     private sealed partial class PerGame
     {
         public State s = new();
-    }
-}
-
-/// <summary>The layer's debug log: it writes only in a debug build on an iPhone.</summary>
-public static class QV_ExternDeclarations
-{
-    public enum LogType
-    {
-        Normal = 0,
-        Warning = 1,
-        Error = 2,
-        Max = 3,
-    }
-
-    public static void NativeLog(string msg, LogType logType = LogType.Normal)
-    {
-        _ = logType;
-        if (Application.IsDebugBuild && Application.Platform == RuntimePlatform.IPhonePlayer) Debug.LogImportant(msg);
     }
 }

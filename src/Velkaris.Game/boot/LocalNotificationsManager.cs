@@ -12,31 +12,3 @@ public class LocalNotificationsManager : Behaviour
 
     public List<NotificationEvent> Notifications = [];
 }
-
-[Serializable]
-public sealed class NotificationEvent
-{
-    public enum Unit
-    {
-        Minute = 0,
-        Hour = 1,
-        Day = 2,
-        Week = 3,
-        Month = 4,
-        Year = 5,
-    }
-
-    public Unit NotificationCalendarUnit;
-    public int NotificationInterval;
-    public List<NotificationMessage> Messages = [];
-}
-
-[Serializable]
-public sealed class NotificationMessage
-{
-    public string NotificationTitleText = "";
-    public string NotificationBodyText = "";
-}
-
-/// <summary>An empty singleton component.</summary>
-public class LocalNotifications : Velkaris.Game.Foundation.SingletonManager<LocalNotifications>;

@@ -6,14 +6,6 @@ using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Boot;
 
-/// <summary>Where local notifications are scheduled and cancelled on the device.</summary>
-public interface ILocalNotificationDevice
-{
-    void Cancel(int id);
-
-    void Schedule(PushNotificationData record, long delayMillis, string? imagePath);
-}
-
 /// <summary>
 /// Schedules, cancels and removes the game's local notifications by kind. Texts, delays and switches come from the data
 /// file "LocalPN/LocalPNData.txt", loaded on the first schedule request; the remote variable "DisabledLocalPush"

@@ -1,13 +1,5 @@
 namespace Velkaris.Game.Boot;
 
-/// <summary>The platforms whose service keys differ; every other one gets <see cref="PluginKeyMaster.NotSupported"/>.</summary>
-public enum KeyPlatform
-{
-    Other,
-    Android,
-    IOS,
-}
-
 /// <summary>
 /// The outside services' ids and keys per platform and store, the game version and the app-wide flags. The keys come
 /// from <see cref="ServiceKeys"/> (untracked configuration), never from the code; on a platform other than Android and

@@ -42,35 +42,3 @@ public class iGUICode_test_scene : Behaviour
         if (camera.GetComponent<NightVisionImageEffect>() is { } night) night.Enabled = nightVision;
     }
 }
-
-/// <summary>A full-screen look on its camera while enabled, through a post effect of its own.</summary>
-public abstract class CameraImageEffect : Behaviour
-{
-    private PostEffect? effect;
-
-    protected abstract PostProfile MakeProfile();
-
-    protected override void OnEnable()
-    {
-        if (!effect) effect = GameObject.AddComponent<PostEffect>();
-        effect!.Profile ??= MakeProfile();
-        effect.Enabled = true;
-    }
-
-    protected override void OnDisable()
-    {
-        if (effect) effect!.Enabled = false;
-    }
-}
-
-/// <summary>The infra-red look: the picture in white-hot grey.</summary>
-public class GrayscaleImageEffect : CameraImageEffect
-{
-    protected override PostProfile MakeProfile() => new() { Thermal = 1f };
-}
-
-/// <summary>The night-vision look: a green, grainy picture.</summary>
-public class NightVisionImageEffect : CameraImageEffect
-{
-    protected override PostProfile MakeProfile() => new() { Tint = new Color(0.45f, 1f, 0.45f), Grain = 0.35f };
-}

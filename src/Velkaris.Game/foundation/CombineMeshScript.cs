@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace Velkaris.Game.Foundation;
 
-/// <summary>One mesh made of several renderers' shapes, each kept with its world placement and colour.</summary>
-public sealed class CombinedMesh
-{
-    private readonly List<(PrimitiveType Shape, Matrix4x4 World, Color Color)> _parts = [];
-
-    public IReadOnlyList<(PrimitiveType Shape, Matrix4x4 World, Color Color)> Parts => _parts;
-
-    /// <summary>Merges the shapes, each placed by its matrix, into this one mesh.</summary>
-    public void CombineMeshes(IEnumerable<(PrimitiveType Shape, Matrix4x4 World, Color Color)> parts) => _parts.AddRange(parts);
-}
-
 /// <summary>
 /// Once, when it starts, merges the meshes of the objects below it into one mesh on its own object and removes the
 /// children whose meshes it took, to cut draw calls in static scenery. Children that held no merged mesh stay. The

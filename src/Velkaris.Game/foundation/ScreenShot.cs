@@ -2,9 +2,6 @@ using System.Collections;
 
 namespace Velkaris.Game.Foundation;
 
-/// <summary>Receives a captured picture; it belongs to the callback from then on.</summary>
-public delegate void ScreenshotCallback(Texture2D picture);
-
 /// <summary>
 /// The single screenshot component: captures the screen, or a rectangle of it, into a 24-bit RGB picture at the end
 /// of the frame (after it is drawn) and hands it to a callback. Two captures asked for in one frame both read that frame.

@@ -4,22 +4,6 @@ using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.Weapon
 
 namespace Velkaris.Game.Hangar;
 
-/// <summary>The weapons of one category offered to an Any slot.</summary>
-public sealed class WeaponCatListData(WeaponCategory slotType)
-{
-    public WeaponCategory SlotType { get; } = slotType;
-
-    public List<WeaponStaticData>? weaponsList = [];
-
-    public void AddData(IEnumerable<WeaponStaticData> list) => weaponsList = [.. list.Where(w => w.type == SlotType)];
-
-    public void Clear()
-    {
-        weaponsList?.Clear();
-        weaponsList = null;
-    }
-}
-
 /// <summary>
 /// The category picker of an Any slot (Cannon, Missile, Rocket, Bomb): a pick hands that category's weapons to the
 /// slot card with its index.

@@ -3,15 +3,6 @@ using System.Numerics;
 
 namespace Velkaris.Game.Hangar;
 
-/// <summary>The three states of the hangar screen.</summary>
-public enum HangerState
-{
-    NONE = 0,
-    PlayerLoadOut = 1,
-    RodezSelect = 2,
-    WeaponSelect = 3,
-}
-
 /// <summary>
 /// A hangar panel shown and hidden as a unit: it jumps, slides, fades or waits in and out, and calls the hooks
 /// subclasses fill. A completed hide deactivates the panel's object.

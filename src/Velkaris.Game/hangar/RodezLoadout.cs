@@ -17,12 +17,6 @@ using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 
 namespace Velkaris.Game.Hangar;
 
-/// <summary>The side panels of the mission loadout; they hold the weapon slot cards.</summary>
-public class LeftLaodOutPanel : CanvasBase;
-
-/// <inheritdoc cref="LeftLaodOutPanel"/>
-public class RightLoadOutPanel : CanvasBase;
-
 /// <summary>
 /// The mission loadout: the selected drone with its name, rating and weapon slots, the mission's requirements,
 /// and the Play gate (repair, tier, ratings, empty loadout, energy) in front of the mission start.
@@ -800,20 +794,5 @@ public class RodezLoadout : Behaviour
     private sealed class PerGame
     {
         public Action<GameObject?>? s_weaponSlotBtnAnim;
-    }
-}
-
-/// <summary>The tier-mismatch popup's message key, set before it opens.</summary>
-[HeldState]
-public static class RodezWeaponTierMatchPopUp
-{
-    private static string s_lName { get => s_perGame.Value.s_lName; set => s_perGame.Value.s_lName = value; }
-
-    public static string lName { get => s_lName; set => s_lName = value ?? ""; }
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public string s_lName = "";
     }
 }

@@ -6,14 +6,6 @@ using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Hangar;
 
-/// <summary>What a model request shows.</summary>
-public enum ModelType
-{
-    None = -1,
-    Zorov = 0,
-    Weapon = 1,
-}
-
 /// <summary>
 /// Shows the 3D model of the drone or weapon the player looks at: screens name the item through
 /// <see cref="OnSetUnitEvent"/>; the model template loads over a frame, replaces the previous model under

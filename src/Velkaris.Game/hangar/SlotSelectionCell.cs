@@ -11,15 +11,6 @@ using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 
 namespace Velkaris.Game.Hangar;
 
-/// <summary>The list a cell belongs to: its selected index and the selection frame it moves.</summary>
-public interface ISelectionList
-{
-    /// <summary>The index of the selected cell (−1 before any selection).</summary>
-    int ActiveIndex { get; set; }
-
-    void OnChangeSelectionParent(Transform cell, bool premium);
-}
-
 /// <summary>
 /// One cell of a drone or weapon list: thumbnail, name, tier range, rating, lock, owned or equipped tag, new-item
 /// tag, premium look and max-out icon; a tap selects it. Drone and weapon cells are twins on this base.
@@ -94,7 +85,6 @@ public abstract class SlotSelectionCell : Behaviour
         }
         return new AnimationCurve(keys);
     }
-
 
     protected abstract string? Pk { get; }
 
@@ -263,158 +253,4 @@ public abstract class SlotSelectionCell : Behaviour
             return text;
         }
     }
-}
-
-/// <summary>A cell of the drone list.</summary>
-public class RodezSlotSelection : SlotSelectionCell
-{
-    public RodezType m_RodezType = RodezType.None;
-    public RodezStaticData? RodezData;
-
-    public override bool ISPremimum => RodezData?.IsPremimu ?? false;
-
-    public bool IsPremimumRodez => ISPremimum;
-
-    /// <summary>The drone's name label.</summary>
-    public RichText? m_RodezNameText { get => m_NameText; set => m_NameText = value; }
-
-
-    protected override string? Pk => RodezData?.pk;
-
-    protected override string? NameKey => RodezData?.nameKey;
-
-    protected override int MinTier => RodezData?.minTier ?? 0;
-
-    protected override int MaxTier => RodezData?.maxTier ?? 0;
-
-    protected override string ThumbnailPath => "RodezThumbnails/" + RodezData?.RodezTextureName;
-
-    protected override bool IsOwned => PersistentDataManager.isRodezUnlocked(Pk);
-
-    protected override bool IsEquipped => RodezData is not null && PersistentDataManager.GetModeWiseCurrentRodez(PersistentDataManager._gameMode) == m_RodezType;
-
-    protected override bool IsMaxed => IsOwned && (RodezData?.ISMAxUpgradeDone() ?? false);
-
-    protected override int? OwnedLevel => PersistentDataManager.GetPlayerRodezData(Pk)?.upgradeLevel;
-
-    protected override int LevelCount => RodezData?.LevelWiseUpgrade.Count ?? 0;
-
-    protected override float RatingAt(int level) => RodezData?.GetRatingForLevel(level) ?? 0;
-
-    protected override bool NewFlag
-    {
-        get => PersistentDataManager.GetPlayerRodezData(Pk)?.IsNewlyUnlocked ?? false;
-        set
-        {
-            if (PersistentDataManager.GetPlayerRodezData(Pk) is { } owned) owned.IsNewlyUnlocked = value;
-        }
-    }
-
-    public void Init(RodezStaticData drone, int index)
-    {
-        ArgumentNullException.ThrowIfNull(drone);
-        RodezData = drone;
-        m_RodezType = Foundation.Utility.ParseEnum(RodezType.None, drone.pk);
-        Fill(index);
-    }
-
-    protected override void Subscribe(bool on)
-    {
-        if (on) MessageManagerScript.OnRodezEquipped += OnRodezEquipped;
-        else MessageManagerScript.OnRodezEquipped -= OnRodezEquipped;
-    }
-
-    protected override void RaiseSelection()
-    {
-        if (RodezData is null) return;
-        MessageManagerScript.OnRodezSlotItemClickEvent(m_RodezType, RodezData);
-        MessageManagerScript.OnRodezSelctionEvent(Transform, ISPremimum);
-    }
-
-    public void OnRodezEquipped(RodezType type, RodezStaticData data, bool bought)
-    {
-        if (Pk != type.ToString()) return;
-        UpdateLock();
-        SetRating();
-    }
-
-    protected override bool Matches(IStaticJsonGameData record) => record is RodezStaticData drone && drone.pk == Pk;
-}
-
-/// <summary>A cell of the weapon list, with the premium badge.</summary>
-public class WeaponSlotSelect : SlotSelectionCell
-{
-    public GameObject? m_premimumObj;
-    public WeaponType weaponType = WeaponType.None;
-    public WeaponStaticData? WeaponData;
-
-    public override bool ISPremimum => WeaponData?.IsPremimu ?? false;
-
-    public bool IsPremimumWeapon => ISPremimum;
-
-
-    protected override string? Pk => WeaponData?.pk;
-
-    protected override string? NameKey => WeaponData?.nameKey;
-
-    protected override int MinTier => WeaponData?.minTier ?? 0;
-
-    protected override int MaxTier => WeaponData?.maxTier ?? 0;
-
-    protected override string ThumbnailPath => "WeaponThumbnails/" + WeaponData?.TextureName;
-
-    protected override bool IsOwned => PersistentDataManager.IsWeaponUnlocked(Pk);
-
-    protected override bool IsEquipped =>
-        PersistentDataManager.IsWeaponEquippedInAnySlot(PersistentDataManager.GetModeWiseCurrentRodez(PersistentDataManager._gameMode).ToString(), Pk);
-
-    protected override bool IsMaxed => IsOwned && (WeaponData?.ISMAxUpgradeWeapon() ?? false);
-
-    protected override int? OwnedLevel => PersistentDataManager.GetPlayerWeaponData(Pk)?.upgradeLevel;
-
-    protected override int LevelCount => WeaponData?.LevelWiseUpgrade.Count ?? 0;
-
-    protected override float RatingAt(int level) => WeaponData?.GetRatingForLevel(level) ?? 0;
-
-    protected override bool NewFlag
-    {
-        get => PersistentDataManager.GetPlayerWeaponData(Pk)?.IsNewlyUnlocked ?? false;
-        set
-        {
-            if (PersistentDataManager.GetPlayerWeaponData(Pk) is { } owned) owned.IsNewlyUnlocked = value;
-        }
-    }
-
-    public int GetSortedIndex() => WeaponData?.GetSortedIndex() ?? int.MaxValue;
-
-    public void Init(WeaponStaticData weapon, int index)
-    {
-        ArgumentNullException.ThrowIfNull(weapon);
-        WeaponData = weapon;
-        weaponType = Foundation.Utility.ParseEnum(WeaponType.None, weapon.pk);
-        m_premimumObj?.SetActive(weapon.IsPremimu);
-        Fill(index);
-    }
-
-    protected override void Subscribe(bool on)
-    {
-        if (on) MessageManagerScript.OnWeaponEquipped += OnWeaponEquipped;
-        else MessageManagerScript.OnWeaponEquipped -= OnWeaponEquipped;
-    }
-
-    protected override void RaiseSelection()
-    {
-        if (WeaponData is null) return;
-        MessageManagerScript.OnWeaponSelctionEvent(Transform, ISPremimum);
-        MessageManagerScript.OnWeaponItemClickEvent(weaponType, WeaponData);
-    }
-
-    public void OnWeaponEquipped(WeaponType type, WeaponStaticData data, bool bought)
-    {
-        if (type != weaponType) return;
-        UpdateLock();
-        SetRating();
-    }
-
-    protected override bool Matches(IStaticJsonGameData record) => record is WeaponStaticData weapon && weapon.pk == Pk;
 }

@@ -2,14 +2,6 @@ using Velkaris.Game.Ui.Animation;
 
 namespace Velkaris.Game.Hangar;
 
-/// <summary>The look of a tooltip balloon: advice or a mandatory requirement.</summary>
-public enum ToolTipsType
-{
-    NONE = -1,
-    ALERT = 0,
-    WARNING = 1,
-}
-
 /// <summary>
 /// The tooltip balloon of the loadout and its slot cards: a text in an advice- or warning-styled balloon that opens
 /// with its animation played forwards, closes with it played backwards, and closes by itself after

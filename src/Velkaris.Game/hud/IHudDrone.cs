@@ -31,16 +31,3 @@ public interface IHudDrone
     /// <summary>Turns the camera around its anchor: 1 right, −1 left, 0 stop.</summary>
     void OnCameraRotate(float value);
 }
-
-/// <summary>Finds the drone the HUD reads.</summary>
-public static class HudDrone
-{
-    /// <summary>The drone answering the HUD: the component on the object tagged "Zorov" (the controller's view when it has a controller), or none.</summary>
-    public static IHudDrone? Find()
-    {
-        var drone = GameObject.FindWithTag(HealthScript.DroneTag);
-        if (drone is null || !drone) return null;
-        if (drone.GetComponent<IHudDrone>() is { } answer) return answer;
-        return drone.GetComponent<PlayerRodezControllerScript>() is { } controller ? PlayerRodezHud.Attach(controller) : null;
-    }
-}

@@ -10,12 +10,3 @@ public enum eGameMode
     PVP_EVENT = 3,
     MAX = 4,
 }
-
-public enum eEventCategory
-{
-    NONE = -1,
-    EASY = 0,
-    MEDIUM = 1,
-    HARD = 2,
-    MAX = 3,
-}

@@ -5,12 +5,3 @@ public class Data<T>
 {
     public T defaultValue = default!;
 }
-
-/// <summary>A setting with its default and its current value.</summary>
-public class DoubleData<T>
-{
-    public T defaultValue = default!;
-    public T currentValue = default!;
-
-    public virtual void SetDefault() { }
-}

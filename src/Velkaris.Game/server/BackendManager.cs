@@ -2,19 +2,6 @@ using Velkaris.Game.Boot;
 
 namespace Velkaris.Game.Server;
 
-/// <summary>The game-server client's shared state: one instance per game, behind <see cref="BackendManager"/>.</summary>
-public sealed class BackendState
-{
-    public BaseConnector? connector;
-    public AuthenticationManager? authenticationManager;
-    public StorageData? dataContainer;
-    public CallFailureHandler? callFailureHandler;
-    public bool isOnline;
-    public ServiceCallContainer? serviceCallContainer;
-    public EventHandler? OnInitDone;
-    public Action? OnReceievedPendingServiceCall;
-}
-
 /// <summary>
 /// The hub of the game-server client: the shared connector, the authentication manager, the client storage, the
 /// global failure handler, the online flag and the single parking slot for a call that had no keys.

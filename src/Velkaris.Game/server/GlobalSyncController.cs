@@ -7,42 +7,6 @@ using Velkaris.Game.Static_Data;
 
 namespace Velkaris.Game.Server;
 
-/// <summary>Asks whether a save's version token is still the server's newest.</summary>
-public interface IGameStateVersionChecker
-{
-    void MatchVersion(string? currentVersion, Action<bool> callback, Action failureCallback);
-}
-
-/// <summary>The version match call: "version_token" sent authenticated; "is_matched" read from a success.</summary>
-public class ServerGameStateVersionChecker : IGameStateVersionChecker
-{
-    public void MatchVersion(string? currentVersion, Action<bool> callback, Action failureCallback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        ArgumentNullException.ThrowIfNull(failureCallback);
-        _ = new VersionMatch(currentVersion ?? "", (_, e) => callback(e.Response.Item("is_matched").AsBool), (_, _) => failureCallback());
-    }
-}
-
-public class GameStateVersionCheckerController(IGameStateVersionChecker checker)
-{
-    public void MatchVersion(string? currentVersion, Action<bool> callback, Action failureCallback) => checker.MatchVersion(currentVersion, callback, failureCallback);
-}
-
-/// <summary>The sync controller's state: one per game, behind <see cref="GlobalSyncController"/>.</summary>
-public sealed class SyncControllerState
-{
-    public ISyncKeysMap? map;
-    public StorageData? storageData;
-    public Action<string>? saveCallback;
-    public Action<string>? saveFailureCallback;
-    public Action<StorageData, string>? loadSuccessCallback;
-    public Action<string>? loadFailureCallback;
-    public Action<bool, PlayerProgressData, PlayerProgressData, bool>? loadSuccessCallbackProgressCheck;
-    public string progressCheckXmlPlayerData = "";
-    public string progressCheckVersionToken = "";
-}
-
 /// <summary>
 /// Moves the player's profile between the device and the game server: saves it as a version-2 save text, loads a
 /// server save into the client storage, and runs the progress check that fetches the server's save for a

@@ -2,45 +2,6 @@ using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Server;
 
-/// <summary>Migrates further per-user data from an old user id to a new one.</summary>
-public interface IDataPatcher
-{
-    void ApplyPatch(string oldUser, string newUser);
-}
-
-/// <summary>The profile of a user in the client storage, under "player_data_" + user id.</summary>
-public class GameStateAccessor
-{
-    public const string PLAYER_DATA_PREF_TAG = PlayerProgress.PLAYER_DATA_PREF_TAG;
-
-    public string GetState(string userId, StorageData dataSource)
-    {
-        ArgumentNullException.ThrowIfNull(dataSource);
-        return dataSource.GetPropertyAsString(PLAYER_DATA_PREF_TAG + userId) ?? "";
-    }
-
-    public void WriteState(string userId, string serializedGameState, StorageData dataSource)
-    {
-        ArgumentNullException.ThrowIfNull(dataSource);
-        dataSource.SetProperty(PLAYER_DATA_PREF_TAG + userId, serializedGameState);
-    }
-}
-
-/// <summary>Copies a profile from one user id's key to another's; the old key stays.</summary>
-public class StateRecoverer(StorageData dataSource)
-{
-    private readonly GameStateAccessor accessor = new();
-
-    public void ApplyStateMigration(string oldUserId, string newUserId) =>
-        accessor.WriteState(newUserId, accessor.GetState(oldUserId, dataSource), dataSource);
-
-    public static void ApplyExternalDataPatcher(IDataPatcher dataPatcher, string oldUserId, string newUserId)
-    {
-        ArgumentNullException.ThrowIfNull(dataPatcher);
-        dataPatcher.ApplyPatch(oldUserId, newUserId);
-    }
-}
-
 /// <summary>
 /// Gives a device whose server account is gone a new one: forgets the login, logs in afresh as a guest and copies
 /// the profile from the old user id to the new one, then calls back. A failed login ends it silently.

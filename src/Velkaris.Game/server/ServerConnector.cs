@@ -4,55 +4,6 @@ using Velkaris.Game.Foundation.Core.Serials;
 
 namespace Velkaris.Game.Server;
 
-/// <summary>
-/// Sends calls and reports each outcome to whoever is subscribed, then drops every subscriber: one connector
-/// carries one call at a time.
-/// </summary>
-public class BaseConnector : IServerConnector
-{
-    public delegate void ResponseEventHandler(object sender, ResponseEventArgs e);
-
-    /// <summary>The reply text of a call that was not sent for want of keys.</summary>
-    public const string AuthenticationFailureReply = """{"reason":"Authentication faliure"}""";
-
-    public event ResponseEventHandler? CallSuccess;
-
-    public event ResponseEventHandler? CallFailure;
-
-    public event EventHandler? AuthenticationFailed;
-
-    public virtual void Call(string methodName, ServiceCallArguments arg, bool authenticated, bool useQuorvaneServer, bool progressCheck)
-    {
-    }
-
-    public virtual void OnCallSuccess(ResponseEventArgs e)
-    {
-        CallSuccess?.Invoke(this, e);
-        ClearEvents();
-    }
-
-    public virtual void OnCallFailure(ResponseEventArgs e)
-    {
-        CallFailure?.Invoke(this, e);
-        ClearEvents();
-    }
-
-    /// <summary>Parks the call (through its subscriber), then fails it with "Authentication faliure".</summary>
-    public virtual void OnAuthenticationFailure()
-    {
-        AuthenticationFailed?.Invoke(this, EventArgs.Empty);
-        CallFailure?.Invoke(this, new ResponseEventArgs(new GenericDTO(AuthenticationFailureReply)));
-        ClearEvents();
-    }
-
-    public void ClearEvents()
-    {
-        CallSuccess = null;
-        CallFailure = null;
-        AuthenticationFailed = null;
-    }
-}
-
 /// <summary>The connector that talks to the game server over HTTP: a form POST (a GET when there are no fields).</summary>
 public class ServerConnector : BaseConnector
 {
@@ -145,37 +96,3 @@ public class ServerConnector : BaseConnector
         return Encoding.UTF8.GetBytes(text.ToString());
     }
 }
-
-/// <summary>A connector that authenticates with a pair it was given, not the stored keys.</summary>
-public class CustomLoginServerConnector(string userID, string sKey) : ServerConnector
-{
-    public string userID { get; } = userID;
-
-    public string sKey { get; } = sKey;
-
-    public override bool AddAuthentication(List<KeyValuePair<string, string>> form, bool progressCheck)
-    {
-        ArgumentNullException.ThrowIfNull(form);
-        form.Add(new("user_id", userID));
-        form.Add(new("skey", sKey));
-        return true;
-    }
-}
-
-/// <summary>Answers every call at once with a success, without the network (development builds, tests).</summary>
-public class ServerMockConnector : ServerConnector
-{
-    public delegate bool AuthMethod();
-
-    private AuthMethod? authMethod;
-
-    public void SetAuthMethod(AuthMethod? method) => authMethod = method;
-
-    public override bool AddAuthentication(List<KeyValuePair<string, string>> form, bool progressCheck) => authMethod?.Invoke() ?? true;
-
-    public override void CallURL(string methodName, string baseUrl, List<KeyValuePair<string, string>> form, bool useQuorvaneServer) =>
-        OnCallSuccess(new ResponseEventArgs(new GenericDTO("""{"success":"true"}""")));
-}
-
-/// <summary>A connector whose calls never complete.</summary>
-public class MockConnector : BaseConnector;

@@ -6,14 +6,6 @@ using Velkaris.Game.Static_Data.Store_Bundles;
 
 namespace Velkaris.Game.Store;
 
-/// <summary>Where the game advertises one promoted product.</summary>
-public enum StoreOfferPlacement
-{
-    NONE = -1,
-    HOME_SCREEN = 0,
-    LOADOUT_SCREEN = 1,
-}
-
 /// <summary>
 /// The weighted draw of one promoted bundle out of several candidates: bundles the player owns or may not see are left
 /// out and their weight is spread over the others. Keeps the home screen's and the loadout screen's candidate lists

@@ -3,9 +3,6 @@ using Velkaris.Server.Data;
 
 namespace Velkaris.Server.Api;
 
-/// <summary>The player a call was made by, once its session key checked out.</summary>
-public sealed record Caller(string UserId, string SessionKey, string? KnownToken = null);
-
 /// <summary>
 /// Checks the "user_id" and "skey" of every authenticated call against the stored sessions (by the key's digest)
 /// and holds each session to its request rate. The key's owner is the only user a call acts for: naming another

@@ -5,17 +5,6 @@ using Dapper;
 
 namespace Velkaris.Server.Data;
 
-/// <summary>A session found by its key: whose it is, the save version it last saw, and whether its user still exists.</summary>
-public sealed record SessionRow(string UserId, string? KnownToken, string? ExistingUser, long CreatedAt);
-
-public sealed record SaveRow(string GameState, string VersionToken);
-
-public sealed record GiftRow(long Id, string Sender, string Data);
-
-public sealed record ScoreRow(string Scoreboard, string UserId, long Score, string? Meta);
-
-public sealed record PartnerRow(string Id, string? PasswordHash);
-
 /// <summary>
 /// Every query of the server, parameterized. Methods that take a transaction are steps of a caller's one write;
 /// the others read on their own connection.

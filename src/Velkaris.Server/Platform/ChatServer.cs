@@ -294,6 +294,3 @@ public sealed class ChatServer(PlatformSettings settings, PlatformStore store, T
         _childDone.TrySetResult();
     }
 }
-
-/// <summary>A chat ticket: the player (platform key "mode/id") and nick it opens the chat gate for, and until when.</summary>
-internal sealed record ChatTicket(string Player, string Nick, DateTimeOffset Issued, DateTimeOffset Expires);

@@ -7,31 +7,6 @@ using Velkaris.Server.Data;
 namespace Velkaris.Server.Platform;
 
 /// <summary>
-/// A platform player. <see cref="Attribs"/> is what others may read of the profile (its private attributes left
-/// out: see <see cref="UsersModule.PublicAttribs"/>), so no module hands another player's device id or e-mail out
-/// by accident; <see cref="StoredAttribs"/> is the whole record, for the player's own reads.
-/// </summary>
-public sealed record PlayerRow(string Player, string Mode, string Id, string KeyHash, string StoredAttribs, long CreatedAt)
-{
-    private string? _public;
-
-    public string Owner => "u:" + Player;
-
-    public string Attribs => _public ??= UsersModule.PublicAttribs(StoredAttribs, Mode);
-
-    /// <summary>Whether the player answers to this mode and id now (a renamed player keeps its first key).</summary>
-    public bool Is(string mode, string id) => Mode == mode && Id == id;
-}
-
-public sealed record ValueRow(string Name, double? Num, string? Text, long Modified);
-
-public sealed record MatchRow(string Id, string Sender, string Oppn, string Body, long CreatedAt);
-
-public sealed record NoteRow(long Id, string Body, long CreatedAt);
-
-public sealed record RankRow(string Owner, double Num);
-
-/// <summary>
 /// The platform's records in the server's database. Every query is parameterized; every change that must hold
 /// together (a debit and what it pays for, a drained notification list) is one transaction.
 /// </summary>

@@ -511,37 +511,3 @@ public sealed class RoomGrain : Grain, IRoomGrain
         public Dictionary<string, string> Properties { get; } = new(StringComparer.Ordinal);
     }
 }
-
-/// <summary>Error codes of refused room operations, as the game reads them.</summary>
-public static class RoomErrorCodes
-{
-    public const short JoinFailedFoundActiveJoiner = 32746;
-    public const short JoinFailedFoundInactiveJoiner = 32749;
-    public const short JoinFailedWithRejoinerNotFound = 32748;
-    public const short GameDoesNotExist = 32758;
-    public const short NoRandomMatchFound = 32760;
-    public const short GameClosed = 32764;
-    public const short GameFull = 32765;
-    public const short GameIdAlreadyExists = 32766;
-    public const short InternalServerError = -1;
-}
-
-/// <summary>Keys and codes of the wire that the game's room layer gives a meaning to.</summary>
-public static class WireKeys
-{
-    public const string IsOpen = "<<open>>";
-    public const string IsVisible = "<<visible>>";
-    public const int CloseConnectionCode = 203;
-    public const string LastTimestamp = "last_ts";
-}
-
-public static class Wire
-{
-    public static string Text(Action<Utf8JsonWriter> write)
-    {
-        ArgumentNullException.ThrowIfNull(write);
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
-        using (var w = new Utf8JsonWriter(buffer)) write(w);
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
-}

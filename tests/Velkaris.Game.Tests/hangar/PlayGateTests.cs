@@ -220,9 +220,3 @@ public class PlayGateTests
         Assert.Equal(Gate.Started, loadout.GoToMissionScreen());
     }
 }
-
-internal static class UnityLike
-{
-    public static IEnumerable<T> FindAll<T>() where T : Component =>
-        SceneManager.GetActiveScene()!.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<T>(true));
-}

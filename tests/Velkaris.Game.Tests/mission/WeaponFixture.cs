@@ -5,25 +5,6 @@ using Velkaris.Game.Mission.Weapons;
 
 namespace Velkaris.Game.Tests.Mission;
 
-/// <summary>Where a test's shots went: shared by every copy of a test ordnance template.</summary>
-[SharedAsset]
-internal sealed class ShotLog
-{
-    public List<(Vector3 Position, Vector3 Forward, Vector3 TargetPos)> Shots { get; } = [];
-}
-
-/// <summary>The least ordnance: it logs where it was fired from and goes back to its pool at once.</summary>
-internal sealed class LoggingOrdnance : Behaviour, IOrdinanceScript
-{
-    public ShotLog? Log;
-
-    public void OnFired(WeaponScript weapon)
-    {
-        Log?.Shots.Add((Transform.Position, Transform.Forward, weapon.m_TargetPos));
-        GameObject.SetActive(false);
-    }
-}
-
 /// <summary>Weapons and ordnance for the weapon tests, on a mission in progress with pools.</summary>
 internal static class WeaponFixture
 {

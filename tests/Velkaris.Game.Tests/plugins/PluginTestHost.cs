@@ -100,6 +100,3 @@ internal sealed class PluginTestHost : IDisposable
         catch (UnauthorizedAccessException) { }
     }
 }
-
-/// <summary>A plain component on which tests start routines.</summary>
-internal sealed class TestRunner : Behaviour;

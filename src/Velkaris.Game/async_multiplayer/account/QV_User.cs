@@ -8,17 +8,6 @@ using Velkaris.Game.Async_Multiplayer.Matches;
 
 namespace Velkaris.Game.Async_Multiplayer.Account;
 
-/// <summary>The role of a user in a clan.</summary>
-public enum ClanRole
-{
-    none = 0,
-    owner = 1,
-    co_leader = 2,
-    member = 3,
-    rookie = 4,
-    max = 5,
-}
-
 /// <summary>A user of the asynchronous layer as the other records see it: an opponent, a friend, a clan member.</summary>
 public sealed class QV_User
 {
@@ -170,7 +159,6 @@ public sealed class QV_User
         }
         LoadPicture(false);
     }
-
 
     private void CopyClan(TQClan group)
     {

@@ -4,50 +4,6 @@ using Timer = Velkaris.Game.Backend_Platform.User.Timer;
 
 namespace Velkaris.Game.Backend_Platform.Chat;
 
-/// <summary>Where a chat message came from.</summary>
-public enum ChatMsgType
-{
-    P2P = 0,
-    SESSION = 1,
-    BROADCAST = 2,
-    GROUP = 3,
-}
-
-/// <summary>One chat line as the game sees it: live from the IRC connection, or a line of a channel's history.</summary>
-public sealed class ChatMessage
-{
-    /// <summary>The message as received; none for history lines.</summary>
-    public IrcReceivedMessage? raw_msg;
-    public ChatMsgType type;
-
-    /// <summary>Unix seconds: the device's receive time for live messages, the line's own time for history.</summary>
-    public long timestamp;
-    public IrcUser? sender;
-    public string? message_text;
-    public string? channel;
-    public string? session_id;
-    public string? group_id;
-
-    public static ChatMessage Create(ChatMsgType type, IrcReceivedMessage message)
-    {
-        var chat = new ChatMessage
-        {
-            type = type,
-            raw_msg = message,
-            sender = message.Sender,
-            message_text = message.Text,
-            timestamp = Timer.ConvertToUnixTime(GameClock.UtcNow),
-        };
-        if (message.IsChannelMessage)
-        {
-            chat.channel = message.Source;
-            if (type == ChatMsgType.SESSION) chat.session_id = message.Source.TrimStart('#');
-            else if (type == ChatMsgType.GROUP) chat.group_id = message.Source.TrimStart('#');
-        }
-        return chat;
-    }
-}
-
 /// <summary>
 /// One IRC chat session with the details of a chat join: it joins its channels once connected, sorts every incoming
 /// message into private, session, broadcast or group chat, drops messages of banned nicks and collects channel

@@ -2,13 +2,6 @@ using System.Text.Json.Nodes;
 
 namespace Velkaris.Game.Backend_Platform.Core;
 
-/// <summary>Whether a reply envelope reported success.</summary>
-public enum ResponseStatus
-{
-    OK = 0,
-    ERR = 1,
-}
-
 /// <summary>
 /// Reads the envelope every platform reply shares: "status" and, unless it is "ok", an "error" object. Module replies
 /// call <see cref="Parse"/> first, then raise their failure event when <see cref="status"/> is <see cref="ResponseStatus.ERR"/>

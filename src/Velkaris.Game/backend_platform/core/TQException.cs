@@ -19,6 +19,3 @@ public class TQException(int code, string? str, string? msg, IReadOnlyDictionary
 
     public override string Message => ToString();
 }
-
-/// <summary>A reply that is JSON but lacks a key its reader needs, or holds a value of another form: logged, no event.</summary>
-public sealed class TQReadException(string message) : Exception(message);

@@ -4,13 +4,6 @@ using PlatformTimer = Velkaris.Game.Backend_Platform.User.Timer;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
-/// <summary>How often the clan activity poll fetches, and how many activities a fetch asks for.</summary>
-public sealed class ClanActivityPollConfig
-{
-    public int pollInterval = 30;
-    public int pollSize = 100;
-}
-
 /// <summary>
 /// Fetches one clan's new activities every few seconds through the clan module; the results arrive as the clan
 /// feed events. Each round sends without waiting for the reply and moves the since-time to the moment it sent.
@@ -41,70 +34,4 @@ public static class ClanActivityManager
     {
         public ClanActivityPoll s_poll = new();
     }
-}
-
-internal sealed class ClanActivityPoll
-{
-    public TQClan? Clan;
-    public bool IsDone;
-    public bool IsRunning;
-    public DateTime? LastSeen;
-
-    public void Start(TQClan clan, DateTime? since, bool onetime, string? tag)
-    {
-        Clan = clan;
-        LastSeen = since;
-        IsDone = false;
-        if (IsRunning) return;
-        var manager = TQManager.instance;
-        if (manager is null)
-        {
-            EngineLog.LogError("ClanActivityManager: no platform manager is running; the clan activity poll did not start");
-            return;
-        }
-        // Marked at once, so a second start in the same frame does not add a second routine.
-        IsRunning = true;
-        manager.StartCoroutine(MainLoop(onetime, tag));
-    }
-
-    public void Stop() => IsDone = true;
-
-    public void FetchNext(string? tag)
-    {
-        if (Clan is null) return;
-        Fetch(Clan, PollSize(), tag);
-    }
-
-    private IEnumerator MainLoop(bool onetime, string? TAG)
-    {
-        while (true)
-        {
-            if (IsDone || Clan is null)
-            {
-                IsRunning = false;
-                yield break;
-            }
-            IsRunning = true;
-            var config = TQManager.instance?.clanActivityPollConfig ?? new ClanActivityPollConfig();
-            var interval = config.pollInterval;
-            if (TQManager.debug_output) EngineLog.Log("firing clan activity fetch request..");
-            Fetch(Clan, config.pollSize, TAG);
-            if (onetime)
-            {
-                IsRunning = false;
-                yield break;
-            }
-            LastSeen = GameClock.UtcNow;
-            if (TQManager.debug_output) EngineLog.Log("clan activity loop: sleeing for " + interval.ToString(System.Globalization.CultureInfo.InvariantCulture) + " seconds");
-            yield return new WaitForSeconds(interval);
-        }
-    }
-
-    private void Fetch(TQClan clan, int size, string? tag)
-    {
-        var since = LastSeen is { } t ? (ulong)Math.Max(0, PlatformTimer.ConvertToUnixTime(t)) : 0UL;
-        Groups.Manager.FetchClanActivities(clan, since, 0, (uint)Math.Max(0, size), tag);
-    }
-
-    private static int PollSize() => (TQManager.instance?.clanActivityPollConfig ?? new ClanActivityPollConfig()).pollSize;
 }

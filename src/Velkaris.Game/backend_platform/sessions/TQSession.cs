@@ -5,41 +5,6 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
-/// <summary>The outcome of a match or a round; sent as its lower-case name.</summary>
-public enum SessionResult
-{
-    WIN = 0,
-    LOSS = 1,
-    TIE = 2,
-}
-
-/// <summary>One user's score over a whole session.</summary>
-public class SessionScore
-{
-    public TQUser? user;
-    public int xp;
-    public int rp;
-    public int hp;
-    public float score;
-}
-
-/// <summary>One user's score in the current round.</summary>
-public class RoundScore
-{
-    public TQUser? user;
-    public bool creator;
-    public int xp;
-    public int hp;
-    public int rp;
-    public float score;
-    public SessionResult result = SessionResult.TIE;
-    public string? start_time;
-    public int start_time_timestamp;
-
-    /// <summary>Custom values attached to the round: challenge attributes, notification values.</summary>
-    public Dictionary<string, string>? extra = new(StringComparer.Ordinal);
-}
-
 /// <summary>
 /// The client's copy of one asynchronous match session, held for its own user (<see cref="user"/>). Maps keyed by users
 /// are keyed by the user object itself; whether two objects are the same player is asked explicitly, by user equality

@@ -43,13 +43,3 @@ public sealed class ImgLoadRequest(string img_url, Texture2D texture) : BaseRequ
         if (!texture.LoadImage(op.DownloadedBytes ?? []) && debug) EngineLog.Log("ImgLoader: the download from " + img_url + " is not a picture");
     }
 }
-
-/// <summary>Small helpers of the platform client's records.</summary>
-public static class Utils
-{
-    /// <summary>Starts downloading <paramref name="img_url"/> into <paramref name="texture"/>; returns at once.</summary>
-    public static void LoadImgToTexture(string img_url, Texture2D texture) => new ImgLoadRequest(img_url, texture).Execute();
-
-    /// <summary>The text unchanged: the platform takes passwords as they are typed (the transport is what protects them).</summary>
-    public static string EncodePassword(string plain_text) => plain_text;
-}

@@ -23,13 +23,3 @@ public partial class TQUser
 
     public void FetchQuests(string? quest_status = "all", string? TAG = null) => TQManager.FetchUserQuests(this, quest_status, TAG);
 }
-
-public sealed partial class TQProfileScores
-{
-    /// <summary>
-    /// Sends score changes for <see cref="parent"/>: a value sets the score, a leading "+" or "-" changes it. The reply's
-    /// scores replace the table; without them the changes are applied here.
-    /// </summary>
-    public void UpdateScores(IReadOnlyDictionary<string, string> scores, string? league_id = null, string? TAG = null) =>
-        new ProfileScoreUpdateRequest(this, scores, league_id, TAG).Execute();
-}

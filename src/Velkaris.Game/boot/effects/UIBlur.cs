@@ -2,46 +2,6 @@ using System.Numerics;
 
 namespace Velkaris.Game.Boot.Effects;
 
-/// <summary>An image an image effect reads or writes: the camera's frame or a temporary one of the effect device.</summary>
-public sealed class EffectImage(int width, int height, string name = "")
-{
-    public int Width { get; } = width;
-    public int Height { get; } = height;
-    public string Name { get; } = name;
-}
-
-/// <summary>The material of an image effect: its shader's name and the parameters set on it by name.</summary>
-public sealed class EffectMaterial(string shader)
-{
-    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, EffectImage> _images = new(StringComparer.Ordinal);
-
-    public string Shader { get; } = shader;
-
-    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
-
-    public void SetColor(string name, Color value) => _vectors[name] = new Vector4(value.R, value.G, value.B, value.A);
-
-    public void SetTexture(string name, EffectImage image) => _images[name] = image;
-
-    public bool TryGetVector(string name, out Vector4 value) => _vectors.TryGetValue(name, out value);
-
-    public EffectImage? GetTexture(string name) => _images.GetValueOrDefault(name);
-}
-
-/// <summary>What an image effect asks of the renderer: temporary images and shader passes from one image into another.</summary>
-public interface IEffectDevice
-{
-    EffectImage GetTemporary(int width, int height);
-
-    void ReleaseTemporary(EffectImage image);
-
-    void DiscardContents(EffectImage image);
-
-    /// <summary>Copies <paramref name="source"/> into <paramref name="destination"/>, through a pass of the material when one is given.</summary>
-    void Blit(EffectImage source, EffectImage destination, EffectMaterial? material = null, int pass = -1);
-}
-
 /// <summary>
 /// A camera effect that blurs and tints the frame behind the interface: downsamples it, blurs it in two directions a
 /// few times, then composites it over the frame with a background colour.

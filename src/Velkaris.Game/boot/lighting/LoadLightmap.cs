@@ -4,53 +4,6 @@ using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Boot.Lighting;
 
-/// <summary>A lightmap texture of a scenario: its resource path and the file it was found in (none when it is not shipped).</summary>
-public sealed record LightmapTexture(string ResourcePath, string? File);
-
-/// <summary>One lightmap slot of the scene: colour, and for directional scenarios direction and shadow mask.</summary>
-public sealed record LightmapRecord(LightmapTexture? Color, LightmapTexture? Direction, LightmapTexture? ShadowMask);
-
-/// <summary>A second-order spherical-harmonics value: 9 coefficients per colour channel.</summary>
-public sealed class SphericalHarmonicsL2
-{
-    private readonly float[,] _c = new float[3, 9];
-
-    public float this[int channel, int coefficient]
-    {
-        get => _c[channel, coefficient];
-        set => _c[channel, coefficient] = value;
-    }
-}
-
-/// <summary>How a renderer is placed in the scene's lightmaps; kept on the renderer's object.</summary>
-public class RendererLightmap : Behaviour
-{
-    public int lightmapIndex = -1;
-    public Vector4 lightmapScaleOffset = new(1, 1, 0, 0);
-
-    /// <summary>Merged into a static batch: its scale and offset are baked into the batch and cannot change.</summary>
-    public bool isPartOfStaticBatch;
-}
-
-/// <summary>The lightmaps and baked light probes installed in the running scene.</summary>
-[HeldState]
-public static class SceneLightmaps
-{
-    private static LightmapRecord[] s_lightmaps { get => s_perGame.Value.s_lightmaps; set => s_perGame.Value.s_lightmaps = value; }
-    private static SphericalHarmonicsL2[] s_probes { get => s_perGame.Value.s_probes; set => s_perGame.Value.s_probes = value; }
-
-    public static IReadOnlyList<LightmapRecord> Lightmaps { get => s_lightmaps; set => s_lightmaps = [.. value ?? []]; }
-
-    public static IReadOnlyList<SphericalHarmonicsL2> BakedProbes { get => s_probes; set => s_probes = [.. value ?? []]; }
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public LightmapRecord[] s_lightmaps = [];
-        public SphericalHarmonicsL2[] s_probes = [];
-    }
-}
-
 /// <summary>
 /// Lights a mission scene with one of its baked lighting scenarios: reads the scenario's description file, loads its
 /// lightmap textures from the shipped resources and applies them, the light probes and each renderer's placement.

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Velkaris.Game.Boot.Panels;
 
-/// <summary>A tween function: starts a tween on <paramref name="target"/> configured by the named values of <paramref name="args"/>.</summary>
-public delegate void TweenDelegate(GameObject target, IDictionary<string, object?> args);
-
 /// <summary>
 /// Moves its object's world position to a point over a time (game seconds, eased out), then sends the completion
 /// message by name to the completion target (its own object when none is named). A new move replaces a running one.
@@ -52,39 +49,4 @@ public class MoveToTween : Behaviour
         var receiver = _onCompleteTarget ? _onCompleteTarget! : GameObject;
         receiver.SendMessage(_onComplete, SendMessageOptions.DontRequireReceiver);
     }
-}
-
-/// <summary>One tween call packaged for later: the function, its target and a table of its named values.</summary>
-public sealed class TweenContainer
-{
-    public TweenDelegate tweenFunction;
-    public GameObject target;
-    public Dictionary<string, object?> args;
-
-    /// <summary>From alternating names and values.</summary>
-    public TweenContainer(TweenDelegate function, GameObject target, params object?[] namesAndValues)
-    {
-        ArgumentNullException.ThrowIfNull(namesAndValues);
-        if (namesAndValues.Length % 2 != 0) throw new ArgumentException("Tween arguments come in name and value pairs.", nameof(namesAndValues));
-        tweenFunction = function;
-        this.target = target;
-        args = new Dictionary<string, object?>(StringComparer.OrdinalIgnoreCase);
-        for (var i = 0; i < namesAndValues.Length; i += 2) args[(string)namesAndValues[i]!] = namesAndValues[i + 1];
-    }
-
-    /// <summary>From a table, which is copied.</summary>
-    public TweenContainer(TweenDelegate function, GameObject target, IDictionary<string, object?> table)
-    {
-        tweenFunction = function;
-        this.target = target;
-        args = new Dictionary<string, object?>(table, StringComparer.OrdinalIgnoreCase);
-    }
-
-    /// <summary>From another container, with a copy of its table.</summary>
-    public TweenContainer(TweenContainer other)
-        : this(other?.tweenFunction ?? throw new ArgumentNullException(nameof(other)), other.target, other.args)
-    {
-    }
-
-    public void Run() => tweenFunction(target, args);
 }

@@ -2,45 +2,6 @@ using System.Text.Json;
 
 namespace Velkaris.Game.Boot.Services;
 
-/// <summary>Status of an automatic or manual sign-in.</summary>
-public enum SignInStatus
-{
-    Success = 0,
-    InternalError = 1,
-    Canceled = 2,
-}
-
-/// <summary>What the game asks of the platform's game service: sign-in, the local user, achievements and the service's screens.</summary>
-public interface IGameServiceClient
-{
-    bool DebugLogEnabled { get; set; }
-
-    void Activate();
-
-    void Authenticate(Action<SignInStatus> onStatus);
-
-    void ManuallyAuthenticate(Action<SignInStatus> onStatus);
-
-    void AuthenticateLocalUser(Action<bool> onResult);
-
-    bool IsAuthenticated { get; }
-
-    string UserId { get; }
-
-    string UserName { get; }
-
-    void ReportProgress(string achievementId, double progress, Action<bool> onResult);
-
-    void UnlockAchievement(string achievementId, Action<bool> onResult);
-
-    void ShowAchievementsUI();
-
-    void ShowLeaderboardUI();
-
-    /// <summary>The scores of a leaderboard as (user name, score), for a listing.</summary>
-    IReadOnlyList<(string User, long Score)> LoadScores(string leaderboardId);
-}
-
 /// <summary>
 /// The game service on the desktop: the player signs in locally (a user id made once and kept in the data folder) and
 /// achievement progress is recorded in "game_service/achievements.json" there. A record that does not read starts
@@ -177,6 +138,3 @@ public sealed class LocalGameServiceClient : IGameServiceClient
         }
     }
 }
-
-/// <summary>An achievement's recorded progress (0 to 100) and whether it is unlocked.</summary>
-public sealed record AchievementRecord(double Progress, bool Unlocked);

@@ -2,14 +2,6 @@ using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Boot.Services;
 
-public enum TimerState
-{
-    NONE = 0,
-    START = 1,
-    UPCOMING = 2,
-    COMPLETE = 3,
-}
-
 /// <summary>
 /// The countdown of a time window (a start and an interval, in seconds of whatever clock the owner feeds it): whether
 /// it is upcoming, running or over, a notification on each state change and once when the window has passed, and the

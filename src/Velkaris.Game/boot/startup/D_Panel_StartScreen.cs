@@ -27,8 +27,3 @@ public class D_Panel_StartScreen : F_Panel
 
     public void PlayMissionDelayed() { }
 }
-
-/// <summary>A marker a mission scene may carry; it does nothing.</summary>
-public sealed class StartIngame : Behaviour
-{
-}

@@ -251,9 +251,3 @@ public sealed class D_panel_UGI_Loading : Screens.BootStripBase
         if (image) image!.Texture = default;
     }
 }
-
-/// <summary>The scene names start-up and the loading screen share.</summary>
-public static class StartupContextNames
-{
-    public const string Frontend = StartupContext.FrontendScene;
-}

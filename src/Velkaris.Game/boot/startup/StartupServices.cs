@@ -1,20 +1,5 @@
 namespace Velkaris.Game.Boot.Startup;
 
-/// <summary>Where the launch's login came from, as the launch analytics report it.</summary>
-public enum LaunchLoginSource
-{
-    DefaultLogin = 40,
-    FaceBookLogin = 41,
-}
-
-/// <summary>The ad-consent question asked before ad mediation starts.</summary>
-/// <param name="PlayerAge">The player's age for consent and ad mediation.</param>
-/// <param name="MinimumAgeForConsent">Below this age no consent is asked for.</param>
-/// <param name="ConsentRequiredForNonGdpr">Whether players outside the consent regions are asked too.</param>
-/// <param name="TestDeviceIds">Devices that see test consent forms.</param>
-/// <param name="DebugGeography">A region to pretend the device is in; debug builds only, none in a release.</param>
-public sealed record AdConsentRequest(int PlayerAge, int MinimumAgeForConsent, bool ConsentRequiredForNonGdpr, IReadOnlyList<string> TestDeviceIds, string? DebugGeography);
-
 /// <summary>
 /// Where the loader finds the services above the boot while it finishes the start-up: the store, the offers, and
 /// analytics and ads, each installed by the game object with its <c>Use</c>. A start-up with nothing above it (a test
@@ -78,10 +63,4 @@ public static class StartupServices
             Analytics = new(alone);
         }
     }
-}
-
-/// <summary>A promotion whose pictures download at start-up; the loader waits a little for them.</summary>
-public interface IPromotionDownload
-{
-    bool IsDownloadDone { get; }
 }

@@ -310,25 +310,3 @@ public sealed class PlatformSide
         }
     }
 }
-
-/// <summary>An alert dialog built through the framework: title, message, whether it can be cancelled, and its buttons.</summary>
-public sealed record AlertDialogRequest(string? Title, string? Message, bool Cancelable, IReadOnlyList<AlertDialogButton> Buttons)
-{
-    /// <summary>Presses the button with that label, as the user would: dismisses and runs its listener.</summary>
-    public void Press(string label)
-    {
-        foreach (var b in Buttons)
-            if (b.Label == label) b.OnClick();
-    }
-}
-
-/// <summary>One button of an alert dialog; its listener runs when pressed.</summary>
-public sealed record AlertDialogButton(string Label, int Which, Action OnClick);
-
-/// <summary>The framework's application info of the installed package; <see cref="metaData"/> only when it was asked for.</summary>
-#pragma warning disable IDE1006 // the framework's own field names
-public sealed record ApplicationInfo(IReadOnlyDictionary<string, string>? metaData);
-
-/// <summary>The framework's package info of the installed package.</summary>
-public sealed record PackageInfo(int versionCode);
-#pragma warning restore IDE1006

@@ -2,9 +2,6 @@ using System.Text.Json;
 
 namespace Velkaris.Game.Foundation.Framework;
 
-/// <summary>A container file that cannot be read: the message names the file and the place.</summary>
-public sealed class ContainerFileException(string message, Exception? inner = null) : Exception(message, inner);
-
 /// <summary>
 /// Table containers from a JSON file of our own. A model container:
 /// <c>{"kind":"model","columns":[{"title":"name","type":"System.String","primary":true}],"rows":[["A"]]}</c>,

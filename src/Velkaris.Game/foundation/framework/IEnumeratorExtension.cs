@@ -80,23 +80,3 @@ public static class IEnumeratorExtension
     private static object? CreateList(Type listType) =>
         listType.IsGenericType && listType.GetGenericTypeDefinition() == typeof(List<>) ? System.Activator.CreateInstance(listType) : null;
 }
-
-#pragma warning restore CA5394
-
-/// <summary>Enumeration members to and from their description texts.</summary>
-public static class EnumUtils
-{
-    public static string GetDescription<T>(T value) where T : struct, Enum
-    {
-        var name = Enum.GetName(value);
-        if (name is null) return "None";
-        return typeof(T).GetField(name)?.GetCustomAttribute<DescriptionAttribute>()?.Description ?? "None";
-    }
-
-    public static T FromDescription<T>(string? description) where T : struct, Enum
-    {
-        foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (field.GetCustomAttribute<DescriptionAttribute>()?.Description == description) return (T)field.GetValue(null)!;
-        return default;
-    }
-}

@@ -4,33 +4,6 @@ using System.Text.Json.Serialization;
 
 namespace Velkaris.Game.Foundation.Geo;
 
-/// <summary>The player's country as the content network's reply headers name it.</summary>
-public sealed class QVGeoLocationInfo
-{
-    private const string PREF_KEY = "QV_GEO_LOCATION_DATA";
-
-    [JsonPropertyName("CountryCode")] public string? CountryCode { get; set; }
-    [JsonPropertyName("CountryName")] public string? CountryName { get; set; }
-
-    public static QVGeoLocationInfo? LoadFromPrefs()
-    {
-        var text = QVPlayerPref.GetString(PREF_KEY, null);
-        return string.IsNullOrEmpty(text) ? null : QVJsonHelper.Deserialize<QVGeoLocationInfo>(text);
-    }
-
-    public void SaveInPrefs() => QVPlayerPref.SetString(PREF_KEY, ToString());
-
-    public override string ToString() => QVJsonHelper.Serialize(this) ?? "{}";
-
-    public sealed class Builder
-    {
-        private readonly QVGeoLocationInfo _info = new();
-        public Builder SetCountryCode(string? code) { _info.CountryCode = code; return this; }
-        public Builder SetCountryName(string? name) { _info.CountryName = name; return this; }
-        public QVGeoLocationInfo Build() => _info;
-    }
-}
-
 /// <summary>
 /// Finds the player's country from the reply headers of a HEAD request, at most once per calendar day, and keeps the
 /// last answer in the package preference store. A request gives up after <see cref="RequestTimeout"/> seconds.
@@ -132,45 +105,5 @@ public sealed class QVGeoLocationHelper
     private sealed class PerGame
     {
         public Lazy<QVGeoLocationHelper> s_default = new(() => DefaultInstance());
-    }
-}
-
-/// <summary>Runs the lookup's waits when the package runner is not up.</summary>
-public sealed class GeoRunner : Behaviour
-{
-    public const string ObjectName = "QVGeoLocationRunner";
-
-    protected override void Awake() => DontDestroyOnLoad(GameObject);
-}
-
-/// <summary>Home-screen shortcuts through the Android side.</summary>
-public static class QVNativeShortcutIconUtil
-{
-    public const string CLASS_SHORTCUTS = "com.quorvane.plugins.appshortcuts.QVAppShortcutsUtil";
-
-    private static bool AndroidFamily => DeviceInfoManager.GetPlatform() is Plateform.Android or Plateform.Amazon or Plateform.TIZEN;
-
-    public static void AddHomeScreenIcon(string? title, string? subTitle, string? developerData, string? imgName)
-    {
-        QVPluginsLogs.Log("QVNativeShortcutIconUtil()->>Adding Shortcut for Title: " + title);
-        if (DeviceInfoManager.isEditor) return;
-        if (AndroidFamily)
-            AndroidNativeManager.CallStatic(CLASS_SHORTCUTS, "setDynamicShortcut", AndroidNativeManager.GetContextForAndroid(), developerData, title, subTitle, imgName);
-    }
-
-    public static string GetShortcutIconLaunchValue()
-    {
-        if (DeviceInfoManager.isEditor) return "";
-        var value = "";
-        if (AndroidFamily) value = AndroidNativeManager.CallStatic<string>(CLASS_SHORTCUTS, "getClickedShortIconId", AndroidNativeManager.GetContextForAndroid()) ?? "";
-        QVPluginsLogs.Log("QVNativeShortcutIconUtil.GetShortcutIconLaunchValue()->>Value: " + value);
-        return value;
-    }
-
-    public static void ResetShortcutIconLaunchValue()
-    {
-        QVPluginsLogs.Log("QVNativeShortcutIconUtil.ResetShortcutIconLaunchValue()->>Called");
-        if (!DeviceInfoManager.isEditor && AndroidFamily)
-            AndroidNativeManager.CallStatic(CLASS_SHORTCUTS, "resetClickedShortIconValueInPref", AndroidNativeManager.GetContextForAndroid());
     }
 }

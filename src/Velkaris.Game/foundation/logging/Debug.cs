@@ -295,9 +295,3 @@ public class Debug
         public PackageLogState s_state = new();
     }
 }
-
-/// <summary>
-/// Stands between a log call's own arguments and the caller names the compiler fills in, so that an argument
-/// (a second text) can never be taken for the caller's name. Never passed explicitly.
-/// </summary>
-public readonly struct CallerMark;

@@ -14,11 +14,3 @@ public sealed class DialogInterfaceOnClickListener(Action? onClickAction)
         if (onClickAction is { } action) QVEngineMainThreadHelper.ExecuteActionOnMainThread(action);
     }
 }
-
-/// <summary>A shown framework dialog, as a click listener receives it.</summary>
-public sealed class AlertDialogHandle
-{
-    public bool IsDismissed { get; private set; }
-
-    public void Dismiss() => IsDismissed = true;
-}

@@ -9,13 +9,3 @@ public enum ProgressBarPosition
     LEFT_BOTTOM = 3,
     CENTER = 4,
 }
-
-/// <summary>Which way a rotating image turns; passed to the Android side as its number.</summary>
-public enum RotationDirection
-{
-    Forward = 0,
-    Reverse = 1,
-}
-
-/// <summary>Kept in the library; it has no members and nothing uses it.</summary>
-public sealed class ProgressBarNative;

@@ -8,46 +8,6 @@ using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Hud.Menu_Tutorial;
 
-/// <summary>The way back to the menus both fade panels take: the menu screen under "GoToScreen", the server save on the persistent host, "loading".</summary>
-public static class ReturnToMenus
-{
-    public static void Go()
-    {
-        var mode = PersistentDataManager.gameMode;
-        PlayerPrefs.SetString(F_StateManager.GoToScreenKey, mode == GameMode.PVPMode ? F_StateManager.MatchResultScreen : GameDataUtility.SceneNameFromIngame(mode));
-        HudServices.SaveGameOnServer("GAME SAVED ONLINE MODE");
-        Time.TimeScale = 1;
-        SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
-    }
-}
-
-/// <summary>
-/// A plain object that paces the typing: true (and restarted) once the elapsed real time exceeds the wait, else it
-/// adds the frame's real time.
-/// </summary>
-public sealed class TextStepTimer(float wait = 0.15f)
-{
-    public float WAIT_TIME { get; private set; } = wait;
-    public float textTime { get; private set; }
-
-    public bool Check(float unscaledDelta)
-    {
-        if (textTime > WAIT_TIME)
-        {
-            textTime = 0;
-            return true;
-        }
-        textTime += unscaledDelta;
-        return false;
-    }
-
-    public void SetWaitTime(float wait)
-    {
-        WAIT_TIME = wait;
-        textTime = 0;
-    }
-}
-
 /// <summary>
 /// The typed fade "FadeToBlackScreen": once its fade-in has played it types "Mission_Completed" (or, in a realtime
 /// match without the preview result, "Mission_Failed") one character per step of real time, holds a second, fades
@@ -174,41 +134,5 @@ public sealed class D_Panel_FadeToBlack : F_Panel
         base.OnDestroy();
         _timer = null;
         TextFadeAnim = null;
-    }
-}
-
-/// <summary>The pooled fade "FadeToBlackScreen_UGUI": clears the mission's object pool and returns to the menus once its animator is idle.</summary>
-public sealed class D_Panel_HUDFadeToBlack : F_Panel
-{
-    public Velkaris.Game.Ui.Animation.F_Animator? animator;
-    private bool _returned;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        animator ??= GetComponent<Velkaris.Game.Ui.Animation.F_Animator>();
-        if (animator is null)
-        {
-            animator = GameObject.AddComponent<Velkaris.Game.Ui.Animation.F_Animator>();
-            EngineLog.LogError("D_Panel_HUDFadeToBlack: the animator component is missing; an idle one was added.");
-        }
-        if (GameObject.FindWithTag("ObjectPool") is { } pool)
-            foreach (var child in pool.Transform.Children.ToArray()) Destroy(child.GameObject);
-    }
-
-    protected override void AddOperations(PanelOperationTable operations)
-    {
-        base.AddOperations(operations);
-        operations.Add(PanelFunctions.QuitGame, QuitGame);
-    }
-
-    /// <summary>Leaves the mission for the loading scene (the panel function "QuitGame").</summary>
-    public void QuitGame(string[]? parameters) => SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
-
-    protected override void Update()
-    {
-        if (_returned || animator is null || animator.IsAnimating) return;
-        _returned = true;
-        ReturnToMenus.Go();
     }
 }

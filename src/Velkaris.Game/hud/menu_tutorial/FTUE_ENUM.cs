@@ -162,18 +162,3 @@ public static class FTUE_ENUM
         rect.AnchoredPosition = new Vector2(x, y);
     }
 }
-
-/// <summary>The scene's tutorial root; it carries no behaviour of its own.</summary>
-public class FtueManager : Behaviour
-{
-}
-
-/// <summary>The in-mission counterpart of the menu tutorial root; no behaviour.</summary>
-public class InGameFtueManager : Behaviour
-{
-}
-
-/// <summary>One in-mission tutorial entry; no behaviour.</summary>
-public class IngameFtueTutorial : Behaviour
-{
-}

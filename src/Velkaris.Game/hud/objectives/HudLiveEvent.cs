@@ -2,12 +2,6 @@ using Velkaris.Game.Mission.ScoringSystem;
 
 namespace Velkaris.Game.Hud.Objectives;
 
-/// <summary>A running score submission of a live-event mission: done when sent, or given up.</summary>
-public interface ILiveEventScore
-{
-    bool Done { get; }
-}
-
 /// <summary>
 /// What the HUD reads of the running live event: whether the nuke is taken away and where a finished mission's score
 /// goes; what the mission's rules read of it comes from <see cref="MissionLiveEvent"/>. The game object installs the

@@ -15,10 +15,3 @@ public class MissionTypeList : Behaviour, IMissionTypeIcons
         return null;
     }
 }
-
-/// <summary>A mission type and its icon.</summary>
-public sealed class MissionTypeIcon
-{
-    public missionType m_type;
-    public Sprite? m_icon;
-}

@@ -17,18 +17,6 @@ using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 namespace Velkaris.Game.Menus.Event_Info;
 
 /// <summary>
-/// What an event or a fight asks the player to own before entering: drones (<see cref="TypeInfoScript.RodezType.None"/>
-/// entries ask for none), weapons (none: the criteria name no weapons, even an empty list names them), and the
-/// discount on buying the missing ones.
-/// </summary>
-public sealed record EntryCriteria(IReadOnlyList<TypeInfoScript.RodezType> Drones, IReadOnlyList<TypeInfoScript.WeaponType>? Weapons, float CurrencyDiscount = 0)
-{
-    public bool isRodezBase => Drones.Any(d => d != TypeInfoScript.RodezType.None);
-
-    public bool isWeaponBase => Weapons is not null;
-}
-
-/// <summary>
 /// The live event's entry criteria popup "Event_Popup_Criteria": a tick or cross per required drone and weapon, the
 /// standard and premium totals of the missing ones (discounted by the event, with a count-down to the discounted
 /// totals after the last tick), and a button per currency that buys them all.
@@ -330,80 +318,5 @@ public class D_Panel_EventCriteriaPopup : F_Panel
     {
         public bool s_isSelfDestory = true;
         public EntryCriteria? s_eventData;
-    }
-}
-
-/// <summary>
-/// The fight's entry criteria popup "PVPEvenCriteriaPopup_UGUI": the live-event popup's twin for every required drone
-/// and weapon, without a discount, its totals as plain amounts.
-/// </summary>
-[HeldState]
-public class D_Panel_PVPEventCriteriaPopup : D_Panel_EventCriteriaPopup
-{
-    public new const string TemplateName = "PVPEvenCriteriaPopup_UGUI";
-
-    private static EntryCriteria? s_fightData { get => s_perGame.Value.s_fightData; set => s_perGame.Value.s_fightData = value; }
-
-    public static EntryCriteria? _Fighdata { get => s_fightData; set => s_fightData = value; }
-
-    public new static void SetPopUpInformation(EntryCriteria? _data)
-    {
-        s_fightData = _data;
-        IsSelfDestory = true;
-    }
-
-    protected override EntryCriteria? Criteria => s_fightData;
-
-    protected override float Discount => 0;
-
-    protected override void GatherDrones(EntryCriteria criteria)
-    {
-        foreach (var type in criteria.Drones)
-        {
-            if (StaticDataFinder.GetRodez(type.ToString()) is not { } drone) continue;
-            if (!PersistentDataManager.isRodezUnlocked(drone.pk)) AddPrice(drone.price);
-            RodezData = drone;
-        }
-    }
-
-    protected override bool WantsWeapons(EntryCriteria criteria) => criteria.Weapons is { Count: > 0 };
-
-    protected override void ApplyDiscount()
-    {
-    }
-
-    protected override void ShowCost()
-    {
-        var cost = new PurchaseCost();
-        cost.SetCurrency(new Currency(_standradType, _DiscountedStandradCurrency));
-        cost.SetCurrency(new Currency(_premiumType, _DiscountedPremiumCurrency));
-        SetPrimaryCurrency(cost.GetCurrencyList[0]);
-        SetSecondaryCurrency(cost.GetCurrencyList[1]);
-    }
-
-    public override void SetCurrencies(int standard, int premium)
-    {
-        if (m_standardCurrency) m_standardCurrency!.Text = Amount(standard);
-        if (m_premiumCurrency) m_premiumCurrency!.Text = Amount(premium);
-    }
-
-    public override void AdujestCurrency()
-    {
-        var us = CultureInfo.GetCultureInfo("en-US");
-        if (!int.TryParse(m_standardCurrency?.Text, NumberStyles.Integer | NumberStyles.AllowThousands, us, out var standard)
-            || !int.TryParse(m_premiumCurrency?.Text, NumberStyles.Integer | NumberStyles.AllowThousands, us, out var premium)) return;
-        _standradCurrency = standard;
-        _premiumCurrency = premium;
-        if (_standradCurrency != _DiscountedStandradCurrency || _premiumCurrency != _DiscountedPremiumCurrency) StartCoroutine(CountDown());
-    }
-
-    protected override float PurchaseDiscount => 0;
-
-    protected override bool BuysWeapons(EntryCriteria criteria) => true;
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public EntryCriteria? s_fightData;
     }
 }

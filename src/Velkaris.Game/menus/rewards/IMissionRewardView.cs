@@ -14,9 +14,3 @@ public interface IMissionRewardView
 
     void OnChangePivot();
 }
-
-/// <summary>One reward cell of a challenge row.</summary>
-public interface IRewardCellView
-{
-    void OnInit(RewardItem item);
-}

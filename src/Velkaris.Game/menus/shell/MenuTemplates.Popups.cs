@@ -189,19 +189,3 @@ public static partial class MenuTemplates
         panel.m_PanelCloseButton = TemplateKit.Button("Close", dialog.Transform, "X", new Vector2(70, 70), new Vector2(400, 210), out _, TemplateKit.SecondaryButtonColor);
     }
 }
-
-/// <summary>A cost label: the amount behind its currency's inline sprite.</summary>
-public class CostLabel : Behaviour, ICostLabel
-{
-    /// <summary>The currency last shown; none before the first.</summary>
-    public Static_Data.Currency? Currency { get; private set; }
-
-    public void SetCurrencyData(Static_Data.Currency currency, bool newLine)
-    {
-        ArgumentNullException.ThrowIfNull(currency);
-        Currency = currency;
-        if (GameObject.GetComponent<RichText>() is not { } label) return;
-        var icon = Static_Data.GameDataUtility.GetIndex(currency.CType);
-        label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "<sprite={0}>{1}{2}", icon, newLine ? "\n" : " ", currency.getValue);
-    }
-}

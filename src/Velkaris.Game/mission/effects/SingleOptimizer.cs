@@ -12,13 +12,3 @@ public class SingleOptimizer : Behaviour
         if (DeviceOptimizer.ShouldOptimize(optimizeLevel)) GameObject.SetActive(false);
     }
 }
-
-/// <summary>A marker some scenes carry; it has no data or behaviour.</summary>
-public class RoundManagerScript : Behaviour
-{
-}
-
-/// <summary>A marker some scenes carry; it has no data or behaviour.</summary>
-public class PlayerPrefManagerScript : Behaviour
-{
-}

@@ -14,9 +14,3 @@ public interface IMissionIndicator
     /// <summary>Enemies counted at the guarded points.</summary>
     void SetTargetsDetected(float nearest, int count);
 }
-
-/// <summary>The marker of a kill zone on a point of an "enemies killed at a point" rule: its radius is the zone's.</summary>
-public interface IKillZoneIndicator
-{
-    float detectionRadius { get; }
-}

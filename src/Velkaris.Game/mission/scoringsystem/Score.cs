@@ -2,16 +2,6 @@ using System.Globalization;
 
 namespace Velkaris.Game.Mission.ScoringSystem;
 
-public interface IScore
-{
-    Score.Operator SelectedOperator { get; }
-    Score.Modifier SelectedModifier { get; }
-    float Value { get; }
-    void Load(IScore other);
-    string ToString();
-    void FromString(string? text);
-}
-
 /// <summary>One score rule: a value, the running value it changes and how. Text form "value;modifier;operator".</summary>
 public sealed class Score : Data<float>, IScore, ICloneable
 {

@@ -4,16 +4,6 @@ using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Mission.ScoringSystem;
 
-public interface IScoreConfig
-{
-    GameMode SelectedGameMode { get; }
-    IScore? GetScore(UniqueUnitType kind);
-    void Update(IScoreConfig other);
-    string ToString();
-    void FromString(string? text);
-    IScoreConfig Clone();
-}
-
 /// <summary>
 /// The score rules of one game mode. Text form: the mode's number, "*", then each unit score followed by "|". Read
 /// back, pieces match unit scores by position; an empty piece leaves its unit score as it is.

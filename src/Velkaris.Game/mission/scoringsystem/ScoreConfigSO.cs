@@ -3,12 +3,6 @@ using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Mission.ScoringSystem;
 
-public interface IScoreConfigSO
-{
-    IScoreConfig? GetConfig(GameMode mode);
-    IScoreConfigSO Clone();
-}
-
 /// <summary>
 /// The score configurations of every game mode. Shipped as a text file, one configuration a line in its text form;
 /// blank lines and lines starting with "#" are skipped.

@@ -1,16 +1,5 @@
 namespace Velkaris.Game.Mission.ScoringSystem;
 
-public interface IScoreMultiplierValue
-{
-    float Score { get; }
-    float Multiplier { get; }
-    float Time { get; }
-    void Modify(IScore rule);
-    void SetMultiplier(float value);
-    void Reset();
-    void Reset(Score.Modifier modifier);
-}
-
 /// <summary>The running score, multiplier and time of one mission.</summary>
 public sealed class ScoreMultiplierValue(float score, float multiplier) : IScoreMultiplierValue
 {

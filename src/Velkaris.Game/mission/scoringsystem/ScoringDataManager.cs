@@ -2,12 +2,6 @@ using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Mission.ScoringSystem;
 
-public interface IScoringDataManager
-{
-    IScoreConfig? GetConfig(GameMode mode);
-    void SetDefault();
-}
-
 /// <summary>The loaded score configuration (never changed) and the current copy that live events may change.</summary>
 [HeldState]
 public sealed class ScoringDataManager : DoubleData<IScoreConfigSO>, IScoringDataManager

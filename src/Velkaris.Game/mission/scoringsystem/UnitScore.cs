@@ -2,15 +2,6 @@ using System.Globalization;
 
 namespace Velkaris.Game.Mission.ScoringSystem;
 
-public interface IUnitScore
-{
-    UniqueUnitType UnitType { get; }
-    IScore Score { get; }
-    void LoadScore(IScore score);
-    string ToString();
-    void FromString(string? text);
-}
-
 /// <summary>The score rule of one unit kind. Text form "kind,value;modifier;operator".</summary>
 public sealed class UnitScore : IUnitScore, ICloneable
 {

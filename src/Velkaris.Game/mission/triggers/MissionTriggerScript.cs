@@ -7,15 +7,6 @@ using Movement = Velkaris.Game.Mission.Vehicles.AITankPhysicsMoveScript.AIMoveme
 
 namespace Velkaris.Game.Mission.Triggers;
 
-/// <summary>The saved movement settings of one unit a trigger holds in place until it fires.</summary>
-public sealed class StructAgentData
-{
-    public AgentTankPhysicsMoveScript? agentTroopMoveScripts;
-    public AgentPathFollowScript? agentPathFollowScripts;
-    public Movement m_MovementOnTargetAcquired;
-    public AgentPathFollowScript.TraverseMode m_TraverseMode;
-}
-
 /// <summary>
 /// A trigger volume: it counts the units of the configured layers and types that enter it, and the entries that bring
 /// the count into its window (above the threshold, up to the limit) run its actions on their references, or on the

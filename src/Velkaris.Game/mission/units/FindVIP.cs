@@ -146,7 +146,6 @@ public sealed class FindVIP : Behaviour
         }
     }
 
-
     /// <summary>One frame of aim along <paramref name="ray"/>, <paramref name="deltaTime"/> long.</summary>
     public void Aim(Ray ray, float deltaTime)
     {
@@ -194,17 +193,4 @@ public sealed class FindVIP : Behaviour
     {
         public string[] s_unseenLayers = ["Trigger", "TeamAlly", "TeamAllyProj", "TeamEnemyProj", "TeamRodezProj", "CounterProj", "SAMProj", "SAMProjCountered"];
     }
-}
-
-/// <summary>A unit's marker as the VIP finder reads and marks it.</summary>
-public interface IVipMarkerView
-{
-    /// <summary>The unit's marker exists.</summary>
-    bool HasMarker { get; }
-
-    /// <summary>The marker shows the unit as a challenge target.</summary>
-    bool IsChallengeTarget { get; }
-
-    /// <summary>Makes the unit's marker a challenge target.</summary>
-    void SetChallengeTarget();
 }

@@ -253,11 +253,3 @@ public class QV_DailyReward : F_Panel
         public double s_realTime;
     }
 }
-
-/// <summary>What the daily reward service asks of the reward popup of the menus.</summary>
-public interface IDailyRewardPopup
-{
-    bool IsCloseShown { get; }
-
-    void OnReferesh();
-}

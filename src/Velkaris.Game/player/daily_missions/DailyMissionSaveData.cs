@@ -2,15 +2,6 @@ using Velkaris.Game.Boot.Services;
 
 namespace Velkaris.Game.Player.Daily_Missions;
 
-public enum eMissionState
-{
-    None = 0,
-    Started = 1,
-    Completed = 2,
-    UpComing = 3,
-    Max = 4,
-}
-
 /// <summary>The daily mission in play, kept as JSON in the player record's daily-mission text.</summary>
 public class DailyMissionSaveData
 {
@@ -51,6 +42,3 @@ public class DailyMissionSaveData
         state = TimerState.NONE;
     }
 }
-
-/// <summary>One reward of the daily mission as a currency entry.</summary>
-public record DailyMissionPrice(CurrencyManagerScript.CurrencyType CType, int getValue);

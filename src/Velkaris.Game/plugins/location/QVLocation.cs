@@ -20,15 +20,3 @@ public sealed class QVLocation
     public override string ToString() =>
         System.Text.Json.JsonSerializer.Serialize(this, new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
 }
-
-/// <summary>The texts of the location popups.</summary>
-public readonly record struct LocationPopupParams(
-    string permissionDisabledTitle,
-    string permissionDisabledMsg,
-    string serviceDisabledTitle,
-    string serviceDisabledMsg,
-    string appSettingsEducationalMsg,
-    string appSettingText,
-    string settingsText,
-    string cancelText,
-    string okText);

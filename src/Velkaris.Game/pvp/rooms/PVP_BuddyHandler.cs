@@ -6,25 +6,6 @@ using Velkaris.Game.Server.Social;
 
 namespace Velkaris.Game.Pvp.Rooms;
 
-/// <summary>A PVP buddy: a friend of the player on the backend platform.</summary>
-public sealed class PVP_Buddy
-{
-    public string name = "";
-    public string firstName = "";
-    public string lastName = "";
-
-    /// <summary>The friend's user name on the backend.</summary>
-    public string id = "";
-
-    public Texture2D? picture;
-
-    public void Clear()
-    {
-        name = firstName = lastName = id = "";
-        picture = null;
-    }
-}
-
 /// <summary>
 /// The player's PVP buddies, built from the backend friend list (each friend once; the list only grows), with the
 /// social-network friends kept beside it; fetches both lists and sends friend requests by user name.

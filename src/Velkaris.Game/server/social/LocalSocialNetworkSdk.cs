@@ -8,9 +8,6 @@ using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Server.Social;
 
-/// <summary>What the player answers the social network's sign-in: a name, a password and whether to make the account, or a cancel.</summary>
-public delegate void SocialSignInPrompt(string? error, string? name, Action<string, string, bool> submit, Action cancel);
-
 /// <summary>
 /// The social network as the desktop has it. Played online (our server named), a log-in asks the player to sign in
 /// to the social network that server keeps (<see cref="SignInPath"/>): the account's id and name and a signed,

@@ -17,23 +17,3 @@ public sealed class SocialScreenServices : Ui.Framework.IScreenSocial
 
     public void ShareImage(byte[] image, string text, string title) => QV_SocialShareManager._ShareImageToAll(image, text, title);
 }
-
-/// <summary>The one entry for a social login from any screen.</summary>
-public static class SocialLogin
-{
-    /// <summary>The container's social-login handler, made on first use.</summary>
-    public static RodezFacebookHandler Handler
-    {
-        get
-        {
-            var container = GlobalAccessor.Self;
-            if (container.rodezFacebookHandler is RodezFacebookHandler handler) return handler;
-            handler = new RodezFacebookHandler(new FacebookConnectionsHandler(), container.popUpSpawner);
-            container.rodezFacebookHandler = handler;
-            return handler;
-        }
-    }
-
-    /// <summary>Logs in to the social network; the success or failure callback runs when it ends.</summary>
-    public static void LoginToFacebook(Action? onSuccess, Action? onFailure) => Handler.LoginToFacebook(onSuccess, onFailure);
-}

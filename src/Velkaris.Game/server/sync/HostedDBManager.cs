@@ -2,42 +2,6 @@ using System.Text;
 
 namespace Velkaris.Game.Server.Sync;
 
-/// <summary>The record-level database interface of the older social layer; every operation here does nothing.</summary>
-public class DBManager
-{
-    public virtual void LoadPlayerObject(Action<string?> cb)
-    {
-    }
-
-    public virtual void LoadRecord(Action<object?> cb, string table, string index, string? key, params string[] fields)
-    {
-    }
-
-    public virtual void LoadRecords(Action<List<string>> cb, string table, string index, string? key, params string[] fields)
-    {
-    }
-
-    public virtual void SaveRecord(string table, string key, string id, string field, int arg)
-    {
-    }
-
-    public virtual void SaveRecordEx(string table, string key, string id, params string[] args)
-    {
-    }
-
-    public virtual void SaveRecordUnique(string table, string index, params string[] paramFields)
-    {
-    }
-
-    public virtual void DeleteRecord(string table, string index, params string[] keys)
-    {
-    }
-
-    public virtual void DeleteRecords(string table, string index, string key)
-    {
-    }
-}
-
 /// <summary>
 /// The record operations over the hosted service's object database. Every operation does nothing while the network
 /// client is not connected. Failures are logged; only <see cref="LoadPlayerObject"/> and <see cref="LoadRecordsRange"/>
@@ -202,12 +166,4 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
     {
         if (args.Length % 2 != 0) throw new ArgumentException("Fields come as names and values in turn: an even number is needed.", nameof(args));
     }
-}
-
-/// <summary>A player's name, score and key; nothing uses it.</summary>
-public sealed class UserDataObject(string username, int score, string key)
-{
-    public string username = username;
-    public int score = score;
-    public string key = key;
 }

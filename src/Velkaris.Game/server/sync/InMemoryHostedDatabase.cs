@@ -2,95 +2,6 @@ using System.Globalization;
 
 namespace Velkaris.Game.Server.Sync;
 
-/// <summary>One record of the hosted object database: its key and its named fields.</summary>
-public sealed class HostedRecord
-{
-    public HostedRecord(string? key = null) => Key = key;
-
-    public string? Key { get; internal set; }
-
-    public Dictionary<string, object?> Fields { get; } = new(StringComparer.Ordinal);
-
-    public object? this[string field]
-    {
-        get => Fields.GetValueOrDefault(field);
-        set => Fields[field] = value;
-    }
-
-    public HostedRecord Copy()
-    {
-        var copy = new HostedRecord(Key);
-        foreach (var (k, v) in Fields) copy.Fields[k] = v;
-        return copy;
-    }
-
-    /// <summary>"key{field=value,...}" in field order.</summary>
-    public override string ToString() =>
-        (Key ?? "") + "{" + string.Join(",", Fields.Select(f => f.Key + "=" + HostedValues.Text(f.Value))) + "}";
-}
-
-/// <summary>The hosted game-backend service's network client: whether it is connected, who the player is there, and its object database.</summary>
-public interface IHostedNetworkClient
-{
-    bool IsConnected { get; }
-
-    string userid { get; }
-
-    IHostedObjectDatabase Database { get; }
-}
-
-/// <summary>
-/// The hosted object database: named tables of records, each table with named composite indexes, at most
-/// <see cref="MaxResults"/> records a query, and record keys chosen by the service when a record has none.
-/// Answers come through callbacks with an error text (none on success).
-/// </summary>
-public interface IHostedObjectDatabase
-{
-    const int MaxResults = 10;
-
-    void LoadPlayerObject(string userId, Action<HostedRecord?, string?> done);
-
-    void SavePlayerObject(string userId, HostedRecord record, Action<string?> done);
-
-    /// <summary>Up to <paramref name="limit"/> records in index order whose index values equal <paramref name="keys"/> (all records when none).</summary>
-    void Query(string table, string index, IReadOnlyList<object?>? keys, int limit, Action<IReadOnlyList<HostedRecord>, string?> done);
-
-    /// <summary>Up to <paramref name="limit"/> records in index order whose index values lie from <paramref name="start"/> to <paramref name="stop"/>.</summary>
-    void QueryRange(string table, string index, IReadOnlyList<object?> start, IReadOnlyList<object?> stop, int limit, Action<IReadOnlyList<HostedRecord>, string?> done);
-
-    /// <summary>The record of that key, none when there is none.</summary>
-    void Load(string table, string key, Action<HostedRecord?, string?> done);
-
-    /// <summary>Writes a record; one without a key gets a new one.</summary>
-    void Save(string table, HostedRecord record, Action<string?> done);
-
-    /// <summary>Deletes the records whose index values equal <paramref name="keys"/>.</summary>
-    void Delete(string table, string index, IReadOnlyList<object?> keys, Action<int, string?> done);
-}
-
-internal static class HostedValues
-{
-    public static string Text(object? value) => value switch
-    {
-        null => "",
-        DateTime d => d.ToString("O", CultureInfo.InvariantCulture),
-        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
-        _ => value.ToString() ?? "",
-    };
-
-    public static int Compare(object? a, object? b)
-    {
-        if (a is null || b is null) return a is null ? (b is null ? 0 : -1) : 1;
-        if (IsNumber(a) && IsNumber(b)) return Convert.ToDouble(a, CultureInfo.InvariantCulture).CompareTo(Convert.ToDouble(b, CultureInfo.InvariantCulture));
-        if (a is DateTime da && b is DateTime db) return da.CompareTo(db);
-        return string.CompareOrdinal(Text(a), Text(b));
-    }
-
-    public static bool Equal(object? a, object? b) => Compare(a, b) == 0;
-
-    private static bool IsNumber(object v) => v is int or long or short or byte or float or double or decimal;
-}
-
 /// <summary>
 /// The hosted database as this machine has it: tables in memory, the indexes the social layer uses declared up
 /// front (a table whose name starts with a declared prefix shares its indexes), and ascending index order. A query
@@ -221,14 +132,4 @@ public sealed class InMemoryHostedDatabase : IHostedObjectDatabase
         }
         return 0;
     }
-}
-
-/// <summary>The hosted service's network client on this machine: always connected to an in-memory database.</summary>
-public sealed class LocalHostedNetworkClient(string userId) : IHostedNetworkClient
-{
-    public bool IsConnected { get; set; } = true;
-
-    public string userid { get; set; } = userId;
-
-    public IHostedObjectDatabase Database { get; } = new InMemoryHostedDatabase();
 }

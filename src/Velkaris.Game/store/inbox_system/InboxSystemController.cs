@@ -4,13 +4,6 @@ using Velkaris.Game.Static_Data.Localization;
 
 namespace Velkaris.Game.Store.Inbox_System;
 
-/// <summary>An inbox reward paired with the game's reward item parsed from its reward text.</summary>
-public sealed class InboxRewardItem(Reward rewardInfo, RewardItem rewardItem)
-{
-    public Reward m_RewardInfo = rewardInfo;
-    public RewardItem m_RewardItem = rewardItem;
-}
-
 /// <summary>
 /// The game's side of the inbox: refreshes the plug-in inbox, keeps the count of new rewards for the header's badge
 /// and, for the inbox screen, turns the rewards into reward items (rewards whose text does not parse are left out).

@@ -149,9 +149,3 @@ public class UIInboxRewardItem : F_Panel
     /// <summary>The no-connection popup's OK: back to the story map.</summary>
     public void OnQuit() => F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.GoToState, ["MissionScreen"], null);
 }
-
-internal static class ScreenTemplateNamesInbox
-{
-    public const string SimpleOk = "SimpleOkPopup_UGUI";
-    public const string InboxReward = "SimpleOkInboxRewardPopup_UGUI";
-}

@@ -14,9 +14,3 @@ public interface IPriceWidget
     /// <summary>Shows or hides the widget's object.</summary>
     void SetVisible(bool visible);
 }
-
-/// <summary>A cost label of a panel's currency header: the amount with the currency's inline sprite.</summary>
-public interface ICostLabel
-{
-    void SetCurrencyData(Currency currency, bool newLine);
-}

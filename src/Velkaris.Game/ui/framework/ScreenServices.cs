@@ -199,12 +199,3 @@ public sealed class ScreenServices
         public void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult) => onResult(false, false);
     }
 }
-
-/// <summary>The static set-up of the OK dialog: title and body keys, the OK callback, whether the back key acts, rewards, the OK label.</summary>
-public sealed record SimpleOkSetup(string Title, string Body, Action? OnOk, bool UseBackInput, string[]? Rewards, string OkLabel);
-
-/// <summary>The set-up of the repair popup: the drone, and whether it came from a live event or a daily mission and may continue damaged.</summary>
-public sealed record RodezRepairSetup(RodezStaticData Rodez, bool FromEvents, bool FromDailyMission, bool EnableContinue);
-
-/// <summary>What a wall post says of the player.</summary>
-public sealed record PlayerPostFacts(int RankIndex, string? DisplayedName, int CompletedAchievements, string? CurrentMissionKey);

@@ -4,9 +4,6 @@ using Velkaris.Game.Mission.Weapons;
 
 namespace Velkaris.Scenes.WeaponsRange;
 
-/// <summary>One key of the range: the weapon it picks, or none while its ordnance is not available.</summary>
-public sealed record RangeSlot(string Label, WeaponScript? Weapon);
-
 /// <summary>
 /// The range's weapons on the drone, as the drone's weapon loader would set them up: each a weapon object with its
 /// type, instigator and muzzle, taking its fire template from the shipped ordnance templates.

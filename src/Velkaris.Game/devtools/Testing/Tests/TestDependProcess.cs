@@ -2,24 +2,6 @@ using Velkaris.Game.Boot.Startup;
 
 namespace Velkaris.Game.Devtools.Testing.Tests;
 
-/// <summary>A step that sets <see cref="number"/> to 5 and closes at once.</summary>
-public class DummyProcess : DependantProcess
-{
-    public int number;
-
-    public override void RunProcess()
-    {
-        number = 5;
-        CloseProcess();
-    }
-}
-
-/// <summary>A step that closes at once.</summary>
-public class DummyReauthProcess : DependantProcess
-{
-    public override void RunProcess() => CloseProcess();
-}
-
 public class TestDependProcess : TestCase
 {
     [Test]

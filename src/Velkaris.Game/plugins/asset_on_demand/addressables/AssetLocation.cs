@@ -11,24 +11,3 @@ public sealed record AssetLocation(string InternalId, string ProviderId, object?
 
     public override string ToString() => InternalId;
 }
-
-/// <summary>What a bundle location asks of its bundle: its name, and the size and SHA-256 its file must have.</summary>
-public sealed record BundleRequestOptions(string BundleName, long BundleSize, string? Hash);
-
-/// <summary>How the assets of several keys combine.</summary>
-public enum MergeMode
-{
-    None,
-    UseFirst,
-    Union,
-    Intersection,
-}
-
-/// <summary>How far a download has come: total and downloaded bytes, and whether it is done.</summary>
-public readonly record struct DownloadStatus(long TotalBytes, long DownloadedBytes, bool IsDone);
-
-/// <summary>An object that hands out a loaded bundle.</summary>
-public interface IAssetBundleResource
-{
-    AssetBundle? GetAssetBundle();
-}

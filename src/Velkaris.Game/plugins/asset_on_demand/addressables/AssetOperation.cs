@@ -1,13 +1,5 @@
 namespace Velkaris.Game.Plugins.Asset_On_Demand.Addressables;
 
-/// <summary>How an asset operation ended.</summary>
-public enum AssetOperationStatus
-{
-    None,
-    Succeeded,
-    Failed,
-}
-
 /// <summary>
 /// The handle of one load or download of the asset system: done flag, progress, result and failure. It completes on
 /// the main thread, in a later frame; <see cref="WaitForCompletion"/> runs the queued work at once instead, as far as

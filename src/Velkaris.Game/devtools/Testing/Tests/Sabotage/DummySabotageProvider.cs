@@ -19,8 +19,3 @@ public sealed class DummySabotageProvider : ISabotagesProvider
         callback?.Invoke();
     }
 }
-
-public sealed class DummySabotageSender : ISabotageSender
-{
-    public void SendSabotage(string userId, string sabotageId, Action? callback) => callback?.Invoke();
-}

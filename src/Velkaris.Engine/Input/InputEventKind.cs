@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Velkaris.Engine.Input;
+
+/// <summary>What an input event did.</summary>
+public enum InputEventKind
+{
+    KeyDown,
+    KeyUp,
+    Wheel,
+}

@@ -1,0 +1,11 @@
+namespace Velkaris.Engine.Platform;
+
+/// <summary>The user's data or log folder cannot be known (no home folder).</summary>
+public sealed class DataFolderException : IOException
+{
+    public DataFolderException() { }
+
+    public DataFolderException(string message) : base(message) { }
+
+    public DataFolderException(string message, Exception inner) : base(message, inner) { }
+}

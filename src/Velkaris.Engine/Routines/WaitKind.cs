@@ -1,0 +1,18 @@
+using System.Collections;
+
+namespace Velkaris.Engine.Routines;
+
+internal enum WaitKind
+{
+    None,
+    NextFrame,
+    ScaledTime,
+    RealTime,
+    Until,
+    While,
+    Routine,
+    Async,
+    Custom,
+    EndOfFrame,
+    FixedStep,
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>Which outside analytics service an event was meant for.</summary>
+public enum AnalyticsService
+{
+    /// <summary>The adapter's event sink (parameterised and plain events).</summary>
+    Quillon,
+
+    /// <summary>The attribution sink.</summary>
+    AppsFlyer,
+
+    /// <summary>The mobile-analytics service, reached through the Android-side class.</summary>
+    Firebase,
+}

@@ -1,0 +1,8 @@
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum BannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}

@@ -1,0 +1,4 @@
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>A consent-service error: its message and code.</summary>
+public sealed record ConsentError(string Message, int Code);

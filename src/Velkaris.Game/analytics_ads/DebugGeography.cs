@@ -1,0 +1,11 @@
+using System.Globalization;
+
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>The region a consent service simulates for test devices.</summary>
+public enum DebugGeography
+{
+    Disabled = 0,
+    EEA = 1,
+    NotEEA = 2,
+}

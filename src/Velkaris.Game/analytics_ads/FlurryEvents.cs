@@ -1,0 +1,6 @@
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>An event-name holder with no values.</summary>
+public enum FlurryEvents
+{
+}

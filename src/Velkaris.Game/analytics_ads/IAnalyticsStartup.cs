@@ -1,0 +1,15 @@
+using System.Collections;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Plugins.Push;
+using Velkaris.Game.Server.Social;
+
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>What the start-up object asks of the analytics adapter: its two starts and the session hooks.</summary>
+public interface IAnalyticsStartup
+{
+    void InitializeFlurry(string appKey);
+    void InitializeQuillonAnalytics(string gameVersion, string gameId);
+    void OpenSession();
+    void CloseSession();
+}

@@ -1,0 +1,9 @@
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>An action the offer-wall content asks the game to take (a purchase or a reward); the game completes it.</summary>
+public interface IOfferWallActionRequest
+{
+    string ProductId { get; }
+    int Quantity { get; }
+    void Completed();
+}

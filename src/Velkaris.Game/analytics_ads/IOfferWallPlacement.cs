@@ -1,0 +1,10 @@
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>One placement of the offer-wall service: its content can be requested, checked and shown.</summary>
+public interface IOfferWallPlacement
+{
+    string Name { get; }
+    bool IsContentReady { get; }
+    void RequestContent();
+    void ShowContent();
+}

@@ -1,0 +1,18 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Clans;
+using Velkaris.Game.Backend_Platform.Groups;
+
+namespace Velkaris.Game.Async_Multiplayer.Leagues;
+
+/// <summary>The base of the reward, eligibility and custom configurations: the element's pairs as they came.</summary>
+public abstract class QV_DataConfig
+{
+    public Dictionary<string, JsonNode?>? data { get; set; }
+
+    private protected static Dictionary<string, JsonNode?> Copy(JsonObject o) => o.ToDictionary(p => p.Key, p => p.Value?.DeepClone());
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Clans;
+using Velkaris.Game.Backend_Platform.Groups;
+
+namespace Velkaris.Game.Async_Multiplayer.Leagues;
+
+/// <summary>Where a league is played: one place and the distance around it.</summary>
+public sealed class QV_LocationConfig
+{
+    public List<QV_LocationInfo>? locations { get; set; }
+
+    public static QV_LocationConfig Create(JsonObject o)
+    {
+        static float Number(JsonNode? n) => (float)(QV_LeaderboardConfig.Double(n) ?? 0);
+        return new QV_LocationConfig { locations = [new QV_LocationInfo(Number(o["latitude"]), Number(o["longitude"]), Number(o["distance"]))] };
+    }
+}

@@ -1,0 +1,31 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Clans;
+using Velkaris.Game.Backend_Platform.Groups;
+
+namespace Velkaris.Game.Async_Multiplayer.Leagues;
+
+public sealed class QV_PlatformConfig
+{
+    public string game_id { get; set; } = "";
+    public string device { get; set; } = "";
+    public Dictionary<string, JsonNode?>? data { get; set; }
+    public bool bIsCrossPlatform { get; set; }
+    public bool IsCrossPlatform => bIsCrossPlatform;
+
+    /// <summary>The JSON text of the pairs.</summary>
+    public string ToJson() => QV_RewardConfig.PairsText(data);
+
+    public static QV_PlatformConfig Create(JsonObject o)
+    {
+        var c = new QV_PlatformConfig { data = o.ToDictionary(p => p.Key, p => p.Value?.DeepClone()) };
+        c.game_id = TQJson.AsText(o["game_id"]) ?? "";
+        c.device = TQJson.AsText(o["device"]) ?? "";
+        c.bIsCrossPlatform = c.game_id.Length > 0 && (c.device.Length == 0 || c.device.Equals("none", StringComparison.OrdinalIgnoreCase));
+        return c;
+    }
+}

@@ -1,0 +1,14 @@
+using System.Globalization;
+using Velkaris.Game.Backend_Platform.Core;
+using Timer = Velkaris.Game.Backend_Platform.User.Timer;
+
+namespace Velkaris.Game.Backend_Platform.Chat;
+
+/// <summary>Where a chat message came from.</summary>
+public enum ChatMsgType
+{
+    P2P = 0,
+    SESSION = 1,
+    BROADCAST = 2,
+    GROUP = 3,
+}

@@ -1,0 +1,13 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading.Channels;
+
+namespace Velkaris.Game.Backend_Platform.Chat;
+
+public sealed class IrcChannelUserEventArgs(string channel, IrcUser user) : EventArgs
+{
+    public string Channel { get; } = channel;
+    public IrcUser User { get; } = user;
+}

@@ -1,0 +1,17 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading.Channels;
+
+namespace Velkaris.Game.Backend_Platform.Chat;
+
+public sealed class IrcKickEventArgs(string channel, IrcUser kicker, IrcUser kicked, string? comment) : EventArgs
+{
+    public string Channel { get; } = channel;
+    public IrcUser Kicker { get; } = kicker;
+
+    /// <summary>The kicked user; when it is this client's own user, the very object of <see cref="IrcClient.LocalUser"/>.</summary>
+    public IrcUser Kicked { get; } = kicked;
+    public string? Comment { get; } = comment;
+}

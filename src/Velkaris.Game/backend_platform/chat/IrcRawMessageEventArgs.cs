@@ -1,0 +1,13 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading.Channels;
+
+namespace Velkaris.Game.Backend_Platform.Chat;
+
+public sealed class IrcRawMessageEventArgs(string rawLine) : EventArgs
+{
+    /// <summary>The line as sent, without its line end; a password it carries is masked.</summary>
+    public string RawLine { get; } = rawLine;
+}

@@ -1,0 +1,18 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Competition;
+
+public sealed class AllAchievementsRequest(string? tag) : BaseRequest(REQ_TYPE.HTTP_GET, "achievements", tag)
+{
+    public override string GetURL() => req_url;
+
+    public override bool ProcessResponse(string? text)
+    {
+        new AllAchievementsResponse(this).Read(text);
+        return true;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Competition;
+
+public sealed class AllAchievementsResponse(BaseRequest request) : BaseResponse(request)
+{
+    public void Read(string? text)
+    {
+        if (WireRead.Envelope(request, text, Events.Achievements.Table, "OnAllAchievementsFailed") is not { } reply) return;
+        var list = new List<Achievement>();
+        foreach (var element in WireRead.Array(reply, "achievements")) list.Add(Achievement.parse(TQJson.AsObject(element, "an achievement")));
+        Events.Achievements.RaiseEvent("OnAllAchievementsRetrieved", [list, TAG]);
+    }
+}

@@ -1,0 +1,20 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.Groups;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Competition;
+
+public sealed class LeagueDetailsRequest(string league_id, string? tag) : BaseRequest(REQ_TYPE.HTTP_GET, "leagues/{0}", tag)
+{
+    public string league_id = league_id;
+
+    public override string GetURL() => string.Format(CultureInfo.InvariantCulture, req_url, league_id);
+
+    public override bool ProcessResponse(string? text)
+    {
+        new LeagueDetailsResponse(this).Read(text);
+        return true;
+    }
+}

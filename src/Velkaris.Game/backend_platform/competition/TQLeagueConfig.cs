@@ -1,0 +1,14 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.Groups;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Competition;
+
+/// <summary>One league setting: its type and its data, kept exactly as the reply gave it.</summary>
+public struct TQLeagueConfig
+{
+    public string? config_type;
+    public List<JsonNode?> config_data;
+}

@@ -1,0 +1,27 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Competition;
+
+public sealed class UserQuestStatusUpdateRequest(TQUser user, TQQuest quest, string new_status, string? tag) : BaseRequest(REQ_TYPE.HTTP_POST, "quests/{0}/{1}/{2}", tag)
+{
+    public TQUser user = user;
+    public TQQuest quest = quest;
+    public string new_status = new_status;
+
+    public override string GetURL() => string.Format(CultureInfo.InvariantCulture, req_url, WireRead.IdText(quest.id), user.mode, user.id);
+
+    public override void Execute()
+    {
+        AddField("status", new_status);
+        base.Execute();
+    }
+
+    public override bool ProcessResponse(string? text)
+    {
+        new UserQuestStatusUpdateResponse(this, user, quest, new_status).Read(text);
+        return true;
+    }
+}

@@ -1,0 +1,20 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+using PlatformTimer = Velkaris.Game.Backend_Platform.User.Timer;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class AppActivityFeedRequest(uint start, uint limit, string? tag) : BaseActivityFeedRequest("activity", null, start, limit, tag)
+{
+    public override string GetURL() => req_url;
+
+    public override bool ProcessResponse(string? text)
+    {
+        var reply = new BaseActivityFeedResponse(this);
+        if (reply.Succeeded(text, Events.ActivityFeed.Table, "OnAppActivityFeedFailed"))
+            Events.ActivityFeed.RaiseEvent("OnAppActivityFeedRetrieved", [reply.ReadActivities(), TAG]);
+        return true;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+using PlatformTimer = Velkaris.Game.Backend_Platform.User.Timer;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+/// <summary>The reply of any feed: the envelope, then "activities" read record by record.</summary>
+public class BaseActivityFeedResponse(BaseRequest request) : GroupResponse(request)
+{
+    public List<TQActivityRecord> ReadActivities()
+    {
+        var list = new List<TQActivityRecord>();
+        foreach (var item in TQJson.AsArray(TQJson.Required(raw_data, "activities"), "\"activities\""))
+            list.Add(TQActivityRecord.parse_one_activity_record(TQJson.AsObject(item, "an activity")));
+        return list;
+    }
+
+    /// <summary>Reads the envelope and raises <paramref name="failure"/> of <paramref name="table"/> on an error; true on success.</summary>
+    public bool Succeeded(string? text, EventTable table, string failure) => Envelope(text, table, failure);
+}

@@ -1,0 +1,11 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+/// <summary>The configuration replies: both raise the configuration list's pair of events.</summary>
+public abstract class BaseConfigResponse(BaseRequest request) : ClanResponse(request, "OnClanConfigRetrieved", "OnClanConfigListFailed")
+{
+    public static TQGroupConfig ParseConfig(JsonObject data) => new(data);
+}

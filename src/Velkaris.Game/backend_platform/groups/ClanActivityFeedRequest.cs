@@ -1,0 +1,28 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanActivityFeedRequest(TQClan clan, ulong since_ts, uint start, uint limit, string? tag)
+    : BaseActivityFeedRequest("groups/clan/{0}/activities", null, start, limit, tag)
+{
+    public TQClan clan = clan;
+    public ulong since_ts = since_ts;
+
+    protected override void populate_fields()
+    {
+        base.populate_fields();
+        if (since_ts != 0) AddField("since", ClanRequest.Decimal(since_ts));
+    }
+
+    public override string GetURL() => string.Format(CultureInfo.InvariantCulture, req_url, clan.IdToString());
+
+    public override bool ProcessResponse(string? text)
+    {
+        new ClanActivityFeedResponse(this, clan).Parse(text);
+        return true;
+    }
+}

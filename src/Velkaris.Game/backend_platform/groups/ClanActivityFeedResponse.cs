@@ -1,0 +1,16 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanActivityFeedResponse(BaseRequest request, TQClan clan) : BaseActivityFeedResponse(request)
+{
+    public TQClan clan = clan;
+
+    public override void Parse(string? text)
+    {
+        if (Succeeded(text, Events.Groups.Clan.Table, "OnClanActivityFeedFailed"))
+            Events.Groups.Clan.RaiseEvent("OnClanActivityFeedRetrieved", [clan, ReadActivities(), TAG]);
+    }
+}

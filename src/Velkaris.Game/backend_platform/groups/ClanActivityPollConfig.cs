@@ -1,0 +1,12 @@
+using System.Collections;
+using Velkaris.Game.Backend_Platform.Core;
+using PlatformTimer = Velkaris.Game.Backend_Platform.User.Timer;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+/// <summary>How often the clan activity poll fetches, and how many activities a fetch asks for.</summary>
+public sealed class ClanActivityPollConfig
+{
+    public int pollInterval = 30;
+    public int pollSize = 100;
+}

@@ -1,0 +1,15 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanAdminsRemoveRequest(TQUser user, TQClan clan, IReadOnlyList<IReadOnlyDictionary<string, string>> admins_to_remove, string? tag)
+    : ClanAdminsChangeRequest(user, clan, admins_to_remove, tag)
+{
+    public IReadOnlyList<IReadOnlyDictionary<string, string>> admins_to_remove => Users;
+
+    protected override BaseResponse NewResponse() => new ClanAdminsRemoveResponse(this, user, clan);
+}

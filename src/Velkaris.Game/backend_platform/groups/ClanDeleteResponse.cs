@@ -1,0 +1,10 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanDeleteResponse(BaseRequest request, TQUser user, TQClan clan, bool force) : ClanResponse(request, "OnClanDeleted", "OnClanDeletionFailed")
+{
+    protected override object?[] Read() => [user, clan, force];
+}

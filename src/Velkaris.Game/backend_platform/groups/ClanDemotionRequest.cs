@@ -1,0 +1,13 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanDemotionRequest(TQClan clan, TQUser caller, TQUser user, string? new_role, string? tag)
+    : ClanRoleChangeRequest("groups/clan/{0}/{1}/{2}/demote", clan, caller, user, new_role, tag)
+{
+    protected override BaseResponse NewResponse() => new ClanDemotionResponse(this, clan, caller, user, new_role);
+}

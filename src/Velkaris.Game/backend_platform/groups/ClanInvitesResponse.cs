@@ -1,0 +1,10 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanInvitesResponse(BaseRequest request, TQUser user, TQClan clan) : ClanResponse(request, "OnClanInvitesSent", "OnClanInvitesFailed")
+{
+    protected override object?[] Read() => [user, clan];
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanListAdminsRequest(TQClan clan, string? tag) : ClanRequest(REQ_TYPE.HTTP_GET, "groups/clan/{0}/admins", tag)
+{
+    public TQClan clan = clan;
+
+    public override string GetURL() => Path(clan.IdToString());
+
+    protected override BaseResponse NewResponse() => new ClanListAdminsResponse(this, clan);
+}

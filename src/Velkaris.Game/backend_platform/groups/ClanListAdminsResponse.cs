@@ -1,0 +1,12 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanListAdminsResponse(BaseRequest request, TQClan clan) : ClanResponse(request, "OnClanAdminListRetrieved", "OnClanAdminListFailed")
+{
+    protected override object?[] Read() => [clan, Admins(List("admins"))];
+
+    internal static List<TQUser> Admins(JsonArray list) => [.. list.Select(e => AttribUser(TQJson.AsObject(e, "an admin")))];
+}

@@ -1,0 +1,14 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanListRequest(string? tag) : ClanRequest(REQ_TYPE.HTTP_GET, "groups/clan/list", tag)
+{
+    public override string GetURL() => req_url;
+
+    protected override BaseResponse NewResponse() => new ClanListResponse(this);
+}

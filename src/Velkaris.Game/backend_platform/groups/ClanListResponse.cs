@@ -1,0 +1,10 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanListResponse(BaseRequest request) : ClanResponse(request, "OnClanListRetrieved", "OnClanListFailed")
+{
+    protected override object?[] Read() => [Clans(List("clans"))];
+}

@@ -1,0 +1,10 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanMessagePostResponse(BaseRequest request, TQUser sender, TQClan clan) : ClanResponse(request, "OnClanMsgPosted", "OnClanMsgPostFailed")
+{
+    protected override object?[] Read() => [sender, clan];
+}

@@ -1,0 +1,15 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanOwnershipTransferResponse(BaseRequest request, TQClan clan, TQUser cur_owner, TQUser new_owner)
+    : ClanResponse(request, "OnClanOwnershipTransferred", "OnClanOwnershipTransferFailed")
+{
+    protected override object?[] Read()
+    {
+        clan.update(Obj("clan"));
+        return [clan, cur_owner, new_owner];
+    }
+}

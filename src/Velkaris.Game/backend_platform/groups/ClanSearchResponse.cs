@@ -1,0 +1,15 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanSearchResponse(BaseRequest request) : ClanResponse(request, "OnClanSearchCompleted", "OnClanSearchFailed")
+{
+    protected override object?[] Read()
+    {
+        var clans = Clans(List("clans"));
+        var total = TQJson.Has(raw_data, "total_count") ? TQJson.AsLong(raw_data["total_count"], "\"total_count\"") : -1L;
+        return [clans, total];
+    }
+}

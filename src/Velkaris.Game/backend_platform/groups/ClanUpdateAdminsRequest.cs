@@ -1,0 +1,15 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanUpdateAdminsRequest(TQUser user, TQClan clan, IReadOnlyList<IReadOnlyDictionary<string, string>> new_admins, string? tag)
+    : ClanAdminsChangeRequest(user, clan, new_admins, tag)
+{
+    public IReadOnlyList<IReadOnlyDictionary<string, string>> new_admins => Users;
+
+    protected override BaseResponse NewResponse() => new ClanUpdateAdminsResponse(this, user, clan);
+}

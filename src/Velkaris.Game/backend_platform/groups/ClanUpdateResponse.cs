@@ -1,0 +1,17 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ClanUpdateResponse(BaseRequest request, TQUser user, TQClan clan, IEnumerable<KeyValuePair<string, object?>>? attribs)
+    : ClanResponse(request, "OnClanUpdated", "OnClanUpdateFailed")
+{
+    public IEnumerable<KeyValuePair<string, object?>>? attribs = attribs;
+
+    protected override object?[] Read()
+    {
+        clan.update(Obj("clan"));
+        return [user, clan];
+    }
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ConfigDetailsRequest(string config_type, string? tag) : ClanRequest(REQ_TYPE.HTTP_GET, "groups/clan/configs/{0}", tag)
+{
+    public string config_type = config_type;
+
+    public override string GetURL() => Path(config_type);
+
+    protected override BaseResponse NewResponse() => new ConfigDetailsResponse(this, config_type);
+}

@@ -1,0 +1,17 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ConfigDetailsResponse(BaseRequest request, string config_type) : BaseConfigResponse(request)
+{
+    public string config_type = config_type;
+
+    protected override object?[] Read()
+    {
+        if (!raw_data.TryGetPropertyValue("config", out var config)) throw new TQReadException("the reply lacks \"config\"");
+        List<TQGroupConfig> list = config is null ? [] : [ParseConfig(TQJson.AsObject(config, "\"config\""))];
+        return [list];
+    }
+}

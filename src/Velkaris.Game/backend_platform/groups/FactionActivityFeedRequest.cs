@@ -1,0 +1,20 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class FactionActivityFeedRequest(TQFaction faction, uint start, uint limit, string? tag)
+    : BaseActivityFeedRequest("groups/faction/{0}/activities", null, start, limit, tag)
+{
+    public TQFaction faction = faction;
+
+    public override string GetURL() => string.Format(CultureInfo.InvariantCulture, req_url, faction.IdToString());
+
+    public override bool ProcessResponse(string? text)
+    {
+        new FactionActivityFeedResponse(this, faction).Parse(text);
+        return true;
+    }
+}

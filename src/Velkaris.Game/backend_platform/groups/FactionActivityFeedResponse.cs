@@ -1,0 +1,17 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class FactionActivityFeedResponse(BaseRequest request, TQFaction faction) : BaseActivityFeedResponse(request)
+{
+    public TQFaction faction = faction;
+
+    public override void Parse(string? text)
+    {
+        if (Succeeded(text, Events.Groups.Faction.Table, "OnFactionActivityFeedFailed"))
+            Events.Groups.Faction.RaiseEvent("OnFactionActivityFeedRetrieved", [faction, ReadActivities(), TAG]);
+    }
+}

@@ -1,0 +1,11 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class FactionActivityPostResponse(BaseRequest request, TQUser sender, TQFaction faction) : FactionResponse(request, "OnFactionActivityPosted", "OnFactionActivityPostFailed")
+{
+    protected override object?[] Read() => [sender, faction];
+}

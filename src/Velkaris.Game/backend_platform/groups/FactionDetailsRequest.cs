@@ -1,0 +1,14 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class FactionDetailsRequest(TQFaction faction, string? tag) : FactionRequest(REQ_TYPE.HTTP_GET, "groups/faction/{0}", faction, tag)
+{
+    // The one faction path that carries the hyphenated id.
+    public override string GetURL() => Path(faction.id.ToString("D", CultureInfo.InvariantCulture));
+
+    protected override BaseResponse NewResponse() => new FactionDetailsResponse(this, faction);
+}

@@ -1,0 +1,15 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class FactionDetailsResponse(BaseRequest request, TQFaction faction) : FactionResponse(request, "OnFactionDetailsRetrieved", "OnFactionDetailsFailed")
+{
+    protected override object?[] Read()
+    {
+        faction.update(TQJson.AsObject(TQJson.Required(raw_data, "faction"), "\"faction\""));
+        return [faction];
+    }
+}

@@ -1,0 +1,15 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class FactionJoinRequest(TQUser user, TQFaction faction, string? tag) : FactionRequest(REQ_TYPE.HTTP_POST, "groups/faction/{0}/user/{1}/{2}/join", faction, tag)
+{
+    public TQUser user = user;
+
+    public override string GetURL() => Path(faction.IdToString(), user.mode, user.id);
+
+    protected override BaseResponse NewResponse() => new FactionJoinResponse(this, user, faction);
+}

@@ -1,0 +1,13 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class FactionListRequest(string? tag) : ClanRequest(REQ_TYPE.HTTP_GET, "groups/faction/list", tag)
+{
+    public override string GetURL() => req_url;
+
+    protected override BaseResponse NewResponse() => new FactionListResponse(this);
+}

@@ -1,0 +1,12 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+/// <summary>A request of the faction module; its reply raises one event of <see cref="Events.Groups.Faction"/>.</summary>
+public abstract class FactionRequest(REQ_TYPE type, string url, TQFaction faction, string? tag) : ClanRequest(type, url, tag)
+{
+    public TQFaction faction = faction;
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.Items;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class GroupInventoryListResponse(BaseRequest request, TQGroupInventory inv, TQUserGroup group, TQUser user) : GroupResponse(request)
+{
+    public TQGroupInventory inv = inv;
+    public TQUserGroup group = group;
+    public TQUser user = user;
+
+    public override void Parse(string? text)
+    {
+        if (!Envelope(text, Events.Groups.Inventory.Table, "OnGroupInventoryListFailed")) return;
+        var list = TQJson.AsArray(TQJson.Required(raw_data, "items"), "\"items\"");
+        inv.items.Clear();
+        foreach (var node in list)
+        {
+            var item = new TQGroupInventoryItem();
+            item.update(TQJson.AsObject(node, "an item"));
+            if (!inv.items.TryAdd(item.Id, item)) throw new TQReadException($"the item {item.IdToString()} is listed twice");
+        }
+        Events.Groups.Inventory.RaiseEvent("OnGroupInventoryRetrieved", [inv, TAG]);
+    }
+}

@@ -1,0 +1,20 @@
+using System.Globalization;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class GroupLockResponse(BaseRequest request, TQUserGroup group, TQUser user) : GroupResponse(request)
+{
+    public TQUserGroup group = group;
+    public TQUser user = user;
+
+    public override void Parse(string? text)
+    {
+        if (!Envelope(text, Events.Groups.Lock.Table, "OnGroupLockFailed")) return;
+        var times = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (var (key, value) in TQJson.AsObject(TQJson.Required(raw_data, "lock_time"), "\"lock_time\""))
+            times[key] = TQJson.AsLong(value, $"the lock time \"{key}\"");
+        Events.Groups.Lock.RaiseEvent("OnGroupLockSuccess", [group, user, times, TAG]);
+    }
+}

@@ -1,0 +1,17 @@
+using System.Globalization;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class GroupScoreRefreshResponse(BaseRequest request, TQGroupProfileScores scores) : GroupResponse(request)
+{
+    public TQGroupProfileScores scores = scores;
+
+    public override void Parse(string? text)
+    {
+        if (!Envelope(text, Events.Groups.Scores.Table, "OnGroupScoreRefreshFailed")) return;
+        scores.set(TQJson.AsObject(TQJson.Required(raw_data, "profile_scores"), "\"profile_scores\""));
+        Events.Groups.Scores.RaiseEvent("OnGroupScoresRefreshed", [scores, TAG]);
+    }
+}

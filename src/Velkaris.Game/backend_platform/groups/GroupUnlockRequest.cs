@@ -1,0 +1,15 @@
+using System.Globalization;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class GroupUnlockRequest(TQUserGroup group, TQUser user, string? tag)
+    : GroupLockRequestBase("groups/{0}/{1}/user/{2}/{3}/unlock", group, user, tag)
+{
+    public override bool ProcessResponse(string? text)
+    {
+        new GroupUnlockResponse(this, group, user).Parse(text);
+        return true;
+    }
+}

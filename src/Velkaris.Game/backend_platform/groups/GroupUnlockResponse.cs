@@ -1,0 +1,17 @@
+using System.Globalization;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class GroupUnlockResponse(BaseRequest request, TQUserGroup group, TQUser user) : GroupResponse(request)
+{
+    public TQUserGroup group = group;
+    public TQUser user = user;
+
+    public override void Parse(string? text)
+    {
+        if (Envelope(text, Events.Groups.Lock.Table, "OnGroupUnlockFailed"))
+            Events.Groups.Lock.RaiseEvent("OnGroupUnlockSuccess", [group, user, TAG]);
+    }
+}

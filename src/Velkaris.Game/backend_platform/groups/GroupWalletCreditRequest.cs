@@ -1,0 +1,15 @@
+using System.Globalization;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class GroupWalletCreditRequest(TQGroupWallet wallet, IEnumerable<KeyValuePair<string, float>> currencies, string? tag)
+    : GroupWalletTxnRequest("wallet/groups/{0}/{1}/credit", wallet, currencies, tag)
+{
+    public override bool ProcessResponse(string? text)
+    {
+        new GroupWalletCreditResponse(this, wallet).Parse(text);
+        return true;
+    }
+}

@@ -1,0 +1,15 @@
+using System.Globalization;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class GroupWalletDebitRequest(TQGroupWallet wallet, IEnumerable<KeyValuePair<string, float>> currencies, string? tag)
+    : GroupWalletTxnRequest("wallet/groups/{0}/{1}/debit", wallet, currencies, tag)
+{
+    public override bool ProcessResponse(string? text)
+    {
+        new GroupWalletDebitResponse(this, wallet).Parse(text);
+        return true;
+    }
+}

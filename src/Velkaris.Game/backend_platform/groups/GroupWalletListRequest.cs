@@ -1,0 +1,14 @@
+using System.Globalization;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class GroupWalletListRequest(TQGroupWallet wallet, string? tag) : GroupWalletRequest(REQ_TYPE.HTTP_GET, "wallet/groups/{0}/{1}", wallet, tag)
+{
+    public override bool ProcessResponse(string? text)
+    {
+        new GroupWalletListResponse(this, wallet).Parse(text);
+        return true;
+    }
+}

@@ -1,0 +1,17 @@
+using System.Globalization;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class GroupWalletListResponse(BaseRequest request, TQGroupWallet wallet) : GroupResponse(request)
+{
+    public TQGroupWallet wallet = wallet;
+
+    public override void Parse(string? text)
+    {
+        if (!Envelope(text, Events.Groups.Wallet.Table, "OnGroupWalletRetrievalFailed")) return;
+        wallet.set(TQJson.AsObject(TQJson.Required(raw_data, "wallet"), "\"wallet\""));
+        Events.Groups.Wallet.RaiseEvent("OnGroupWalletRetrieved", [wallet, TAG]);
+    }
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+using System.Text.Json;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class ListGroupStateKeysRequest(TQUserGroup? group, string version, string? tag)
+    : GroupStateRequest(REQ_TYPE.HTTP_GET, "storage/groups/{0}/{1}/{2}/keys", group, version, tag)
+{
+    public override bool ProcessResponse(string? text)
+    {
+        new ListGroupStateKeysResponse(this, group, group_type, version).Parse(text);
+        return true;
+    }
+}

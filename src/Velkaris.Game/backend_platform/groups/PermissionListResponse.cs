@@ -1,0 +1,22 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class PermissionListResponse(BaseRequest request) : ClanResponse(request, "OnClanPermissionsRetrieved", "OnClanPermissionListFailed")
+{
+    protected override object?[] Read()
+    {
+        var perms = new Dictionary<string, bool>(StringComparer.Ordinal);
+        foreach (var node in List("available_perms"))
+        {
+            var pair = TQJson.AsArray(node, "a permission pair");
+            if (pair.Count != 2) throw new TQReadException("a permission pair does not hold two values");
+            var name = TQJson.AsString(pair[0], "a permission name");
+            if (!perms.TryAdd(name, GroupJson.Flag(pair[1], $"the flag of \"{name}\"")))
+                throw new TQReadException($"the permission \"{name}\" is listed twice");
+        }
+        return [perms];
+    }
+}

@@ -1,0 +1,21 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+using PlatformTimer = Velkaris.Game.Backend_Platform.User.Timer;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public abstract class UserActivityBoxRequest(string url, TQUser user, uint start, uint limit, string success, string failure, string? tag)
+    : BaseActivityFeedRequest(url, user, start, limit, tag)
+{
+    public override string GetURL() => string.Format(CultureInfo.InvariantCulture, req_url, user!.mode, user.id);
+
+    public override bool ProcessResponse(string? text)
+    {
+        var reply = new BaseActivityFeedResponse(this);
+        if (reply.Succeeded(text, Events.ActivityFeed.Table, failure))
+            Events.ActivityFeed.RaiseEvent(success, [reply.ReadActivities(), TAG]);
+        return true;
+    }
+}

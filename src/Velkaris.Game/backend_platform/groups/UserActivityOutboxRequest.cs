@@ -1,0 +1,10 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+using PlatformTimer = Velkaris.Game.Backend_Platform.User.Timer;
+
+namespace Velkaris.Game.Backend_Platform.Groups;
+
+public sealed class UserActivityOutboxRequest(TQUser user, uint start, uint limit, string? tag)
+    : UserActivityBoxRequest("activity/{0}/{1}/outbox", user, start, limit, "OnUserActivityOutboxRetrieved", "OnUserActivityOutboxRetrievalFailed", tag);

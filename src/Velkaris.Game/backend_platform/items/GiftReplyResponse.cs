@@ -1,0 +1,16 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Items;
+
+public sealed class GiftReplyResponse(BaseRequest request, TQGiftRequest answered, bool accept, IReadOnlyList<TQGiftItem>? items) : BaseResponse(request)
+{
+    public void Read(string? text)
+    {
+        if (Gifts.Envelope(request, text, "OnGiftReplyFailed") is not { } reply) return;
+        Events.Gifts.RaiseEvent("OnGiftReplySuccess", [answered, accept, items?.ToList(), Gifts.ExtraInfo(reply), TAG]);
+    }
+}

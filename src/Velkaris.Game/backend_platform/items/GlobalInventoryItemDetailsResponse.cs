@@ -1,0 +1,18 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Items;
+
+public sealed class GlobalInventoryItemDetailsResponse(BaseRequest request) : BaseResponse(request)
+{
+    public void Read(string? text)
+    {
+        if (InventoryManager.Envelope(request, text, "OnGlobalItemDetailsFailed") is not { } reply) return;
+        var item = new TQInventoryItem();
+        item.update(WireRead.Object(reply, "item"));
+        InventoryManager.Raise("OnGlobalItemDetailsRetrieved", [item, TAG]);
+    }
+}

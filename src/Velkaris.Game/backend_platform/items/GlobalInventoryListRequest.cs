@@ -1,0 +1,27 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Items;
+
+public sealed class GlobalInventoryListRequest(TQInventory inv, string? status, string? tag) : BaseRequest(REQ_TYPE.HTTP_GET, "inventory/list", tag)
+{
+    public TQInventory inv = inv;
+    public string? status = status;
+
+    public override string GetURL() => req_url;
+
+    public override void Execute()
+    {
+        if (!string.IsNullOrEmpty(status)) AddField("status", status);
+        base.Execute();
+    }
+
+    public override bool ProcessResponse(string? text)
+    {
+        new GlobalInventoryListResponse(this, inv, status).Read(text);
+        return true;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Items;
+
+public sealed class GlobalItemsResponse(BaseRequest request) : BaseResponse(request)
+{
+    public void Read(string? text)
+    {
+        if (InventoryManager.Envelope(request, text, "OnGlobalItemsFailed") is not { } reply) return;
+        var items = new List<TQInventoryItem>();
+        foreach (var element in WireRead.Array(reply, "items"))
+        {
+            var item = new TQInventoryItem();
+            item.update(TQJson.AsObject(element, "an item"));
+            items.Add(item);
+        }
+        InventoryManager.Raise("OnGlobalItemsRetrieved", [items, TAG]);
+    }
+}

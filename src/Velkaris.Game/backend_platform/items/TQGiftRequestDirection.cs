@@ -1,0 +1,13 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Items;
+
+public enum TQGiftRequestDirection
+{
+    GIFT_REQUEST = 0,
+    GIFT_REPLY = 1,
+}

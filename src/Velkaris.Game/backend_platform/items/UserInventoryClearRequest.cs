@@ -1,0 +1,29 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Items;
+
+public sealed class UserInventoryClearRequest(TQUserInventory inv, TQUser user, string? item_ids, string? tag)
+    : BaseRequest(REQ_TYPE.HTTP_POST, "inventory/user/{0}/{1}/clear", tag)
+{
+    public TQUserInventory inv = inv;
+    public TQUser user = user;
+    public string? item_ids = item_ids;
+
+    public override string GetURL() => string.Format(CultureInfo.InvariantCulture, req_url, user.mode, user.id);
+
+    public override void Execute()
+    {
+        if (!string.IsNullOrEmpty(item_ids)) AddField("item_ids", item_ids);
+        base.Execute();
+    }
+
+    public override bool ProcessResponse(string? text)
+    {
+        new UserInventoryClearResponse(this).Read(text);
+        return true;
+    }
+}

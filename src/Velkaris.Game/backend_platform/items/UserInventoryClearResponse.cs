@@ -1,0 +1,28 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Items;
+
+public sealed class UserInventoryClearResponse(UserInventoryClearRequest clear) : BaseResponse(clear)
+{
+    private readonly UserInventoryClearRequest _clear = clear;
+
+    public void Read(string? text)
+    {
+        var clear = _clear;
+        var inv = clear.inv;
+        var user = clear.user;
+        var item_ids = clear.item_ids;
+        if (InventoryManager.Envelope(clear, text, "OnUserInventoryClearFailed") is null) return;
+        // What the server clears when no id text was sent is not known here, so such a clear leaves the local map alone.
+        if (item_ids == "all") inv.items.Clear();
+        else if (!string.IsNullOrEmpty(item_ids))
+        {
+            foreach (var id in TQJson.AsArray(TQJson.Parse(item_ids), "the cleared ids")) inv.items.Remove(WireRead.Guid(id, "a cleared id"));
+        }
+        InventoryManager.Raise("OnUserInventoryClearSuccess", [inv, user, item_ids, TAG]);
+    }
+}

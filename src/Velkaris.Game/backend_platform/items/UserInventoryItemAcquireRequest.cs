@@ -1,0 +1,16 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Items;
+
+public sealed class UserInventoryItemAcquireRequest(TQUserInventory? inv, TQUser user, Guid item_id, long units, string? tag)
+    : UserInventoryUnitsRequest("acquire", inv, user, item_id, units, tag)
+{
+    protected override string Success => "OnUserInventoryItemAcquired";
+    protected override string Failure => "OnUserInventoryItemAcquisitionFailed";
+
+    protected override UserInventoryUnitsResponse NewResponse() => new UserInventoryItemAcquireResponse(this);
+}

@@ -1,0 +1,17 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Items;
+
+public sealed class UserInventoryItemUpdateResponse(BaseRequest request, TQUserInventoryItem item) : BaseResponse(request)
+{
+    public void Read(string? text)
+    {
+        if (InventoryManager.Envelope(request, text, "OnUserInventoryItemUpdateFailed") is not { } reply) return;
+        item.update(WireRead.Object(reply, "item"));
+        InventoryManager.Raise("OnUserInventoryItemUpdated", [item, TAG]);
+    }
+}

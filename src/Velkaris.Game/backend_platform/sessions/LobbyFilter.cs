@@ -1,0 +1,15 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Sessions;
+
+/// <summary>The criterion opponents are compared by; sent as "level", "rp" or "xp".</summary>
+public enum LobbyFilter
+{
+    LEVEL = 0,
+    RP = 1,
+    XP = 2,
+}

@@ -1,0 +1,9 @@
+using System.Collections;
+using System.Globalization;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Sessions;
+
+/// <summary>A post reply: the envelope only.</summary>
+public sealed class PostNotificationResponse(BaseRequest request) : BaseResponse(request);

@@ -1,0 +1,28 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+
+namespace Velkaris.Game.Backend_Platform.User;
+
+public sealed class FetchStateRequest(TQUser user, string version, IReadOnlyList<string>? keys, string? tag) : StateRequest(REQ_TYPE.HTTP_GET, "storage/{0}/{1}/{2}", user, version, tag)
+{
+    public IReadOnlyList<string>? keys = keys;
+
+    public override void Execute()
+    {
+        if (keys is not null) AddField("keys", JsonSerializer.Serialize(keys));
+        base.Execute();
+    }
+
+    public override bool ProcessResponse(string? text)
+    {
+        if (Envelope(text, "OnStateRetrievalFailed") is not { } reply) return true;
+        var state = new TQAppState(user);
+        state.update(TQJson.AsText(TQJson.Required(reply.raw_data, "version")), TQJson.Required(reply.raw_data, "states"));
+        Events.Storage.RaiseEvent("OnStateRetrieved", [user, version, state, TAG]);
+        return true;
+    }
+}

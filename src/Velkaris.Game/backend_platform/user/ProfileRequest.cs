@@ -1,0 +1,19 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+
+namespace Velkaris.Game.Backend_Platform.User;
+
+public sealed class ProfileRequest(TQUser user, string? tag) : UserProfileRequest(REQ_TYPE.HTTP_GET, "profile/{0}/{1}", user, tag)
+{
+    /// <summary>Set by a login: the success is reported as the login's.</summary>
+    public bool login_flow;
+
+    public override bool ProcessResponse(string? text)
+    {
+        if (Envelope(text, "OnProfileRetrievalFailed") is not { } reply) return true;
+        user.update(reply.raw_data);
+        Events.UserProfile.RaiseEvent(login_flow ? "OnLoginSucceeded" : "OnProfileRetrieved", [user, TAG]);
+        return true;
+    }
+}

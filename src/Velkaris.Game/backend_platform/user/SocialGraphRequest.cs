@@ -1,0 +1,33 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+
+namespace Velkaris.Game.Backend_Platform.User;
+
+public sealed class SocialGraphRequest(TQUser user, SocialFilterMode filter, int start, int count, string? tag)
+    : SocialRequest(REQ_TYPE.HTTP_GET, "social/graph/{0}/{1}", user, tag)
+{
+    public SocialFilterMode filter = filter;
+    public int start = start;
+    public int count = count;
+
+    public override void Execute()
+    {
+        AddField("show", filter switch { SocialFilterMode.REGISTERED => "registered", SocialFilterMode.UNREGISTERED => "unregistered", _ => "all" });
+        AddField("start", start.ToString(CultureInfo.InvariantCulture));
+        AddField("limit", count.ToString(CultureInfo.InvariantCulture));
+        base.Execute();
+    }
+
+    public override bool ProcessResponse(string? text)
+    {
+        if (Envelope(text, "OnSocialGraphRetrievalFailed") is not { } reply) return true;
+        var friends = new List<TQFriend>();
+        foreach (var item in TQJson.AsArray(TQJson.Required(reply.raw_data, "friends"), "\"friends\""))
+            friends.Add(TQFriend.Read(TQJson.AsObject(item, "a friend entry"), user.mode));
+        // Every listed friend's picture starts downloading as soon as the list arrives.
+        foreach (var friend in friends) friend.LoadPicture();
+        Events.Social.RaiseEvent("OnSocialGraphRetrieved", [friends, TAG]);
+        return true;
+    }
+}

@@ -1,0 +1,11 @@
+using System.Globalization;
+using Velkaris.Game.Backend_Platform.Core;
+
+namespace Velkaris.Game.Backend_Platform.User;
+
+public enum TimerType
+{
+    TIMER_UNKNOWN = 0,
+    TIMER_ONE_SHOT = 1,
+    TIMER_PERIODIC = 2,
+}

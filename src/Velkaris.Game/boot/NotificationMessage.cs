@@ -1,0 +1,8 @@
+namespace Velkaris.Game.Boot;
+
+[Serializable]
+public sealed class NotificationMessage
+{
+    public string NotificationTitleText = "";
+    public string NotificationBodyText = "";
+}

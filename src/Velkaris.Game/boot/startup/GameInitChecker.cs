@@ -1,0 +1,30 @@
+using System.Collections;
+using Velkaris.Game.Boot.Screens;
+using Velkaris.Game.Foundation.Progress;
+using Velkaris.Game.Foundation.Startup;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Plugins.Update;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Boot.Startup;
+
+/// <summary>Whether the start-up's set-up has run in this process (a scene started directly in development has not).</summary>
+[HeldState]
+public static class GameInitChecker
+{
+    private static bool s_initialized { get => s_perGame.Value.s_initialized; set => s_perGame.Value.s_initialized = value; }
+
+    public static bool isGameInitialized
+    {
+        get => s_initialized;
+        internal set => s_initialized = value;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool s_initialized;
+    }
+}

@@ -1,0 +1,8 @@
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Boot.Startup;
+
+/// <summary>A marker a mission scene may carry; it does nothing.</summary>
+public sealed class StartIngame : Behaviour
+{
+}

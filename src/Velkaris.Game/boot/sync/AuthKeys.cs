@@ -1,0 +1,6 @@
+using Velkaris.Game.Player;
+
+namespace Velkaris.Game.Boot.Sync;
+
+/// <summary>A login: the user id and the session key the server gave it.</summary>
+public sealed record AuthKeys(string UserId, string SessionKey);

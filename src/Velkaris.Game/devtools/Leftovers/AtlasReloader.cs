@@ -1,0 +1,11 @@
+using System.Globalization;
+
+namespace Velkaris.Game.Devtools.Leftovers;
+
+/// <summary>An empty scene behaviour.</summary>
+public class AtlasReloader : Behaviour
+{
+    protected override void Start()
+    {
+    }
+}

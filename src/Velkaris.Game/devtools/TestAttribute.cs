@@ -1,0 +1,9 @@
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Velkaris.Game.Devtools;
+
+/// <summary>Marks a public method without arguments of a <see cref="TestCase"/> as a test.</summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = false, Inherited = true)]
+public sealed class TestAttribute : Attribute;

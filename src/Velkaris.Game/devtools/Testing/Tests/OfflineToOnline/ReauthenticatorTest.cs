@@ -1,0 +1,59 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Server;
+
+namespace Velkaris.Game.Devtools.Testing.Tests.OfflineToOnline;
+
+public class ReauthenticatorTest : TestCase
+{
+    private Reauthenticator? reauthenticator;
+    private MockServerClient? client;
+    private bool wasOnline;
+
+    public override void SetUp()
+    {
+        wasOnline = PluginKeyMaster.Instance.OnlineMode;
+        var processor = new DependantProcessor();
+        processor.AddProcess(new DummyReauthProcess());
+        SettingsManager.Init(new SettingsLocalMockServer());
+        // Authentication fails until the re-authenticator has run.
+        var connector = new ServerMockConnector();
+        BackendManager.Init(connector);
+        client = new MockServerClient();
+        reauthenticator = new Reauthenticator(processor, new DummyOnlineDecider(), client);
+        connector.SetAuthMethod(reauthenticator.IsReauthenticated);
+        reauthenticator.Subscribe();
+    }
+
+    public override void TearDown()
+    {
+        reauthenticator?.Unsubscribe();
+        client?.Detach();
+        BackendManager.Clear();
+        SettingsManager.Clear();
+        PluginKeyMaster.Instance.OnlineMode = wasOnline;
+    }
+
+    [Test]
+    public void TestReauthenticator()
+    {
+        var answered = false;
+        var call = new ServiceCall("empty", new ServiceCallArguments(), null, false);
+        call.OnSuccess += (_, e) => answered = e.Response.Item("success").AsString == "true";
+        call.Execute(true, false);
+        TestAssert.True(reauthenticator!.IsReauthenticated());
+        TestAssert.True(answered, "The parked call was not sent again after logging in.");
+    }
+
+    [Test]
+    public void TestDoNotReauthenticateOnPreMissionProccess()
+    {
+        var called = false;
+        // The pre-mission save runs online, as it does once a re-authentication has brought the game online.
+        PluginKeyMaster.Instance.OnlineMode = true;
+        new PreMissionProccesses(reauthenticator, null).PregamePerparations(() => called = true);
+        TestAssert.True(called);
+        TestAssert.False(reauthenticator!.IsReauthenticated());
+    }
+}

@@ -1,0 +1,19 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Server;
+
+namespace Velkaris.Game.Devtools.Testing.Tests.OfflineToOnline;
+
+/// <summary>Settings whose connector answers locally; a call's own connector is not allowed.</summary>
+public class SettingsLocalMockServer : BuildSettings
+{
+    public SettingsLocalMockServer()
+    {
+        serverURL = BuildSettingsLocalhostServer.DevelopmentUrl;
+        allowServerConnectorOverride = false;
+        connector = new ServerMockConnector();
+    }
+
+    public ServerMockConnector? GetConnector() => connector as ServerMockConnector;
+}

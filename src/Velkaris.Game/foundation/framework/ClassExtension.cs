@@ -1,0 +1,23 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+public static class ClassExtension
+{
+    /// <summary>The members <see cref="GetobjectMemberInfo"/> looks among: instance members, public and non-public.</summary>
+    public const BindingFlags nonStatic = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    public static bool isNull(this object? o) => o is null;
+
+    public static bool isNotNull(this object? o) => o is not null;
+
+    /// <summary>The registered instance field, else instance property, of that name on the object's class; none outside the registry.</summary>
+    public static BindableMember? GetobjectMemberInfo(this object o, string name)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        return BindableTypes.Current.Find(o.GetType())?.Member(name, nonStatic);
+    }
+}

@@ -1,0 +1,13 @@
+using System.Collections;
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+/// <summary>A data source that answers through a frame-stepped routine.</summary>
+public interface IASynchronizeProtocol
+{
+    IEnumerator GetObjectAsync(string path, Type type, Action<object?> callback);
+    IEnumerator SetObjectAsync(string path, object? obj, Type type, Action<object?>? callback);
+}

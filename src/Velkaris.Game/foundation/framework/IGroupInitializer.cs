@@ -1,0 +1,10 @@
+using System.Collections;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+/// <summary>A reward that must see its whole group once before it works.</summary>
+public interface IGroupInitializer
+{
+    bool IsInitialized { get; }
+    void Initialize(IEnumerable<IGroupInitializer> rewards);
+}

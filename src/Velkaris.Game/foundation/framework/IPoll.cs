@@ -1,0 +1,8 @@
+using System.Collections;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+public interface IPoll
+{
+    void PollState(bool updateWithPrevious);
+}

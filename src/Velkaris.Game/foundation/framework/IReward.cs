@@ -1,0 +1,15 @@
+using System.Collections;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+public interface IReward
+{
+    object? Amount { get; }
+    string Type { get; }
+    bool IsDeliverable { get; }
+    void Attempt(string parameter);
+    void Claim(bool skip);
+    void Reset();
+    void Update(double deltaSeconds);
+    void Deliver();
+}

@@ -1,0 +1,13 @@
+using System.Collections;
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+/// <summary>A data source that answers at once.</summary>
+public interface ISynchronizeProtocol
+{
+    object? GetObject(string path, Type type);
+    void SetObject(object? obj, string path, Type type);
+}

@@ -1,0 +1,9 @@
+using System.Collections;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+/// <summary>A component that takes timed updates from a <see cref="Timer"/> on its object.</summary>
+public interface ITimer
+{
+    void TimelyUpdate(double deltaSeconds);
+}

@@ -1,0 +1,7 @@
+namespace Velkaris.Game.Foundation.Framework;
+
+public static class LoopEventExtension
+{
+    /// <summary>The flag test: every bit of the moment is set in the set.</summary>
+    public static bool Contains(this LoopEvent set, LoopEvent moment) => (set | moment) == set;
+}

@@ -1,0 +1,19 @@
+using System.Collections;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+public sealed class Poller
+{
+    public List<IPoll> polls = [];
+
+    public Poller Add<T, P>(T component, Func<T, P> predicate, Action? callback, Action<P>? callbackState)
+    {
+        polls.Add(new Poll<T, P>(component, predicate, callback, callbackState));
+        return this;
+    }
+
+    public void Poll(bool updateWithPrevious)
+    {
+        for (var i = 0; i < polls.Count; i++) polls[i].PollState(updateWithPrevious);
+    }
+}

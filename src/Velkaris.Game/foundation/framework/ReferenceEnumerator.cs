@@ -1,0 +1,9 @@
+using System.Collections;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+[Serializable]
+public class ReferenceEnumerator : ReferenceIterator
+{
+    public ReferenceProperty attributeIndex = new();
+}

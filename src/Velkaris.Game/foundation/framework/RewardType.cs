@@ -1,0 +1,6 @@
+using System.Collections;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+[Serializable]
+public class RewardType : ReferenceType<IReward>;

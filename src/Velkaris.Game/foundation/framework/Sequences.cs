@@ -1,0 +1,12 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+/// <summary>Sequences seen loosely: the framework's test for a list-like value.</summary>
+internal static class Sequences
+{
+    public static bool IsSequence(object? value) => value is IEnumerable;
+}

@@ -1,0 +1,25 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+public static class TransformExtension
+{
+    public static Transform[] GetChilds(this Transform t)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        var children = new Transform[t.ChildCount];
+        for (var i = 0; i < children.Length; i++) children[i] = t.GetChild(i);
+        return children;
+    }
+
+    /// <summary>The position among root's direct children of the child that holds source; -1 outside root.</summary>
+    public static int GetChildIndex(this Transform? source, Transform root)
+    {
+        for (var t = source; t is not null; t = t.Parent)
+            if (t.Parent == root) return t.GetSiblingIndex();
+        return -1;
+    }
+}

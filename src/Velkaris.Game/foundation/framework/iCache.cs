@@ -1,0 +1,30 @@
+using System.Collections;
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+/// <summary>Binary objects in the temporary cache folder; writes replace the file whole.</summary>
+public sealed class iCache : ISynchronizeProtocol
+{
+    public object? GetObject(string path, Type type)
+    {
+        var file = FrameworkXml.Inside(Application.TemporaryCachePath, path);
+        if (file is null) { EngineLog.LogWarning(FrameworkXml.Refused(path)); return null; }
+        try { return BinaryObjectFormat.Deserialize(File.ReadAllBytes(file)); }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { EngineLog.LogWarning(e.Message); return null; }
+    }
+
+    public void SetObject(object? obj, string path, Type type)
+    {
+        var file = FrameworkXml.Inside(Application.TemporaryCachePath, path);
+        if (file is null) { EngineLog.LogWarning(FrameworkXml.Refused(path)); return; }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            AtomicFile.WriteAllBytes(file, BinaryObjectFormat.Serialize(obj));
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException or UnauthorizedAccessException) { EngineLog.LogWarning(e.Message); }
+    }
+}

@@ -1,0 +1,35 @@
+using System.Collections;
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+/// <summary>XML objects in the persistent document folder; writes replace the file whole.</summary>
+public sealed class iDocument : ISynchronizeProtocol
+{
+    public object? GetObject(string path, Type type) => ReadXml(Application.PersistentDataPath, path, type);
+
+    public void SetObject(object? obj, string path, Type type) => WriteXml(Application.PersistentDataPath, path, obj, type);
+
+    internal static object? ReadXml(string root, string path, Type type)
+    {
+        var file = FrameworkXml.Inside(root, path);
+        if (file is null) { EngineLog.LogWarning(FrameworkXml.Refused(path)); return null; }
+        try { return FrameworkXml.Read(File.ReadAllBytes(file), type); }
+        catch (Exception e) when (e is IOException or InvalidOperationException or XmlException or UnauthorizedAccessException) { EngineLog.LogWarning(e.Message); return null; }
+    }
+
+    internal static void WriteXml(string root, string path, object? obj, Type type)
+    {
+        var file = FrameworkXml.Inside(root, path);
+        if (file is null) { EngineLog.LogWarning(FrameworkXml.Refused(path)); return; }
+        if (obj is null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            AtomicFile.WriteAllBytes(file, FrameworkXml.Write(obj, type));
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException) { EngineLog.LogWarning(e.Message); }
+    }
+}

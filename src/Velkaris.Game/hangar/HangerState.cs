@@ -1,0 +1,13 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>The three states of the hangar screen.</summary>
+public enum HangerState
+{
+    NONE = 0,
+    PlayerLoadOut = 1,
+    RodezSelect = 2,
+    WeaponSelect = 3,
+}

@@ -1,0 +1,13 @@
+using Velkaris.Game.Mission;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Weapons;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>The whole requirement table, rows in file order.</summary>
+public class MissionRequirementDataHolder
+{
+    public const string FileName = "GameData/MissionRequirementData.json";
+
+    public List<StructMissionRequirement> m_MissionRequirementDataList = [];
+}

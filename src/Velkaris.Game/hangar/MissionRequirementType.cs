@@ -1,0 +1,14 @@
+using Velkaris.Game.Mission;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Weapons;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>What a requirement entry asks for.</summary>
+public enum MissionRequirementType
+{
+    None = -1,
+    WeaponGroup = 0,
+    FixedWeponPK = 1,
+    Zorov = 2,
+}

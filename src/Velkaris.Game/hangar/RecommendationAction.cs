@@ -1,0 +1,15 @@
+using Velkaris.Game.Mission;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Weapons;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>What the player must do to meet a requirement entry.</summary>
+public enum RecommendationAction
+{
+    NoAction = 0,
+    Upgrade = 1,
+    Equipped = 2,
+    EquippedAndUpgrade = 3,
+    Purchase = 4,
+}

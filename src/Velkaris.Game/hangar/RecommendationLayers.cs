@@ -1,0 +1,33 @@
+using System.Globalization;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>The sorting-layer switch of requirement rows while the recommendation popup is open.</summary>
+public static class RecommendationLayers
+{
+    public const int LiftedLayer = 2;
+
+    /// <summary>Lifted: the row's canvas sorts on its own on the third layer and blocks no touches (taking none); else back in its screen.</summary>
+    public static void Lift(Canvas canvas, bool lifted, GraphicRaycaster? rayCaster = null)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.OverrideSorting = lifted;
+        canvas.SortingLayerIndex = lifted ? LiftedLayer : 0;
+        if ((rayCaster ?? canvas.GameObject.GetComponent<GraphicRaycaster>()) is { } raycaster) raycaster.Enabled = !lifted;
+        var group = canvas.GameObject.GetComponent<CanvasGroup>() ?? canvas.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = !lifted;
+        group.BlocksRaycasts = !lifted;
+    }
+}

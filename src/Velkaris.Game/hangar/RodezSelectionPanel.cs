@@ -1,0 +1,139 @@
+using System.Globalization;
+using Vector3 = System.Numerics.Vector3;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Ui.Events;
+using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
+using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>
+/// The drone list of the drone-selection state: the current mode's drones, owned first, as a column of cells with
+/// their tags; a tap shows the drone, the equip button makes an owned one the mode's drone (saved).
+/// </summary>
+public class RodezSelectionPanel : SelectionListPanel
+{
+    public new RichText? Name;
+    public List<RodezStaticData> drones = [];
+    public List<GameObject> m_RodezSlotList = [];
+    public RodezStaticData? selectedRodezData;
+    public bool IsRodezPopulate;
+    private readonly List<SlotSelectionCell> _cells = [];
+
+    protected override IReadOnlyList<SlotSelectionCell> Cells => _cells;
+
+    protected override void InitializePanel()
+    {
+        selectedRodezData = CanvasLoadout.Instance?.selectedRodezData ?? PersistentDataManager.GetSelectedRodez();
+        drones = [.. StaticDataFinder.GetAllDrones(PersistentDataManager._gameMode)];
+        ClearContainer();
+        SetName();
+        PopulateRodezList();
+        m_EquipButton?.OnClick.AddListener(OnEquip);
+        Refresh();
+    }
+
+    protected override void RegisterListeners()
+    {
+        MessageManagerScript.OnRodezSlotItemClick += OnRodezSlotItemClick;
+        MessageManagerScript.OnRodezSelectionSwitchEvent += OnRodezSlotItemClick;
+        MessageManagerScript.OnRodezSelctionAction += OnChangeSelectionParent;
+        MessageManagerScript.OnRodezEquipped += OnRodezEquipped;
+    }
+
+    protected override void UnRegisterListeners()
+    {
+        MessageManagerScript.OnRodezSlotItemClick -= OnRodezSlotItemClick;
+        MessageManagerScript.OnRodezSelectionSwitchEvent -= OnRodezSlotItemClick;
+        MessageManagerScript.OnRodezSelctionAction -= OnChangeSelectionParent;
+        MessageManagerScript.OnRodezEquipped -= OnRodezEquipped;
+    }
+
+    /// <summary>Builds the cells once, owned drones first (each group by its pricing order); pre-registration drones are not shown.</summary>
+    private void PopulateRodezList()
+    {
+        m_RodezSlotList.Clear();
+        _cells.Clear();
+        drones = [.. drones.OrderBy(static d => d.GetSortedIndex())];
+        if (!m_container) return;
+        var current = PersistentDataManager.GetCurrentRodezPK();
+        foreach (var drone in drones)
+        {
+            if (drone.category == PuchaseCategory.PreRegistration) continue;
+            // One index space: the cell's position among the shown cells.
+            var index = _cells.Count;
+            var cell = HangarTemplates.DroneCell(m_container!.Transform, index);
+            cell.List = this;
+            cell.Init(drone, index);
+            cell.GameObject.Name = drone.GetSortedName();
+            m_RodezSlotList.Add(cell.GameObject);
+            _cells.Add(cell);
+            if (drone.pk == current)
+            {
+                ActiveIndex = index;
+                OnChangeSelectionParent(cell.Transform, cell.ISPremimum);
+            }
+        }
+        ScrollToSelected(m_RodezSlotList);
+        IsRodezPopulate = true;
+    }
+
+    protected override void PrepareEnablePanel(bool instant)
+    {
+        var current = PersistentDataManager.GetCurrentRodezPK();
+        for (var p = 0; p < _cells.Count; p++)
+        {
+            if (_cells[p] is not RodezSlotSelection { RodezData: { } drone } || drone.pk != current) continue;
+            MoveFrame(_cells[p].Transform);
+            ActiveIndex = p;
+        }
+        Name?.GameObject.SetActive(true);
+        ScrollToSelected(m_RodezSlotList);
+    }
+
+    protected override void PrepareDisablePanel(bool instant) => Name?.GameObject.SetActive(false);
+
+    public void OnRodezSlotItemClick(RodezType type, RodezStaticData data)
+    {
+        selectedRodezData = data;
+        SetName();
+        Refresh();
+    }
+
+    // A purchase or an equip elsewhere changes the cells and the shown drone's button.
+    public void OnRodezEquipped(RodezType type, RodezStaticData data, bool bought)
+    {
+        RefreshRodezSlot();
+        Refresh();
+    }
+
+    /// <summary>Redraws every drone cell in list order.</summary>
+    public void RefreshRodezSlot() => RefreshSlots();
+
+    private void SetName()
+    {
+        if (Name && selectedRodezData is { } drone) Name!.Text = LocalizationPlatform.GetTranslatedText(drone.nameKey);
+    }
+
+    private void Refresh()
+    {
+        var owned = selectedRodezData is not null && PersistentDataManager.isRodezUnlocked(selectedRodezData.pk);
+        var equipped = owned && PersistentDataManager.GetCurrentRodez() == selectedRodezData!.droenPkAsEnum;
+        if (m_EquipButton) m_EquipButton!.Interactable = owned && !equipped;
+        if (m_EquipLabel) m_EquipLabel!.Text = LocalizationPlatform.GetTranslatedText(equipped ? "Label_Equipped" : owned ? "Label_Equip" : "Label_Locked");
+    }
+
+    /// <summary>Makes the shown drone the mode's drone (saved) and returns to the loadout.</summary>
+    public void OnEquip()
+    {
+        if (selectedRodezData is not { } drone || !PersistentDataManager.SetCurrentRodez(drone.pk)) return;
+        MessageManagerScript.OnRodezEquippedEvent(drone.droenPkAsEnum, drone, false);
+        HangarServices.Analytics.TrackItemAction("Equip", drone.pk);
+        Refresh();
+        CanvasLoadout.Instance?.SetState(HangerState.PlayerLoadOut, false);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Ui.Animation;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
+using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
+using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>Template names the hangar opens.</summary>
+public static class ScreenTemplateNamesHangar
+{
+    public const string Screen = "CanvasLoadoutScreen";
+    public const string SimpleOk = "SimpleOkPopup_UGUI";
+    public const string RequiredRodezPopup = "LoadOutPopupForRodez";
+    public const string TierMismatch = "WeaponRodezTierMismatchPopUP_UGUI";
+    public const string TierLock = "TierLockPopUp_UGUI";
+    public const string EnergyExhausted = "EnergyExaustNoPopup_UGUI";
+    public const string GoToStore = "GoToStorePopUP_UGUI";
+    public const string RepairPopup = "RodezRepairPopup_UGUI";
+    public const string SlotUpgrade = "SlotUpgradePopUP_UGUI";
+    public const string LoadoutAttention = "LoadoutAttentionPopUp";
+    public const string RodezInfo = "RodezInfoPopUp";
+}

@@ -1,0 +1,15 @@
+using Velkaris.Game.Mission;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Weapons;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>A demand on one named weapon.</summary>
+public class StructWeaponRequirement : IMissionRequirement
+{
+    public TypeInfoScript.WeaponType m_WeaponPK;
+
+    public StructWeaponRequirement() => m_Type = MissionRequirementType.FixedWeponPK;
+
+    public override void UpdateInspector() => m_Type = MissionRequirementType.FixedWeponPK;
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Widgets;
+using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>The card background of one slot type.</summary>
+public sealed class WeaponBgInfo
+{
+    public SlotType m_type;
+    public Sprite? m_icon;
+    public Color m_color = Color.White;
+}

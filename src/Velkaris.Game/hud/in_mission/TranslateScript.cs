@@ -1,0 +1,25 @@
+using System.Collections;
+using System.Numerics;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Ui.Events;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Hud.In_Mission;
+
+/// <summary>Moves its element by a fixed step each frame from its origin until it is a set height away.</summary>
+public class TranslateScript : Behaviour
+{
+    public Vector3 translateTo;
+    public float distanceThreshold;
+
+    protected override void OnEnable() => Transform.LocalPosition = Vector3.Zero;
+
+    protected override void Update()
+    {
+        if (Math.Abs(Transform.LocalPosition.Y) >= distanceThreshold) return;
+        Transform.LocalPosition += Vector3.Transform(translateTo, Transform.LocalRotation);
+    }
+}

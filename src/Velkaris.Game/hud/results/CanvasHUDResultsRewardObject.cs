@@ -1,0 +1,35 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Animation;
+
+namespace Velkaris.Game.Hud.Results;
+
+/// <summary>One reward cell of the experience panel: the currency's icon in its colour and the amount.</summary>
+public sealed class CanvasHUDResultsRewardObject : Behaviour
+{
+    public Image? imageIcon;
+    public RichText? textAmount;
+    public List<Sprite?> spriteIcons = [];
+
+    public void InitReward(CurrencyManagerScript.CurrencyType type, int amount)
+    {
+        if (imageIcon)
+        {
+            var index = (int)type;
+            imageIcon!.Sprite = index >= 0 && index < spriteIcons.Count ? spriteIcons[index] : null;
+            imageIcon.Color = CurrencyManagerScript.GetCurrencyColor(type);
+            imageIcon.SetNativeSize();
+        }
+        UpdateReward(amount);
+    }
+
+    public void UpdateReward(int amount)
+    {
+        if (textAmount) textAmount!.Text = Amounts.Grouped(amount);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Animation;
+
+namespace Velkaris.Game.Hud.Results;
+
+/// <summary>
+/// The progress panel's cue for the experience panel: its clip's event slides the panel in and counts up what the
+/// mission earned, from the bar's place before the mission.
+/// </summary>
+public sealed class ResultsExperienceCue : Behaviour
+{
+    public CanvasHUDResultsMain? results;
+
+    /// <summary>Animation event.</summary>
+    public void OnShowExperience()
+    {
+        if (results?.ResultsExperience is not { } panel || PersistentDataManager.playerData is null) return;
+        var before = PersistentDataManager.GetExperiencePointsBeforeMission();
+        panel.EnableExperience(CanvasHUDResultsExperience.Fill(before, results.GetExpNeededForNextLevel(), results.GetCurrentRank()));
+        panel.StartCoroutine(panel.DelayedDisplayExperience(before, results.Settlement.TotalXPReceived, results.Settlement.ExperienceMultiplier));
+    }
+}

@@ -1,0 +1,11 @@
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Widgets;
+
+namespace Velkaris.Game.Menus.Campaigns;
+
+/// <summary>A mission type and its icon.</summary>
+public sealed class MissionTypeIcon
+{
+    public missionType m_type;
+    public Sprite? m_icon;
+}

@@ -1,0 +1,8 @@
+using Velkaris.Game.Boot;
+
+namespace Velkaris.Game.Mission.Effects;
+
+/// <summary>A marker some scenes carry; it has no data or behaviour.</summary>
+public class RoundManagerScript : Behaviour
+{
+}

@@ -1,0 +1,19 @@
+using Velkaris.Game.Boot.Audio;
+using System.Numerics;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Weapons;
+
+namespace Velkaris.Game.Mission.Units;
+
+/// <summary>Bobs a hovering unit up and down about its parent.</summary>
+public class AIHelicopterBobScript : Behaviour
+{
+    public float m_BobOffset = 1;
+    public float m_BobRate = 2.5f;
+
+    protected override void Update()
+    {
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(p.X, m_BobOffset * MathF.Sin(Time.TimeSinceStart * m_BobRate), p.Z);
+    }
+}

@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace Velkaris.Game.Player.QV_DailyRewards;
+
+public enum DispatchType
+{
+    WAIT_TO_COLLECT = 0,
+    CONTINOUS = 1,
+}

@@ -1,0 +1,8 @@
+using System.Text.Json.Serialization;
+
+namespace Velkaris.Game.Player.QV_DailyRewards;
+
+public class QV_RawRewardSaveData
+{
+    public RewardStatus status;
+}

@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace Velkaris.Game.Player.QV_DailyRewards;
+
+public enum RewardStatus
+{
+    LOCKED = 0,
+    UNLOCKED = 1,
+    CLAIMED = 2,
+    NONE = 3,
+}

@@ -1,0 +1,26 @@
+using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Friends;
+using Velkaris.Game.Player;
+using Velkaris.Game.Server.Social;
+
+namespace Velkaris.Game.Pvp.Rooms;
+
+/// <summary>A PVP buddy: a friend of the player on the backend platform.</summary>
+public sealed class PVP_Buddy
+{
+    public string name = "";
+    public string firstName = "";
+    public string lastName = "";
+
+    /// <summary>The friend's user name on the backend.</summary>
+    public string id = "";
+
+    public Texture2D? picture;
+
+    public void Clear()
+    {
+        name = firstName = lastName = id = "";
+        picture = null;
+    }
+}

@@ -1,0 +1,8 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Velkaris.Game.Pvp.Challenges;
+
+namespace Velkaris.Game.Pvp.Rooms;
+
+/// <summary>A trophy band's bounds.</summary>
+public record struct TrophiesRange(ulong min, ulong max);

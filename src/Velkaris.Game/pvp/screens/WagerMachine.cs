@@ -1,0 +1,23 @@
+using Velkaris.Game.Player;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
+using Velkaris.Game.Pvp.Wagers;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+
+namespace Velkaris.Game.Pvp.Screens;
+
+/// <summary>The prefight screen's wager machine: it counts each player's wager into the pot, one at a time.</summary>
+internal static class WagerMachine
+{
+    private static PrefightScreenCashMachineController? Machine => PrefightScreenCashMachineController.Instance;
+
+    public static bool IsAnimationPending => Machine?.isAnimationPending() == true;
+
+    public static void SetMyActor(int actor) => Machine?.SetMyActorNumebr(actor);
+
+    public static void AddActorForAnimation(int actor, int amount) => Machine?.AddActorForAnimation(actor, amount);
+
+    /// <summary>Whether the machine has counted the actor's wager; with no machine on screen there is nothing to wait for.</summary>
+    public static bool IsCountingDone(int actor) => Machine is not { } machine || machine.isCountingDone(actor);
+}

@@ -1,0 +1,23 @@
+using System.Collections;
+using System.Numerics;
+using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Pvp.Wagers;
+
+/// <summary>Shared pieces of the animated counters.</summary>
+internal static class CounterText
+{
+    /// <summary>An amount as the PVP screens and their wallet counter write it: "0" below 1, else grouped ("1,595").</summary>
+    public static string Amount(int value) => Amounts.Grouped(Math.Max(0, value));
+
+    /// <summary>The value shown at <paramref name="elapsed"/> of a count from start to target over duration, truncated.</summary>
+    public static int At(int start, int target, float elapsed, float duration) =>
+        (int)(start + (target - start) * Math.Clamp(duration <= 0 ? 1f : elapsed / duration, 0f, 1f));
+
+    public static float EaseOutExpo(float t) => t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t);
+}

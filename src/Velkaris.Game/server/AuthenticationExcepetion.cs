@@ -1,0 +1,7 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Player;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>Keys or the authentication manager are missing.</summary>
+public class AuthenticationExcepetion(string message) : Exception(message);

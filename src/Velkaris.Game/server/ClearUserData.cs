@@ -1,0 +1,23 @@
+using System.Text.Json;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Options;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Static_Data.Remote;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>The authenticated deletion of the user on the game server.</summary>
+public class ClearUserData
+{
+    public ClearUserData(BaseConnector.ResponseEventHandler success, BaseConnector.ResponseEventHandler failure, BaseConnector? connector = null)
+    {
+        call = new ServiceCall(Urls.CLEAR_DATA, null, connector ?? new ServerConnector());
+        call.OnSuccess += success;
+        call.OnFailure += failure;
+        call.Execute(true);
+    }
+
+    public ServiceCall call { get; }
+
+    public event EventHandler? OnActionSuccess { add { } remove { } }
+}

@@ -1,0 +1,9 @@
+using Velkaris.Game.Boot;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>Asks whether the game can run online.</summary>
+public interface IConnectionChecker
+{
+    void CheckForConnection(Action<bool> callback);
+}

@@ -1,0 +1,11 @@
+using System.Collections;
+using System.Text;
+using Velkaris.Game.Boot;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>Hands out a data file's text by name.</summary>
+public interface IContentRequest
+{
+    void RequestContent(string fileName, Action<string, string?> callback);
+}

@@ -1,0 +1,9 @@
+using Velkaris.Game.Player;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>Migrates further per-user data from an old user id to a new one.</summary>
+public interface IDataPatcher
+{
+    void ApplyPatch(string oldUser, string newUser);
+}

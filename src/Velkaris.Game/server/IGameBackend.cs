@@ -1,0 +1,18 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Core.Serials;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>An older backend interface, answered offline with fixed texts.</summary>
+public interface IGameBackend
+{
+    string Login(string uid);
+
+    string SaveGame(string gameState);
+
+    string LoadGame();
+
+    string GetDailyReward();
+
+    string GetMysteryBox();
+}

@@ -1,0 +1,14 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Player;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>Writes and reads a login's pair in the client storage.</summary>
+public interface ILoginStorageHandler
+{
+    void WriteKeys(StorageData storage);
+
+    IDictionary<string, string?> ReadKeys(StorageData storage);
+
+    string PlatformName { get; }
+}

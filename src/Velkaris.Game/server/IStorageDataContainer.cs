@@ -1,0 +1,19 @@
+using System.Collections;
+using System.Text;
+using Velkaris.Game.Boot;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>A key/value store of texts and integers.</summary>
+public interface IStorageDataContainer
+{
+    string GetPropertyAsString(string name);
+
+    int GetPropertyAsInt(string name);
+
+    void SetProperty(string name, object? value);
+
+    bool HasKey(string name);
+
+    void ClearKey(string name);
+}

@@ -1,0 +1,15 @@
+namespace Velkaris.Game.Server.OrvathID;
+
+public class OrvathRegister
+{
+    public void Register(IServiceCall call, Action<RegisterRespone> callback)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        ArgumentNullException.ThrowIfNull(callback);
+        call.Execute((_, e) =>
+        {
+            var success = e.Response.Item("success").AsBool;
+            callback(new RegisterRespone(success, success ? null : e.Response.Item("reason").AsString));
+        });
+    }
+}

@@ -1,0 +1,9 @@
+namespace Velkaris.Game.Server.OrvathID;
+
+/// <summary>The partner-account registration call.</summary>
+public class RegisterOrvathServiceCall(EmailForm form) : IServiceCall
+{
+    public ServiceCallArguments arguments { get; } = form.Arguments();
+
+    public void Execute(BaseConnector.ResponseEventHandler handler) => Calls.Send(CoreUrls.REGISTER_ORVATH_ID, arguments, false, handler);
+}

@@ -1,0 +1,3 @@
+namespace Velkaris.Game.Server.OrvathID;
+
+public readonly record struct RegisterRespone(bool success, string? reason);

@@ -1,0 +1,9 @@
+namespace Velkaris.Game.Server;
+
+/// <summary>The names of the login platforms.</summary>
+public static class PlatformConstants
+{
+    public const string FACEBOOK = "facebook";
+    public const string ORVATH = "orvath";
+    public const string UNREGISTERED = "unregistered";
+}

@@ -1,0 +1,9 @@
+namespace Velkaris.Game.Server;
+
+/// <summary>A user of a login platform.</summary>
+public sealed class PlatformUser
+{
+    public int userID { get; set; }
+    public string name { get; set; } = "";
+    public string pictureUrl { get; set; } = "";
+}

@@ -1,0 +1,7 @@
+namespace Velkaris.Game.Server;
+
+/// <summary>The parsed reply of one game-server call.</summary>
+public class ResponseEventArgs(GenericDTO response) : EventArgs
+{
+    public GenericDTO Response { get; } = response;
+}

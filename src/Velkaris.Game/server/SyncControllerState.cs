@@ -1,0 +1,22 @@
+using Velkaris.Game.Boot.Services;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>The sync controller's state: one per game, behind <see cref="GlobalSyncController"/>.</summary>
+public sealed class SyncControllerState
+{
+    public ISyncKeysMap? map;
+    public StorageData? storageData;
+    public Action<string>? saveCallback;
+    public Action<string>? saveFailureCallback;
+    public Action<StorageData, string>? loadSuccessCallback;
+    public Action<string>? loadFailureCallback;
+    public Action<bool, PlayerProgressData, PlayerProgressData, bool>? loadSuccessCallbackProgressCheck;
+    public string progressCheckXmlPlayerData = "";
+    public string progressCheckVersionToken = "";
+}

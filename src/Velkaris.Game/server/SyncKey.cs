@@ -1,0 +1,14 @@
+using System.IO.Compression;
+using System.Text;
+using Velkaris.Game.Foundation.Core.Serials;
+using Velkaris.Game.Player;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>One synced storage key and the kind of its value.</summary>
+public sealed class SyncKey(string keyName, KeyType keyType)
+{
+    public string KeyName { get; } = keyName;
+
+    public KeyType KeyType { get; } = keyType;
+}

@@ -1,0 +1,15 @@
+using System.Text.Json.Serialization;
+
+namespace Velkaris.Game.Server.Social;
+
+public sealed class FBScore
+{
+    public FBFriend? user { get; set; }
+
+    public int score { get; set; }
+
+    public Dictionary<string, string>? application { get; set; }
+
+    public bool ScoreBelongsToApplication(string? applicationName) =>
+        application is not null && application.TryGetValue("name", out var n) && n == applicationName;
+}

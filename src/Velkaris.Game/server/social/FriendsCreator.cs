@@ -1,0 +1,29 @@
+using Velkaris.Game.Boot.Services;
+using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Server.Client;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Server.Social;
+
+/// <summary>Turns the friend array of a server reply into the player's friend records, in order.</summary>
+public sealed class FriendsCreator
+{
+    public List<PlayerFriend> CreateFriendsFromDTO(GenericDTO node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var friends = new List<PlayerFriend>();
+        var items = node.AsArray;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var e = items.Item(i);
+            friends.Add(new PlayerFriend(e.Item("user").AsString, e.Item("name").AsString, e.Item("facebook").AsString));
+        }
+        return friends;
+    }
+}

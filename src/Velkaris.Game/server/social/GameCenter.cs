@@ -1,0 +1,7 @@
+using System.Text.Json.Serialization;
+
+namespace Velkaris.Game.Server.Social;
+
+public class GameCenter
+{
+}

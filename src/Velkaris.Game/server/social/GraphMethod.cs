@@ -1,0 +1,9 @@
+using System.Text.Json.Nodes;
+
+namespace Velkaris.Game.Server.Social;
+
+public enum GraphMethod
+{
+    GET = 0,
+    POST = 1,
+}

@@ -1,0 +1,6 @@
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+public sealed class AcceptGift(string giftId, Action<GenericDTO> success, Action<GenericDTO> failure)
+    : GiftServiceCall(Gifts.Backend.Urls.ACCEPT_GIFT, Accept(giftId), success, failure);

@@ -1,0 +1,7 @@
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+/// <summary>Accepts many messages: one "gift_ids" field per id, in list order (none for an empty list).</summary>
+public sealed class ClearSabotages(IEnumerable<string> ids, Action<GenericDTO> success, Action<GenericDTO> failure)
+    : GiftServiceCall(Sabotaging.Backend.Urls.CLEAR_SABOTAGES, new ServiceCallArguments().AddArgument("gift_ids", ids), success, failure);

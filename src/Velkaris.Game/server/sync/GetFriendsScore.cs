@@ -1,0 +1,29 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Lookups;
+
+namespace Velkaris.Game.Server.Sync;
+
+/// <summary>The friends board: one "friends" field per friend, then the player's own id (left out when it cannot be had).</summary>
+public sealed class GetFriendsScore(GetFriendsIds friendsProvider, GetUserId playerIdMethod) : ScoreboardCall, IScoreboardServiceCall
+{
+    private readonly GetFriendsIds friendsProvider = friendsProvider;
+    private readonly GetUserId playerIdMethod = playerIdMethod;
+
+    public void GetScoreboard(string scoreboard, Action<GenericDTO> success, Action<GenericDTO> failure)
+    {
+        var args = new ServiceCallArguments().AddArgument("scoreboard", scoreboard).AddArgument("friends", friendsProvider());
+        try
+        {
+            args.AddArgument("friends", playerIdMethod());
+        }
+        catch (BackendException e)
+        {
+            EngineLog.LogWarning("The friends board is asked for without the player's own id: " + e.Message);
+        }
+        Send(Scoreboard.Backend.Urls.GET_FRIENDS, args, success, failure);
+    }
+}

@@ -1,0 +1,14 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Lookups;
+
+namespace Velkaris.Game.Server.Sync;
+
+public sealed class GetScores : ScoreboardCall, IScoreboardServiceCall
+{
+    public void GetScoreboard(string scoreboard, Action<GenericDTO> success, Action<GenericDTO> failure) =>
+        Send(Scoreboard.Backend.Urls.GET_ALL_TIME, new ServiceCallArguments().AddArgument("scoreboard", scoreboard), success, failure);
+}

@@ -1,0 +1,10 @@
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+// Gifts
+
+public interface IGiftSender
+{
+    void SendGift(string giftType, string targetUser, Action? OnDeliverySuccess, Action? OnDeliveryFailure);
+}

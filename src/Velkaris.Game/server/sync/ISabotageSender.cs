@@ -1,0 +1,10 @@
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+// Sabotages
+
+public interface ISabotageSender
+{
+    void SendSabotage(string userId, string sabotageId, Action? callback);
+}

@@ -1,0 +1,10 @@
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+// Taunts
+
+public interface ITauntSender
+{
+    void SendTaunt(string message, string userId, Action? callback);
+}

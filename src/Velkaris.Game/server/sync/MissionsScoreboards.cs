@@ -1,0 +1,28 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Lookups;
+
+namespace Velkaris.Game.Server.Sync;
+
+public sealed class MissionsScoreboards(ScoreboardsContainer allTimeScoreboard, ScoreboardsContainer friendsScoreboard)
+{
+    private readonly ScoreboardsContainer allTimeScoreboard = allTimeScoreboard;
+    private readonly ScoreboardsContainer friendsScoreboard = friendsScoreboard;
+
+    public void GetAllTime(string scoreboardId, Action<List<Score>> callback, bool refresh) => Get(allTimeScoreboard, scoreboardId, callback, refresh);
+
+    public void GetFriends(string scoreboardId, Action<List<Score>> callback, bool refresh) => Get(friendsScoreboard, scoreboardId, callback, refresh);
+
+    public bool ClearAllTime(string scoreboardId) => allTimeScoreboard.ClearScoreboard(scoreboardId);
+
+    public bool ClearFriends(string scoreboardId) => friendsScoreboard.ClearScoreboard(scoreboardId);
+
+    private static void Get(ScoreboardsContainer container, string id, Action<List<Score>> callback, bool refresh)
+    {
+        if (refresh) container.ClearScoreboard(id);
+        container.GetScoreboard(id, callback);
+    }
+}

@@ -1,0 +1,14 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+/// <summary>A gift waiting in the mailbox.</summary>
+public sealed class PendingGiftData(string? giftId, string? giftType, string? senderId)
+{
+    public string? GiftId { get; } = giftId;
+    public string? GiftType { get; } = giftType;
+    public string? SenderId { get; } = senderId;
+}

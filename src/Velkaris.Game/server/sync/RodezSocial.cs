@@ -1,0 +1,23 @@
+using System.Globalization;
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+/// <summary>Holds the hosted service's network client in a scene; its hooks do nothing.</summary>
+public class RodezSocial : Behaviour
+{
+    public bool autoConnect;
+    public IHostedNetworkClient? net;
+
+    protected override void Update()
+    {
+    }
+
+    public void SetUpDatabase()
+    {
+    }
+
+    public void UpdateDatabase()
+    {
+    }
+}

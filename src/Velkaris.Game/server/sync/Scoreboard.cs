@@ -1,0 +1,23 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Lookups;
+
+namespace Velkaris.Game.Server.Sync;
+
+/// <summary>The scoreboard service's paths.</summary>
+public static class Scoreboard
+{
+    public static class Backend
+    {
+        public static class Urls
+        {
+            public const string SET_SCORE = "scoreboard/set_score/";
+            public const string GET_ALL_TIME = "scoreboard/get_scores/";
+            public const string GET_FRIENDS = "scoreboard/friends/";
+            public const string DELETE_LEADERBOARD_USER = "scoreboard/delete_user/";
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Lookups;
+
+namespace Velkaris.Game.Server.Sync;
+
+public sealed class ScoreboardsContainer(IScoreProvider scoreReader)
+{
+    private readonly Dictionary<string, ScoreCacher> scoreContainers = new(StringComparer.Ordinal);
+    private readonly IScoreProvider scoreReader = scoreReader;
+
+    public void GetScoreboard(string scoreboardId, Action<List<Score>> callback)
+    {
+        if (!scoreContainers.TryGetValue(scoreboardId, out var cacher)) scoreContainers[scoreboardId] = cacher = new ScoreCacher(scoreReader, scoreboardId);
+        cacher.GetScoreForScoreboard(callback);
+    }
+
+    /// <summary>Whether the board has been read and its list is cached.</summary>
+    public bool IsOwningScoreboard(string scoreboardId) => scoreContainers.TryGetValue(scoreboardId, out var cacher) && cacher.IsScoreCached;
+
+    /// <summary>Drops a cached list; false when the board was never read or its read has not answered.</summary>
+    public bool ClearScoreboard(string scoreboardId)
+    {
+        if (!IsOwningScoreboard(scoreboardId)) return false;
+        scoreContainers[scoreboardId].ClearCache();
+        return true;
+    }
+}

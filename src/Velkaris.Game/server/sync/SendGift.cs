@@ -1,0 +1,6 @@
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+public sealed class SendGift(string to, string envelope, Action<GenericDTO> success, Action<GenericDTO> failure)
+    : GiftServiceCall(Gifts.Backend.Urls.SEND_GIFT, Send(to, envelope), success, failure);

@@ -1,0 +1,15 @@
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+public sealed class ServerGiftSender : IGiftSender
+{
+    private readonly GiftPackager packager = new();
+
+    /// <summary>A failed send is the error "Could not send gift"; the failure callback is not run.</summary>
+    public void SendGift(string giftType, string targetUser, Action? OnDeliverySuccess, Action? OnDeliveryFailure) =>
+        SendGiftRequest(giftType, targetUser, OnDeliverySuccess);
+
+    private void SendGiftRequest(string giftType, string targetUser, Action? OnDeliverySuccess) =>
+        _ = new SendGift(targetUser, packager.Serilize(giftType), _ => OnDeliverySuccess?.Invoke(), _ => throw new GiftSendException("Could not send gift"));
+}

@@ -1,0 +1,14 @@
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+public sealed class ServerSabotageProvider : ISabotagesProvider
+{
+    private readonly SabotageCreator creator = new(new SabotagePackager());
+
+    public void GetSabotages(Action<List<PendingSabotage>> callback) =>
+        _ = new GetSabotages(reply => callback(creator.GenerateFromDTO(reply)), _ => callback([]));
+
+    public void ClearSabotages(List<PendingSabotage> list, Action? callback) =>
+        _ = new ClearSabotages([.. (list ?? []).Select(s => s.Id ?? "")], _ => callback?.Invoke(), _ => callback?.Invoke());
+}

@@ -1,0 +1,21 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Lookups;
+
+namespace Velkaris.Game.Server.Sync;
+
+/// <summary>Reads a board through a scoreboard call; a failed read gives an empty list.</summary>
+public sealed class ServerScoreProvider(IScoreboardServiceCall serviceCall) : IScoreProvider
+{
+    private readonly IScoreboardServiceCall serviceCall = serviceCall;
+    private Action<List<Score>>? callback;
+
+    public void ReadScores(string scoreboardId, Action<List<Score>> callback)
+    {
+        this.callback = callback;
+        serviceCall.GetScoreboard(scoreboardId, reply => this.callback?.Invoke(ScoreboardReplies.ToScores(reply)), _ => this.callback?.Invoke([]));
+    }
+}

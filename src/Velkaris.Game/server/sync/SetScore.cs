@@ -1,0 +1,18 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Lookups;
+
+namespace Velkaris.Game.Server.Sync;
+
+public sealed class SetScore : ScoreboardCall
+{
+    public SetScore(string scoreboard, int score, string? meta, Action<GenericDTO> success, Action<GenericDTO> failure)
+    {
+        var args = new ServiceCallArguments().AddArgument("scoreboard", scoreboard).AddArgument("score", score);
+        if (meta is not null) args.AddArgument("meta", meta);
+        Send(Scoreboard.Backend.Urls.SET_SCORE, args, success, failure);
+    }
+}

@@ -1,0 +1,14 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+/// <summary>A taunt waiting in the mailbox.</summary>
+public sealed class Taunt(string? id, string? content, string? senderId)
+{
+    public string? Id { get; } = id;
+    public string? Content { get; } = content;
+    public string? SenderID { get; } = senderId;
+}

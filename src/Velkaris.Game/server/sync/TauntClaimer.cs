@@ -1,0 +1,10 @@
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+public sealed class TauntClaimer(ITauntClaimer claimer)
+{
+    public void RequestTaunts(Action<List<Taunt>> success, Action? failure) => claimer.RequestTaunts(success, failure);
+
+    public void MarkTauntAsRead(string tauntId, Action? callback) => claimer.MarkTauntAsRead(tauntId, callback);
+}

@@ -1,0 +1,11 @@
+using Velkaris.Game.Static_Data;
+
+namespace Velkaris.Game.Store;
+
+/// <summary>Shows the offer when the player reaches a level.</summary>
+public class OfferConditionLevelUp : baseOfferCondition
+{
+    public int TriggerLevelUpNumber;
+
+    public override TriggerPoint offerTriggerPoint => TriggerPoint.LEVEL_UP;
+}

@@ -1,0 +1,11 @@
+using Velkaris.Game.Static_Data;
+
+namespace Velkaris.Game.Store;
+
+/// <summary>Shows the offer at a session count.</summary>
+public class OfferConditionSessionCount : baseOfferCondition
+{
+    public int TriggerSessionCount;
+
+    public override TriggerPoint offerTriggerPoint => TriggerPoint.SESSION_COUNT;
+}

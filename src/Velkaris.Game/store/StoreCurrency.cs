@@ -1,0 +1,57 @@
+using System.Collections;
+using System.Globalization;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Ui.Animation;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+
+namespace Velkaris.Game.Store;
+
+/// <summary>The currency card with its buy step: a please-wait, two seconds, then the purchase entry (game currencies need no network).</summary>
+public class StoreCurrency : IAPButtonScript
+{
+    public const float CheckSeconds = 2f;
+
+    protected override void Awake()
+    {
+        m_buy?.OnClick.AddListener(OnBuyClick);
+        base.Awake();
+    }
+
+    protected override void Start()
+    {
+    }
+
+    public override void ToCheckRef()
+    {
+        base.ToCheckRef();
+        EngineLog.LogError("GoldCurrency");
+    }
+
+    public void OnBuyClick()
+    {
+        if (contentBundle is { } bundle && !OfferUi.CanBeBought(bundle)) return;
+        ShowLoadingPleaseWait();
+        StartCoroutine(Checkping());
+    }
+
+    private IEnumerator Checkping()
+    {
+        IAPStoreManagerScript.inappStarted = true;
+        yield return new WaitForSeconds(CheckSeconds);
+        GoToPurchase();
+    }
+
+    public IEnumerator ReleasePress()
+    {
+        yield return new WaitForSeconds(1f);
+        Pressed = false;
+    }
+}

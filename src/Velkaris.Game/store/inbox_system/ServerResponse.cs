@@ -1,0 +1,46 @@
+using System.Collections;
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Static_Data.Remote;
+
+namespace Velkaris.Game.Store.Inbox_System;
+
+/// <summary>The code service's answer to a code check.</summary>
+public sealed class ServerResponse
+{
+    public string? status;
+    public string? developerData;
+    public string? errorCode;
+    public string? errorMessage;
+    public string? qrCodeId;
+
+    public bool IsOk => string.Equals(status, "ok", StringComparison.OrdinalIgnoreCase);
+
+    public override string ToString()
+    {
+        var o = new JsonObject();
+        void Put(string key, string? value)
+        {
+            if (value is not null) o[key] = value;
+        }
+        Put("status", status);
+        Put("developerData", developerData);
+        Put("errorCode", errorCode);
+        Put("errorMessage", errorMessage);
+        Put("qrCodeId", qrCodeId);
+        return o.ToJsonString();
+    }
+
+    internal static ServerResponse? Parse(string? json) => InboxJson.Parse(json) is JsonObject o
+        ? new ServerResponse
+        {
+            status = InboxJson.Text(o, "status"),
+            developerData = InboxJson.Text(o, "developerData"),
+            errorCode = InboxJson.Text(o, "errorCode"),
+            errorMessage = InboxJson.Text(o, "errorMessage"),
+            qrCodeId = InboxJson.Text(o, "qrCodeId"),
+        }
+        : null;
+}

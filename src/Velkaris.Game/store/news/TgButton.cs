@@ -1,0 +1,39 @@
+using System.Numerics;
+using System.Collections;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Menus.Shell;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+
+namespace Velkaris.Game.Store.News;
+
+/// <summary>A page dot: lit or dimmed; a click reports its index to the scroll-snap listeners.</summary>
+public class TgButton : Behaviour
+{
+    public GameObject? OnSprite;
+    public GameObject? OffSprite;
+    public Button? ToggleItem;
+    public GameObject? _parentObj;
+
+    public int Index { get; set; }
+
+    protected override void Start()
+    {
+        OffSprite?.SetActive(true);
+        OnSprite?.SetActive(false);
+        ToggleItem = GetComponent<Button>();
+        ToggleItem?.OnClick.AddListener(() => UIScrollSnapMessageScript.OnScrollItemClickEvent(Index, _parentObj));
+    }
+
+    public void OnChanged(bool on)
+    {
+        OnSprite?.SetActive(on);
+        OffSprite?.SetActive(!on);
+    }
+
+    public void SetParentObj(GameObject? parent) => _parentObj = parent;
+}

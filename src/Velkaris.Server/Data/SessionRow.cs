@@ -1,0 +1,9 @@
+using System.Data.Common;
+using System.Security.Cryptography;
+using System.Text;
+using Dapper;
+
+namespace Velkaris.Server.Data;
+
+/// <summary>A session found by its key: whose it is, the save version it last saw, and whether its user still exists.</summary>
+public sealed record SessionRow(string UserId, string? KnownToken, string? ExistingUser, long CreatedAt);

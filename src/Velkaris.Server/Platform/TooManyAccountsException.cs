@@ -1,0 +1,11 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Velkaris.Server.Content;
+
+namespace Velkaris.Server.Platform;
+
+/// <summary>A new profile past its address's cap (<see cref="AccountCreations"/>): answered 429, as a rate limit is.</summary>
+public sealed class TooManyAccountsException : Exception
+{
+    public TooManyAccountsException() : base("Too many new accounts from this address.") { }
+}

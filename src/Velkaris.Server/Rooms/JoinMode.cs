@@ -1,0 +1,11 @@
+using Orleans.Concurrency;
+
+namespace Velkaris.Server.Rooms;
+
+public enum JoinMode
+{
+    Join,
+    JoinOrCreate,
+    Create,
+    Rejoin,
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units;
+
+namespace Velkaris.Levels;
+
+/// <summary>A statistic trigger: when the statistic reaches the threshold, the named message goes to the mission manager after the delay.</summary>
+public sealed record StatTriggerEntry(MissionStatTriggerScript.StatTriggerKey Stat, float Threshold, string Message, float Delay);

@@ -1,0 +1,10 @@
+using System.Numerics;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units;
+
+namespace Velkaris.Levels;
+
+/// <summary>A trigger volume: its object's name, point, radius and its record for the level-data loader.</summary>
+public sealed record TriggerEntry(string Name, string At, float Radius, IDictionary<string, object?> Record);

@@ -1,0 +1,10 @@
+using System.Numerics;
+using Velkaris.Game.Foundation.Framework;
+
+namespace Velkaris.Scenes;
+
+/// <summary>The screen's own data, which its records read and write.</summary>
+public sealed class FrameworkDemoModel : Behaviour
+{
+    public string tab = "";
+}

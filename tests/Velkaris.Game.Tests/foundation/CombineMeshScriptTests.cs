@@ -1,0 +1,61 @@
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Foundation;
+
+public sealed class CombineMeshScriptTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static GameObject Holder(GameObject parent, string name, PrimitiveType shape, System.Numerics.Vector3 at)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = at;
+        child.AddComponent<MeshRenderer>().Shape = shape;
+        return child;
+    }
+
+    [Fact]
+    public void TwoMeshChildren_BecomeOneMeshDrawnInOneCall_AndOnlyTheyGo()
+    {
+        new GameObject("Camera").AddComponent<Camera>().Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        var scenery = new GameObject("Scenery");
+        var crate = Holder(scenery, "Crate", PrimitiveType.Cube, new(1, 0, 0));
+        var rock = Holder(scenery, "Rock", PrimitiveType.Sphere, new(-2, 0, 0));
+        var nested = Holder(crate, "Lid", PrimitiveType.Cube, new(0, 1, 0));
+        var marker = new GameObject("SpawnMarker");
+        marker.Transform.SetParent(scenery.Transform, false);
+        _host.RunFrame();
+        Assert.Equal(2, _host.Runtime.Rendering.LastFrameDrawCalls);
+
+        var combiner = scenery.AddComponent<CombineMeshScript>();
+        _host.RunFrames(2);
+        Assert.True(combiner.m_Combined);
+        var parts = combiner.Mesh!.Parts;
+        Assert.Equal(3, parts.Count);
+        Assert.Equal(new System.Numerics.Vector3(1, 1, 0), parts.Single(p => p.World.Translation.Y == 1).World.Translation);
+        Assert.False(crate || rock || nested);
+        Assert.True(marker);
+        Assert.Equal(1, _host.Runtime.Rendering.LastFrameDrawCalls);
+
+        combiner.CombineMeshes();
+        Assert.Equal(3, combiner.Mesh.Parts.Count);
+    }
+
+    [Fact]
+    public void OnlyItsOwnMesh_NothingIsCombinedAndTheChildrenStay()
+    {
+        var scenery = new GameObject("Scenery");
+        var own = scenery.AddComponent<MeshRenderer>();
+        var child = new GameObject("Empty");
+        child.Transform.SetParent(scenery.Transform, false);
+        var combiner = scenery.AddComponent<CombineMeshScript>();
+        _host.RunFrames(2);
+        Assert.True(combiner.m_Combined);
+        Assert.Null(combiner.Mesh);
+        Assert.True(child && own.Enabled);
+    }
+}

@@ -1,0 +1,10 @@
+using Velkaris.Game.Foundation.Framework;
+using Velkaris.Testing;
+
+namespace Velkaris.Game.Tests.Foundation.Framework;
+
+public sealed class Counter : Behaviour, Velkaris.Game.Foundation.Framework.ITimer
+{
+    public List<double> ticks = [];
+    public void TimelyUpdate(double deltaSeconds) => ticks.Add(deltaSeconds);
+}

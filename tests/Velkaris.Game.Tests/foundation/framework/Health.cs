@@ -1,0 +1,12 @@
+using Velkaris.Game.Foundation.Framework;
+using Velkaris.Testing;
+
+namespace Velkaris.Game.Tests.Foundation.Framework;
+
+public sealed class Health : Behaviour
+{
+    public int current;
+    public string? state;
+    public int Max { get; set; } = 100;
+    public Box inner = new();
+}

@@ -1,0 +1,10 @@
+using Velkaris.Game.Foundation.Framework;
+using Velkaris.Testing;
+
+namespace Velkaris.Game.Tests.Foundation.Framework;
+
+public sealed class MissionItem
+{
+    public string title = "";
+    public int reward { get; set; }
+}

@@ -1,0 +1,10 @@
+using Velkaris.Game.Foundation.Framework;
+using Velkaris.Testing;
+
+namespace Velkaris.Game.Tests.Foundation.Framework;
+
+public sealed class Wallet : Behaviour
+{
+    public List<MissionItem> missions = [];
+    public string choice = "";
+}

@@ -1,0 +1,28 @@
+using System.Collections.Concurrent;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Player;
+
+/// <summary>A record whose reading can be held up or made to fail once, keyed by its text so parallel tests stay apart.</summary>
+public sealed class AheadProbe
+{
+    internal static readonly ConcurrentDictionary<string, ManualResetEventSlim> Gates = new();
+    internal static readonly ConcurrentDictionary<string, int> Reads = new();
+    internal static readonly ConcurrentDictionary<string, bool> FailFirst = new();
+
+    private string _name = "";
+
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            var reads = Reads.AddOrUpdate(value, 1, static (_, n) => n + 1);
+            if (Gates.TryGetValue(value, out var gate)) gate.Wait(TimeSpan.FromSeconds(30));
+            if (reads == 1 && FailFirst.ContainsKey(value)) throw new InvalidOperationException("held");
+            _name = value;
+        }
+    }
+}

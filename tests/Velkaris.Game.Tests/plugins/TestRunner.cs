@@ -1,0 +1,7 @@
+using Velkaris.Game.Plugins.Native;
+using Velkaris.Testing;
+
+namespace Velkaris.Game.Tests.Plugins;
+
+/// <summary>A plain component on which tests start routines.</summary>
+internal sealed class TestRunner : Behaviour;

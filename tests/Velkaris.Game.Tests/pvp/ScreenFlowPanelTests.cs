@@ -1,0 +1,52 @@
+using Velkaris.Game.Menus;
+using Velkaris.Game.Player;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Tests.Player;
+using Velkaris.Game.Tests.Ui.Framework;
+using Velkaris.Game.Ui.Framework;
+using Xunit;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
+using NotificationType = Velkaris.Game.Boot.NotificationData.RodezLocalPNType;
+
+namespace Velkaris.Game.Tests.Pvp;
+
+public sealed class ScreenFlowPanelTests
+{
+    [Fact]
+    public void ForwardSwitches_OpenTheirPanelsWithTheScreenAsTag_ABackwardOneIsRefused()
+    {
+        using var t = new ScreenTestHost(templates: r => ScreenTestHost.RegisterScreen<F_Panel>(r, "PVP_Screen_MatchMakingScreen"));
+        using var store = new PVP_MultiplayerData(new RoomManager(new InProcessRoomService().CreateClient(), new RoomEnvironment { Variable = _ => null }));
+        var tags = new List<string>();
+        void Heard(string template, string tag) => tags.Add(template + "/" + tag);
+        F_StateManager.OnScreenChange += Heard;
+        try
+        {
+            store.OnSwitchToScreen(new ScreenData(eScreen.Home, eScreen.None, 0, 0, 0, false, false), false);
+            t.Settle();
+            Assert.Equal("PVP_Screen_HomeScreen", t.Active);
+            Assert.Equal(eScreen.Home, store.GetCurrentScreenType());
+
+            store.OnSwitchToScreen(new ScreenData(eScreen.MatchMaking, eScreen.None, 2, 0, 0, false, false), false);
+            t.Settle();
+            Assert.Equal("PVP_Screen_MatchMakingScreen", t.Active);
+            Assert.Equal(eScreen.MatchMaking, store.GetCurrentScreenType());
+            Assert.Equal(("PVP_Screen_MatchMakingScreen", eScreen.MatchMaking, 2), (store.currentScreenTemplate, store.currentScreen, store.currentSubScreen));
+            Assert.Contains("PVP_Screen_MatchMakingScreen/MatchMaking", tags);
+
+            // Backwards without the forced flag: refused.
+            store.OnSwitchToScreen(new ScreenData(eScreen.Home, eScreen.None, 0, 0, 0, false, false), false);
+            Assert.Equal(eScreen.MatchMaking, store.currentScreen);
+        }
+        finally
+        {
+            F_StateManager.OnScreenChange -= Heard;
+        }
+    }
+}
