@@ -6,9 +6,12 @@ using Velkaris.Game.Plugins.Native;
 using Velkaris.Game.Player;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Store;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Store.Links;
 
 namespace Velkaris.Game;
 
@@ -87,7 +90,7 @@ public sealed class VelkarisGame : IDisposable
         Use(PersistentDataManager.Use(Progress = new PlayerProgress(new PlayerServices
         {
             Menus = new Menus.Shell.MenuPlayerLinks(),
-            Analytics = new Analytics_Ads.AnalyticsPlayerLinks(),
+            Analytics = new Analytics_Ads.Links.AnalyticsPlayerLinks(),
             Online = new Server.ServerPlayerLinks(),
             Boot = new Boot.BootPlayerLinks(),
             News = new Store.News.NewsPlayerLinks(),
@@ -107,42 +110,42 @@ public sealed class VelkarisGame : IDisposable
             Menus = new Menus.Shell.MenuScreenServices(),
             Social = new Server.Social.SocialScreenServices(),
             Realtime = new Pvp.Rooms.RealtimeScreenServices(),
-            Analytics = new Analytics_Ads.AdScreenServices(),
+            Analytics = new Analytics_Ads.Links.AdScreenServices(),
             Device = new Ui.Framework.DeviceScreenServices(),
         };
         _undo.Push(() => framework.Services = previousScreenServices);
         Use(Boot.Startup.StartupServices.Use(new StoreStartupLinks()));
         Use(Boot.Startup.StartupServices.Use(new Pvp.Wagers.OfferStartupLinks()));
-        Use(Boot.Startup.StartupServices.Use(new Analytics_Ads.AnalyticsStartupLinks()));
-        Use(Menus.MenuServices.Use(new Analytics_Ads.AnalyticsMenuLinks()));
+        Use(Boot.Startup.StartupServices.Use(new Analytics_Ads.Links.AnalyticsStartupLinks()));
+        Use(Menus.MenuServices.Use(new Analytics_Ads.Links.AnalyticsMenuLinks()));
         Use(Menus.MenuServices.Use(new Store.News.NewsMenuLinks()));
         Use(Menus.MenuServices.Use(new Server.Social.SocialMenuLinks()));
         Use(Menus.MenuServices.Use(new Async_Multiplayer.AsyncMenuLinks()));
         Use(Menus.MenuServices.Use(new Live_Events.LiveEventMenuLinks()));
         Use(Menus.MenuServices.Use(new Backend_Platform.Core.BackendMenuLinks()));
         Use(Menus.Campaigns.CampaignLinks.Use(new StoreCampaignLinks()));
-        Use(Menus.Campaigns.CampaignLinks.Use(new Analytics_Ads.AnalyticsCampaignLinks()));
+        Use(Menus.Campaigns.CampaignLinks.Use(new Analytics_Ads.Links.AnalyticsCampaignLinks()));
         Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Hangar.HangarFtueLinks()));
         Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Menus.Shell.MenuFtueLinks()));
-        Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Analytics_Ads.AnalyticsMenuFtueLinks()));
+        Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Analytics_Ads.Links.AnalyticsMenuFtueLinks()));
         Use(Boot.Startup.SocialSessionServices.Use(new Server.Social.SocialSessionLinks()));
         Use(Hangar.HangarServices.Use(new Menus.Shell.MenuHangarLinks()));
         Use(Hangar.HangarServices.Use(new StoreHangarLinks()));
-        Use(Hangar.HangarServices.Use(new Analytics_Ads.AnalyticsHangarLinks()));
-        Use(Store.OfferServices.Use(new Analytics_Ads.AnalyticsOfferLinks()));
-        Use(RodezReviveServices.Use(new Analytics_Ads.AnalyticsReviveLinks()));
-        Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudLinks()));
+        Use(Hangar.HangarServices.Use(new Analytics_Ads.Links.AnalyticsHangarLinks()));
+        Use(Store.OfferServices.Use(new Analytics_Ads.Links.AnalyticsOfferLinks()));
+        Use(RodezReviveServices.Use(new Analytics_Ads.Links.AnalyticsReviveLinks()));
+        Use(Hud.HudServices.Use(new Analytics_Ads.Links.AnalyticsHudLinks()));
         Use(Hud.HudServices.Use(new Pvp.Challenges.MatchHudLinks()));
         Use(Hud.HudServices.Use(new Hangar.HangarHudLinks()));
         Use(Hud.HudServices.Use(new Server.Social.SocialHudLinks()));
         Use(TutorialMissionServices.Use(new Hud.Menu_Tutorial.HudTutorialMarkers()));
-        Use(TutorialMissionServices.Use(new Analytics_Ads.AnalyticsTutorialMissionLinks()));
-        Use(StoreServices.Use(new Analytics_Ads.AnalyticsStoreLinks()));
-        Use(StoreServices.Use(new Analytics_Ads.AdStoreLinks()));
+        Use(TutorialMissionServices.Use(new Analytics_Ads.Links.AnalyticsTutorialMissionLinks()));
+        Use(StoreServices.Use(new Analytics_Ads.Links.AnalyticsStoreLinks()));
+        Use(StoreServices.Use(new Analytics_Ads.Links.AdStoreLinks()));
         Use(StoreServices.Use(new Server.StoreLoginLinks()));
         Use(Boot.Promotion.PromotionServices.Use(new StorePromotionLinks()));
         Use(MissionOfferServices.Use(new StoreMissionOffers()));
-        Use(MissionAnalyticsServices.Use(new Analytics_Ads.AnalyticsMissionLinks()));
+        Use(MissionAnalyticsServices.Use(new Analytics_Ads.Links.AnalyticsMissionLinks()));
         var liveEvent = new Live_Events.LiveEventHud();
         Use(Mission.ScoringSystem.MissionLiveEvent.Use(liveEvent));
         Use(Hud.Objectives.HudLiveEvent.Use(liveEvent));
@@ -182,7 +185,7 @@ public sealed class VelkarisGame : IDisposable
         QVPluginsManager.Initialize();
         if (Engine is null) throw new InvalidOperationException("A game starts on a running engine.");
         // Flags the plug-in layer keeps in the cloud (a collected inbox reward) travel in the player's record.
-        Player.RecordCloudPref.Install();
+        Player.Saves.RecordCloudPref.Install();
         // The asynchronous controller: it logs in to the backend platform once its clock is set, or says the platform is off.
         Async_Multiplayer.QV_AsyncController.StartAtLaunch();
         var data = new GameObject("StaticData");

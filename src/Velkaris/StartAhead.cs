@@ -14,24 +14,24 @@ public static class StartAhead
     public static void Begin()
     {
         Scenes.LaunchScene.ReadImageAhead();
-        Velkaris.Game.Static_Data.StaticDataStore.ParseShippedAhead();
+        Velkaris.Game.Static_Data.Loading.StaticDataStore.ParseShippedAhead();
         // The readers of the record types the shipped data's rows become; making one of each takes the main thread a while.
-        Task.Run(Velkaris.Game.Static_Data.StaticDataStore.PrepareAhead);
+        Task.Run(Velkaris.Game.Static_Data.Loading.StaticDataStore.PrepareAhead);
         Velkaris.Game.Boot.Audio.GameAudio.SynthesizeAhead();
-        Velkaris.Game.Player.PlayerDataXml.BuildAhead<Velkaris.Game.Player.Records.PlayerData>();
+        Velkaris.Game.Player.Saves.PlayerDataXml.BuildAhead<Velkaris.Game.Player.Records.PlayerData>();
         // The platform's settings are set member by member through reflection, whose first use of each member is slow.
         Task.Run(static () => Velkaris.Game.Async_Multiplayer.Account.QV_ServerSettings.From(
             JsonSerializer.Serialize(new Velkaris.Game.Async_Multiplayer.Account.QV_ServerSettings(), new JsonSerializerOptions { IncludeFields = true }), null));
         // The boot asks whether a network is up several times; the first answer loads the interface listing.
         Task.Run(System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable);
         // The records the boot and the front end read from their data files, each a reader built by reflection.
-        Task.Run(() => BuildReaders(Velkaris.Game.Player.PlayerJson.Options,
+        Task.Run(() => BuildReaders(Velkaris.Game.Player.Saves.PlayerJson.Options,
             typeof(Velkaris.Game.Player.QV_DailyRewards.DailyRewardIndex), typeof(Velkaris.Game.Player.QV_DailyRewards.QV_RewardData),
             typeof(Velkaris.Game.Player.QV_DailyRewards.QV_DailyRewardSaveData), typeof(Velkaris.Game.Player.Energy.EnergyDataHolder),
-            typeof(Velkaris.Game.Hangar.MissionRequirementDataHolder), typeof(Velkaris.Game.Player.GameUnitIntroSoData),
+            typeof(Velkaris.Game.Hangar.MissionRequirementDataHolder), typeof(Velkaris.Game.Player.Unit_Intro.GameUnitIntroSoData),
             typeof(Velkaris.Game.Player.Daily_Missions.DailyMissionDataSo), typeof(Velkaris.Game.Player.Daily_Missions.DailyMissionSaveData)));
         Task.Run(() => BuildReaders(Velkaris.Game.Foundation.Json.QVJsonHelper.StandardSettings,
-            typeof(List<Velkaris.Game.Static_Data.OneTimeOfferJsonData>), typeof(Velkaris.Game.Analytics_Ads.AdMediationConfig),
+            typeof(List<Velkaris.Game.Static_Data.Pvp_Events.OneTimeOfferJsonData>), typeof(Velkaris.Game.Analytics_Ads.Ads.AdMediationConfig),
             typeof(Velkaris.Game.Foundation.Config.ProjectManager), typeof(Velkaris.Game.Plugins.Asset_On_Demand.AssetPackBundleConfig)));
     }
 
@@ -43,9 +43,9 @@ public static class StartAhead
     {
         foreach (var key in prefs.Keys)
         {
-            if (!key.StartsWith(Velkaris.Game.Player.PlayerProgress.PLAYER_DATA_PREF_TAG, StringComparison.Ordinal)
-                || key.Contains(Velkaris.Game.Player.PlayerProgress.UNREADABLE_SUFFIX, StringComparison.Ordinal)) continue;
-            Velkaris.Game.Player.PlayerDataXml.ParseAhead<Velkaris.Game.Player.Records.PlayerData>(prefs.GetString(key));
+            if (!key.StartsWith(Velkaris.Game.Player.Progression.PlayerProgress.PLAYER_DATA_PREF_TAG, StringComparison.Ordinal)
+                || key.Contains(Velkaris.Game.Player.Progression.PlayerProgress.UNREADABLE_SUFFIX, StringComparison.Ordinal)) continue;
+            Velkaris.Game.Player.Saves.PlayerDataXml.ParseAhead<Velkaris.Game.Player.Records.PlayerData>(prefs.GetString(key));
         }
     }
 

@@ -1,11 +1,11 @@
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Plugins.Native;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Tests.Plugins;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests;
 

@@ -1,4 +1,3 @@
-using Dapper;
 using Velkaris.Server.Data;
 
 namespace Velkaris.Server.Tests;

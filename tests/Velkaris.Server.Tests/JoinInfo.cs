@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using Velkaris.Game.Backend_Platform.Chat;
-
 namespace Velkaris.Server.Tests;
 
 /// <summary>What a chat join reply hands a player: the chat server, the user name, the password, the nick and the channels.</summary>

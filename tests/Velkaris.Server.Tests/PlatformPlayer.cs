@@ -1,6 +1,3 @@
-using System.Net;
-using System.Text.Json.Nodes;
-
 namespace Velkaris.Server.Tests;
 
 /// <summary>A platform player as the server knows them: identity and the key their profile's creation handed out.</summary>

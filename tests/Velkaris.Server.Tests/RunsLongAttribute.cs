@@ -1,5 +1,3 @@
-using Xunit.Abstractions;
-
 namespace Velkaris.Server.Tests;
 
 /// <summary>

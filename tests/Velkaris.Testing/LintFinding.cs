@@ -1,9 +1,3 @@
-using System.Numerics;
-using System.Reflection;
-using System.Text.RegularExpressions;
-using PointF = System.Drawing.PointF;
-using RectangleF = System.Drawing.RectangleF;
-
 namespace Velkaris.Testing;
 
 /// <summary>One finding: where (the template and the element's path under it) and what.</summary>

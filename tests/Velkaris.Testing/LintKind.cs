@@ -1,9 +1,3 @@
-using System.Numerics;
-using System.Reflection;
-using System.Text.RegularExpressions;
-using PointF = System.Drawing.PointF;
-using RectangleF = System.Drawing.RectangleF;
-
 namespace Velkaris.Testing;
 
 /// <summary>What the screen lint finds wrong with a laid-out screen.</summary>

@@ -1,9 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Hangar;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Bench.Hangar;
 

@@ -3,8 +3,8 @@ using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Bench.Mission;
 

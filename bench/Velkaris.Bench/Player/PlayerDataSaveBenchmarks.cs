@@ -1,10 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Player.Saves;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Bench.Player;
 

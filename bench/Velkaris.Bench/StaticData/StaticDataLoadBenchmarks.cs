@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Server;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Bench.StaticData;
 

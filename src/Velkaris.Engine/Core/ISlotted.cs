@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velkaris.Engine.Core;
 
 /// <summary>An item that sits in at most one <see cref="SlotList{T}"/> and remembers where.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Engine.Input;
 
 /// <summary>What an input backend reports once per frame.</summary>

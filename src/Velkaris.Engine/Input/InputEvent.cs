@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Engine.Input;
 
 /// <summary>One input event of a device: a key or pointer button going down or up, or a wheel step (up positive).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Engine.Physics;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
-
 namespace Velkaris.Engine.Preferences;
 
 /// <summary>A store file that was refused before it was read: not a regular file, too large, or not openable.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Engine.Rendering;
 
 /// <summary>A font loaded on a graphics device; the default value is the built-in font.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Engine.Rendering;
 
 /// <summary>A finished frame's pixels: RGBA8, top row first, with the number of the frame they come from.</summary>

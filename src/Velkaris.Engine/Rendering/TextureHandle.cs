@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Engine.Rendering;
 
 /// <summary>A texture loaded on a graphics device; 0 is no texture.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velkaris.Engine.Routines;
 
 internal enum WaitKind

@@ -94,7 +94,7 @@ public sealed partial class QV_AsyncController
         DeRegisterEvent();
         // The entry was never confirmed: what it cost goes back (a paid, ended or free event gets nothing).
         if (!e.IsPaidOnce && e.League!.Status == QV_AsyncMultiplayer.QV_LeagueStatus.Started && e.EntryCost >= 1)
-            Player.PersistentDataManager.AdjustCurrency(e.EntryCurrency, e.EntryCost);
+            Player.Persistent_Data.PersistentDataManager.AdjustCurrency(e.EntryCurrency, e.EntryCost);
     }
 
     // The recent sessions were handed out with the event: the list starts over for the next history or notification.

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Menus.Options;
-using Velkaris.Game.Player;
 using Velkaris.Game.Server.Social;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Events;
@@ -11,7 +10,7 @@ using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using LoginType = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Login_Type;
 using Velkaris.Game.Async_Multiplayer.Account;
-using Velkaris.Game.Async_Multiplayer.Leagues;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -2,6 +2,7 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Boot;
 

@@ -1,8 +1,4 @@
-using System.Collections;
-using System.Globalization;
 using Velkaris.Game.Plugins.Push;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Boot;
 

@@ -1,4 +1,3 @@
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Boot;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Boot;
 

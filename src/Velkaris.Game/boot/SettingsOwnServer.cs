@@ -1,6 +1,3 @@
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Remote;
-
 namespace Velkaris.Game.Boot;
 
 /// <summary>The game server of ours that <see cref="OnlineServer"/> installs.</summary>

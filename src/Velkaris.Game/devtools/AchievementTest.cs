@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Devtools;
 

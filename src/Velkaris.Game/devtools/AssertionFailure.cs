@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Reflection;
-using System.Runtime.CompilerServices;
-
 namespace Velkaris.Game.Devtools;
 
 /// <summary>A failed assertion, with the test's source position when the compiler knew it.</summary>

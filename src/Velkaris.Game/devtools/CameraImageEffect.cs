@@ -1,5 +1,3 @@
-using Velkaris.Game.Ui.Framework;
-
 namespace Velkaris.Game.Devtools;
 
 /// <summary>A full-screen look on its camera while enabled, through a post effect of its own.</summary>

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Velkaris.Game.Devtools;
 
 /// <summary>Runs the developer tests once, when the scene that holds it starts.</summary>

@@ -1,5 +1,3 @@
-using Velkaris.Game.Ui.Framework;
-
 namespace Velkaris.Game.Devtools;
 
 /// <summary>The infra-red look: the picture in white-hot grey.</summary>

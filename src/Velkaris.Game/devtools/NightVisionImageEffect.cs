@@ -1,5 +1,3 @@
-using Velkaris.Game.Ui.Framework;
-
 namespace Velkaris.Game.Devtools;
 
 /// <summary>The night-vision look: a green, grainy picture.</summary>

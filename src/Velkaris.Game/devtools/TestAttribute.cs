@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Reflection;
-using System.Runtime.CompilerServices;
-
 namespace Velkaris.Game.Devtools;
 
 /// <summary>Marks a public method without arguments of a <see cref="TestCase"/> as a test.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Reflection;
-using System.Runtime.CompilerServices;
-
 namespace Velkaris.Game.Devtools;
 
 /// <summary>The tests started and the failures in the order they happened.</summary>

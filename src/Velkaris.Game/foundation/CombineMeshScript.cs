@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Game.Foundation;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velkaris.Game.Foundation;
 
 /// <summary>Receives a captured picture; it belongs to the callback from then on.</summary>

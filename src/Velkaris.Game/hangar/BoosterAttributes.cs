@@ -1,14 +1,7 @@
-using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using GiftType = Velkaris.Game.Static_Data.GiftStaticData.GiftType;
 
 namespace Velkaris.Game.Hangar;
 

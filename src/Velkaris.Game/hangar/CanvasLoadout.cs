@@ -2,7 +2,6 @@ using System.Collections;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
@@ -10,6 +9,8 @@ using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Hangar;
 

@@ -9,7 +9,7 @@ public sealed class HangarHudLinks : IHudHangar
     /// True when no requirement asks for an upgrade, an equip or a purchase (or none is known for the mission); false
     /// while the hangar's recommendation service does not run.
     /// </summary>
-    public bool AllMissionRequirementsMet(Static_Data.MissionStaticData? mission)
+    public bool AllMissionRequirementsMet(Static_Data.Missions.MissionStaticData? mission)
     {
         if (RecommendationSystemController.Instance is not { } hangar) return false;
         hangar.areAllMissionRequirementsSatisfied(mission);

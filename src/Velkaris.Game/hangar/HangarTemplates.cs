@@ -388,7 +388,7 @@ public static class HangarTemplates
     /// <summary>The action button's caption followed by the cost.</summary>
     private sealed class RowCost(RichText label, HangarCostLabel cost) : ICostLabel
     {
-        public void SetCurrencyData(Static_Data.Currency currency, bool newLine)
+        public void SetCurrencyData(Static_Data.Economy.Currency currency, bool newLine)
         {
             var caption = label.Text;
             var cut = caption.IndexOf(" <sprite", StringComparison.Ordinal);

@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Numerics;
-
 namespace Velkaris.Game.Hangar;
 
 /// <summary>The three states of the hangar screen.</summary>

@@ -41,5 +41,5 @@ public interface IHangarMenus
     void ShowRequirementsNotMet(string missionTitle, IReadOnlyList<StructMissionRequirementData> entries, bool isMust);
 
     /// <summary>The information popup of a drone or a weapon record.</summary>
-    void OpenItemInfo(Static_Data.IStaticJsonGameData record, bool backKey);
+    void OpenItemInfo(Static_Data.Records.IStaticJsonGameData record, bool backKey);
 }

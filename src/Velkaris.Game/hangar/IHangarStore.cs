@@ -1,6 +1,6 @@
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Hangar;
 

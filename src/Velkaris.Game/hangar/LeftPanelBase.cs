@@ -1,20 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
-using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
-using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
-using StatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
-using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 
 namespace Velkaris.Game.Hangar;
 

@@ -1,7 +1,3 @@
-using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Weapons;
-
 namespace Velkaris.Game.Hangar;
 
 /// <summary>The whole requirement table, rows in file order.</summary>

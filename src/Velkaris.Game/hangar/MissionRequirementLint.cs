@@ -1,8 +1,8 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Hangar;
 

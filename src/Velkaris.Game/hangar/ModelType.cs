@@ -1,9 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Mission.Weapons;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Ui.Framework;
-
 namespace Velkaris.Game.Hangar;
 
 /// <summary>What a model request shows.</summary>

@@ -1,7 +1,3 @@
-using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Weapons;
-
 namespace Velkaris.Game.Hangar;
 
 /// <summary>What the player must do to meet a requirement entry.</summary>

@@ -1,7 +1,3 @@
-using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Weapons;
-
 namespace Velkaris.Game.Hangar;
 
 /// <summary>The result of one evaluation; the engine keeps one and overwrites it each time.</summary>

@@ -1,17 +1,3 @@
-using System.Globalization;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-
 namespace Velkaris.Game.Hangar;
 
 /// <summary>The sorting-layer switch of requirement rows while the recommendation popup is open.</summary>

@@ -1,7 +1,7 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Hangar;
 

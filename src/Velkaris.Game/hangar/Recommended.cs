@@ -2,8 +2,6 @@ using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
@@ -11,6 +9,9 @@ using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Hangar;
 
@@ -236,7 +237,7 @@ public class Recommended : Behaviour
     }
 
     /// <summary>Short of an upgrade's price: the player is told to earn that currency in the other game mode; nothing is spent.</summary>
-    private void ShortOf(Static_Data.Currency c) => HangarServices.Menus.ChangeGameMode(c.CType, c.getValue, OnCallIMThreatMissionCTA, OnCallIMThreatMissionCTACancle);
+    private void ShortOf(Static_Data.Economy.Currency c) => HangarServices.Menus.ChangeGameMode(c.CType, c.getValue, OnCallIMThreatMissionCTA, OnCallIMThreatMissionCTACancle);
 
     public void OnCallIMThreatMissionCTA()
     {

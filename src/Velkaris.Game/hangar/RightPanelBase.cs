@@ -1,13 +1,6 @@
-using Velkaris.Game.Player;
-using Velkaris.Game.Player.Repair;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
-using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
-using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Hangar;
 

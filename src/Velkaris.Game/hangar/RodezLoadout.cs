@@ -14,6 +14,7 @@ using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Hangar;
 
@@ -161,7 +162,7 @@ public class RodezLoadout : Behaviour
     {
         if (!BoosterContainer || BoosterList.Count > 0) return;
         var first = true;
-        foreach (var kind in Static_Data.GiftStaticData.boosterGifts)
+        foreach (var kind in Static_Data.Gifts.GiftStaticData.boosterGifts)
         {
             var gift = StaticDataFinder.GetGift(kind.ToString());
             var slot = HangarTemplates.BoosterSlot(BoosterContainer!, BoosterList.Count, gift is null ? kind.ToString() : gift.GetSortedName(), false);

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Ui.Widgets;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Hangar;
 

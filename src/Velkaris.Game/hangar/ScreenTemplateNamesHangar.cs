@@ -1,18 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Ui.Animation;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
-using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
-using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
-using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
-
 namespace Velkaris.Game.Hangar;
 
 /// <summary>Template names the hangar opens.</summary>

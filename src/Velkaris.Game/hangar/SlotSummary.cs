@@ -1,10 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Ui.Widgets;
-using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 
 namespace Velkaris.Game.Hangar;
 

@@ -1,5 +1,3 @@
-using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Weapons;
 
 namespace Velkaris.Game.Hangar;

@@ -1,5 +1,3 @@
-using Velkaris.Game.Ui.Animation;
-
 namespace Velkaris.Game.Hangar;
 
 /// <summary>The look of a tooltip balloon: advice or a mandatory requirement.</summary>

@@ -1,5 +1,4 @@
 using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Ui.Events;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 
 namespace Velkaris.Game.Hangar;

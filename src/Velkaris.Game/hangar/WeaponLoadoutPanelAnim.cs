@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Animation;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Hangar;
 

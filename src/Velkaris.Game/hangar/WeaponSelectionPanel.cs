@@ -1,13 +1,11 @@
 using System.Globalization;
 using Vector3 = System.Numerics.Vector3;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
-using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Hangar;
 

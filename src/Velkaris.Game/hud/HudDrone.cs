@@ -1,5 +1,4 @@
 using Velkaris.Game.Hud.In_Mission;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Units;
 

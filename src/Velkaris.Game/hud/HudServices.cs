@@ -1,6 +1,6 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Store;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Hud;
 
@@ -81,7 +81,7 @@ public static class HudServices
         public void ShowNamedInterstitial(string placement) { }
         public bool? PvpPreviewResult() => null;
         public bool LostToConnection() => false;
-        public bool AllMissionRequirementsMet(Static_Data.MissionStaticData? mission) => false;
+        public bool AllMissionRequirementsMet(Static_Data.Missions.MissionStaticData? mission) => false;
         public void UpdateAllAchievementProgress() { }
     }
 

@@ -5,5 +5,5 @@ namespace Velkaris.Game.Hud;
 public interface IHudHangar
 {
     /// <summary>Whether the loadout meets every requirement of the mission; false keeps the failure report's tip.</summary>
-    bool AllMissionRequirementsMet(Static_Data.MissionStaticData? mission);
+    bool AllMissionRequirementsMet(Static_Data.Missions.MissionStaticData? mission);
 }

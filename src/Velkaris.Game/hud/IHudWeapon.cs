@@ -1,5 +1,4 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Mission.Weapons;
 
 namespace Velkaris.Game.Hud;
 

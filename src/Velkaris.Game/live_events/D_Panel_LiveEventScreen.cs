@@ -7,6 +7,7 @@ using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Live_Events;
 

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Live_Events;
 

@@ -8,13 +8,15 @@ using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Repair;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Pvp_Events;
 
 namespace Velkaris.Game.Live_Events;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+using Velkaris.Game.Static_Data.Pvp_Events;
 
 namespace Velkaris.Game.Live_Events;
 

@@ -2,12 +2,8 @@ using System.Collections;
 using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Foundation.Images;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Ui.Framework;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
 
 namespace Velkaris.Game.Live_Events;

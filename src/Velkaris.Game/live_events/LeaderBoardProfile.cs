@@ -1,9 +1,4 @@
-using System.Collections;
-using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Async_Multiplayer.Leagues;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Live_Events;
 

@@ -1,14 +1,7 @@
-using System.Collections;
-using Velkaris.Game.Async_Multiplayer;
-using Velkaris.Game.Async_Multiplayer.Leagues;
-using Velkaris.Game.Foundation.Images;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
-using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Live_Events;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Live_Events;
 

@@ -1,7 +1,5 @@
 using System.Text.Json.Nodes;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Live_Events;
 

@@ -1,10 +1,5 @@
 using System.Globalization;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
-using Velkaris.Game.Ui.Framework;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Op = Velkaris.Game.Live_Events.RwdCondition.eOperator;
 
 namespace Velkaris.Game.Live_Events;

@@ -1,7 +1,4 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 
 namespace Velkaris.Game.Live_Events;
 

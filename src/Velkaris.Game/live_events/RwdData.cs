@@ -1,7 +1,6 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Live_Events;
 

@@ -14,10 +14,10 @@ public interface IMenuAnalytics
     /// A daily reward event: "Daily_Reward" when the popup builds its list (no reward; the day to claim, the days
     /// left and the calendar's time value), "Claim_Daily" when a day's reward is claimed.
     /// </summary>
-    void DailyRewardEvent(string eventName, int day, int daysAvailable, Store.RewardItem? item, double seconds);
+    void DailyRewardEvent(string eventName, int day, int daysAvailable, Store.Rewards.RewardItem? item, double seconds);
 
     /// <summary>The rank-up popup's event, once without a reward and then once per reward of the new rank.</summary>
-    void RankUpEvent(Store.RewardItem? item);
+    void RankUpEvent(Store.Rewards.RewardItem? item);
 
     /// <summary>A live-event card's action: "Play" when a mission of a running event is chosen, "Enter" when the player enters the event.</summary>
     void EventCardButtonAction(string eventCardName, string entryStatus);

@@ -26,6 +26,6 @@ public sealed class MenuPlatform : IMenuPlatform
     public void SaveGameOnServer(Action? finished, Action<string>? failed) => new Boot.Sync.GameSync().SaveGameOnServer(finished, failed);
 
     public void LoadGameFromServer(Action? finished, Action<string> failed) =>
-        new Boot.Sync.GameSync().LoadGameFromServer(Boot.Startup.StartupContext.GetLoggedInUserID, static () => Player.PersistentDataManager.PlayerData?.facebookName ?? "",
+        new Boot.Sync.GameSync().LoadGameFromServer(Boot.Startup.StartupContext.GetLoggedInUserID, static () => Player.Persistent_Data.PersistentDataManager.PlayerData?.facebookName ?? "",
             finished, failed);
 }

@@ -16,7 +16,7 @@ public static class MenuServices
     public const string PrivacyPolicySite = "https://www.velkaris.example";
 
     /// <summary>The player's amount spent in whole dollars, as the advert rules ask for it.</summary>
-    public static int AmountSpent => (int)(Player.PersistentDataManager.playerData?.UserInappValueInUSD ?? 0);
+    public static int AmountSpent => (int)(Player.Persistent_Data.PersistentDataManager.playerData?.UserInappValueInUSD ?? 0);
 
     public static IMenuPlatform Platform => s_perGame.Value.Platform.Current;
 
@@ -99,10 +99,10 @@ public static class MenuServices
         public void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters) =>
             Plugins.Analytics.QVPluginsCPPManager.SendQVAEvent(eventName, parameters.Count > 0 ? parameters[0] : null, parameters.Count > 1 ? parameters[1] : null, null, null);
 
-        public void DailyRewardEvent(string eventName, int day, int daysAvailable, Store.RewardItem? item, double seconds) =>
+        public void DailyRewardEvent(string eventName, int day, int daysAvailable, Store.Rewards.RewardItem? item, double seconds) =>
             EngineLog.Log($"analytics event: {eventName} day={day} left={daysAvailable} item={item?.type}:{item?._itemName}:{item?.quantity}");
 
-        public void RankUpEvent(Store.RewardItem? item) => EngineLog.Log($"analytics event: Player_Level_Up item={item?.type}:{item?.quantity}");
+        public void RankUpEvent(Store.Rewards.RewardItem? item) => EngineLog.Log($"analytics event: Player_Level_Up item={item?.type}:{item?.quantity}");
 
         public void EventCardButtonAction(string eventCardName, string entryStatus)
         {

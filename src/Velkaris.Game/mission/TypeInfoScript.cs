@@ -1,7 +1,7 @@
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Mission;
 

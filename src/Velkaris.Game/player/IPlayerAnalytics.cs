@@ -1,6 +1,6 @@
 using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Player;
 

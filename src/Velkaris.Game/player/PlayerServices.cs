@@ -5,8 +5,9 @@ using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Player;
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Plugins.Manager;

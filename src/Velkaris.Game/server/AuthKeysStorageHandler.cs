@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Server;
 

@@ -1,6 +1,3 @@
-using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Tells the server which platform the logged-in user plays on; the handler gets success replies only.</summary>

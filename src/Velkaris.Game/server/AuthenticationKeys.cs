@@ -1,6 +1,3 @@
-using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>A login's user id and session key. The key is never written into a log or a text form of the pair.</summary>

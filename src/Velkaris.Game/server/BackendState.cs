@@ -1,5 +1,3 @@
-using Velkaris.Game.Boot;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>The game-server client's shared state: one instance per game, behind <see cref="BackendManager"/>.</summary>

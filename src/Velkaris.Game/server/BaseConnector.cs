@@ -1,6 +1,4 @@
-using System.Text;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation.Core.Serials;
 
 namespace Velkaris.Game.Server;
 

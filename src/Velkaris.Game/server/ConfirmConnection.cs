@@ -1,5 +1,3 @@
-using Velkaris.Game.Boot;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>The unauthenticated connection-check call.</summary>

@@ -1,7 +1,3 @@
-using System.Text;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation.Core.Serials;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>A connector that authenticates with a pair it was given, not the stored keys.</summary>

@@ -1,6 +1,3 @@
-using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation.Core.Serials;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Turns a scoreboard reply into score records.</summary>

@@ -1,8 +1,5 @@
 using System.Text.Json;
-using Velkaris.Game.Menus;
-using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Server;
 

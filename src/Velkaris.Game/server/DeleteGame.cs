@@ -1,6 +1,3 @@
-using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation.Core.Serials;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Deletes the player's server save.</summary>

@@ -1,9 +1,3 @@
-using System.Text.Json;
-using Velkaris.Game.Menus;
-using Velkaris.Game.Menus.Options;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data.Remote;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>The player's ids in the account systems the deletion request names, and the social and game-service ids.</summary>

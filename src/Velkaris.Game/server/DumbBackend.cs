@@ -1,4 +1,3 @@
-using Velkaris.Game.Boot;
 using Velkaris.Game.Foundation.Core.Serials;
 
 namespace Velkaris.Game.Server;

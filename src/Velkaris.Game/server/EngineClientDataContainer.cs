@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Text;
 using Velkaris.Game.Boot;
 
 namespace Velkaris.Game.Server;

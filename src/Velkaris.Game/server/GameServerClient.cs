@@ -1,6 +1,7 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Server;
 

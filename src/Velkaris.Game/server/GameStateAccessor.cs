@@ -1,4 +1,4 @@
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Server;
 

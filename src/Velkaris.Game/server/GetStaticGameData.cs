@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation.Core.Serials;
 
 namespace Velkaris.Game.Server;
 

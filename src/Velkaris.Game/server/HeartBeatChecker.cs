@@ -1,5 +1,3 @@
-using Velkaris.Game.Boot;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>The heartbeat: forwards to its connection checker.</summary>

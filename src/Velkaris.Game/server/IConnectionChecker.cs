@@ -1,5 +1,3 @@
-using Velkaris.Game.Boot;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Asks whether the game can run online.</summary>

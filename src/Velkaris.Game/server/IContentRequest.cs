@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Text;
-using Velkaris.Game.Boot;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Hands out a data file's text by name.</summary>

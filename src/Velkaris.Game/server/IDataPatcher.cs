@@ -1,5 +1,3 @@
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Migrates further per-user data from an old user id to a new one.</summary>

@@ -1,6 +1,3 @@
-using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Writes and reads a login's pair in the client storage.</summary>

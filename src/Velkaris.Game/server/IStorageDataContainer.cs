@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Text;
-using Velkaris.Game.Boot;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>A key/value store of texts and integers.</summary>

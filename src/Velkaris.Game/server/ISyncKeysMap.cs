@@ -1,8 +1,3 @@
-using System.IO.Compression;
-using System.Text;
-using Velkaris.Game.Foundation.Core.Serials;
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>The storage keys a save carries.</summary>

@@ -1,6 +1,3 @@
-using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation.Core.Serials;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Loads the player's server save: the save text arrives cut out of the raw reply (see <see cref="URLRequest"/>).</summary>

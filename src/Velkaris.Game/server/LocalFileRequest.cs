@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Text;
-using Velkaris.Game.Boot;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Reads a file below a folder of the disk; the callback gets none when it is absent.</summary>

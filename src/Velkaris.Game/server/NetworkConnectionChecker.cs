@@ -1,5 +1,3 @@
-using Velkaris.Game.Boot;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Reachable only when the server's connection check answers "success" true; errors, time-outs and refusals are not.</summary>

@@ -1,6 +1,7 @@
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Server;
 

@@ -1,6 +1,6 @@
 using System.Xml;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Server;
 

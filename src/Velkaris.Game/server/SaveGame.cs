@@ -1,6 +1,3 @@
-using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation.Core.Serials;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Saves the player's cloud-save text in the field "game_state".</summary>

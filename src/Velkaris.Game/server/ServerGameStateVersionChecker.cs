@@ -1,10 +1,3 @@
-using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>The version match call: "version_token" sent authenticated; "is_matched" read from a success.</summary>

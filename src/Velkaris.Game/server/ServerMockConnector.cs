@@ -1,7 +1,3 @@
-using System.Text;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation.Core.Serials;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Answers every call at once with a success, without the network (development builds, tests).</summary>

@@ -1,5 +1,3 @@
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Copies a profile from one user id's key to another's; the old key stays.</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Text;
-using Velkaris.Game.Boot;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>The client storage the session keys and the cloud save go through; a failing store reads as none or 0.</summary>

@@ -1,7 +1,5 @@
 using System.IO.Compression;
 using System.Text;
-using Velkaris.Game.Foundation.Core.Serials;
-using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Server;
 

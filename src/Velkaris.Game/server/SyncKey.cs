@@ -1,8 +1,3 @@
-using System.IO.Compression;
-using System.Text;
-using Velkaris.Game.Foundation.Core.Serials;
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>One synced storage key and the kind of its value.</summary>

@@ -1,7 +1,4 @@
-using System.IO.Compression;
-using System.Text;
-using Velkaris.Game.Foundation.Core.Serials;
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Server;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Server;
 

@@ -1,5 +1,4 @@
-using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Server;
 

@@ -1,10 +1,5 @@
-using System.Collections;
 using System.Globalization;
-using Velkaris.Game.Foundation.Images;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Store;
 

@@ -1,6 +1,3 @@
-using System.Threading.RateLimiting;
-using Velkaris.Server.Data;
-
 namespace Velkaris.Server.Api;
 
 /// <summary>The player a call was made by, once its session key checked out.</summary>

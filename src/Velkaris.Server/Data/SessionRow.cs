@@ -1,8 +1,3 @@
-using System.Data.Common;
-using System.Security.Cryptography;
-using System.Text;
-using Dapper;
-
 namespace Velkaris.Server.Data;
 
 /// <summary>A session found by its key: whose it is, the save version it last saw, and whether its user still exists.</summary>

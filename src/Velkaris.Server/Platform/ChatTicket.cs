@@ -1,11 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
-using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Velkaris.Server.Platform;
 
 /// <summary>A chat ticket: the player (platform key "mode/id") and nick it opens the chat gate for, and until when.</summary>

@@ -1,7 +1,3 @@
-using System.Text;
-using System.Text.Json.Nodes;
-using Velkaris.Server.Content;
-
 namespace Velkaris.Server.Platform;
 
 /// <summary>The fields of a call in the order sent: the query of a GET, then the form of a POST. Names may repeat.</summary>

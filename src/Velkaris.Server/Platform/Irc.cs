@@ -1,8 +1,3 @@
-using System.Collections.Concurrent;
-using System.Globalization;
-using System.Net.Sockets;
-using System.Text;
-
 namespace Velkaris.Server.Platform;
 
 // Plain pieces of the chat server's IRC side with no dependency beyond the base library, so the test helpers that

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Dapper;
 using Velkaris.Server.Content;
 
 namespace Velkaris.Server.Platform;

@@ -1,9 +1,3 @@
-using System.Data.Common;
-using System.Security.Cryptography;
-using System.Text;
-using Dapper;
-using Velkaris.Server.Data;
-
 namespace Velkaris.Server.Platform;
 
 public sealed record MatchRow(string Id, string Sender, string Oppn, string Body, long CreatedAt);

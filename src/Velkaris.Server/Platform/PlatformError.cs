@@ -1,7 +1,3 @@
-using System.Text;
-using System.Text.Json.Nodes;
-using Velkaris.Server.Content;
-
 namespace Velkaris.Server.Platform;
 
 /// <summary>A refusal the envelope carries: the client hands code, code string and message to the caller's failure event.</summary>

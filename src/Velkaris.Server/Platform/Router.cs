@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
-using Velkaris.Server.Content;
 
 namespace Velkaris.Server.Platform;
 

@@ -1,7 +1,3 @@
-using System.Text;
-using System.Text.Json.Nodes;
-using Velkaris.Server.Content;
-
 namespace Velkaris.Server.Platform;
 
 /// <summary>A new profile past its address's cap (<see cref="AccountCreations"/>): answered 429, as a rate limit is.</summary>

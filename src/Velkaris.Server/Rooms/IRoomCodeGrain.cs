@@ -1,5 +1,3 @@
-using Orleans.Concurrency;
-
 namespace Velkaris.Server.Rooms;
 
 /// <summary>

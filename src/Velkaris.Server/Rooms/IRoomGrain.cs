@@ -1,5 +1,3 @@
-using Orleans.Concurrency;
-
 namespace Velkaris.Server.Rooms;
 
 /// <summary>One room: keyed "region/name".</summary>

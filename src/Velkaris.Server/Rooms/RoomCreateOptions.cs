@@ -1,5 +1,3 @@
-using Orleans.Concurrency;
-
 namespace Velkaris.Server.Rooms;
 
 /// <summary>How a room is made: the options the game sends with its create or join-or-create.</summary>

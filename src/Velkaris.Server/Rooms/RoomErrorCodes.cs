@@ -1,9 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
-using Microsoft.Extensions.Options;
-using Orleans.Placement;
-
 namespace Velkaris.Server.Rooms;
 
 /// <summary>Error codes of refused room operations, as the game reads them.</summary>

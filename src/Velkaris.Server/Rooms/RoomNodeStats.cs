@@ -1,10 +1,3 @@
-using System.Net.WebSockets;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
-using System.Threading.Channels;
-using Velkaris.Server.Data;
-
 namespace Velkaris.Server.Rooms;
 
 /// <summary>Counts of this node's players, for the connect reply.</summary>

@@ -1,8 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Microsoft.Extensions.Options;
-using Orleans.Placement;
 
 namespace Velkaris.Server.Rooms;
 

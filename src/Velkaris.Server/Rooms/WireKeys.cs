@@ -1,9 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
-using Microsoft.Extensions.Options;
-using Orleans.Placement;
-
 namespace Velkaris.Server.Rooms;
 
 /// <summary>Keys and codes of the wire that the game's room layer gives a meaning to.</summary>

@@ -1,8 +1,4 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Triggers;
-using Velkaris.Game.Mission.Units;
 
 namespace Velkaris.Levels;
 

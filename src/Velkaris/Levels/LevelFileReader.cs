@@ -7,8 +7,8 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Levels;
 

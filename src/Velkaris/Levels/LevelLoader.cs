@@ -14,11 +14,12 @@ using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using Layer = Velkaris.Game.Mission.Rules.MissionManagerScript.LayerType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Levels;
 

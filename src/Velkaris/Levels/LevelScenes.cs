@@ -1,5 +1,6 @@
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Levels;
 

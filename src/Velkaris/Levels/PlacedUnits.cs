@@ -1,7 +1,3 @@
-using System.Numerics;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
 
 namespace Velkaris.Levels;

@@ -62,9 +62,9 @@ public static class BootstrapPlaceholderScene
         var loader = new GameObject("Loader").AddComponent<Velkaris.Game.Boot.Startup.Loader>();
         loader.Unattended = unattended;
         loader.StartRecommendationService = Velkaris.Game.Hangar.RecommendationSystemController.Init;
-        loader.SendEvent = Velkaris.Game.Analytics_Ads.AnalyticsStartupLinks.SendBootEvent;
+        loader.SendEvent = Velkaris.Game.Analytics_Ads.Links.AnalyticsStartupLinks.SendBootEvent;
         // Ads and analytics start once per process, beside the loader (a second bootstrap finds the first copy).
-        new GameObject("Rodez_AnalyticsMono").AddComponent<Velkaris.Game.Analytics_Ads.Rodez_AnalyticsMono>();
+        new GameObject("Rodez_AnalyticsMono").AddComponent<Velkaris.Game.Analytics_Ads.Analytics.Rodez_AnalyticsMono>();
         // The developer console (F12); outside debug builds it removes itself.
         new GameObject("DebugConsole").AddComponent<Velkaris.Game.Ui.Widgets.F_DebugConsole>();
     }

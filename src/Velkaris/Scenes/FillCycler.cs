@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Scenes;
 
 /// <summary>Sweeps a filled image's amount round and round.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Velkaris.Game.Foundation.Framework;
-
 namespace Velkaris.Scenes;
 
 /// <summary>The screen's own data, which its records read and write.</summary>

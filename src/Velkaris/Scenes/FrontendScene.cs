@@ -25,12 +25,12 @@ public static class FrontendScene
         Velkaris.Game.Menus.Mission_Start.RepairTemplates.RegisterAll(templates);
         // The menus' energy question, which follows the energy while open, replaces the hangar's plain one.
         Velkaris.Game.Menus.Shell.MenuTemplates.RegisterEnergyQuestion(templates);
-        Velkaris.Game.Store.StoreTemplates.RegisterAll(templates);
+        Velkaris.Game.Store.Store_Front.StoreTemplates.RegisterAll(templates);
         Velkaris.Game.Store.Inbox_System.InboxTemplates.RegisterAll(templates);
         Velkaris.Game.Store.News.NewsTemplates.RegisterAll(templates);
         Velkaris.Game.Hud.Menu_Tutorial.MenuFtueTemplates.RegisterAll(templates);
-        Velkaris.Game.Store.IAPStoreManagerScript.Init();
-        Velkaris.Game.Store.OfferTemplates.RegisterAll(templates);
+        Velkaris.Game.Store.Store_Front.IAPStoreManagerScript.Init();
+        Velkaris.Game.Store.Offers.OfferTemplates.RegisterAll(templates);
         Velkaris.Game.Pvp.Screens.PvpScreenTemplates.RegisterAll(templates);
         // The tutorial works out what is due before the first screen opens.
         Velkaris.Game.Hud.Menu_Tutorial.MenuFtueScene.Create();

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Scenes;
 
 /// <summary>Fades its canvas group in and out.</summary>

@@ -1,9 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Velkaris.Game.Foundation.Startup;
-using Velkaris.Game.Plugins.Asset_On_Demand;
-using Velkaris.Game.Plugins.Asset_On_Demand.Addressables;
-
 namespace Velkaris.Scenes;
 
 /// <summary>

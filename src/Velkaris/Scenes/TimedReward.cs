@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velkaris.Game.Foundation.Framework;
 
 namespace Velkaris.Scenes;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 

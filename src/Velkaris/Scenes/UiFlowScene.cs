@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Scenes;
 

@@ -7,6 +7,7 @@ using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Scenes;
 

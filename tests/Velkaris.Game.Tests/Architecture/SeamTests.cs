@@ -82,7 +82,7 @@ public sealed partial class SeamTests
     /// <summary>Installs of a seam outside the game object, each with why it stays.</summary>
     private static readonly Dictionary<string, string> KnownInstalls = new()
     {
-        ["src/Velkaris.Game/player/PersistentDataManager.State.cs"] = "the static surface's own setter of the record's services, which the game object calls through its constructor",
+        ["src/Velkaris.Game/player/persistent_data/PersistentDataManager.State.cs"] = "the static surface's own setter of the record's services, which the game object calls through its constructor",
     };
 
     /// <summary>Members still silent in the running game, each with what is missing.</summary>
@@ -200,9 +200,9 @@ public sealed partial class SeamTests
         ["Velkaris.Game.Ui.Widgets.IMissionTypeIcons"] = "view: a mission widget fills the campaign's type icons",
         ["Velkaris.Game.Ui.Events.F_EventListener"] = "view: the event hub calls the listeners of the developer score console",
         // Records and results a seam or a store hands back: made per call, never installed.
-        ["Velkaris.Game.Static_Data.IRelationConnected"] = "record: the realtime challenge records are static-data records",
-        ["Velkaris.Game.Static_Data.IStaticGameData"] = "record: the realtime challenge records are static-data records",
-        ["Velkaris.Game.Static_Data.IStaticJsonGameData"] = "record: the realtime challenge records are static-data records",
+        ["Velkaris.Game.Static_Data.Records.IRelationConnected"] = "record: the realtime challenge records are static-data records",
+        ["Velkaris.Game.Static_Data.Records.IStaticGameData"] = "record: the realtime challenge records are static-data records",
+        ["Velkaris.Game.Static_Data.Records.IStaticJsonGameData"] = "record: the realtime challenge records are static-data records",
         ["Velkaris.Game.Async_Multiplayer.ILiveEventManager"] = "made per login flow by the live-event seam (ILiveEventLinks.NewManager)",
         ["Velkaris.Game.Async_Multiplayer.ILiveEventEntry"] = "record: the joined event the live-event manager hands back",
         ["Velkaris.Game.Hud.Objectives.ILiveEventScore"] = "result: the score submission the HUD's live-event seam hands back",

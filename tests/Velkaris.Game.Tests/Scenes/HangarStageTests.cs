@@ -129,7 +129,7 @@ public sealed class HangarStageTests
     public void EveryDroneModel_IsOnePiece_NoPartFloatsFreeOfTheOthers()
     {
         using var host = new HeadlessHost();
-        Assert.True(Velkaris.Game.Static_Data.StaticDataBootstrap.LoadShipped());
+        Assert.True(Velkaris.Game.Static_Data.Loading.StaticDataBootstrap.LoadShipped());
         var loose = new List<string>();
         foreach (var drone in Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetAllDrones())
         {

@@ -1,11 +1,12 @@
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Levels;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Saves;
+using Velkaris.Game.Player.Unit_Intro;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Tests.Scenes;
 

@@ -4,10 +4,10 @@ using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Tutorial;
 using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Player;
 using Velkaris.Testing;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using eStep = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Scenes;
 

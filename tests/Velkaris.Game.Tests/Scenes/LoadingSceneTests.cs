@@ -1,10 +1,11 @@
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Scenes;
 

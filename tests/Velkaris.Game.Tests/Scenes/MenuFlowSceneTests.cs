@@ -1,14 +1,15 @@
 using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Tests.Menus;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Scenes.MenuFlow;
 using Velkaris.Testing;
 using Xunit;
 using Progress = Velkaris.Game.Player.Records.StoryEventData.EStoryProgress;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Tests.Scenes;
 

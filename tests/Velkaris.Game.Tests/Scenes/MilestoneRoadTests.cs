@@ -10,13 +10,13 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Boot.Screens;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Tests.Scenes;
 
@@ -112,7 +112,7 @@ public sealed class MilestoneRoadTests
     private const string SmallTownSceneName = "level_small_town_01";
 
     private static GameObject? OfferPopupOnTop() =>
-        new[] { Game.Store.OfferPromotion.TemplateName, Game.Store.StarterOfferPack.TemplateName, Game.Store.MaxOutStarterOfferPack.TemplateName, Game.Store.News.WhatsNewPanel.TemplateName }
+        new[] { Game.Store.Offers.OfferPromotion.TemplateName, Game.Store.Offers.StarterOfferPack.TemplateName, Game.Store.Offers.MaxOutStarterOfferPack.TemplateName, Game.Store.News.WhatsNewPanel.TemplateName }
             .Select(GameObject.Find).FirstOrDefault(p => p is { ActiveInHierarchy: true });
 
     private static string ShotFolder => Path.Combine(Path.GetTempPath(), "velkaris-road-shots");

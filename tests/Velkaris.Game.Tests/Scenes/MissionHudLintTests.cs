@@ -4,11 +4,11 @@ using Velkaris.Game.Hud.Pause;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Mission.Tutorial;
-using Velkaris.Game.Player;
 using Velkaris.Testing;
 using Xunit;
 using Xunit.Abstractions;
 using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Scenes;
 

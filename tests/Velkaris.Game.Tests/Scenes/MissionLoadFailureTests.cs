@@ -1,10 +1,10 @@
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Menus.Mission_Start;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Levels;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Scenes;
 

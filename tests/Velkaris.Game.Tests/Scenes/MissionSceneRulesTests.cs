@@ -1,8 +1,9 @@
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Scenes;
 

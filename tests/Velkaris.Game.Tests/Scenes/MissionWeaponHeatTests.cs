@@ -3,11 +3,11 @@ using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Tutorial;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
 using Xunit;
 using StatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Scenes;
 

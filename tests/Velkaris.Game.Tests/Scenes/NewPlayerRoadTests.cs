@@ -19,6 +19,7 @@ using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Scenes;
 

@@ -3,12 +3,13 @@ using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Testing;
 using Xunit;
 using Xunit.Abstractions;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Scenes;
 

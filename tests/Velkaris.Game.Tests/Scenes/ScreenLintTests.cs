@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Scenes;
@@ -10,6 +9,9 @@ using Velkaris.Scenes.MenuFlow;
 using Velkaris.Testing;
 using Xunit;
 using Xunit.Abstractions;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Unit_Intro;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Scenes;
 

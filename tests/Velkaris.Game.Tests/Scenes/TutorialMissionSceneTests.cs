@@ -7,12 +7,12 @@ using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Tutorial;
 using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Player;
 using Velkaris.Levels;
 using Velkaris.Testing;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Scenes;
 
@@ -27,7 +27,7 @@ public sealed class TutorialMissionSceneTests
         using var game = new VelkarisGame(host.Runtime);
         game.Load();
         game.Start();
-        Assert.True(Velkaris.Game.Static_Data.StaticDataBootstrap.LoadShipped());
+        Assert.True(Velkaris.Game.Static_Data.Loading.StaticDataBootstrap.LoadShipped());
         PersistentDataManager.LoadPlayerData("", "");
         GameScenes.RegisterAll(host.Runtime.SceneRegistry);
         using var log = new Velkaris.Testing.LogCapture();

@@ -1,5 +1,7 @@
-using Velkaris.Game.Analytics_Ads;
 using Xunit;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Consent;
+using Velkaris.Game.Analytics_Ads.Desktop;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

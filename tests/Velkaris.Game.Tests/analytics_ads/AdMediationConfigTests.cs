@@ -1,8 +1,6 @@
-using Velkaris.Game.Analytics_Ads;
-using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Tests.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Analytics_Ads.Ads;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

@@ -1,8 +1,9 @@
 using System.Text.Json;
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Tests.Foundation.Framework;
 using Velkaris.Game.Tests.Plugins;
 using Velkaris.Testing;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Desktop;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

@@ -1,7 +1,7 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Tests.Analytics_Ads.AnalyticsFixture;
+using Velkaris.Game.Analytics_Ads.Analytics;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

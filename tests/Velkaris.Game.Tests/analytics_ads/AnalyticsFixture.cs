@@ -1,8 +1,8 @@
-using Velkaris.Game.Analytics_Ads;
-using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Native;
-using Velkaris.Game.Static_Data;
 using Velkaris.Testing;
+using Velkaris.Game.Analytics_Ads.Analytics;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

@@ -1,12 +1,13 @@
 using System.Globalization;
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Hud.Menu_Tutorial;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Xunit;
 using static Velkaris.Game.Tests.Analytics_Ads.AnalyticsFixture;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Analytics_Ads.Analytics;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

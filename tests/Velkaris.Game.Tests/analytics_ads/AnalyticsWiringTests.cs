@@ -1,4 +1,3 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Player;
@@ -6,6 +5,10 @@ using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Store;
 using Xunit;
 using static Velkaris.Game.Tests.Analytics_Ads.AnalyticsFixture;
+using Velkaris.Game.Analytics_Ads.Analytics;
+using Velkaris.Game.Analytics_Ads.Links;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 
@@ -61,7 +64,7 @@ public sealed class AnalyticsWiringTests
     public void TheGamesMenuServices_SendTheDailyRewardEvents_TheMilestonesOnce_AndSocialLinkEventsWithTheirScreen()
     {
         using var f = new AnalyticsFixture();
-        var menus = new Velkaris.Game.Analytics_Ads.AnalyticsMenuLinks();
+        var menus = new Velkaris.Game.Analytics_Ads.Links.AnalyticsMenuLinks();
         PersistentDataManager.ClearCurrency("Standard", 500);
 
         menus.DailyRewardEvent("Daily_Reward", 3, 5, null, 3600.5);

@@ -1,13 +1,17 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Tests.Analytics_Ads.AnalyticsFixture;
-using FTUE_Step = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.FTUE_Step;
-using MissionId = Velkaris.Game.Static_Data.MissionInfoScript.Mission;
-using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
+using FTUE_Step = Velkaris.Game.Analytics_Ads.Analytics.Dezaz4ODIEnum.FTUE_Step;
+using MissionId = Velkaris.Game.Static_Data.Missions.MissionInfoScript.Mission;
+using QVENUM = Velkaris.Game.Analytics_Ads.Analytics.Dezaz4ODIEnum.QVENUM;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Analytics;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

@@ -1,9 +1,10 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Tests.Hud;
 using Velkaris.Game.Ui.Events;
 using Xunit;
+using Velkaris.Game.Analytics_Ads.Analytics;
+using Velkaris.Game.Analytics_Ads.Links;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

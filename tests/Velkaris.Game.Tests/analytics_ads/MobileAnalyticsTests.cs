@@ -1,6 +1,6 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Analytics_Ads.Analytics;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

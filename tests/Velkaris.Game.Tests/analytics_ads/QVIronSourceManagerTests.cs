@@ -1,5 +1,6 @@
-using Velkaris.Game.Analytics_Ads;
 using Xunit;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Desktop;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

@@ -1,6 +1,7 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Plugins.Manager;
 using Xunit;
+using Velkaris.Game.Analytics_Ads.Desktop;
+using Velkaris.Game.Analytics_Ads.Offer_Wall;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

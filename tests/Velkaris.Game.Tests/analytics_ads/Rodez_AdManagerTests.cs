@@ -1,10 +1,11 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Remote;
 using Xunit;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

@@ -1,8 +1,9 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Tests.Boot;
 using Velkaris.Game.Plugins.Push;
 using Xunit;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Analytics;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

@@ -1,5 +1,5 @@
-using Velkaris.Game.Analytics_Ads;
-using Xunit;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Consent;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

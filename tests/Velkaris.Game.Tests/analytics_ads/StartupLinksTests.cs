@@ -1,11 +1,14 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Plugins.Native;
 using Velkaris.Game.Pvp.Wagers;
-using Velkaris.Game.Store;
 using Velkaris.Game.Store.News;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Analytics;
+using Velkaris.Game.Analytics_Ads.Desktop;
+using Velkaris.Game.Analytics_Ads.Links;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 

@@ -5,10 +5,10 @@ using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Tests.Backend_Platform;
 using Velkaris.Testing;
 using Xunit;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 

@@ -1,7 +1,7 @@
 using Velkaris.Game.Async_Multiplayer;
-using Velkaris.Game.Player;
 using Velkaris.Game.Tests.Ui.Framework;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 

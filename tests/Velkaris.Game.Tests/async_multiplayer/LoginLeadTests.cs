@@ -1,9 +1,9 @@
 using Velkaris.Game.Async_Multiplayer;
-using Velkaris.Game.Player;
 using Velkaris.Game.Tests.Ui.Framework;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 

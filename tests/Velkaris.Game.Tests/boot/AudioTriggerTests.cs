@@ -4,6 +4,8 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Tests.Boot;
 

@@ -99,7 +99,7 @@ public sealed class BootFlowTests
                 Velkaris.Game.Plugins.Manager.PluginsManager.VariableSource = key => key == "STANDARD_CURRENCY" ? remoteCash : null;
             });
             launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
-            Assert.Equal(cash, Velkaris.Game.Player.PersistentDataManager.GetCurrencyOwned("Standard"));
+            Assert.Equal(cash, Velkaris.Game.Player.Persistent_Data.PersistentDataManager.GetCurrencyOwned("Standard"));
             // Keys the service lacks take their built-in values, not the empty ones of unread variables.
             var variables = Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance;
             Assert.Equal((2, true, true), (variables.ZombieMode_Unlock_LevelNumber, variables.isDailyMissionEnable, variables.EnableRodezRepairFeature));
@@ -251,7 +251,7 @@ public sealed class BootFlowTests
                 Velkaris.Game.Boot.LocalPNManager.Use(null);
             }
             // A later build, and a player who linked the social network: the launch says both.
-            var second = new RecordingServices { OnOffers = () => Velkaris.Game.Player.PersistentDataManager.PlayerData!.facebookId = "fb-1" };
+            var second = new RecordingServices { OnOffers = () => Velkaris.Game.Player.Persistent_Data.PersistentDataManager.PlayerData!.facebookId = "fb-1" };
             using (var launch = new Launch(folder, second, loader =>
             {
                 loader.Unattended = true;
@@ -282,7 +282,7 @@ public sealed class BootFlowTests
                 loader.Unattended = true;
                 loader.StoreTimeoutSeconds = 3f;
                 loader.ConsentTimeoutSeconds = 4f;
-                Velkaris.Game.Player.PersistentDataManager.Services = new Velkaris.Game.Player.PlayerServices(Velkaris.Game.Player.PlayerServices.None) { Menus = new StuckPromotionMenus() };
+                Velkaris.Game.Player.Persistent_Data.PersistentDataManager.Services = new Velkaris.Game.Player.PlayerServices(Velkaris.Game.Player.PlayerServices.None) { Menus = new StuckPromotionMenus() };
             });
             launch.Host.RunUntil(() => launch.Loader?.Stage == "StoreStep", 600, "the store step");
             var started = Time.UnscaledTime;
@@ -415,7 +415,7 @@ public sealed class BootFlowTests
         game.Start();
         host.RunFrames(2);
         Loader.loadMissionCuntData();
-        var counts = Velkaris.Game.Player.PersistentDataManager.m_MissionCountData;
+        var counts = Velkaris.Game.Player.Persistent_Data.PersistentDataManager.m_MissionCountData;
         var missions = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetAllMissions();
         var tiers = missions.Select(m => m.eTierNumber).Where(t => (int)t != 0).Distinct().Order().ToList();
         Assert.NotEmpty(tiers);

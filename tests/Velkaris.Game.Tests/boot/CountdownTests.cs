@@ -1,6 +1,6 @@
 using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Player;
 using Xunit;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Tests.Boot;
 

@@ -1,9 +1,9 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Achievements;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Boot;
 

@@ -3,6 +3,7 @@ using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Boot;
 
@@ -118,13 +119,13 @@ public sealed class LoadingScreenTests : IDisposable
         PlayerPrefs.SetString("current_player_id", "p1");
         PersistentDataManager.PlayerData = null;
         GameInstantInitializer.OnRecievedGameStaticData(shipped, "GameData/gameData.json");
-        var store = Velkaris.Game.Static_Data.StaticDataManager.gameStaticData;
+        var store = Velkaris.Game.Static_Data.Loading.StaticDataManager.gameStaticData;
         Assert.NotNull(store);
         Assert.Equal(1, GameInstantInitializer.ContentCount);
         Assert.Equal("p1", PersistentDataManager.PlayerData?.pk);
 
         GameInstantInitializer.OnRecievedGameStaticData("{ not json", "GameData/broken.json");
-        Assert.Same(store, Velkaris.Game.Static_Data.StaticDataManager.gameStaticData);
+        Assert.Same(store, Velkaris.Game.Static_Data.Loading.StaticDataManager.gameStaticData);
         Assert.Contains(log.Errors, e => e.Contains("broken.json", StringComparison.Ordinal));
         Assert.Equal(1, GameInstantInitializer.ContentCount);
     }

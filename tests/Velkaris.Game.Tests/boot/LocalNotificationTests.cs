@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Plugins.Push;
 using Velkaris.Game.Tests.Plugins;
 using Xunit;
 using PN = Velkaris.Game.Boot.NotificationData.RodezLocalPNType;

@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;

@@ -1,9 +1,9 @@
 using Velkaris.Game.Boot.Promotion;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Store;
 using Xunit;
+using Velkaris.Game.Store.Links;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Tests.Boot;
 

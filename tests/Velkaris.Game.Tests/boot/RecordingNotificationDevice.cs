@@ -1,8 +1,5 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Plugins.Push;
-using Velkaris.Game.Tests.Plugins;
-using Xunit;
-using PN = Velkaris.Game.Boot.NotificationData.RodezLocalPNType;
 
 namespace Velkaris.Game.Tests.Boot;
 

@@ -2,9 +2,9 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player.Achievements;
-using Velkaris.Game.Static_Data;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Tests.Boot;
 

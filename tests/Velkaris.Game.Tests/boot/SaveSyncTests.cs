@@ -2,11 +2,12 @@ using System.Text.Json;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Server;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Tests.Boot;
 

@@ -92,7 +92,7 @@ public sealed class StartupStepTests
         try
         {
             game.Load();
-            Velkaris.Game.Static_Data.StaticDataManager.Clear();
+            Velkaris.Game.Static_Data.Loading.StaticDataManager.Clear();
             var step = new StaticGameData(Velkaris.Game.Boot.SingleMono.EnsureHost());
             var closed = false;
             step.Excecute(_ => closed = true);

@@ -6,6 +6,7 @@ using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Ui.Framework;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;
 
@@ -135,7 +136,7 @@ public class HangarRoadTests
         f.RunSeconds(2f);
 
         var loadout = CanvasLoadout.Instance!.playerLoadout!;
-        Assert.Equal((GameMode.StoryMode, Velkaris.Game.Static_Data.MissionInfoScript.Mission.Small_Town_01), (PersistentDataManager._gameMode, PersistentDataManager.GetCurrentMission()));
+        Assert.Equal((GameMode.StoryMode, Velkaris.Game.Static_Data.Missions.MissionInfoScript.Mission.Small_Town_01), (PersistentDataManager._gameMode, PersistentDataManager.GetCurrentMission()));
         Assert.NotEmpty(loadout.ActiveWeaponSlots);
         Assert.True(loadout.m_readyButton!.GameObject.ActiveInHierarchy);
         Assert.DoesNotContain(loadout.GetComponentsInChildren<Velkaris.Engine.UI.Widgets.Image>(), i => i.IsActiveAndEnabled && i.GameObject.Name == "Icon" && i.Sprite is null);

@@ -6,8 +6,8 @@ using Velkaris.Game.Player.Repair;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
-using Velkaris.Game.Ui.Widgets;
 using RecordingScreenServices = Velkaris.Game.Tests.Ui.Framework.RecordingServices;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;
 
@@ -46,11 +46,11 @@ internal sealed class HangarScreenScope : IDisposable
         Screen = new RecordingScreenServices();
         _framework = ScreenFramework.Use(new ScreenFramework { Services = Screen.Screen });
         Hangar = new RecordingHangarServices();
-        _hangar = [HangarServices.Use((IHangarMenus)Hangar), HangarServices.Use((IHangarAnalytics)Hangar), HangarServices.Use(new Game.Store.StoreHangarLinks())];
+        _hangar = [HangarServices.Use((IHangarMenus)Hangar), HangarServices.Use((IHangarAnalytics)Hangar), HangarServices.Use(new Game.Store.Links.StoreHangarLinks())];
         FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
         HangarTemplates.RegisterAll(ScreenFramework.Current.Templates);
         Game.Menus.Mission_Start.RepairTemplates.RegisterAll(ScreenFramework.Current.Templates);
-        Game.Store.StoreTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        Game.Store.Store_Front.StoreTemplates.RegisterAll(ScreenFramework.Current.Templates);
         State = ScreenRoot.Create(UiFactory.CreateCanvas("Menu"), s => s.mainState = "HomeScreen");
         Manager = F_PanelManager.Self<RODEZ_PanelManager>()!;
         Player.Host.RunSeconds(0.4f);

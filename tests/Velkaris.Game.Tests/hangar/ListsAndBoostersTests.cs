@@ -1,9 +1,9 @@
 using Velkaris.Game.Hangar;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Gifts;
 
 namespace Velkaris.Game.Tests.Hangar;
 
@@ -24,7 +24,7 @@ public class ListsAndBoostersTests
     {
         // Named by their first attribute, three boosters read "Damage" and two "Defence".
         using var host = new Velkaris.Testing.HeadlessHost();
-        Assert.True(Velkaris.Game.Static_Data.StaticDataBootstrap.LoadShipped());
+        Assert.True(Velkaris.Game.Static_Data.Loading.StaticDataBootstrap.LoadShipped());
         var names = StaticDataFinder.GetAllGifts().Select(BoosterAttributes.Name).ToList();
         Assert.True(names.Count > 3);
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());

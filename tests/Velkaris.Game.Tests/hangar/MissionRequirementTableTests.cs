@@ -1,9 +1,9 @@
 using Velkaris.Game.Hangar;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;
 using Xunit.Abstractions;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Hangar;
 

@@ -7,6 +7,7 @@ using Gate = Velkaris.Game.Hangar.RodezLoadout.GateResult;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;
 
@@ -139,7 +140,7 @@ public class PlayGateTests
     {
         using var scope = Scope(5, 2, armed: true);
         var drone = Game.Static_Data.Lookups.StaticDataFinder.GetRodez("DZ1")!;
-        drone.paramConfig = new Game.Static_Data.PmtParamConfig { pk = "DZ1" };
+        drone.paramConfig = new Game.Static_Data.Item_Pricing.PmtParamConfig { pk = "DZ1" };
         drone.T_Unlock = 4;
         var loadout = scope.OpenHangar().playerLoadout!;
         if (!owned) scope.Player.Record.unlockedDrones.RemoveAll(d => d.pk == "DZ1");

@@ -1,13 +1,13 @@
 using Velkaris.Game.Hangar;
-using Velkaris.Game.Player;
 using Velkaris.Testing;
 using Xunit;
 using Action = Velkaris.Game.Hangar.RecommendationAction;
 using Kind = Velkaris.Game.Hangar.MissionRequirementType;
-using MissionId = Velkaris.Game.Static_Data.MissionInfoScript.Mission;
+using MissionId = Velkaris.Game.Static_Data.Missions.MissionInfoScript.Mission;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;
 

@@ -1,11 +1,11 @@
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;
 
@@ -48,9 +48,9 @@ public class RecommendationWidgetTests
             onResult(currency);
         }
 
-        public void OpenRodezPurchase(Game.Static_Data.Drones.RodezStaticData drone, Game.Static_Data.PurchaseCost cost, Action<int, bool> onResult, string messageKey, string titleKey) =>
+        public void OpenRodezPurchase(Game.Static_Data.Drones.RodezStaticData drone, Game.Static_Data.Economy.PurchaseCost cost, Action<int, bool> onResult, string messageKey, string titleKey) =>
             _closed.OpenRodezPurchase(drone, cost, onResult, messageKey, titleKey);
-        public void OpenWeaponPurchase(Game.Static_Data.Weapons.WeaponStaticData weapon, Game.Static_Data.PurchaseCost cost, Action<int, bool> onResult, string messageKey, string titleKey) =>
+        public void OpenWeaponPurchase(Game.Static_Data.Weapons.WeaponStaticData weapon, Game.Static_Data.Economy.PurchaseCost cost, Action<int, bool> onResult, string messageKey, string titleKey) =>
             _closed.OpenWeaponPurchase(weapon, cost, onResult, messageKey, titleKey);
         public void OpenRestrictedPurchase(Game.Static_Data.Drones.RodezStaticData? drone, Game.Static_Data.Weapons.WeaponStaticData? weapon, Action<int, bool> onResult) =>
             _closed.OpenRestrictedPurchase(drone, weapon, onResult);
@@ -150,13 +150,13 @@ public class RecommendationWidgetTests
         var row = RecommendationTemplates.Row(new GameObject("rows").Transform, 0);
         var categories = new GameObject("categories").AddComponent<Game.Static_Data.Remote.WeaponCategoryList>();
         var cannon = Sprite.Create("cannon", new TextureHandle(7, 1, 1));
-        categories.WeaponCategoryListType.Add(new Game.Static_Data.GameDataUtility.WeaponCategory { m_type = Game.Static_Data.Weapons.WeaponStaticData.WeaponType.Cannon, m_icon = cannon });
+        categories.WeaponCategoryListType.Add(new Game.Static_Data.Lookups.GameDataUtility.WeaponCategory { m_type = Game.Static_Data.Weapons.WeaponStaticData.WeaponType.Cannon, m_icon = cannon });
 
         row.SetRecommendedData(new StructWeaponRequirement { m_WeaponPK = Game.Mission.TypeInfoScript.WeaponType.Cannon_VJC1 }, categories);
         Assert.Same(cannon, row.m_weaponCatTypeIcon!.Sprite);
         Assert.True(row.m_weaponCatTypeIcon.GameObject.ActiveSelf);
         Assert.False(row.m_rodezWeaponIcon!.GameObject.ActiveSelf);
-        Assert.Equal(Game.Foundation.Utility.FirstLetterUpperCase(Game.Static_Data.GameDataUtility.WeaponGroupTypeName(Game.Static_Data.Weapons.WeaponStaticData.WeaponType.Cannon)), row.m_type!.Text);
+        Assert.Equal(Game.Foundation.Utility.FirstLetterUpperCase(Game.Static_Data.Lookups.GameDataUtility.WeaponGroupTypeName(Game.Static_Data.Weapons.WeaponStaticData.WeaponType.Cannon)), row.m_type!.Text);
 
         row.SetRecommendedData(new StructRodezRequirement { m_RodezPK = RodezType.DZ1 }, categories);
         Assert.False(row.m_weaponCatTypeIcon.GameObject.ActiveSelf);

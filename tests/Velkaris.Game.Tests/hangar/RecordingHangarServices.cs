@@ -1,13 +1,6 @@
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Energy;
-using Velkaris.Game.Player.Records;
-using Velkaris.Game.Player.Repair;
-using Velkaris.Game.Tests.Player;
-using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Ui.Widgets;
-using RecordingScreenServices = Velkaris.Game.Tests.Ui.Framework.RecordingServices;
 
 namespace Velkaris.Game.Tests.Hangar;
 
@@ -54,7 +47,7 @@ internal sealed class RecordingHangarServices : IHangarMenus, IHangarAnalytics
     public void OpenLoadoutAttention(string title, string body, Action onOk, string okLabelKey) => _menus.OpenLoadoutAttention(title, body, onOk, okLabelKey);
     public void ShowRequirementsNotMet(string missionTitle, IReadOnlyList<StructMissionRequirementData> entries, bool isMust) =>
         _menus.ShowRequirementsNotMet(missionTitle, entries, isMust);
-    public void OpenItemInfo(Game.Static_Data.IStaticJsonGameData record, bool backKey) => _menus.OpenItemInfo(record, backKey);
+    public void OpenItemInfo(Game.Static_Data.Records.IStaticJsonGameData record, bool backKey) => _menus.OpenItemInfo(record, backKey);
     public void RecordRequirementCounts(int requirements, int met, bool allMet) { }
     public void TrackRepair(string eventName, int goldCost, int secondsLeft, int damagePercent) { }
     public void ShowInterstitial(int placement) => Calls.Add("interstitial " + placement);

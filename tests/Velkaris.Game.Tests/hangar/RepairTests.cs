@@ -1,12 +1,12 @@
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;
 

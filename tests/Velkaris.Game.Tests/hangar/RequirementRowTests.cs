@@ -1,7 +1,5 @@
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Hangar;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Tests.Player;
 using Xunit;
@@ -9,6 +7,8 @@ using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Tests.Hangar;
 

@@ -9,6 +9,7 @@ using Xunit;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;
 
@@ -119,7 +120,7 @@ public class SlotCardTests
     {
         var (scope, loadout) = ArmedHangar();
         using var _ = scope;
-        StaticDataFinder.GetWeapon("Cannon_VJC2")!.price = new Game.Static_Data.PurchaseCost(CurrencyManagerScript.CurrencyType.Standard, 500);
+        StaticDataFinder.GetWeapon("Cannon_VJC2")!.price = new Game.Static_Data.Economy.PurchaseCost(CurrencyManagerScript.CurrencyType.Standard, 500);
         PersistentDataManager.AdjustCurrency(CurrencyManagerScript.CurrencyType.Standard, 500);
         var card = loadout.ActiveWeaponSlots[0];
         card.Init(card.selectedRodezData, SlotType.Cannon, 0, SlotType.NotAvailable);

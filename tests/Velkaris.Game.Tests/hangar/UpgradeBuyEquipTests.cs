@@ -2,12 +2,13 @@ using System.Numerics;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Tests.Hangar;
 
@@ -139,7 +140,7 @@ public class UpgradeBuyEquipTests
 
         panel.onBuyBtnClick();
         scope.Player.Host.RunFrame();
-        var purchase = Assert.Single(UnityLike.FindAll<Game.Store.D_Panel_PurchaseSlotPopUp>(), p => !p.GameObject.IsPendingDestroy);
+        var purchase = Assert.Single(UnityLike.FindAll<Game.Store.Purchases.D_Panel_PurchaseSlotPopUp>(), p => !p.GameObject.IsPendingDestroy);
         purchase.m_GoldButton!.OnClick.Invoke();
         scope.Player.Host.RunSeconds(0.5f);
 
@@ -148,7 +149,7 @@ public class UpgradeBuyEquipTests
         Assert.Contains("<pk>DZ2</pk>", scope.Player.ReadPrefsFromDisk().GetString(PersistentDataManager.PlayerDataStorageId));
         Assert.True(AudioManagerScript.IsAlreadyPlayingAudioClip(AudioManagerScript.CLIP_NAME_RODEZ_UNLOCKED));
         Assert.False(AudioManagerScript.IsAlreadyPlayingAudioClip(AudioManagerScript.CLIP_NAME_RODEZ_EQUIP));
-        var congrat = Assert.Single(UnityLike.FindAll<Game.Store.PurchaseCongrat>(), p => !p.GameObject.IsPendingDestroy);
+        var congrat = Assert.Single(UnityLike.FindAll<Game.Store.Purchases.PurchaseCongrat>(), p => !p.GameObject.IsPendingDestroy);
         congrat.m_TaptoContinue!.OnClick.Invoke();
         scope.Player.Host.RunSeconds(0.5f);
         Assert.True(panel.m_EquippedButton!.GameObject.ActiveSelf);

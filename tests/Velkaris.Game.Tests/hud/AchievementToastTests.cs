@@ -5,13 +5,15 @@ using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Tests.Mission;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using Toasts = Velkaris.Game.Hud.Objectives.AchievementAndChallengeInGameIndicator_UGUI;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Tests.Hud;
 

@@ -1,6 +1,4 @@
-using Velkaris.Game.Hud;
 using Velkaris.Game.Hud.In_Mission;
-using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Ui.Events;

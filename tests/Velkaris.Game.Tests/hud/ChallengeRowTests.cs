@@ -1,12 +1,13 @@
 using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Pause;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Tests.Mission;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Tests.Hud;
 

@@ -2,12 +2,13 @@ using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Hud.Pause;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Tests.Hud;
 

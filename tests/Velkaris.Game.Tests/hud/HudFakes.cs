@@ -1,4 +1,3 @@
-using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
 
 namespace Velkaris.Game.Tests.Hud;

@@ -1,11 +1,6 @@
-using System.Numerics;
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Hud.Markers;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Triggers;
-using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 

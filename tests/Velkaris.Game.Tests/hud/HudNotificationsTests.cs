@@ -1,13 +1,12 @@
 using System.Numerics;
 using Velkaris.Game.Hud.In_Mission;
-using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hud;
 

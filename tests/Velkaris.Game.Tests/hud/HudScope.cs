@@ -1,14 +1,11 @@
-using Velkaris.Game.Hud;
 using Velkaris.Game.Hud.In_Mission;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Mission;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Testing;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Hud;
 

@@ -1,10 +1,10 @@
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
 using Velkaris.Game.Tests.Mission;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hud;
 

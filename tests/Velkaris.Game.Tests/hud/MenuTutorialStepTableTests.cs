@@ -5,6 +5,7 @@ using Velkaris.Game.Ui.Framework;
 using Xunit;
 using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
 using FrontEnd = Velkaris.Game.Tests.Hud.MenuTutorialFrontEndTests.FrontEnd;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hud;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Xunit;
 using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
 using FrontEnd = Velkaris.Game.Tests.Hud.MenuTutorialFrontEndTests.FrontEnd;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Tests.Hud;
 

@@ -2,11 +2,12 @@ using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Pause;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Widgets;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Hud;
 
@@ -27,7 +28,7 @@ public sealed class MissionInfoPanelTests
     {
         // The training mission's information showed "]Label_tutorial[" under "Living Hell 0/3"; the arena's read "Living Hell 0/0".
         using var host = new HeadlessHost();
-        Velkaris.Game.Static_Data.StaticDataBootstrap.LoadShipped();
+        Velkaris.Game.Static_Data.Loading.StaticDataBootstrap.LoadShipped();
         PersistentDataManager.LoadPlayerData("", "Tester");
         Velkaris.Game.Boot.Startup.Loader.loadMissionCuntData();
         var raw = new List<string>();

@@ -1,11 +1,8 @@
 using Velkaris.Game.Hud;
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission.Drone;
-using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Ui.Events;
 using Xunit;
-using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Tests.Hud;
 

@@ -11,6 +11,10 @@ using Velkaris.Game.Tests.Player;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Tests.Hud;
 
@@ -45,7 +49,7 @@ public sealed class ResultsPanelsTests
     public void RewardLines_AreNotPrintedInALossColour(ContentItemType type)
     {
         // The results printed the rewards earned in red (the currencies' own colours).
-        var (_, colour) = RewardCell.Describe(new Velkaris.Game.Store.RewardItem { type = type, quantity = 75 }, 1);
+        var (_, colour) = RewardCell.Describe(new Velkaris.Game.Store.Rewards.RewardItem { type = type, quantity = 75 }, 1);
         Assert.False(colour.R > 0.7f && colour.G < 0.4f && colour.B < 0.4f, $"{type} is printed in red");
     }
 
@@ -199,7 +203,7 @@ public sealed class ResultsPanelsTests
         var canvas = UiFactory.CreateCanvas("C", 10, new System.Numerics.Vector2(1920, 1080));
         var row = RowTemplates.ResultRow(canvas.Transform, 0, false, width);
         ContentItemType[] kinds = [ContentItemType.CurrencyStandard, ContentItemType.Necros, ContentItemType.CurrencyPremium];
-        foreach (var kind in kinds.Take(rewards)) RewardCell.Create(row.container!, new Velkaris.Game.Store.RewardItem { type = kind, quantity = 1500 }, 1);
+        foreach (var kind in kinds.Take(rewards)) RewardCell.Create(row.container!, new Velkaris.Game.Store.Rewards.RewardItem { type = kind, quantity = 1500 }, 1);
         row.m_progresstext!.Text = "0 / 40";
         scope.Host.RunFrame();
         var rowRect = Velkaris.Testing.ScreenLint.ScreenRect(row.GameObject)!.Value;

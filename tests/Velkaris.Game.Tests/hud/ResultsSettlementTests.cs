@@ -6,10 +6,16 @@ using Velkaris.Game.Player.Daily_Missions;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Player;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Game_Data;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Tests.Hud;
 

@@ -1,16 +1,9 @@
-using System.Globalization;
-using Velkaris.Game.Hud;
 using Velkaris.Game.Hud.Results;
-using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Tests.Mission;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Tests.Player;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hud;
 
@@ -23,7 +16,7 @@ public sealed class TutorialResultsTests
         using var scope = new HudScope(MissionState.Failed_RodezKilled, withDrone: false, withPlayer: true, beforeHud: () =>
         {
             PersistentDataManager._gameMode = GameMode.VK_StoryMode;
-            PersistentDataManager.SetCurrentMission(nameof(Velkaris.Game.Static_Data.MissionInfoScript.Mission.TutorialAdvanced));
+            PersistentDataManager.SetCurrentMission(nameof(Velkaris.Game.Static_Data.Missions.MissionInfoScript.Mission.TutorialAdvanced));
         });
         ResultsTemplates.Register(ScreenFramework.Current.Templates);
         F_PanelManager.Self<F_PanelManager>()!.OnScreenSwitch(CanvasHUDResultsMain.TemplateName);

@@ -1,6 +1,3 @@
-using Velkaris.Game.Hud.Menu_Tutorial;
-using Velkaris.Testing;
-using Xunit;
 using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
 
 namespace Velkaris.Game.Tests.Hud;

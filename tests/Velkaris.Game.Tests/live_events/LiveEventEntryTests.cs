@@ -1,14 +1,9 @@
-using Velkaris.Game.Async_Multiplayer;
-using Velkaris.Game.Async_Multiplayer.Leagues;
-using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Live_Events;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Menus.Event_Info;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
 using Velkaris.Game.Tests.Menus;
 using Xunit;
-using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
 
 namespace Velkaris.Game.Tests.Live_Events;
 

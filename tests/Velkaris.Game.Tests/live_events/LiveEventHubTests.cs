@@ -2,13 +2,11 @@ using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Live_Events;
-using Velkaris.Game.Menus;
-using Velkaris.Game.Menus.Event_Info;
-using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
 using Velkaris.Game.Tests.Menus;
 using Xunit;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Live_Events;
 
@@ -158,7 +156,7 @@ public sealed class LiveEventHubTests : IDisposable
         _f.RunSeconds(0.5f);
         Assert.Same(card._eventData, EventManager.Current!.CurrentEvent);
         Assert.True(card._eventData!.IsPaidOnce);
-        Assert.Equal(Velkaris.Game.Static_Data.MissionInfoScript.Mission.CanyonDefense, PersistentDataManager.GetCurrentMission());
+        Assert.Equal(Velkaris.Game.Static_Data.Missions.MissionInfoScript.Mission.CanyonDefense, PersistentDataManager.GetCurrentMission());
         Assert.Contains("load loading", _f.Menu.Calls);
         Assert.Equal("level_le_canyondefense", PlayerPrefs.GetString("PrefString_NextLevel"));
         Assert.Equal("Season", EventManager.Current.CurrentSeasionEvent?.Location);

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Live_Events;
-using Velkaris.Game.Static_Data;
 using Xunit;
 using static Velkaris.Game.Tests.Live_Events.LiveEventFixtures;
+using Velkaris.Game.Static_Data.Pvp_Events;
 
 namespace Velkaris.Game.Tests.Live_Events;
 

@@ -1,5 +1,4 @@
 using Velkaris.Game.Menus.Rewards;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
 using Xunit;

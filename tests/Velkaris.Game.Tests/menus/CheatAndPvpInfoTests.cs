@@ -1,11 +1,11 @@
 using Velkaris.Game.Menus.Event_Info;
 using Velkaris.Game.Menus.Options;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
 using Xunit;
 using Currency = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Menus;
 
@@ -49,7 +49,7 @@ public sealed class CheatAndPvpInfoTests
     public void Promotions_CycleThroughTheFile_SkippingUnknownProducts()
     {
         using var f = new MenuFixture();
-        var bundles = StaticDataFinder.GetAll<Velkaris.Game.Static_Data.Store_Bundles.ContentBundleStaticData>(Velkaris.Game.Static_Data.RodezStaticDataMap.CONTENTBUNDLEKEY);
+        var bundles = StaticDataFinder.GetAll<Velkaris.Game.Static_Data.Store_Bundles.ContentBundleStaticData>(Velkaris.Game.Static_Data.Loading.RodezStaticDataMap.CONTENTBUNDLEKEY);
         Assert.True(bundles.Count >= 2, "the shipped data has two bundles");
         var file = $$"""{"PromoDataList":[{"ProductID":"{{bundles[0].pk}}"},{"ProductID":"no-such-bundle"},{"ProductID":"{{bundles[1].pk}}"}]}""";
         using var files = new ScriptedPluginLinks(files: p => p == D_Panel_CheatPopup.PromotionFile ? file : null);
@@ -59,12 +59,12 @@ public sealed class CheatAndPvpInfoTests
             var shown = new List<string?>();
             for (var i = 0; i < 4; i++)
             {
-                Velkaris.Game.Store.StarterOfferPack.Bundle = null;
+                Velkaris.Game.Store.Offers.StarterOfferPack.Bundle = null;
                 cheats.PromotionalPacksCheat();
-                shown.Add(Velkaris.Game.Store.StarterOfferPack.Bundle?.pk);
+                shown.Add(Velkaris.Game.Store.Offers.StarterOfferPack.Bundle?.pk);
             }
             Assert.Equal([bundles[0].pk, null, bundles[1].pk, bundles[0].pk], shown);
-            Assert.Equal("Promotion", Velkaris.Game.Store.StarterOfferPack.offerLocation);
+            Assert.Equal("Promotion", Velkaris.Game.Store.Offers.StarterOfferPack.offerLocation);
 
             var index = cheats.iPromotIndex;
             file = "{ not json";

@@ -11,6 +11,9 @@ using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Events;
 using Xunit;
+using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Player.Game_Data;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Menus;
 
@@ -198,7 +201,7 @@ public sealed class DailyPopupTests
         Assert.Null(DailyRewardObj.GiftIcon(null));
 
         // A gift without a consumable picture (the shipped calendar's fifth day) shows its own, named, with nothing logged.
-        var booster = new Velkaris.Game.Store.RewardItem { _type = ContentItemType.Gift, _itemName = "CashBooster", _quantity = 1 };
+        var booster = new Velkaris.Game.Store.Rewards.RewardItem { _type = ContentItemType.Gift, _itemName = "CashBooster", _quantity = 1 };
         Assert.NotNull(DailyRewardPictures.Texture(booster));
         Assert.Equal(LocalizationPlatform.GetTranslatedText("GiftLabel_CashBooster"), DailyRewardPictures.Name(booster));
         Assert.Empty(f.Screens.Log.Errors);
@@ -209,7 +212,7 @@ public sealed class DailyPopupTests
     {
         // The shipped calendar's third day (5 energy) showed its amount over an empty name.
         using var f = new MenuFixture(menuCanvas: false);
-        var energy = Velkaris.Game.Static_Data.GameDataUtility.GetRewardItem(Velkaris.Game.Static_Data.GameDataUtility.GetBaseReward(ContentItemType.Energy, 5)!);
+        var energy = Velkaris.Game.Static_Data.Lookups.GameDataUtility.GetRewardItem(Velkaris.Game.Static_Data.Lookups.GameDataUtility.GetBaseReward(ContentItemType.Energy, 5)!);
         Assert.NotNull(energy);
         Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Energy"), DailyRewardPictures.Name(energy!));
     }

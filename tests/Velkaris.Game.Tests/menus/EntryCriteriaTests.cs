@@ -1,12 +1,12 @@
 using Velkaris.Game.Menus.Event_Info;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
 using Xunit;
 using Currency = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Menus;
 
@@ -22,7 +22,7 @@ public sealed class EntryCriteriaTests
         [.. StaticDataFinder.GetAllWeapons().Where(w => !PersistentDataManager.IsWeaponUnlocked(w.pk) && w.price.GetCurrencyList.Count >= 1
             && w.weaponTextureName.Length > 0 && Enum.TryParse<TypeInfoScript.WeaponType>(w.pk, out _)).Take(count)];
 
-    private static int Price(Velkaris.Game.Static_Data.PurchaseCost cost, int i) =>
+    private static int Price(Velkaris.Game.Static_Data.Economy.PurchaseCost cost, int i) =>
         i < cost.GetCurrencyList.Count ? cost.GetCurrencyList[i].getValue : 0;
 
     private static EntryCriteria Criteria(RodezStaticData? drone, IEnumerable<WeaponStaticData>? weapons, float discount) => new(

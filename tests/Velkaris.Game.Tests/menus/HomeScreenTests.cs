@@ -9,6 +9,7 @@ using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Menus;
 
@@ -85,7 +86,7 @@ public sealed class HomeScreenTests
         audio.AudioClipInfoList = [new("AmbientMenu", 0.5f, ambience)];
         root.SetActive(true);
 
-        f.Screens.Go(Velkaris.Game.Store.D_Panel_Store.ScreenName);
+        f.Screens.Go(Velkaris.Game.Store.Store_Front.D_Panel_Store.ScreenName);
         f.RunSeconds(0.5f);
         f.Screens.Go(CanvasMenuMain.HomeScreenName);
         f.RunSeconds(2f);
@@ -266,7 +267,7 @@ public sealed class HomeScreenTests
         f.RunSeconds(0.2f);
         Assert.Equal(bg.HangerBGColor * bg.zombieHangerBGColor, bg.HangerBGImage.Color);
 
-        f.Screens.Go(Velkaris.Game.Store.D_Panel_Store.ScreenName);
+        f.Screens.Go(Velkaris.Game.Store.Store_Front.D_Panel_Store.ScreenName);
         f.RunSeconds(0.2f);
         Assert.Equal("MissionBG", Shown());
     }

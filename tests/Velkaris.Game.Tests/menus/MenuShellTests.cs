@@ -7,13 +7,14 @@ using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Menus;
 
@@ -373,7 +374,7 @@ public sealed class MenuShellTests
         f.Services.VideoAvailable = true;
         f.Services.VideoResult = (true, true);
         Assert.Equal(CurrencyManagerScript.CurrencyType.Premium, f.Header.GetHudRewardType());
-        Assert.Equal(2, Velkaris.Game.Static_Data.GameDataUtility.GetIndex(f.Header.GetHudRewardType()));
+        Assert.Equal(2, Velkaris.Game.Static_Data.Lookups.GameDataUtility.GetIndex(f.Header.GetHudRewardType()));
         var before = PersistentDataManager.GetCurrencyOwned("Premium");
         f.Header.HUDFreeReward();
         Assert.Equal(before + 50, PersistentDataManager.GetCurrencyOwned("Premium"));

@@ -1,9 +1,9 @@
 using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using Xunit;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Tests.Menus;
 

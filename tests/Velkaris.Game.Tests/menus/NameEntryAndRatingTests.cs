@@ -3,9 +3,9 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Story;
 
 namespace Velkaris.Game.Tests.Menus;
 

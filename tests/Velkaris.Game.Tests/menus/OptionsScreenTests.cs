@@ -183,7 +183,7 @@ public sealed class OptionsScreenTests
     public void Credits_FromTheOptions_ShowTheIds_AndHideTheHeadersRightSideWhileOpen()
     {
         using var f = new MenuFixture();
-        Velkaris.Game.Player.PersistentDataManager.currentPlayerId = "";
+        Velkaris.Game.Player.Persistent_Data.PersistentDataManager.currentPlayerId = "";
         var options = OpenFromHeader(f);
         Assert.True(f.Header.m_TOPRight!.ActiveSelf);
         f.Ui.Click(options.m_CreditsBtn!.GameObject);

@@ -5,6 +5,8 @@ using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Tests.Menus;
 
@@ -44,8 +46,8 @@ public class PlayerServicesRoutingTests
         public void TrackTutorialStep(string stepName) => Steps.Add(stepName);
         public void TrackUnlockRodez(RodezStaticData drone, CurrencyType currency, int price) { }
         public void TrackUnlockWeapon(string weaponId, CurrencyType currency, int price) { }
-        public void TrackMissionUnlocked(Velkaris.Game.Static_Data.MissionStaticData mission) { }
-        public void PlayerAchievment(string eventName, string? analyticsId, Velkaris.Game.Store.RewardItem? item) { }
+        public void TrackMissionUnlocked(Velkaris.Game.Static_Data.Missions.MissionStaticData mission) { }
+        public void PlayerAchievment(string eventName, string? analyticsId, Velkaris.Game.Store.Rewards.RewardItem? item) { }
         public void TrackDisplayNameChange(string? oldName) { }
     }
 
@@ -59,7 +61,7 @@ public class PlayerServicesRoutingTests
         var analytics = new StepRecorder();
         PersistentDataManager.Services = new PlayerServices(PlayerServices.None) { Menus = new MenuPlayerLinks(), Analytics = analytics };
         Velkaris.Game.Menus.Popups.D_Panel_MissionUnlockPopUp.SetPopUpInformation(
-            new Velkaris.Game.Static_Data.MissionStaticData { pk = "TutorialAdvanced", missionPkAsEnum = Velkaris.Game.Static_Data.MissionInfoScript.Mission.TutorialAdvanced });
+            new Velkaris.Game.Static_Data.Missions.MissionStaticData { pk = "TutorialAdvanced", missionPkAsEnum = Velkaris.Game.Static_Data.Missions.MissionInfoScript.Mission.TutorialAdvanced });
 
         f.Open(popup);
         f.Host.RunFrame();

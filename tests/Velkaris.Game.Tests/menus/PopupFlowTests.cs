@@ -6,13 +6,16 @@ using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Store.Rewards;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Menus;
 

@@ -1,14 +1,5 @@
 using Velkaris.Game.Menus;
 using Velkaris.Game.Menus.Options;
-using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Tests.Ui.Framework;
-using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Widgets;
-using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Menus;
 
@@ -74,9 +65,9 @@ internal sealed class RecordingMenuServices : IMenuPlatform, IMenuAnalytics, IMe
 
     public void SendAccountDeletion(AccountDeletionRequest request) => Deletion = request;
 
-    public void DailyRewardEvent(string eventName, int day, int daysAvailable, Velkaris.Game.Store.RewardItem? item, double seconds) { }
+    public void DailyRewardEvent(string eventName, int day, int daysAvailable, Velkaris.Game.Store.Rewards.RewardItem? item, double seconds) { }
 
-    public void RankUpEvent(Velkaris.Game.Store.RewardItem? item) { }
+    public void RankUpEvent(Velkaris.Game.Store.Rewards.RewardItem? item) { }
 
     public string? SocialAccessToken => null;
 

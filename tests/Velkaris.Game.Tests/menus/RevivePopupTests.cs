@@ -6,6 +6,7 @@ using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Menus;
 

@@ -4,8 +4,9 @@ using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Tests.Menus;
 
@@ -61,7 +62,7 @@ public sealed class RewardViewTests
     {
         using var f = new MenuFixture(menuCanvas: false);
         var cell = List<MissionRewardItem>(f).OnCreateReward()!;
-        cell.OnInit(new GiftRewardItem { _GiftName = Velkaris.Game.Static_Data.GiftStaticData.GiftType.AirStrike, _type = ContentItemType.Gift, _quantity = 2 });
+        cell.OnInit(new GiftRewardItem { _GiftName = Velkaris.Game.Static_Data.Gifts.GiftStaticData.GiftType.AirStrike, _type = ContentItemType.Gift, _quantity = 2 });
         Assert.True(cell.m_giftIcon!.GameObject.ActiveSelf);
         Assert.Equal("2", cell.Value!.Text);
         cell.OnInit(new RewardItem { _type = ContentItemType.Trophy, _quantity = 9 });

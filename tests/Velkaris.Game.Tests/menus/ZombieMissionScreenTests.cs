@@ -1,11 +1,12 @@
 using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using static Velkaris.Game.Tests.Menus.CampaignScreenHost;
 using Progress = Velkaris.Game.Player.Records.StoryEventData.EStoryProgress;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Tests.Menus;
 

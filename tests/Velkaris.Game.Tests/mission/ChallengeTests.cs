@@ -1,14 +1,14 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Mission.Rules.MissionManagerScript;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -1,10 +1,10 @@
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using WinCondition = Velkaris.Game.Mission.Rules.MissionManagerScript.WinCondition;
 using Xunit;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Tests.Mission;
 
@@ -92,7 +92,7 @@ public sealed class ConditionTests
         Assert.Equal(expected, analyst.GetAnalystProgressAsString());
     }
 
-    private static double EventConditionScriptClock() => Velkaris.Game.Player.PersistentDataManager.GetTimeScale();
+    private static double EventConditionScriptClock() => Velkaris.Game.Player.Persistent_Data.PersistentDataManager.GetTimeScale();
 
     [Fact]
     public void ProgressTexts_OfCountsAndOfRealtimeMatches()

@@ -13,9 +13,11 @@ using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
-using GiftType = Velkaris.Game.Static_Data.GiftStaticData.GiftType;
+using GiftType = Velkaris.Game.Static_Data.Gifts.GiftStaticData.GiftType;
 using StatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Tests.Mission;
 

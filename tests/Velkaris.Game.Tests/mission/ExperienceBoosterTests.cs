@@ -1,10 +1,10 @@
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Mission;
 
@@ -22,7 +22,7 @@ public sealed class ExperienceBoosterTests
         var record = scope.Hold();
         record.experiencePoints = 420;
         record.socialGiftsReceived.Add(new PlayerGiftData("XPBooster", "me", "me", 1));
-        record.equippedEnhancements[(int)Velkaris.Game.Static_Data.GiftStaticData.GiftType.XPBooster] = equipped;
+        record.equippedEnhancements[(int)Velkaris.Game.Static_Data.Gifts.GiftStaticData.GiftType.XPBooster] = equipped;
         MissionManagerScript.ResetMissionResultPrefs();
         var booster = new GameObject("XPManager").AddComponent<XPManagerScript>();
         scope.Host.RunFrame();

@@ -4,6 +4,7 @@ using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -1,12 +1,12 @@
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Tests.Mission;
 

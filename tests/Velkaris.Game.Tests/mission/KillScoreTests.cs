@@ -12,6 +12,8 @@ using LossRule = Velkaris.Game.Mission.Rules.LossRule;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
 using WinCondition = Velkaris.Game.Mission.Rules.MissionManagerScript.WinCondition;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Tests.Mission;
 

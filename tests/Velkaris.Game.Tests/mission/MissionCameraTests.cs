@@ -135,7 +135,7 @@ public sealed class MissionCameraTests
             Continue = onContinue;
         }
 
-        public void OpenMissionInfo(Velkaris.Game.Static_Data.MissionStaticData? mission, float seconds, Action? onClose, bool autoClose)
+        public void OpenMissionInfo(Velkaris.Game.Static_Data.Missions.MissionStaticData? mission, float seconds, Action? onClose, bool autoClose)
         {
         }
 

@@ -1,7 +1,6 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
@@ -9,6 +8,7 @@ using LossCondition = Velkaris.Game.Mission.Rules.MissionManagerScript.LossCondi
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
 using WinCondition = Velkaris.Game.Mission.Rules.MissionManagerScript.WinCondition;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Tests.Mission;
 

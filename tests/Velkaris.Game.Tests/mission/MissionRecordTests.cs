@@ -8,6 +8,7 @@ using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Mission.Rules.MissionManagerScript;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Mission;
 

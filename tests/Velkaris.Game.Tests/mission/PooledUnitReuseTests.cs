@@ -5,12 +5,12 @@ using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Mission.Weapons;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Remote;
 using Xunit;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -3,12 +3,13 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using static Velkaris.Game.Mission.Rules.MissionManagerScript;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -5,9 +5,9 @@ using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Vehicles;
-using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Mission;
 
@@ -132,7 +132,7 @@ public sealed class ResourcePointTests
     public void TheStartUpLoader_WaitsForItsObjects_ThenSwitchesThemOnBySequence(string mission, int needed)
     {
         using var scope = new MissionScope();
-        Assert.True(Velkaris.Game.Static_Data.StaticDataBootstrap.LoadShipped());
+        Assert.True(Velkaris.Game.Static_Data.Loading.StaticDataBootstrap.LoadShipped());
         PersistentDataManager.LoadPlayerData("", "");
         PersistentDataManager.SetCurrentMission(mission);
         PersistentDataManager.IngameMonoInitialize.Clear();

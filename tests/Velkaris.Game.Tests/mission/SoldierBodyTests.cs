@@ -8,6 +8,7 @@ using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
 using Movement = Velkaris.Game.Mission.Vehicles.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Mission;
 

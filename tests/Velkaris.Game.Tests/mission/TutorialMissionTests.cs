@@ -3,14 +3,14 @@ using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Tutorial;
 using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using static Velkaris.Game.Player.Records.InGameFTUE_ENUM;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Mission;
 

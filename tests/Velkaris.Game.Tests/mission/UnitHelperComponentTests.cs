@@ -3,8 +3,8 @@ using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Vehicles;
-using Velkaris.Game.Player;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Mission;
 

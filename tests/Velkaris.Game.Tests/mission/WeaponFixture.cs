@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Weapons;

@@ -6,6 +6,7 @@ using Velkaris.Game.Player.Records;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Player;
 

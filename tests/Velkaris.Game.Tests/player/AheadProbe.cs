@@ -1,7 +1,4 @@
 using System.Collections.Concurrent;
-using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
-using Xunit;
 
 namespace Velkaris.Game.Tests.Player;
 

@@ -4,6 +4,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Player.Daily_Missions;
 using Velkaris.Game.Static_Data.Remote;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Player;
 

@@ -3,6 +3,9 @@ using Velkaris.Game.Player.QV_DailyRewards;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Tests.Player;
 

@@ -1,5 +1,5 @@
-using Velkaris.Game.Player;
 using Xunit;
+using Velkaris.Game.Player.Game_Data;
 
 namespace Velkaris.Game.Tests.Player;
 

@@ -2,9 +2,10 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Profile;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Tests.Player;
 

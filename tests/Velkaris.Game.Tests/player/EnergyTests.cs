@@ -1,9 +1,10 @@
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Events;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Tests.Player;
 

@@ -1,7 +1,6 @@
-using System.Collections.Concurrent;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Xunit;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Tests.Player;
 

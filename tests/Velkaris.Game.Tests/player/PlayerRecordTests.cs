@@ -3,6 +3,7 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Xunit;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Tests.Player;
 

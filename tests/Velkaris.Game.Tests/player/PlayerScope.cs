@@ -2,6 +2,8 @@ using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player;
 using Velkaris.Game.Tests.Static_Data;
 using Velkaris.Testing;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Tests.Player;
 

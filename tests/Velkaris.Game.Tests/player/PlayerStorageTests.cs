@@ -5,6 +5,9 @@ using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Tests.Player;
 

@@ -1,7 +1,6 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
@@ -10,6 +9,8 @@ using Xunit;
 using EStoryProgress = Velkaris.Game.Player.Records.StoryEventData.EStoryProgress;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Story;
 
 namespace Velkaris.Game.Tests.Player;
 

@@ -4,8 +4,8 @@ using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Tests.Player;
 

@@ -1,9 +1,9 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player.Repair;
 using Velkaris.Game.Static_Data.Remote;
 using Xunit;
 using Band = Velkaris.Game.Player.Repair.RodezRepairController.eRodezHealth;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Player;
 

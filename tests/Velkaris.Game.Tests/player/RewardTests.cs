@@ -5,8 +5,12 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Store;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Player.Saves;
+using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Tests.Player;
 

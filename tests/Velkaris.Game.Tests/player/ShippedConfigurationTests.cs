@@ -1,11 +1,13 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Daily_Missions;
 using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Player.QV_DailyRewards;
-using Velkaris.Game.Static_Data;
 using Xunit;
+using Velkaris.Game.Player.Saves;
+using Velkaris.Game.Player.Unit_Intro;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Tests.Player;
 

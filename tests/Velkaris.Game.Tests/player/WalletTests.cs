@@ -1,7 +1,7 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Player;
 

@@ -1,6 +1,3 @@
-using Velkaris.Game.Plugins.Native;
-using Velkaris.Testing;
-
 namespace Velkaris.Game.Tests.Plugins;
 
 /// <summary>A plain component on which tests start routines.</summary>

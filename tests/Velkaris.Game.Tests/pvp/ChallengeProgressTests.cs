@@ -1,11 +1,7 @@
-using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
-using Velkaris.Game.Pvp.Wagers;
 using Xunit;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Status = Velkaris.Game.Pvp.Matches.PVP_CHALLENGE_STATUS;
-using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
 
 namespace Velkaris.Game.Tests.Pvp;
 

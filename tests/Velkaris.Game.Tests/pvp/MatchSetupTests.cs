@@ -7,6 +7,8 @@ using Velkaris.Testing;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Difficulty = Velkaris.Game.Pvp.Challenges.CHALLENGE_DIFFICULTY;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Pvp;
 

@@ -1,11 +1,11 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Wagers;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Player;
 using Xunit;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Pvp_Events;
 
 namespace Velkaris.Game.Tests.Pvp;
 

@@ -1,7 +1,7 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Pvp;
 

@@ -1,6 +1,5 @@
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
@@ -15,6 +14,8 @@ using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Pvp;
 

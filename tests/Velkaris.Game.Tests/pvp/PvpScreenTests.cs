@@ -9,12 +9,17 @@ using Velkaris.Game.Pvp.Screens;
 using Velkaris.Game.Pvp.Screens.Hud;
 using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Pvp_Events;
+using Velkaris.Game.Store.Purchases;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Tests.Pvp;
 

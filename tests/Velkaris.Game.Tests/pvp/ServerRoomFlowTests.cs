@@ -1,13 +1,13 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Rooms;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Platform_Server;
 using Velkaris.Testing;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Pvp;
 

@@ -3,10 +3,13 @@ using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Tests.Pvp;
 

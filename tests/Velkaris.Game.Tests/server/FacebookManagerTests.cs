@@ -1,7 +1,7 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Server.Social;
 using Velkaris.Game.Ui.Framework;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Server;
 

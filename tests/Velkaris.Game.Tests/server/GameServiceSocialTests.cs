@@ -1,11 +1,11 @@
 using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
 using Velkaris.Game.Server.Social;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using Velkaris.Testing;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Server;
 
@@ -31,7 +31,7 @@ public sealed class GameServiceSocialTests : IDisposable
     }
 
     private static AnalystScript Tracker(int count, int target) =>
-        new() { m_AchievementPK = Achievement, m_Conditions = [new EventConditionScript(new Velkaris.Game.Static_Data.EventConditionStaticData { statKey = "Kills", target = target }, null, false) { m_count = count, m_target = target }] };
+        new() { m_AchievementPK = Achievement, m_Conditions = [new EventConditionScript(new Velkaris.Game.Static_Data.Rewards.EventConditionStaticData { statKey = "Kills", target = target }, null, false) { m_count = count, m_target = target }] };
 
     [Theory]
     [InlineData(199, 200, 100.0)]

@@ -1,5 +1,3 @@
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Server.Social;
 using Velkaris.Game.Server.Sync;
 using Velkaris.Testing;
 using Xunit;

@@ -1,6 +1,5 @@
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Server.Social;
-using Velkaris.Game.Server.Sync;
 using Velkaris.Testing;
 using Xunit;
 

@@ -1,8 +1,8 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Server;
-using Velkaris.Game.Static_Data;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Tests.Server;
 

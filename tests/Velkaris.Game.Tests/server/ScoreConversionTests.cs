@@ -1,4 +1,3 @@
-using Velkaris.Game.Boot;
 using Velkaris.Game.Server;
 using Velkaris.Testing;
 using Xunit;

@@ -8,6 +8,7 @@ using Velkaris.Game.Server.Social;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Server;
 
@@ -90,7 +91,7 @@ public sealed class SocialConnectTests : IDisposable
     [Fact]
     public void AFirstConnect_NamesTheAchievementItCompletes_BesideTheLinksOwnReward()
     {
-        Assert.True(Velkaris.Game.Static_Data.StaticDataBootstrap.LoadShipped());
+        Assert.True(Velkaris.Game.Static_Data.Loading.StaticDataBootstrap.LoadShipped());
         Velkaris.Game.Player.Achievements.StaticAchievementManager.Initialize();
         // The game's statistics, which the achievements follow, and the menus' toasts, which hear a completion and pay it.
         new GameObject("StatManager").AddComponent<Velkaris.Game.Mission.Rules.StatManagerScript>();

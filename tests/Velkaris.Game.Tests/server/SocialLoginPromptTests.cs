@@ -1,9 +1,9 @@
 using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
 using Velkaris.Game.Server.Social;
 using Velkaris.Game.Static_Data.Lookups;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Server;
 

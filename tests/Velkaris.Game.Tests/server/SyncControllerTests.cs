@@ -8,6 +8,8 @@ using Velkaris.Game.Server;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Tests.Server;
 

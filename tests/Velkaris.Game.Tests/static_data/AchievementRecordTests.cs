@@ -1,10 +1,13 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Testing;
 using Xunit;
 using CT = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

@@ -4,9 +4,11 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Store;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

@@ -3,6 +3,7 @@ using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

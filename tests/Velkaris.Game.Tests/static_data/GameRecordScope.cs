@@ -1,6 +1,7 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Testing;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

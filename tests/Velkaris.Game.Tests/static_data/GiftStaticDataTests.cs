@@ -1,4 +1,3 @@
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Lookups;
 using Xunit;

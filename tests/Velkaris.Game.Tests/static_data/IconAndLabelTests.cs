@@ -4,6 +4,7 @@ using Velkaris.Game.Static_Data.Weapons;
 using Xunit;
 using CIT = Velkaris.Game.Static_Data.ContentItemType;
 using CT = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

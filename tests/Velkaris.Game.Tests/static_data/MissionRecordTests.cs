@@ -3,6 +3,9 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Xunit;
 using CT = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

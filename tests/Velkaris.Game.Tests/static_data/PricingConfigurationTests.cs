@@ -2,6 +2,9 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Static_Data;
 using Xunit;
 using CT = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

@@ -1,7 +1,8 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Xunit;
 using CT = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Item_Pricing;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

@@ -1,10 +1,10 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;
 using CT = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Analytics_Ads.Ads;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

@@ -1,6 +1,10 @@
 using Velkaris.Game.Pvp.Challenges;
-using Velkaris.Game.Static_Data;
 using Xunit;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

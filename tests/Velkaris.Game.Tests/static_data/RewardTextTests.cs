@@ -1,12 +1,13 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Xunit;
 using CIT = Velkaris.Game.Static_Data.ContentItemType;
 using CT = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Kind = Velkaris.Game.Mission.TypeInfoScript.InboxItemType;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Player.Game_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

@@ -1,7 +1,6 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
@@ -9,6 +8,7 @@ using Velkaris.Testing;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Xunit;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

@@ -1,12 +1,16 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit.Abstractions;
 using Xunit;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

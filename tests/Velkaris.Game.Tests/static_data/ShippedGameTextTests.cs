@@ -10,6 +10,10 @@ using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

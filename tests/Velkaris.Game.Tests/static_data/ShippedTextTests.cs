@@ -1,9 +1,9 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Rooms;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

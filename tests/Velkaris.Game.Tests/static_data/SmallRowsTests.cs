@@ -1,7 +1,8 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Pvp.Challenges;
-using Velkaris.Game.Static_Data;
 using Xunit;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Pvp_Events;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

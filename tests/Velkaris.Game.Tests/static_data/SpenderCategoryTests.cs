@@ -1,7 +1,8 @@
 using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
 using Xunit;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

@@ -1,7 +1,10 @@
 using Velkaris.Game.Server;
-using Velkaris.Game.Static_Data;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

@@ -1,6 +1,6 @@
 using Velkaris.Game.Server;
-using Velkaris.Game.Static_Data;
 using Xunit;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

@@ -1,8 +1,9 @@
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Story;
 using Velkaris.Game.Server;
 using Xunit;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

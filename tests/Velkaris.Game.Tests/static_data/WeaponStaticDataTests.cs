@@ -1,5 +1,4 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
@@ -7,6 +6,7 @@ using Velkaris.Game.Static_Data.Remote;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using StatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Static_Data;
 

@@ -1,8 +1,8 @@
 using System.Text.Json;
-using Velkaris.Game.Store;
 using Velkaris.Game.Store.News;
 using Velkaris.Game.Ui.Events;
 using Xunit;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Tests.Store;
 

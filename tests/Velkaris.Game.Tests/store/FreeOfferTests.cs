@@ -1,11 +1,8 @@
-using System.Numerics;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Store;
-using Velkaris.Game.Ui.Widgets;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using FREE_OFFER = Velkaris.Game.Analytics_Ads.RodezQVAEnumClass.FREE_OFFER;
+using FREE_OFFER = Velkaris.Game.Analytics_Ads.Ads.RodezQVAEnumClass.FREE_OFFER;
+using Velkaris.Game.Store.Offers;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Store;
 

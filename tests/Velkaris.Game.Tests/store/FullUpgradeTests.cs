@@ -1,10 +1,10 @@
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using WeaponStatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Store.Purchases;
 
 namespace Velkaris.Game.Tests.Store;
 
@@ -64,7 +64,7 @@ public sealed class FullUpgradeTests
     {
         using var f = new StoreFixture();
         var drone = StaticDataFinder.GetRodez("DZ2")!;
-        Velkaris.Game.Player.PersistentDataManager.UnlockRodez(drone.pk, false);
+        Velkaris.Game.Player.Persistent_Data.PersistentDataManager.UnlockRodez(drone.pk, false);
         var upgraded = new List<string>();
         Action<Velkaris.Game.Static_Data.Drones.RodezStaticData> onUpgrade = d => upgraded.Add(d.pk);
         Velkaris.Game.Ui.Events.MessageManagerScript.OnRodezFullUpgrade += onUpgrade;
@@ -75,7 +75,7 @@ public sealed class FullUpgradeTests
             f.Menu.Open(RodezFullUpgradePopup.TemplateName);
             f.Menu.Host.RunFrames(2);
             var popup = f.Menu.Popup<RodezFullUpgradePopup>(RodezFullUpgradePopup.TemplateName);
-            Assert.True(popup.upgradeCost > 0, "cost " + drone.FullUpgradeCost() + " level " + Velkaris.Game.Player.PersistentDataManager.GetPlayerLevel());
+            Assert.True(popup.upgradeCost > 0, "cost " + drone.FullUpgradeCost() + " level " + Velkaris.Game.Player.Persistent_Data.PersistentDataManager.GetPlayerLevel());
             f.Menu.Ui.Click(popup._buyBtn!.GameObject);
             f.Menu.Screens.Settle();
             Assert.Equal([Velkaris.Game.Menus.Popups.D_Panel_UpgradePopUp.TemplateName], f.Popups);
@@ -88,7 +88,7 @@ public sealed class FullUpgradeTests
             popup = f.Menu.Popup<RodezFullUpgradePopup>(RodezFullUpgradePopup.TemplateName);
             f.Menu.Ui.Click(popup._buyBtn!.GameObject);
             Assert.Equal(5, StoreFixture.Owned(CurrencyType.Premium));
-            Assert.True(Velkaris.Game.Player.PersistentDataManager.IsRodezStatMaxedOut(drone.pk, ERodezStatType.Armor));
+            Assert.True(Velkaris.Game.Player.Persistent_Data.PersistentDataManager.IsRodezStatMaxedOut(drone.pk, ERodezStatType.Armor));
             Assert.Equal(["DZ2"], upgraded);
             Assert.False(popup._buyBtn.Interactable);
             f.Menu.RunSeconds(1f);

@@ -1,7 +1,4 @@
 using System.Text.Json;
-using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
-using Velkaris.Game.Plugins.Cloud;
 using Velkaris.Game.Store.Inbox_System;
 using Velkaris.Game.Tests.Plugins;
 using Velkaris.Game.Tests.Static_Data.Remote;

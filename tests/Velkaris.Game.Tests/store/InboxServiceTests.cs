@@ -1,12 +1,12 @@
 using System.Text.Json;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Plugins.Cloud;
 using Velkaris.Game.Store.Inbox_System;
-using Velkaris.Game.Tests.Plugins;
 using Velkaris.Game.Tests.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Tests.Store;
 
@@ -145,18 +145,18 @@ public class InboxServiceTests
     public void DeveloperAids_PushAWelcomeInfo_AndALinkedInfoBesideAnEnergyUnit_IntoTheLocalInbox()
     {
         using var b = new InboxBench();
-        Velkaris.Game.Static_Data.GameDataUtility.TestInboxmEssage();
-        Assert.True(Velkaris.Game.Static_Data.GameDataUtility.AddRewardToInbox());
+        Velkaris.Game.Static_Data.Lookups.GameDataUtility.TestInboxmEssage();
+        Assert.True(Velkaris.Game.Static_Data.Lookups.GameDataUtility.AddRewardToInbox());
 
         var list = Inbox.RefreshLocalInboxData(Now)!;
         Assert.Equal(["Welcome to Events", "CHECKING", "CHECKING"], list.Select(r => r.RewardName));
         Assert.Equal(3, list.Select(r => r.RewardId).Distinct().Count());
-        var welcome = Velkaris.Game.Static_Data.GameDataUtility.GetRewardData(list[0].RewardData)!;
+        var welcome = Velkaris.Game.Static_Data.Lookups.GameDataUtility.GetRewardData(list[0].RewardData)!;
         Assert.Equal(Velkaris.Game.Mission.TypeInfoScript.InboxItemType.INFO, welcome._InboxItemtype);
-        var link = Velkaris.Game.Static_Data.GameDataUtility.GetRewardData(list[1].RewardData)!;
-        Assert.Equal(("TAP HERE", Velkaris.Game.Static_Data.GameDataUtility.TestInboxLink), (link.UrlText, link.URL));
-        var energy = Assert.IsType<Velkaris.Game.Store.EnergyRewardItem>(Velkaris.Game.Static_Data.GameDataUtility.GetRewardData(list[2].RewardData));
-        Assert.Equal((1, Velkaris.Game.Player.EnegyModeType.DefaultMode, Velkaris.Game.Player.eEnergyRefillsTypes.ENERGY_REFILLS_UNITS), (energy._quantity, energy._ModeType, energy._Refilltype));
+        var link = Velkaris.Game.Static_Data.Lookups.GameDataUtility.GetRewardData(list[1].RewardData)!;
+        Assert.Equal(("TAP HERE", Velkaris.Game.Static_Data.Lookups.GameDataUtility.TestInboxLink), (link.UrlText, link.URL));
+        var energy = Assert.IsType<Velkaris.Game.Store.Rewards.EnergyRewardItem>(Velkaris.Game.Static_Data.Lookups.GameDataUtility.GetRewardData(list[2].RewardData));
+        Assert.Equal((1, Velkaris.Game.Player.Energy.EnegyModeType.DefaultMode, Velkaris.Game.Player.Energy.eEnergyRefillsTypes.ENERGY_REFILLS_UNITS), (energy._quantity, energy._ModeType, energy._Refilltype));
     }
 
     [Fact]

@@ -1,8 +1,9 @@
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Tests.Store;
 

@@ -1,7 +1,9 @@
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
-using Velkaris.Game.Store;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Offers;
+using Velkaris.Game.Store.Purchases;
 
 namespace Velkaris.Game.Tests.Store;
 

@@ -1,12 +1,13 @@
 using System.Text.Json;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
 using Velkaris.Game.Store.News;
 using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Ui.Widgets;
 using Xunit;
 using ServiceItem = Velkaris.Game.Static_Data.News_Feed.Plugin.NewsFeed;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Store;
 

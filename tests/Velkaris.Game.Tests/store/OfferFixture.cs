@@ -1,10 +1,10 @@
 using Velkaris.Testing;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Static_Data;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Tests.Store;
 

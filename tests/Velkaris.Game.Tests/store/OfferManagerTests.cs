@@ -1,11 +1,13 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Tests.Boot;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Xunit;
 using static Velkaris.Game.Tests.Store.OfferFixture;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Store.Links;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Tests.Store;
 

@@ -1,11 +1,9 @@
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Menus;
-using Velkaris.Game.Ui.Events;
-using Xunit;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Tests.Store;
 

@@ -1,8 +1,9 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Widgets;
 using Xunit;
+using Velkaris.Game.Store.Offers;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Store;
 

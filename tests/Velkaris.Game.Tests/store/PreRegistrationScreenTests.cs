@@ -1,9 +1,8 @@
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
 using Velkaris.Game.Store.Inbox_System;
 using Velkaris.Game.Tests.Menus;
-using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Store;
 

@@ -1,11 +1,5 @@
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Store;
-using Velkaris.Game.Tests.Menus;
-using Velkaris.Game.Ui.Events;
-using Xunit;
 
 namespace Velkaris.Game.Tests.Store;
 

@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
@@ -7,6 +6,8 @@ using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Ui.Events;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Store;
 

@@ -1,11 +1,14 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Store.Links;
+using Velkaris.Game.Store.Purchases;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Store;
 

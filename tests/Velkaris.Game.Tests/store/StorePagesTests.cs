@@ -1,11 +1,13 @@
 using System.Numerics;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Widgets;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using FREE_OFFER = Velkaris.Game.Analytics_Ads.RodezQVAEnumClass.FREE_OFFER;
+using FREE_OFFER = Velkaris.Game.Analytics_Ads.Ads.RodezQVAEnumClass.FREE_OFFER;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Store.Purchases;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Store;
 
@@ -114,7 +116,7 @@ public sealed class StorePagesTests
         using var f = new StoreFixture();
         var row = UiFactory.CreateRect("Row", new GameObject("Parent").AddComponent<RectTransform>().Transform, new Vector2(100, 100));
         row.Transform.LocalPosition = new Vector3(0, 7, 0);
-        var host = new GameObject("Host").AddComponent<Velkaris.Game.Store.IAPStampManagerScript>();
+        var host = new GameObject("Host").AddComponent<Velkaris.Game.Store.Store_Front.IAPStampManagerScript>();
         host.StartCoroutine(StoreHighlight.MoveToScroll(row, 300 * 10, 1200));
         f.Menu.Host.RunFrames(20);
         Assert.Equal(new Vector3(-1890, 7, 0), row.Transform.LocalPosition);

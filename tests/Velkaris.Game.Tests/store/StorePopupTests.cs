@@ -1,10 +1,8 @@
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using WeaponStatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Store.Purchases;
 
 namespace Velkaris.Game.Tests.Store;
 
@@ -55,7 +53,7 @@ public sealed class StorePopupTests
         drone.PmtConfig.L_Unlock = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var answers = new List<(int, bool)>();
         D_Panel_RestrictedPurchase.SetRodezItemInfo(drone, (c, l) => answers.Add((c, l)));
-        var zone = tier > 0 ? Velkaris.Game.Player.PersistentDataManager.GetTierName(tier) : T("Label_Level") + " 12";
+        var zone = tier > 0 ? Velkaris.Game.Player.Persistent_Data.PersistentDataManager.GetTierName(tier) : T("Label_Level") + " 12";
         Assert.Equal((T(part1), zone), (D_Panel_RestrictedPurchase._BodyPart1, D_Panel_RestrictedPurchase._ZoneName));
         f.Menu.Open(D_Panel_RestrictedPurchase.TemplateName);
         f.Menu.Host.RunFrames(2);

@@ -1,7 +1,9 @@
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Widgets;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Store.Offers;
+using Velkaris.Game.Store.Purchases;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Store;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Velkaris.Game.Store;
 using Velkaris.Game.Store.News;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Store;
 

@@ -1,6 +1,6 @@
 using Velkaris.Game.Boot.Promotion;
-using Velkaris.Game.Store;
 using Xunit;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Tests.Store;
 

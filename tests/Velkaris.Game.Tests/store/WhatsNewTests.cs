@@ -1,12 +1,13 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Promotion;
 using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Store;
 using Velkaris.Game.Store.News;
 using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using Xunit;
+using Velkaris.Game.Store.Links;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Store;
 

@@ -1,6 +1,6 @@
 using Velkaris.Game.Static_Data.Remote;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>
 /// The parsed "qv_ad_mediation_config.txt": which ad SDKs are on, their order, ages, countries, monetisation limits

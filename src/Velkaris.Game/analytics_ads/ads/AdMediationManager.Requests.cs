@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 // The SDK registry and the adapters' reports that finish the current show request.
 [HeldState]

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 // Whether an SDK may be used at all, and the monetisation rules a request must pass.
 public partial class AdMediationManager

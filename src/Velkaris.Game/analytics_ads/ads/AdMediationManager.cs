@@ -1,8 +1,7 @@
 using System.Globalization;
-using Velkaris.Game.Plugins.Country;
 using Velkaris.Game.Static_Data.Remote;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>
 /// The static front of ad mediation: whether a rewarded video or an interstitial may be shown for a placement (the

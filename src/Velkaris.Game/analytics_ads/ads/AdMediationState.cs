@@ -1,8 +1,6 @@
-using System.Globalization;
 using Velkaris.Game.Plugins.Country;
-using Velkaris.Game.Static_Data.Remote;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>The process's ad mediation state: the manager, the adapters, the current show request and where the country comes from.</summary>
 internal sealed class AdMediationState

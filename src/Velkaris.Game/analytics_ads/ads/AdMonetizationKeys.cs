@@ -1,6 +1,4 @@
-using Velkaris.Game.Static_Data.Remote;
-
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>The session and delay limits of interstitials, in seconds or counts; an absent member is 0.</summary>
 public sealed class AdMonetizationKeys

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>
 /// The session and last-shown counters of ad mediation in the packages' preference store. Moments are milliseconds

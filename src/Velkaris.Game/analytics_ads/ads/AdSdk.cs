@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>The ad SDKs the mediation configuration may name; their names are the text of the configuration files and the logs.</summary>
 public enum AdSdk

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Analytics_Ads;
+using Velkaris.Game.Analytics_Ads.Desktop;
+
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>The process's ads mediation service: the desktop stand-in unless a test or a build puts another in place.</summary>
 [HeldState]

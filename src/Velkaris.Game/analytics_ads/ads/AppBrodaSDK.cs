@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>
 /// The bridge to the outside ad SDK. On the desktop the SDK's side is in-process: setting the client id records it,

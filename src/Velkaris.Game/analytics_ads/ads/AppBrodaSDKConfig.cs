@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>The outside ad SDK's shipped configuration: its client id and its oRTB endpoint.</summary>
 public sealed class AppBrodaSDKConfig

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>
 /// The ads mediation service the adapter drives: start, user marks, rewarded videos, interstitial and banner ad

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>An interstitial ad object of one ad unit.</summary>
 public interface IInterstitialAdObject

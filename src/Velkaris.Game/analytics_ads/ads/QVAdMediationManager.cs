@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>The concrete ad mediation manager: starts the adapters the configuration allows.</summary>
 public sealed class QVAdMediationManager : AdMediationManager

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>
 /// One accepted advert request walking its placement's SDK order: each SDK that is missing, disabled or reports a

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>
 /// An ad SDK's adapter as the request walker sees it. <c>placement</c> is the name the SDK knows (the placement's

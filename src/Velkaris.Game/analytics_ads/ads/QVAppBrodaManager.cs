@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>
 /// Starts the outside ad SDK once the ads mediation service reports that it started: subscribes at

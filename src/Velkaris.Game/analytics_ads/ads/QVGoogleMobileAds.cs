@@ -1,6 +1,8 @@
 using System.Globalization;
+using Velkaris.Game.Analytics_Ads.Consent;
+using Velkaris.Game.Analytics_Ads.Desktop;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>
 /// The user-consent flow for the rewarded-ads network: asks the consent service to update its information (with

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>
 /// The adapter of the ads mediation service (<see cref="AdSdk.IRONSOURCE"/>): starts the service at its first frame

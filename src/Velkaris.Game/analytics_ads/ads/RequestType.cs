@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>Whether a request shows an advert or only asks an SDK to get one ready.</summary>
 public enum RequestType

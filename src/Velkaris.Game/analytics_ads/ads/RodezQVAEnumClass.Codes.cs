@@ -1,6 +1,6 @@
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 // The further code sets of the maker's analytics events, the two currency-code tables and the current item code.
 [HeldState]

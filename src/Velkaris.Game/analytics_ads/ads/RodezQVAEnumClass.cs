@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 // Only what the game-data layer needs of the analytics names (the offer-wall reward kinds); the rest of it is not built.
 public partial class RodezQVAEnumClass

@@ -1,6 +1,4 @@
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>An empty event holder; nothing uses it.</summary>
 public sealed class RodezQVAEvent

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Ads;
 
 /// <summary>
 /// The per-tier rules of the mediation configuration: countries by tier (the file's order decides the search), days

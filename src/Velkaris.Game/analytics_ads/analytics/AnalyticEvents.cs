@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>The adapter's event names; the name handed to the sink is the value's name. 35 is not assigned.</summary>
 public enum AnalyticEvents

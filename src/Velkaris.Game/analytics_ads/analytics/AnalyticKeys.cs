@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>The keys of a parameter set: positions 0 to 25, then the three currency keys.</summary>
 public enum AnalyticKeys

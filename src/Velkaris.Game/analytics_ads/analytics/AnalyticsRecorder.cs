@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>
 /// Where the outside analytics services of this build end: none of them is on this machine, so each event that

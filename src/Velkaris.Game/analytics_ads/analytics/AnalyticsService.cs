@@ -1,6 +1,4 @@
-using System.Globalization;
-
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>Which outside analytics service an event was meant for.</summary>
 public enum AnalyticsService

@@ -1,9 +1,4 @@
-using System.Collections;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Plugins.Push;
-using Velkaris.Game.Server.Social;
-
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>The start-up's calls as the game makes them: on the analytics adapter, which stores the usage key and starts the maker's native analytics.</summary>
 public sealed class AnalyticsStartup : IAnalyticsStartup

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>The attribution sink. Nothing calls it; its events would be recorded on the device like the others.</summary>
 public sealed class AppsFlyerEventConverter

@@ -5,11 +5,15 @@ using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Store;
-using QVAMissionSelect = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVAMissionSelect;
-using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
+using QVAMissionSelect = Velkaris.Game.Analytics_Ads.Analytics.Dezaz4ODIEnum.QVAMissionSelect;
+using QVENUM = Velkaris.Game.Analytics_Ads.Analytics.Dezaz4ODIEnum.QVENUM;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 // The maker's events, one operation per kind.
 [HeldState]

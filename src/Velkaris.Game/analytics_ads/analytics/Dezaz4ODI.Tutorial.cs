@@ -1,15 +1,15 @@
 using System.Globalization;
 using System.Text;
-using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Analytics;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
-using FTUE_Step = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.FTUE_Step;
-using MissionId = Velkaris.Game.Static_Data.MissionInfoScript.Mission;
-using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
+using FTUE_Step = Velkaris.Game.Analytics_Ads.Analytics.Dezaz4ODIEnum.FTUE_Step;
+using MissionId = Velkaris.Game.Static_Data.Missions.MissionInfoScript.Mission;
+using QVENUM = Velkaris.Game.Analytics_Ads.Analytics.Dezaz4ODIEnum.QVENUM;
 using SaveState = Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM.eVZFTUE_SAVE_STATE;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 // The tutorial's events and the developer's debug copy of the events.
 public sealed partial class Dezaz4ODI

@@ -6,11 +6,14 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Events;
-using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
+using QVENUM = Velkaris.Game.Analytics_Ads.Analytics.Dezaz4ODIEnum.QVENUM;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>
 /// The builder of the maker's analytics events: a name, 26 text slots (slot 0 is the sub-event) and three currency

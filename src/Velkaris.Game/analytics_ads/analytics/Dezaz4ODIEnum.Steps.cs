@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 // The mission phases, the tutorial steps and the screen ids of the maker's analytics events.
 public static partial class Dezaz4ODIEnum

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>The codes the maker's analytics events carry; the numbers are sent as they stand.</summary>
 public static partial class Dezaz4ODIEnum

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>The panel framework's analytics component: it subscribes to nothing and nothing raises its event.</summary>
 public class F_Analytics : Behaviour

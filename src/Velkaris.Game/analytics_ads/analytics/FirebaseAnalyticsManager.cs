@@ -1,7 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>
 /// The mobile-analytics wrapper: one persistent component with an operation per event kind, each building its

@@ -1,9 +1,4 @@
-using System.Collections;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Plugins.Push;
-using Velkaris.Game.Server.Social;
-
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>What the start-up object asks of the analytics adapter: its two starts and the session hooks.</summary>
 public interface IAnalyticsStartup

@@ -1,7 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>
 /// The bridge to the maker's Android-side mobile-analytics class: a parameter map becomes one JSON object and goes

@@ -1,6 +1,4 @@
-using System.Globalization;
-
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>One event as it reached a sink: the service, the event name and what the service was handed.</summary>
 public sealed record RecordedAnalyticsEvent(

@@ -2,8 +2,9 @@ using System.Collections;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Plugins.Push;
 using Velkaris.Game.Server.Social;
+using Velkaris.Game.Analytics_Ads.Ads;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>
 /// The start-up object of analytics and ads: placed in the start-up scene, it survives scene loads, starts the ad

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Velkaris.Game.Plugins.Manager;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>
 /// The game's front for the parameterised analytics events: each tracking call becomes an event name and a

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>The older adapter of the same shape as <see cref="Rodez_Analytics_Adapter"/>; nothing drives it.</summary>
 [HeldState]

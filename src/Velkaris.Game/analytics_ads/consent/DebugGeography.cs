@@ -1,6 +1,4 @@
-using System.Globalization;
-
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Consent;
 
 /// <summary>The region a consent service simulates for test devices.</summary>
 public enum DebugGeography

@@ -1,6 +1,4 @@
-using System.Globalization;
-
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Consent;
 
 /// <summary>What the consent flow is asked with; <see cref="IsMinor"/> is an age below the minimum age for consent.</summary>
 public readonly struct GoogleConsentParams(int playerAge, int minimumAgeForConsent, bool isConsentRequiredForNonGDPRCountries, IReadOnlyList<string>? testDeviceIds,

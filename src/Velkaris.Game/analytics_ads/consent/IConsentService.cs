@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Consent;
 
 /// <summary>
 /// The consent service: updates its consent information, loads and shows its form when one is required, and

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Velkaris.Game.Plugins.Country;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Desktop;
 
 /// <summary>The desktop consent form: why it asks, and Accept or Decline; it reports once and removes itself.</summary>
 public sealed class ConsentFormStandIn : Behaviour

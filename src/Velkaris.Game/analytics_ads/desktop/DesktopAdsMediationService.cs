@@ -1,6 +1,7 @@
 using System.Globalization;
+using Velkaris.Game.Analytics_Ads.Ads;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Desktop;
 
 /// <summary>
 /// The ads mediation service of the desktop build: a rewarded video or an interstitial is a placeholder screen

@@ -1,6 +1,6 @@
-using System.Globalization;
+using Velkaris.Game.Analytics_Ads.Ads;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Desktop;
 
 /// <summary>A placeholder banner: a strip at the top or bottom of the screen naming its placement.</summary>
 public sealed class DesktopBanner(string adUnitId, BannerPosition position, string placement, bool displayOnLoad) : IBannerAdObject

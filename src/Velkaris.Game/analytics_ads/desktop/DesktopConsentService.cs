@@ -1,7 +1,8 @@
-using System.Numerics;
 using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Consent;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Desktop;
 
 /// <summary>
 /// The consent service of the desktop build. Consent is required in the consent regions (the European Economic Area,

@@ -1,6 +1,6 @@
-using System.Globalization;
+using Velkaris.Game.Analytics_Ads.Ads;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Desktop;
 
 /// <summary>A placeholder interstitial: ready once loaded on a started service; shown, it waits for its Close button.</summary>
 public sealed class DesktopInterstitial(DesktopAdsMediationService service, string adUnitId) : IInterstitialAdObject

@@ -1,6 +1,6 @@
-using System.Numerics;
+using Velkaris.Game.Analytics_Ads.Offer_Wall;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Desktop;
 
 /// <summary>
 /// The offer-wall service of the desktop build: its offers are placeholder tasks on an overlay, each completed by

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Desktop;
 
 /// <summary>The placeholder screen of one desktop interstitial: what it stands for and a Close button; it reports its close once.</summary>
 public sealed class InterstitialStandIn : Behaviour

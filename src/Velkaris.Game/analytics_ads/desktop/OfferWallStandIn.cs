@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Desktop;
 
 /// <summary>The desktop offer wall on screen: one button per placeholder offer and a Close button.</summary>
 public sealed class OfferWallStandIn : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Desktop;
 
 /// <summary>
 /// The placeholder screen of one desktop rewarded video: what it stands for, a countdown, a skip button and a

@@ -1,6 +1,8 @@
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Analytics;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Links;
 
 /// <summary>
 /// The analytics and ads part of the screen framework's services: menu flow, home-screen navigation, shares and the

@@ -1,6 +1,7 @@
 using Velkaris.Game.Store;
+using Velkaris.Game.Analytics_Ads.Offer_Wall;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Links;
 
 /// <summary>The store's ads: the offer wall hands the gold collected there to the store's handler, and videos come from the app services.</summary>
 public sealed class AdStoreLinks : IStoreAds

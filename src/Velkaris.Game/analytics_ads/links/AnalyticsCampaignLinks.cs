@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Analytics_Ads;
+using Velkaris.Game.Analytics_Ads.Analytics;
+
+namespace Velkaris.Game.Analytics_Ads.Links;
 
 /// <summary>The campaign screens' links with the analytics layer present: mission selections and tutorial-mission steps are reported.</summary>
 public sealed class AnalyticsCampaignLinks : Menus.Campaigns.ICampaignAnalytics

@@ -1,8 +1,10 @@
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
-using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
+using QVENUM = Velkaris.Game.Analytics_Ads.Analytics.Dezaz4ODIEnum.QVENUM;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Analytics;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Links;
 
 /// <summary>The hangar's analytics: mission starts, requirement counts, repairs and item actions are reported.</summary>
 public sealed class AnalyticsHangarLinks : Hangar.IHangarAnalytics

@@ -1,9 +1,11 @@
 using Velkaris.Game.Hud;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Analytics;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Links;
 
 /// <summary>
 /// The mission HUD's analytics and ads: the per-mission values the HUD and results write are kept in the event

@@ -1,6 +1,8 @@
 using Velkaris.Game.Menus;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Analytics;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Links;
 
 /// <summary>The menus' analytics and adverts: the interstitials, the parameterised events, the daily reward and rank-up events.</summary>
 public sealed class AnalyticsMenuLinks : IMenuAnalytics
@@ -24,14 +26,14 @@ public sealed class AnalyticsMenuLinks : IMenuAnalytics
     }
 
     /// <summary>The daily reward events of the maker's analytics, and the two once-only milestones of the popup.</summary>
-    public void DailyRewardEvent(string eventName, int day, int daysAvailable, Velkaris.Game.Store.RewardItem? item, double seconds)
+    public void DailyRewardEvent(string eventName, int day, int daysAvailable, Velkaris.Game.Store.Rewards.RewardItem? item, double seconds)
     {
         Dezaz4ODI.Instance.DailyReward(eventName, day, daysAvailable, item, seconds);
         if (item is null) RodezFireBaseEvent.Instance.TriggerShowDilayRewardEvent();
         else RodezFireBaseEvent.Instance.TriggerShowDilayRewardClaimFirstTimeEvent();
     }
 
-    public void RankUpEvent(Velkaris.Game.Store.RewardItem? item) => Dezaz4ODI.Instance.PlayerLevelUP("Player_Level_Up", item);
+    public void RankUpEvent(Velkaris.Game.Store.Rewards.RewardItem? item) => Dezaz4ODI.Instance.PlayerLevelUP("Player_Level_Up", item);
 
     public void EventCardButtonAction(string eventCardName, string entryStatus) =>
         RodezFireBaseEvent.Instance.EventCardButtonAction(eventCardName, entryStatus);

@@ -1,7 +1,8 @@
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
+using Velkaris.Game.Analytics_Ads.Analytics;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Links;
 
 /// <summary>The mission's end as the mobile-analytics custom event builder takes it.</summary>
 public sealed class AnalyticsMissionLinks : IMissionAnalytics

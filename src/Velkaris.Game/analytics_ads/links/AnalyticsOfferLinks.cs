@@ -1,8 +1,9 @@
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Store;
-using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
+using QVENUM = Velkaris.Game.Analytics_Ads.Analytics.Dezaz4ODIEnum.QVENUM;
+using Velkaris.Game.Analytics_Ads.Analytics;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Links;
 
 /// <summary>The offer popups' analytics: their outcomes, the starter pack's tutorial steps and the max-out offer.</summary>
 public sealed class AnalyticsOfferLinks : IOfferAnalytics

@@ -1,9 +1,11 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Store;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Analytics;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Links;
 
 /// <summary>The player record's analytics: unlocks, achievements, tutorial steps and renames are reported.</summary>
 public sealed class AnalyticsPlayerLinks : IPlayerAnalytics

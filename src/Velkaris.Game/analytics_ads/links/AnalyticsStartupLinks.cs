@@ -1,6 +1,10 @@
 using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Analytics;
+using Velkaris.Game.Analytics_Ads.Consent;
+using Velkaris.Game.Analytics_Ads.Offer_Wall;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Links;
 
 /// <summary>The start-up's calls into analytics and the adverts: the inbox with its events, the launch events, the launch advert, consent and mediation.</summary>
 public sealed class AnalyticsStartupLinks : IStartupAnalytics

@@ -1,8 +1,10 @@
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Store;
-using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
+using QVENUM = Velkaris.Game.Analytics_Ads.Analytics.Dezaz4ODIEnum.QVENUM;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Analytics_Ads.Analytics;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Links;
 
 /// <summary>The store's analytics events and the social network's spent-credits event.</summary>
 public sealed class AnalyticsStoreLinks : IStoreAnalytics

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Offer_Wall;
 
 /// <summary>One placement of the offer-wall service: its content can be requested, checked and shown.</summary>
 public interface IOfferWallPlacement

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Offer_Wall;
 
 /// <summary>
 /// The offer-wall service: connect with the SDK key, placements by name, content, and the currency the player

@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Analytics_Ads.Desktop;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Offer_Wall;
 
 /// <summary>
 /// The offer wall: connects to the offer-wall service at start-up (again 5 s after each failure), opens placements

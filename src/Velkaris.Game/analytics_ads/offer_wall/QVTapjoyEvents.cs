@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Globalization;
-using Velkaris.Game.Plugins.Manager;
 
-namespace Velkaris.Game.Analytics_Ads;
+namespace Velkaris.Game.Analytics_Ads.Offer_Wall;
 
 /// <summary>The offer-wall service's scene object: runs the reconnection wait in real time.</summary>
 public sealed class QVTapjoyEvents : Behaviour

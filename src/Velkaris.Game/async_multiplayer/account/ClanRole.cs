@@ -1,11 +1,3 @@
-using System.Globalization;
-using System.Text.Json.Serialization;
-using Velkaris.Game.Backend_Platform.Groups;
-using Velkaris.Game.Backend_Platform.User;
-using Velkaris.Game.Async_Multiplayer.Chat;
-using Velkaris.Game.Async_Multiplayer.Clans;
-using Velkaris.Game.Async_Multiplayer.Matches;
-
 namespace Velkaris.Game.Async_Multiplayer.Account;
 
 /// <summary>The role of a user in a clan.</summary>

@@ -1,5 +1,3 @@
-using Velkaris.Game.Async_Multiplayer.Account;
-
 namespace Velkaris.Game.Async_Multiplayer.Clans;
 
 public sealed class QV_ClanActivityInfoUpdated : QV_ClanActivityTaggedMessage;

@@ -1,5 +1,3 @@
-using Velkaris.Game.Async_Multiplayer.Account;
-
 namespace Velkaris.Game.Async_Multiplayer.Friends;
 
 /// <summary>The contact fields a friend, friend request and gift request record alike carry about the other player.</summary>

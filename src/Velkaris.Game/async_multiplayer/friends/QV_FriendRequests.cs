@@ -1,6 +1,4 @@
-using System.Text.Json.Serialization;
 using Velkaris.Game.Backend_Platform.User;
-using Velkaris.Game.Async_Multiplayer.Account;
 
 namespace Velkaris.Game.Async_Multiplayer.Friends;
 

@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Velkaris.Game.Backend_Platform.User;
 using FriendStatus = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Friend_Status;
-using Velkaris.Game.Async_Multiplayer.Account;
 
 namespace Velkaris.Game.Async_Multiplayer.Friends;
 

@@ -1,7 +1,4 @@
-using System.Text.Json.Serialization;
 using Velkaris.Game.Backend_Platform.Competition;
-using Velkaris.Game.Async_Multiplayer.Account;
-using Velkaris.Game.Async_Multiplayer.Clans;
 using Velkaris.Game.Async_Multiplayer.Matches;
 
 namespace Velkaris.Game.Async_Multiplayer.Leagues;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.User;
-
 namespace Velkaris.Game.Backend_Platform.Chat;
 
 /// <summary>Where and as whom a user chats: the platform hands these out per join; the password lives in memory only.</summary>

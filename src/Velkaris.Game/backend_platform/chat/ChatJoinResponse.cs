@@ -1,6 +1,4 @@
-using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Chat;
 

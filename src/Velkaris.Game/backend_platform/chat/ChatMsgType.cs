@@ -1,7 +1,3 @@
-using System.Globalization;
-using Velkaris.Game.Backend_Platform.Core;
-using Timer = Velkaris.Game.Backend_Platform.User.Timer;
-
 namespace Velkaris.Game.Backend_Platform.Chat;
 
 /// <summary>Where a chat message came from.</summary>

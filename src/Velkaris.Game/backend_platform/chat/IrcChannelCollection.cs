@@ -1,9 +1,3 @@
-using System.Collections.Concurrent;
-using System.Globalization;
-using System.Net.Sockets;
-using System.Text;
-using System.Threading.Channels;
-
 namespace Velkaris.Game.Backend_Platform.Chat;
 
 /// <summary>The channels this client is in, as the server confirmed them, with the nicks in each; names compare exactly.</summary>

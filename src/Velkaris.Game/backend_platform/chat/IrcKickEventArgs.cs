@@ -1,9 +1,3 @@
-using System.Collections.Concurrent;
-using System.Globalization;
-using System.Net.Sockets;
-using System.Text;
-using System.Threading.Channels;
-
 namespace Velkaris.Game.Backend_Platform.Chat;
 
 public sealed class IrcKickEventArgs(string channel, IrcUser kicker, IrcUser kicked, string? comment) : EventArgs

@@ -1,9 +1,3 @@
-using System.Collections.Concurrent;
-using System.Globalization;
-using System.Net.Sockets;
-using System.Text;
-using System.Threading.Channels;
-
 namespace Velkaris.Game.Backend_Platform.Chat;
 
 /// <summary>One IRC line: an optional prefix, the command (upper case) and its parameters, the trailing one included.</summary>

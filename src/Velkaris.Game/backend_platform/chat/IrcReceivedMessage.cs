@@ -1,9 +1,3 @@
-using System.Collections.Concurrent;
-using System.Globalization;
-using System.Net.Sockets;
-using System.Text;
-using System.Threading.Channels;
-
 namespace Velkaris.Game.Backend_Platform.Chat;
 
 /// <summary>A PRIVMSG as received: to a channel (the source is the channel) or to this user (the source is the sender's nick).</summary>

@@ -1,9 +1,3 @@
-using System.Collections.Concurrent;
-using System.Globalization;
-using System.Net.Sockets;
-using System.Text;
-using System.Threading.Channels;
-
 namespace Velkaris.Game.Backend_Platform.Chat;
 
 /// <summary>An IRC user as a line names it; only the nick matters to the chat session.</summary>

@@ -1,8 +1,4 @@
 using System.Collections.Concurrent;
-using System.Globalization;
-using System.Net.Sockets;
-using System.Text;
-using System.Threading.Channels;
 
 namespace Velkaris.Game.Backend_Platform.Chat;
 

@@ -1,7 +1,3 @@
-using System.Text.Json.Nodes;
-using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.User;
-
 namespace Velkaris.Game.Backend_Platform.Competition;
 
 public sealed class GlobalLBRequest(LBType? type, long start, long limit, string? lb_id, IReadOnlyDictionary<string, string>? extra_params, TQLeaderboard? board, string? tag)

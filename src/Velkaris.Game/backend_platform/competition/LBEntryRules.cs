@@ -1,7 +1,3 @@
-using System.Text.Json.Nodes;
-using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.User;
-
 namespace Velkaris.Game.Backend_Platform.Competition;
 
 /// <summary>How an entry list's rows are read: the global rows, the rows of the nearby view, or the flat friend rows.</summary>

@@ -1,7 +1,3 @@
-using System.Text.Json.Nodes;
-using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.User;
-
 namespace Velkaris.Game.Backend_Platform.Competition;
 
 /// <summary>The built-in boards; each is sent, and keys its board in replies, as its name in lower case.</summary>

@@ -1,7 +1,3 @@
-using System.Text.Json.Nodes;
-using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.User;
-
 namespace Velkaris.Game.Backend_Platform.Competition;
 
 /// <summary>One board: named by the type it was asked by, or by the field name the reply gave it.</summary>

@@ -1,8 +1,4 @@
 using System.Collections;
-using System.Net;
-using System.Net.Http.Headers;
-using System.Text;
-using System.Text.Json;
 
 namespace Velkaris.Game.Backend_Platform.Core;
 

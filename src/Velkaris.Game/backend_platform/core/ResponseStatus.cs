@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Velkaris.Game.Backend_Platform.Core;
 
 /// <summary>Whether a reply envelope reported success.</summary>

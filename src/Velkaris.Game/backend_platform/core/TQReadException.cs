@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Velkaris.Game.Backend_Platform.Core;
 
 /// <summary>A reply that is JSON but lacks a key its reader needs, or holds a value of another form: logged, no event.</summary>

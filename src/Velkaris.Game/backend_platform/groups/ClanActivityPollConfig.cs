@@ -1,7 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Backend_Platform.Core;
-using PlatformTimer = Velkaris.Game.Backend_Platform.User.Timer;
-
 namespace Velkaris.Game.Backend_Platform.Groups;
 
 /// <summary>How often the clan activity poll fetches, and how many activities a fetch asks for.</summary>

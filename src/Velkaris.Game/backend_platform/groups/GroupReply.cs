@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.User;
-using PlatformTimer = Velkaris.Game.Backend_Platform.User.Timer;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 

@@ -1,7 +1,3 @@
-using System.Text.Json.Nodes;
-using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.User;
-
 namespace Velkaris.Game.Backend_Platform.Groups;
 
 /// <summary>A member's role in a clan; the list and the map stay absent until a reader fills them.</summary>

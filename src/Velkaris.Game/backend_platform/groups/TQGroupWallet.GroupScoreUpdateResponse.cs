@@ -1,7 +1,3 @@
-using System.Globalization;
-using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.User;
-
 namespace Velkaris.Game.Backend_Platform.Groups;
 
 public sealed partial class TQGroupWallet

@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Text.Json.Nodes;
-using Velkaris.Game.Backend_Platform.Competition;
-using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.User;
-
 namespace Velkaris.Game.Backend_Platform.Items;
 
 /// <summary>Whom a gift request asks; each is sent as its name in lower case.</summary>

@@ -1,8 +1,3 @@
-using System.Text.Json.Nodes;
-using Velkaris.Game.Backend_Platform.Competition;
-using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.User;
-
 namespace Velkaris.Game.Backend_Platform.Items;
 
 /// <summary>The application's item catalogue as a list; a list reply refills it with new records.</summary>

@@ -1,8 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.User;
-
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
 /// <summary>The outcome of a match or a round; sent as its lower-case name.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json.Nodes;
-using Velkaris.Game.Backend_Platform.User;
-
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
 /// <summary>Which record a notification message's <see cref="TQNotificationMessage.data"/> holds.</summary>

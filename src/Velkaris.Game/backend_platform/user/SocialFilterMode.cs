@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Text.Json.Nodes;
-using Velkaris.Game.Backend_Platform.Core;
-
 namespace Velkaris.Game.Backend_Platform.User;
 
 /// <summary>Which friends a friend list returns; sent as "all", "registered" or "unregistered".</summary>

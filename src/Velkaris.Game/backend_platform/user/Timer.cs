@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velkaris.Game.Backend_Platform.Core;
-
 namespace Velkaris.Game.Backend_Platform.User;
 
 /// <summary>A server-side timer of a user, and the entry point for the platform's current time. All times are UTC.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velkaris.Game.Backend_Platform.Core;
-
 namespace Velkaris.Game.Backend_Platform.User;
 
 public enum TimerType

@@ -1,6 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Backend_Platform.Core;
-
 namespace Velkaris.Game.Backend_Platform.User;
 
 /// <summary>Small helpers of the platform client's records.</summary>

@@ -1,7 +1,5 @@
-using System.Collections;
-using System.Numerics;
 using Velkaris.Game.Player;
-using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Boot.Audio;
 

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Velkaris.Game.Player;
-using Velkaris.Game.Ui.Events;
-
 namespace Velkaris.Game.Boot.Audio;
 
 /// <summary>Plays an ambient loop on channel 0 at the scene's first frame.</summary>

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Velkaris.Game.Player;
-using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Boot.Audio;
 

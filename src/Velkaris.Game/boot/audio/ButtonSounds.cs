@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Velkaris.Game.Player;
-using Velkaris.Game.Ui.Events;
-
 namespace Velkaris.Game.Boot.Audio;
 
 internal static class ButtonSounds

@@ -1,8 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Boot.Developer;

@@ -1,5 +1,3 @@
-using Velkaris.Game.Ui.Events;
-
 namespace Velkaris.Game.Boot.Effects;
 
 /// <summary>The event argument of a hit: the physics ray hit.</summary>

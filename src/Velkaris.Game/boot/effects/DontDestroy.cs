@@ -1,5 +1,3 @@
-using Velkaris.Game.Ui.Events;
-
 namespace Velkaris.Game.Boot.Effects;
 
 /// <summary>Keeps its object alive across scene loads.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Game.Boot.Effects;
 
 /// <summary>An image an image effect reads or writes: the camera's frame or a temporary one of the effect device.</summary>

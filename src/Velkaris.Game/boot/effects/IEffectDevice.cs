@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Game.Boot.Effects;
 
 /// <summary>What an image effect asks of the renderer: temporary images and shader passes from one image into another.</summary>

@@ -1,5 +1,3 @@
-using Velkaris.Game.Ui.Events;
-
 namespace Velkaris.Game.Boot.Effects;
 
 /// <summary>A pooled object with a trail: shows no trail for its first 0.1 s, so none streaks from where it was last used.</summary>

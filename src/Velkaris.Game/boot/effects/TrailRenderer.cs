@@ -1,5 +1,3 @@
-using Velkaris.Game.Ui.Events;
-
 namespace Velkaris.Game.Boot.Effects;
 
 /// <summary>The trail an object draws behind it; <see cref="time"/> is how long, in seconds, each point of it lasts.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using System.Text.Json;
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Boot.Lighting;
 
 /// <summary>One lightmap slot of the scene: colour, and for directional scenarios direction and shadow mask.</summary>

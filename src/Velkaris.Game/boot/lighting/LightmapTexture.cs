@@ -1,7 +1,3 @@
-using System.Numerics;
-using System.Text.Json;
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Boot.Lighting;
 
 /// <summary>A lightmap texture of a scenario: its resource path and the file it was found in (none when it is not shipped).</summary>

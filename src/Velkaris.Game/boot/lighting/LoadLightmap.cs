@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Boot.Lighting;
 

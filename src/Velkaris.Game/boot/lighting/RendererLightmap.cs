@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
-using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Boot.Lighting;
 

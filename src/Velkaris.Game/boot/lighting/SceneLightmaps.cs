@@ -1,7 +1,3 @@
-using System.Numerics;
-using System.Text.Json;
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Boot.Lighting;
 
 /// <summary>The lightmaps and baked light probes installed in the running scene.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using System.Text.Json;
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Boot.Lighting;
 
 /// <summary>A second-order spherical-harmonics value: 9 coefficients per colour channel.</summary>

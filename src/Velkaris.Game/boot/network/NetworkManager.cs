@@ -1,9 +1,3 @@
-using System.Collections;
-using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Velkaris.Game.Ui.Events;
-
 namespace Velkaris.Game.Boot.Network;
 
 /// <summary>A room client: connect as a user, join a room, send and receive messages, leave, log out. This base does nothing.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Boot.Panels;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 

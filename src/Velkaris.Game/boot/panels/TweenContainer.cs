@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Game.Boot.Panels;
 
 /// <summary>One tween call packaged for later: the function, its target and a table of its named values.</summary>

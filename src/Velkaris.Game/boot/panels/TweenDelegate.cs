@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Game.Boot.Panels;
 
 /// <summary>A tween function: starts a tween on <paramref name="target"/> configured by the named values of <paramref name="args"/>.</summary>

@@ -1,6 +1,6 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Boot.Promotion;
 

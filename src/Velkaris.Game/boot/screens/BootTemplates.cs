@@ -1,11 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Player;
-using Velkaris.Game.Foundation.Progress;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Boot.Screens;
 

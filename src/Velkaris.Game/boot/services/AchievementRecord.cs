@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velkaris.Game.Boot.Services;
 
 /// <summary>An achievement's recorded progress (0 to 100) and whether it is unlocked.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velkaris.Game.Boot.Services;
 
 /// <summary>What the game asks of the platform's game service: sign-in, the local user, achievements and the service's screens.</summary>

@@ -1,7 +1,9 @@
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Achievements;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Boot.Services;
 

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velkaris.Game.Boot.Services;
 
 /// <summary>Status of an automatic or manual sign-in.</summary>

@@ -1,5 +1,3 @@
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Boot.Services;
 
 public enum TimerState

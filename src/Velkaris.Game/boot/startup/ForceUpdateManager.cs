@@ -1,11 +1,6 @@
-using System.Collections;
 using Velkaris.Game.Boot.Screens;
-using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Foundation.Startup;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Update;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Boot.Startup;

@@ -1,13 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Boot.Screens;
-using Velkaris.Game.Foundation.Progress;
-using Velkaris.Game.Foundation.Startup;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Plugins.Update;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Ui.Framework;
-
 namespace Velkaris.Game.Boot.Startup;
 
 /// <summary>Whether the start-up's set-up has run in this process (a scene started directly in development has not).</summary>

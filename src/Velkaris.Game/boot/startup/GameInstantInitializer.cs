@@ -1,5 +1,4 @@
-using System.Collections;
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Boot.Startup;
 
@@ -10,7 +9,7 @@ namespace Velkaris.Game.Boot.Startup;
 [HeldState]
 public static class GameInstantInitializer
 {
-    private static Static_Data.StaticDataFileList s_files => s_perGame.Value.s_files;
+    private static Static_Data.Loading.StaticDataFileList s_files => s_perGame.Value.s_files;
 
     /// <summary>How many files have been handed over.</summary>
     public static int ContentCount => s_files.Count;
@@ -24,7 +23,7 @@ public static class GameInstantInitializer
         {
             s_files.AddAndBuild(content, source);
         }
-        catch (Static_Data.StaticDataLoadException e)
+        catch (Static_Data.Loading.StaticDataLoadException e)
         {
             EngineLog.LogError(e.Message);
             return;
@@ -36,6 +35,6 @@ public static class GameInstantInitializer
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Static_Data.StaticDataFileList s_files = new();
+        public Static_Data.Loading.StaticDataFileList s_files = new();
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Boot.Startup;
 

@@ -1,7 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Boot.Startup;
 
 /// <summary>The one container of app-wide services, made on first use and forgotten by <see cref="Clean"/>.</summary>

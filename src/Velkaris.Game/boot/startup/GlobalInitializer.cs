@@ -1,8 +1,4 @@
 using System.Collections;
-using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 
 namespace Velkaris.Game.Boot.Startup;
 

@@ -1,5 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Boot.Startup;

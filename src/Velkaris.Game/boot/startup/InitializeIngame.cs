@@ -1,5 +1,4 @@
-using System.Collections;
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Boot.Startup;
 

@@ -1,6 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Boot.Startup;
 
 /// <summary>List helpers.</summary>

@@ -4,9 +4,11 @@ using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Foundation.Startup;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Plugins.Update;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Player.Unit_Intro;
 
 namespace Velkaris.Game.Boot.Startup;
 
@@ -196,7 +198,7 @@ public sealed class Loader : Behaviour
         yield return new WaitForSecondsRealtime(0.2f);
         // The shipped data's records are made on a worker from the launch's first frame, and they read what the
         // steps from here on change (prices, game variables, downloaded files): that load ends first.
-        Static_Data.StaticDataBootstrap.CompleteAny();
+        Static_Data.Loading.StaticDataBootstrap.CompleteAny();
         yield return RefreshPricing();
         yield return StartGameBalancing();
         ReadGameVariables();
@@ -288,7 +290,7 @@ public sealed class Loader : Behaviour
         if (step.BuiltHere)
         {
             Static_Data.Localization.LocalizationPlatform.LoadForStartup();
-            Static_Data.StaticDataManager.LoadLiteVersionFile();
+            Static_Data.Loading.StaticDataManager.LoadLiteVersionFile();
         }
         // The front end's first frame registers every icon of these records; painting them is most of its cost.
         Ui.Widgets.GameIcons.PaintAhead();
@@ -536,7 +538,7 @@ public sealed class Loader : Behaviour
     }
 
     /// <summary>Appends to the mode's list the tier's count of missions of that mode (0 included), training missions left out.</summary>
-    public static void SetMissionCountData(List<Static_Data.MissionStaticData> missions, GameMode mode, int tier)
+    public static void SetMissionCountData(List<Static_Data.Missions.MissionStaticData> missions, GameMode mode, int tier)
     {
         ArgumentNullException.ThrowIfNull(missions);
         var counts = PersistentDataManager.m_MissionCountData;
@@ -548,7 +550,7 @@ public sealed class Loader : Behaviour
     public const string TutorialMission = "Tutorial";
     public const float TutorialDelaySeconds = 5f;
 
-    private IEnumerator SetupTutorialMission(Static_Data.MissionStaticData tutorial)
+    private IEnumerator SetupTutorialMission(Static_Data.Missions.MissionStaticData tutorial)
     {
         Step("SetupTutorialMission");
         yield return new WaitForSecondsRealtime(TutorialDelaySeconds);

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Boot.Startup;
 

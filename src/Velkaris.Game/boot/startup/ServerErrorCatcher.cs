@@ -1,8 +1,5 @@
-using System.Collections;
-using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Boot.Startup;
 

@@ -1,6 +1,4 @@
-using System.Collections;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Boot.Startup;
 

@@ -1,5 +1,3 @@
-using Velkaris.Game.Ui.Framework;
-
 namespace Velkaris.Game.Boot.Startup;
 
 /// <summary>A marker a mission scene may carry; it does nothing.</summary>

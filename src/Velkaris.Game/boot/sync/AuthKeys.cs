@@ -1,5 +1,3 @@
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Boot.Sync;
 
 /// <summary>A login: the user id and the session key the server gave it.</summary>

@@ -1,5 +1,3 @@
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Boot.Sync;
 
 /// <summary>The game-server client start-up uses; without one installed every call fails as an unreachable server would.</summary>

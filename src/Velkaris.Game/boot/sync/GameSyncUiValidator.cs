@@ -1,7 +1,4 @@
-using System.Collections;
-using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Boot.Sync;
 

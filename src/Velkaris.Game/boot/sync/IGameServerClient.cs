@@ -1,4 +1,5 @@
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Boot.Sync;
 

@@ -1,5 +1,3 @@
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Boot.Sync;
 
 /// <summary>Progress summary of one save, shown side by side in the progression compare.</summary>

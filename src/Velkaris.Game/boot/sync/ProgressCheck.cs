@@ -1,5 +1,3 @@
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Boot.Sync;
 
 /// <summary>Answer of a progress check: whether the server answered, both summaries and whether the server holds no save.</summary>

@@ -1,5 +1,3 @@
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Boot.Sync;
 
 /// <summary>The failure reasons the sync answers with.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velkaris.Game.Devtools.Leftovers;
 
 /// <summary>An empty scene behaviour.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velkaris.Game.Devtools.Leftovers;
 
 [Serializable]

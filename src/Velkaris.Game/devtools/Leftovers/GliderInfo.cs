@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velkaris.Game.Devtools.Leftovers;
 
 /// <summary>One upgrade tier of a glider: four stats around a middle of 5.</summary>

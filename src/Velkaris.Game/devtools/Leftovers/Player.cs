@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velkaris.Game.Devtools.Leftovers;
 
 /// <summary>The glider game's player: a name, two account names and the platform.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Text;
-
 namespace Velkaris.Game.Foundation.Amazon;
 
 /// <summary>The push server's two scripts and the request kinds.</summary>

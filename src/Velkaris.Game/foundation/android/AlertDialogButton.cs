@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Text.Json;
-
 namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>One button of an alert dialog; its listener runs when pressed.</summary>

@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Text.Json;
-
 namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>An alert dialog built through the framework: title, message, whether it can be cancelled, and its buttons.</summary>

@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Text.Json;
-
 namespace Velkaris.Game.Foundation.Android;
 
 #pragma warning disable IDE1006 // the framework's own field names

@@ -1,6 +1,3 @@
-using System.Numerics;
-using System.Runtime.CompilerServices;
-
 namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>Turns the spinner's rotating image a fixed step per frame at 60 frames a second, on real time.</summary>

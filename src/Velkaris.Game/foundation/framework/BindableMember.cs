@@ -1,8 +1,3 @@
-using System.Collections.Concurrent;
-using System.Linq.Expressions;
-using System.Numerics;
-using System.Reflection;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>A field or property that member paths may reach, with its read and write compiled once.</summary>

@@ -1,8 +1,3 @@
-using System.Collections.Concurrent;
-using System.Linq.Expressions;
-using System.Numerics;
-using System.Reflection;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>A public method that method paths may call, with its call compiled once.</summary>

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
-using System.Numerics;
 using System.Reflection;
 
 namespace Velkaris.Game.Foundation.Framework;

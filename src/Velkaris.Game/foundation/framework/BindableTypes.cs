@@ -1,8 +1,3 @@
-using System.Collections.Concurrent;
-using System.Linq.Expressions;
-using System.Numerics;
-using System.Reflection;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>The bindable-type registry the framework resolves against; the game installs its own, tests their own.</summary>

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using System.Reflection;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 public static class ClipboardExtension

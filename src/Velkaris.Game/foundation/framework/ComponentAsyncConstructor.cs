@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
 
 namespace Velkaris.Game.Foundation.Framework;
 

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>Fills members from an immediate data source, and writes them back when the component goes.</summary>

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>Keeps two members in step both ways; when both changed, <c>property</c> wins.</summary>

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>Reads one object and stores chosen members of it apart, each only when its content changed.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>A container file that cannot be read: the message names the file and the place.</summary>

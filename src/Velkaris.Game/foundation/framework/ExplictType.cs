@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>The class a data source reads and writes, and the class of the member filled (lists of them when generic).</summary>

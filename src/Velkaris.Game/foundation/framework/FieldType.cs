@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using System.Reflection;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>The literal types a reference can hold; OBJECT binds the reference to a member instead.</summary>

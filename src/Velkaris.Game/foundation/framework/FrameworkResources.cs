@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>Where a reference looks up a shipped resource by path: the game installs the screen framework's loader.</summary>

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Text;
-using System.Xml;
-using System.Xml.Serialization;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>A data source that answers at once.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>A component that takes timed updates from a <see cref="Timer"/> on its object.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>Resolution of slash-separated member and method paths, against the registered bindable types only.</summary>

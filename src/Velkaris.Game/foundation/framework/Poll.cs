@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>Watches one value of a component and calls back when it changes.</summary>

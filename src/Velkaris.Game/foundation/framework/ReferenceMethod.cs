@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>A public method reached by a method path, called with its argument references.</summary>

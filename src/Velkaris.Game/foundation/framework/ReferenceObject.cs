@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>A target object: set directly, or looked up by resource path or scene-object name on first use.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>A registered class named by its full name, made once with its parameterless constructor.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>Advances its rewards by elapsed time, signals availability changes, and delivers, attempts or claims on request.</summary>

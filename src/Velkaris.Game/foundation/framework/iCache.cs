@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Text;
-using System.Xml;
-using System.Xml.Serialization;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>Binary objects in the temporary cache folder; writes replace the file whole.</summary>

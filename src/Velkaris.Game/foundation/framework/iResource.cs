@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Text;
-using System.Xml;
-using System.Xml.Serialization;
-
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>Shipped resources: engine objects by path, or XML objects from shipped text. Read-only.</summary>

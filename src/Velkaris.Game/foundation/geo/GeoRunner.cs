@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Text.Json.Serialization;
-
 namespace Velkaris.Game.Foundation.Geo;
 
 /// <summary>Runs the lookup's waits when the package runner is not up.</summary>

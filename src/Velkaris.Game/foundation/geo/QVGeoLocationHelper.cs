@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json.Serialization;
 
 namespace Velkaris.Game.Foundation.Geo;
 

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using System.Text.Json.Serialization;
 
 namespace Velkaris.Game.Foundation.Geo;

@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Text.Json.Serialization;
-
 namespace Velkaris.Game.Foundation.Geo;
 
 /// <summary>Home-screen shortcuts through the Android side.</summary>

@@ -1,8 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Runtime.CompilerServices;
-using System.Text;
-
 namespace Velkaris.Game.Foundation.Logging;
 
 /// <summary>

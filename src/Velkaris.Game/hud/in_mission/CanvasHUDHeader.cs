@@ -8,12 +8,13 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Hud.In_Mission;
 

@@ -10,6 +10,7 @@ using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Hud.In_Mission;
 

@@ -9,6 +9,7 @@ using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Hud.In_Mission;
 

@@ -3,12 +3,12 @@ using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission.Drone;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Gifts;
 
 namespace Velkaris.Game.Hud.In_Mission;
 

@@ -1,14 +1,4 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
-using Velkaris.Game.Hud.Markers;
-using Velkaris.Game.Hud.Results;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.ScoringSystem;
-using Velkaris.Game.Mission.Triggers;
-using Velkaris.Game.Player;
-using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Hud.In_Mission;
 

@@ -6,10 +6,10 @@ using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Hud.Markers;
 

@@ -1,9 +1,3 @@
-using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
 using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
 
 namespace Velkaris.Game.Hud.Menu_Tutorial;

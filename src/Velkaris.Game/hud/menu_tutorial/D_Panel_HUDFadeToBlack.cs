@@ -1,9 +1,4 @@
-using System.Numerics;
-using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Hud.Menu_Tutorial;

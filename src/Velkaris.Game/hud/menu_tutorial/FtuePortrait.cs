@@ -1,8 +1,4 @@
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
-using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
 
 namespace Velkaris.Game.Hud.Menu_Tutorial;
 

@@ -1,4 +1,4 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Hud.Menu_Tutorial;
 

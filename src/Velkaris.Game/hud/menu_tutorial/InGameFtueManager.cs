@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Game.Hud.Menu_Tutorial;
 
 /// <summary>The in-mission counterpart of the menu tutorial root; no behaviour.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Game.Hud.Menu_Tutorial;
 
 /// <summary>One in-mission tutorial entry; no behaviour.</summary>

@@ -1,8 +1,8 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Events;
 using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Hud.Menu_Tutorial;
 

@@ -1,10 +1,8 @@
-using System.Numerics;
-using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Hud.Menu_Tutorial;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Hud.Menu_Tutorial;
 

@@ -1,10 +1,6 @@
-using System.Globalization;
-using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Hud.Objectives;
 

@@ -1,6 +1,6 @@
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Gifts;
 
 namespace Velkaris.Game.Hud.Objectives;
 

@@ -1,5 +1,3 @@
-using Velkaris.Game.Mission.ScoringSystem;
-
 namespace Velkaris.Game.Hud.Objectives;
 
 /// <summary>A running score submission of a live-event mission: done when sent, or given up.</summary>

@@ -2,10 +2,10 @@ using System.Numerics;
 using Velkaris.Game.Hud.Pause;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Hud.Objectives;
 

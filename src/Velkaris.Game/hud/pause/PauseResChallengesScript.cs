@@ -1,7 +1,7 @@
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Hud.Pause;
 

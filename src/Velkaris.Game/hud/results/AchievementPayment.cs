@@ -1,4 +1,4 @@
-using Velkaris.Game.Store;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Hud.Results;
 

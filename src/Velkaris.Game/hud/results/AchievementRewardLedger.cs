@@ -1,9 +1,9 @@
 using System.Runtime.CompilerServices;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Hud.Results;
 

@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Animation;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Hud.Results;
 

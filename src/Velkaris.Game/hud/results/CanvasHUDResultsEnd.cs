@@ -2,11 +2,11 @@ using System.Collections;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Events;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Hud.Results;
 

@@ -8,13 +8,15 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Daily_Missions;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Hud.Results;
 

@@ -3,9 +3,9 @@ using System.Globalization;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Animation;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Hud.Results;
 

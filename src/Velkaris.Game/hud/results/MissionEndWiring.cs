@@ -1,10 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;

@@ -1,11 +1,4 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Ui.Animation;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Hud.Results;
 

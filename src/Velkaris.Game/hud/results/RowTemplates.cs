@@ -1,9 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Hud.Pause;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 
 namespace Velkaris.Game.Hud.Results;

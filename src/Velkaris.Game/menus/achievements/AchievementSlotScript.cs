@@ -1,12 +1,9 @@
 using System.Globalization;
 using Velkaris.Game.Menus.Rewards;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Achievements;
-using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Menus.Achievements;
 
@@ -26,7 +23,7 @@ public class AchievementSlotScript : Behaviour
     public GameObject? m_rewardCellPrefab;
     public AchievementStaticData? achievementData;
     public RichText? completedLabelTextMesh;
-    public List<Store.RewardItem>? rewardList;
+    public List<Store.Rewards.RewardItem>? rewardList;
 
     private readonly List<GameObject> _cells = [];
 

@@ -1,7 +1,8 @@
 using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Menus.Rewards;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Menus.Achievements;
 

@@ -1,12 +1,7 @@
 using System.Globalization;
-using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
-using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Menus.Achievements;
 

@@ -1,8 +1,8 @@
 #pragma warning disable CA5394 // seeded picture layout; nothing secret
 using Velkaris.Game.Mission;
 using System.Numerics;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Menus.Campaigns;
 

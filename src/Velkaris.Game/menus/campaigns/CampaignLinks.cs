@@ -29,7 +29,7 @@ public static class CampaignLinks
 
     private sealed class Alone : ICampaignStore, ICampaignAnalytics
     {
-        public IReadOnlyList<object>? GetMissionUnlockOffers(Static_Data.MissionInfoScript.Mission mission) => null;
+        public IReadOnlyList<object>? GetMissionUnlockOffers(Static_Data.Missions.MissionInfoScript.Mission mission) => null;
         public void ShowOfferPack(IReadOnlyList<object> offers) { }
         public void ShowMaxoutOffer(Static_Data.Store_Bundles.ContentBundleStaticData bundle) { }
         public void ReportMissionSelect(string label, string phase) { }

@@ -1,7 +1,7 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Menus.Campaigns;
 
@@ -21,8 +21,8 @@ public static class CampaignUi
     /// past locked (completed missions stay open); every mission while locked selection is allowed.
     /// </summary>
     public static bool IsUnlocked(MissionStaticData? mission) =>
-        mission is not null && (Player.PersistentDataManager.allowLockedMissionSelect || mission.pk == "Tutorial" ||
-            Player.PersistentDataManager.CheckMissionEventUnlocked(mission.pk));
+        mission is not null && (Player.Persistent_Data.PersistentDataManager.allowLockedMissionSelect || mission.pk == "Tutorial" ||
+            Player.Persistent_Data.PersistentDataManager.CheckMissionEventUnlocked(mission.pk));
 
     /// <summary>
     /// A campaign map's page count for these missions before the map is ever built: one page per tier it shows

@@ -1,10 +1,10 @@
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Menus.Campaigns;
 

@@ -1,5 +1,5 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Menus.Campaigns;
 

@@ -5,7 +5,7 @@ namespace Velkaris.Game.Menus.Campaigns;
 public interface ICampaignStore
 {
     /// <summary>The mission-unlock offers of a mission.</summary>
-    IReadOnlyList<object>? GetMissionUnlockOffers(Static_Data.MissionInfoScript.Mission mission);
+    IReadOnlyList<object>? GetMissionUnlockOffers(Static_Data.Missions.MissionInfoScript.Mission mission);
 
     /// <summary>Shows a list of offers.</summary>
     void ShowOfferPack(IReadOnlyList<object> offers);

@@ -1,5 +1,5 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Menus.Campaigns;
 

@@ -1,7 +1,7 @@
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Menus.Campaigns;
 
@@ -74,8 +74,8 @@ public class MaxoutOfferMissionScreen : Behaviour
             m_TimeScale = clock;
             if (m_timerText) m_timerText!.Text = StaticDataFinder.GetTimeRemainingText(Math.Max(0, offerTime), true);
             if (offerTime > 0) return;
-            if (Player.PersistentDataManager.playerData is { } record) record.maxoutOfferID = "";
-            Player.PersistentDataManager.SavePlayerData();
+            if (Player.Persistent_Data.PersistentDataManager.playerData is { } record) record.maxoutOfferID = "";
+            Player.Persistent_Data.PersistentDataManager.SavePlayerData();
             GameObject.SetActive(false);
             return;
         }

@@ -1,8 +1,9 @@
 using Velkaris.Game.Player;
 using Velkaris.Game.Menus.Achievements;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Menus.Campaigns;
 

@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Menus.Campaigns;
 
@@ -62,7 +62,7 @@ public class MilitaryMissionCampaign : Behaviour
         var node = missionNodeList.Find(n => n.MissionEnum == mission.missionPkAsEnum);
         if (node is null) return;
         MilitaryMissionScreen.Instance?.NodeSelection(node);
-        if (Player.PersistentDataManager.IsFTUEMission()) CampaignLinks.Analytics.ReportTutorialMission("SELECT");
+        if (Player.Persistent_Data.PersistentDataManager.IsFTUEMission()) CampaignLinks.Analytics.ReportTutorialMission("SELECT");
     }
 
     public void NodeName(TypeInfoScript.eCampaignType tier)

@@ -2,10 +2,11 @@ using Velkaris.Game.Mission;
 using System.Collections;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Menus.Campaigns;
 

@@ -1,5 +1,4 @@
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Menus.Campaigns;
 

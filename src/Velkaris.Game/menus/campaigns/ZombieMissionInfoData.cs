@@ -1,6 +1,7 @@
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Unit_Intro;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Menus.Campaigns;
 

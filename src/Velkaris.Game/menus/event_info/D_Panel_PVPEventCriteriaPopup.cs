@@ -1,18 +1,7 @@
-using System.Collections;
 using System.Globalization;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Ui.Framework;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Menus.Event_Info;
 

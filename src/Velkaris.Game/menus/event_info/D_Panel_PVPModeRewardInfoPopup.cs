@@ -1,5 +1,4 @@
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Menus.Event_Info;

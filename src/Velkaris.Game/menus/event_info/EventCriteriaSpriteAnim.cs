@@ -1,10 +1,10 @@
 using Velkaris.Game.Menus.Campaigns;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Menus.Event_Info;
 

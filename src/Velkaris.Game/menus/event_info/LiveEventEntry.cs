@@ -2,9 +2,9 @@ using System.Globalization;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Menus.Event_Info;
 

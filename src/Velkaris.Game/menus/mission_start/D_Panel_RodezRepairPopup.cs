@@ -7,13 +7,14 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Player.Daily_Missions;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player.Repair;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Menus.Mission_Start;
 
@@ -45,8 +46,8 @@ public class D_Panel_RodezRepairPopup : F_Panel
     public Image? progressBar;
     public RichText? m_healthPercentage, m_rodezName, m_TimeInfoText, m_repairHeading, m_premiumInfo;
     public GameObject? m_watchAdObj, m_TimerObject, m_ContinueObj;
-    public Store.CurrencyCostInfo? m_CurrencyData;
-    public Store.CurrencyCostInfo? m_VodeoInfoText;
+    public Store.Purchases.CurrencyCostInfo? m_CurrencyData;
+    public Store.Purchases.CurrencyCostInfo? m_VodeoInfoText;
     public RichText? m_repairComplete;
     public Ui.Animation.ValueTween? repairCompleteTweenColor;
 
@@ -203,7 +204,7 @@ public class D_Panel_RodezRepairPopup : F_Panel
     /// <summary>The price button: pays the instant repair in the currency and price of the object's price widget.</summary>
     public void GoldBtnClick(GameObject? priceButton)
     {
-        if (_data is not { } data || data.GoldCost < 1 || priceButton?.GetComponent<Store.PriceIconInfo>() is not { GetCurrency: { } price }) return;
+        if (_data is not { } data || data.GoldCost < 1 || priceButton?.GetComponent<Store.Purchases.PriceIconInfo>() is not { GetCurrency: { } price }) return;
         Pay(price.CType, price.getValue, completeNow: false);
     }
 

@@ -1,17 +1,7 @@
-using System.Globalization;
-using Velkaris.Game.Boot;
 using Velkaris.Game.Hangar;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 
 namespace Velkaris.Game.Menus.Mission_Start;
 

@@ -2,8 +2,6 @@ using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
@@ -12,6 +10,9 @@ using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Menus.Mission_Start;
 

@@ -59,7 +59,7 @@ public static class RepairTemplates
 
         panel.m_ConfirmButton = TemplateKit.Button("InstantRepair", d, "", new Vector2(400, 90), new Vector2(-230, -90), out var cost);
         cost.FontSize = 28;
-        panel.m_CurrencyData = cost.GameObject.AddComponent<Store.CurrencyCostInfo>();
+        panel.m_CurrencyData = cost.GameObject.AddComponent<Store.Purchases.CurrencyCostInfo>();
         panel.m_CurrencyData.m_PriceText = cost;
         // The instant repair pulses until the player has chosen it.
         var pulse = panel.m_ConfirmButton.GameObject.AddComponent<Ui.Animation.ValueTween>();
@@ -76,7 +76,7 @@ public static class RepairTemplates
         panel.m_watchAdObj = video.GameObject;
         panel.m_VideoAdButton = TemplateKit.Button("VideoAd", video.Transform, "", new Vector2(400, 90), Vector2.Zero, out var videoText, TemplateKit.SecondaryButtonColor);
         videoText.FontSize = 26;
-        panel.m_VodeoInfoText = videoText.GameObject.AddComponent<Store.CurrencyCostInfo>();
+        panel.m_VodeoInfoText = videoText.GameObject.AddComponent<Store.Purchases.CurrencyCostInfo>();
         panel.m_VodeoInfoText.m_PriceText = videoText;
         video.GameObject.SetActive(false);
         var go = UiFactory.CreateRect("Continue", d, new Vector2(400, 80), new Vector2(0, -210));

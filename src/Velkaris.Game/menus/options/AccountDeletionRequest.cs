@@ -1,15 +1,3 @@
-using Velkaris.Game.Boot;
-using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
-
 namespace Velkaris.Game.Menus.Options;
 
 /// <summary>An account-deletion request: the environment and every identity of the player that exists.</summary>

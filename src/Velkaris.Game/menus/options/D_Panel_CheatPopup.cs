@@ -1,11 +1,11 @@
 using System.Text.Json;
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using Currency = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Menus.Options;
 

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Menus.Options;

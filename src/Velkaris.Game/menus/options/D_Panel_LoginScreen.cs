@@ -1,9 +1,9 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Menus.Options;
 

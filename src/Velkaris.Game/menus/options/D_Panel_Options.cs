@@ -4,11 +4,11 @@ using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Menus.Options;
 

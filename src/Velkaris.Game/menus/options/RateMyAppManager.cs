@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Menus.Options;
 

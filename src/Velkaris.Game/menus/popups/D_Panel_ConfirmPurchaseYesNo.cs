@@ -5,15 +5,16 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Store.Purchases;
 
 namespace Velkaris.Game.Menus.Popups;
 

@@ -1,8 +1,3 @@
-using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Ui.Framework;
-
 namespace Velkaris.Game.Menus.Popups;
 
 /// <summary>The notice "LockZombieModeTutorial": the challenge mode stays locked until the training is done.</summary>

@@ -1,6 +1,6 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Menus.Popups;
 

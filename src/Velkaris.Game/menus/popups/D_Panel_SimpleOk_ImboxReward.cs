@@ -3,8 +3,8 @@ using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Menus.Popups;
 

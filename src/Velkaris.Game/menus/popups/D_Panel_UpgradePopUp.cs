@@ -2,9 +2,10 @@ using System.Globalization;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Menus.Popups;
 

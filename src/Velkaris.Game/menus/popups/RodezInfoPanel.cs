@@ -1,10 +1,10 @@
 using System.Numerics;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
+using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Menus.Popups;
 

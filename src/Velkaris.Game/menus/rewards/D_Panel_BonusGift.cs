@@ -1,8 +1,6 @@
-using System.Globalization;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Menus.Rewards;
 

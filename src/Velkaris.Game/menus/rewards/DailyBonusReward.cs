@@ -1,12 +1,5 @@
-using System.Collections;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.QV_DailyRewards;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Store;
-using Velkaris.Game.Ui.Animation;
-using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Menus.Rewards;
 
@@ -37,7 +30,7 @@ public class DailyBonusReward : Behaviour
         if (canvasGroup) canvasGroup!.Alpha = 1;
         DRStatus = RewardData?.status ?? RewardStatus.NONE;
         if (DRStatus == RewardStatus.CLAIMED) SetClaimed();
-        Reward = RewardData is { Rewards: [var first, ..] } ? Static_Data.GameDataUtility.GetRewardItem(first) : null;
+        Reward = RewardData is { Rewards: [var first, ..] } ? Static_Data.Lookups.GameDataUtility.GetRewardItem(first) : null;
         if (m_DayValue) m_DayValue!.Text = "DAY " + (DayIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetIcon();
     }

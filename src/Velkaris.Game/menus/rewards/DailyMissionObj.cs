@@ -2,12 +2,12 @@ using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Daily_Missions;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Menus.Rewards;
 

@@ -1,12 +1,11 @@
 using System.Collections;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.QV_DailyRewards;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Menus.Rewards;
 

@@ -1,9 +1,8 @@
-using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player.QV_DailyRewards;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Menus.Rewards;
 

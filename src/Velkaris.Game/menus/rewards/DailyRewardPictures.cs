@@ -1,8 +1,5 @@
 using Velkaris.Game.Menus.Campaigns;
-using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player.QV_DailyRewards;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Menus.Rewards;
@@ -13,7 +10,7 @@ namespace Velkaris.Game.Menus.Rewards;
 /// </summary>
 public static class DailyRewardPictures
 {
-    public static Velkaris.Engine.Rendering.TextureHandle? Texture(Store.RewardItem reward)
+    public static Velkaris.Engine.Rendering.TextureHandle? Texture(Store.Rewards.RewardItem reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
         if (reward.type != ContentItemType.Gift) return UGUI.GetDailyRewardTexture(reward.type, reward._itemName, true);
@@ -22,11 +19,11 @@ public static class DailyRewardPictures
         return CampaignUi.IsSafeResourceName(path) ? UGUI.LoadTexture(path) : null;
     }
 
-    public static string Name(Store.RewardItem reward)
+    public static string Name(Store.Rewards.RewardItem reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
         // The content kinds' names stop at the currencies, weapons and drones: an energy day would go unnamed.
-        if (reward.type == ContentItemType.Energy) return UGUI.GetEnergyRewardName(reward is Store.EnergyRewardItem energy ? energy._ModeType : default);
+        if (reward.type == ContentItemType.Energy) return UGUI.GetEnergyRewardName(reward is Store.Rewards.EnergyRewardItem energy ? energy._ModeType : default);
         if (reward.type != ContentItemType.Gift) return UGUI.GetRewardName(reward.type, reward._itemName);
         return Static_Data.Lookups.StaticDataFinder.GetGift(reward._itemName) is { } gift ? Static_Data.Localization.LocalizationPlatform.GetTranslatedText("GiftLabel_" + gift.pk) : "";
     }

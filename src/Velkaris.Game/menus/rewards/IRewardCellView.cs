@@ -1,5 +1,4 @@
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Menus.Rewards;
 

@@ -1,5 +1,5 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Store;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Menus.Rewards;
 

@@ -1,7 +1,8 @@
 using Velkaris.Game.Hud.Results;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Menus.Rewards;
 

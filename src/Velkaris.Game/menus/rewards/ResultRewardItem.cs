@@ -3,7 +3,7 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Menus.Rewards;
 

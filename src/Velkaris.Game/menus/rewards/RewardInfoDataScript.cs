@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Menus.Rewards;
 

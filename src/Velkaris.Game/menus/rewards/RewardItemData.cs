@@ -1,7 +1,7 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Menus.Rewards;
 

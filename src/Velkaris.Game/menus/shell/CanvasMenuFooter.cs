@@ -7,6 +7,7 @@ using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Menus.Shell;
 

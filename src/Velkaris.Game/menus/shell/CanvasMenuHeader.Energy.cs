@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Menus.Shell;
 

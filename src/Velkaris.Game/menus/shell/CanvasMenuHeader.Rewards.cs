@@ -2,10 +2,11 @@ using Velkaris.Game.Menus.Event_Info;
 using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Menus.Shell;
 

@@ -4,14 +4,15 @@ using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
 using Velkaris.Game.Store.Inbox_System;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Menus.Shell;
 

@@ -12,8 +12,10 @@ using Velkaris.Game.Player.QV_DailyRewards;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Offers;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Menus.Shell;
 

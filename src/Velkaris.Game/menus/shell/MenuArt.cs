@@ -1,7 +1,4 @@
 using System.Numerics;
-using Velkaris.Game.Menus.Options;
-using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Menus.Shell;

@@ -1,7 +1,7 @@
 using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Menus.Shell;
 

@@ -2,9 +2,9 @@ using Velkaris.Game.Hangar;
 using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Menus.Shell;
 
@@ -41,7 +41,7 @@ public sealed class MenuHangarLinks : IHangarMenus
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [RecommendedPopUpScript.TemplateName], null);
     }
 
-    public void OpenItemInfo(Static_Data.IStaticJsonGameData record, bool backKey)
+    public void OpenItemInfo(Static_Data.Records.IStaticJsonGameData record, bool backKey)
     {
         RodezInfoPanel.SetPopUpInfo(record, backKey);
         if (CanvasLoadout.Instance is { } hangar) hangar.CallFunction(PanelFunctions.ActivatePopUp, [RodezInfoPanel.TemplateName]);

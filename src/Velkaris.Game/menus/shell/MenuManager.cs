@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Menus.Shell;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Menus.Shell;
 

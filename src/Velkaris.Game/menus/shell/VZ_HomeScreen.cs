@@ -11,6 +11,7 @@ using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Menus.Shell;
 
@@ -298,9 +299,9 @@ public class VZ_HomeScreen : F_Panel
 
     public void OnStoreClick()
     {
-        Store.D_Panel_Store.StoreBtnClick = Store.StoreButtonSource.StoreBtn;
+        Store.Store_Front.D_Panel_Store.StoreBtnClick = Store.Store_Front.StoreButtonSource.StoreBtn;
         if (CanvasMenuMain.Instance is { } home) home.OnStoreBtnClick();
-        else CallFunction(PanelFunctions.GoToState, [Store.D_Panel_Store.ScreenName]);
+        else CallFunction(PanelFunctions.GoToState, [Store.Store_Front.D_Panel_Store.ScreenName]);
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

@@ -1,7 +1,7 @@
 using Velkaris.Game.Mission.Weapons;
-using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
-using GiftType = Velkaris.Game.Static_Data.GiftStaticData.GiftType;
+using GiftType = Velkaris.Game.Static_Data.Gifts.GiftStaticData.GiftType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Drone;
 

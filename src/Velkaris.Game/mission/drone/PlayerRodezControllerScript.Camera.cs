@@ -5,6 +5,7 @@ using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Drone;
 
@@ -300,7 +301,7 @@ public partial class PlayerRodezControllerScript
         }
         if (chargeUsed)
         {
-            if (m_GiftReactiveArmorCount >= 0 && UseGift(Static_Data.GiftStaticData.GiftType.ReactiveArmor, false)) m_GiftReactiveArmorCount--;
+            if (m_GiftReactiveArmorCount >= 0 && UseGift(Static_Data.Gifts.GiftStaticData.GiftType.ReactiveArmor, false)) m_GiftReactiveArmorCount--;
         }
         else if (savedByArmor != 0f)
         {

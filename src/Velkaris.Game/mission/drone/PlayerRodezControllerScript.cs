@@ -9,6 +9,7 @@ using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Events;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Drone;
 

@@ -1,7 +1,7 @@
 using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Drone;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Weapons;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Drone;
 

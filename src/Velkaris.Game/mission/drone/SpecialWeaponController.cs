@@ -5,8 +5,9 @@ using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
-using GiftType = Velkaris.Game.Static_Data.GiftStaticData.GiftType;
+using GiftType = Velkaris.Game.Static_Data.Gifts.GiftStaticData.GiftType;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Drone;
 

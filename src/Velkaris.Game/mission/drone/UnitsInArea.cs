@@ -2,10 +2,10 @@ using System.Numerics;
 using Velkaris.Game.Mission.Cameras;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Mission.Drone;
 

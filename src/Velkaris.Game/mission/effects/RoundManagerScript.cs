@@ -1,5 +1,3 @@
-using Velkaris.Game.Boot;
-
 namespace Velkaris.Game.Mission.Effects;
 
 /// <summary>A marker some scenes carry; it has no data or behaviour.</summary>

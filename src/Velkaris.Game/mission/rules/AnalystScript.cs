@@ -1,7 +1,7 @@
 using System.Globalization;
-using Velkaris.Game.Static_Data;
-using ActivationContext = Velkaris.Game.Static_Data.AchievementStaticData.ActivationContext;
-using AchievementType = Velkaris.Game.Static_Data.AchievementStaticData.AchievementType;
+using ActivationContext = Velkaris.Game.Static_Data.Rewards.AchievementStaticData.ActivationContext;
+using AchievementType = Velkaris.Game.Static_Data.Rewards.AchievementStaticData.AchievementType;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Mission.Rules;
 

@@ -1,5 +1,5 @@
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Mission.Rules;
 

@@ -2,8 +2,10 @@ using System.Globalization;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Mission.Rules;
 

@@ -4,9 +4,11 @@ using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Mission.Rules;
 

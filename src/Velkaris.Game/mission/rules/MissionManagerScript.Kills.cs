@@ -5,8 +5,9 @@ using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Mission.Rules;
 

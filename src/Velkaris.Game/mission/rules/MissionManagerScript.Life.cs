@@ -3,8 +3,10 @@ using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Mission.Rules;
 

@@ -1,13 +1,3 @@
-using System.Globalization;
-using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Mission.ScoringSystem;
-using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Mission.Vehicles;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
-
 namespace Velkaris.Game.Mission.Rules;
 
 /// <summary>

@@ -1,5 +1,5 @@
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Mission.Rules;
 

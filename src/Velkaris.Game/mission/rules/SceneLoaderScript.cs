@@ -1,8 +1,8 @@
 using System.Collections;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Mission.Rules;
 

@@ -1,5 +1,6 @@
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Rules;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Mission.ScoringSystem;

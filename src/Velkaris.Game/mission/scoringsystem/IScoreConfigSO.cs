@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Mission.ScoringSystem;

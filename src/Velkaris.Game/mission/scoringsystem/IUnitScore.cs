@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velkaris.Game.Mission.ScoringSystem;
 
 public interface IUnitScore

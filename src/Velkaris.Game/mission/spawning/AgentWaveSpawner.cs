@@ -3,6 +3,7 @@ using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Spawning;
 

@@ -1,6 +1,4 @@
-using System.Collections;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Units;
 
 namespace Velkaris.Game.Mission.Spawning;
 

@@ -4,6 +4,7 @@ using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Remote;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Triggers;
 

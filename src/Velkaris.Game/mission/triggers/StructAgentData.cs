@@ -1,8 +1,5 @@
-using System.Collections;
-using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Vehicles;
-using Velkaris.Game.Ui.Events;
 using Movement = Velkaris.Game.Mission.Vehicles.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;
 
 namespace Velkaris.Game.Mission.Triggers;

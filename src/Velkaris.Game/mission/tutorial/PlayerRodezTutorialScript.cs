@@ -2,10 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Events;
 using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Tutorial;
 

@@ -1,12 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Velkaris.Game.Mission.Drone;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
-using Velkaris.Game.Ui.Animation;
-using Velkaris.Game.Ui.Events;
-using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
-
 namespace Velkaris.Game.Mission.Tutorial;
 
 /// <summary>Marks the player's van in a mission scene, the place the HUD's signal gizmo measures from.</summary>

@@ -1,10 +1,10 @@
 using System.Collections;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using static Velkaris.Game.Player.Records.InGameFTUE_ENUM;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Tutorial;
 

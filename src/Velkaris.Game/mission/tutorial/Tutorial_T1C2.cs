@@ -1,8 +1,5 @@
 using System.Collections;
 using Velkaris.Game.Mission.Drone;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Ui.Events;
 using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;

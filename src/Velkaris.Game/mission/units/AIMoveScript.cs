@@ -1,6 +1,3 @@
-using System.Numerics;
-using Velkaris.Game.Mission.Rules;
-
 namespace Velkaris.Game.Mission.Units;
 
 /// <summary>Marks a unit that moves by path nodes; it carries no settings of its own.</summary>

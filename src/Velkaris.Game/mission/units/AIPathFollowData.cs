@@ -1,6 +1,3 @@
-using System.Numerics;
-using Velkaris.Game.Mission.Rules;
-
 namespace Velkaris.Game.Mission.Units;
 
 /// <summary>Packs and loads a path follower's state as a short-key dictionary, in the style of the level data.</summary>

@@ -1,6 +1,5 @@
 using Velkaris.Game.Boot.Audio;
 using System.Numerics;
-using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Weapons;
 
 namespace Velkaris.Game.Mission.Units;

@@ -5,6 +5,7 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Units;
 

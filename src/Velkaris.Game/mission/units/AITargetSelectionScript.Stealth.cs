@@ -1,6 +1,6 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Units;
 

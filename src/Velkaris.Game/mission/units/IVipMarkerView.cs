@@ -1,8 +1,3 @@
-using System.Numerics;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Ui.Events;
-
 namespace Velkaris.Game.Mission.Units;
 
 /// <summary>A unit's marker as the VIP finder reads and marks it.</summary>

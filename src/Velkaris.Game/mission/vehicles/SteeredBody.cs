@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Game.Mission.Rules;
 
 namespace Velkaris.Game.Mission.Vehicles;
 

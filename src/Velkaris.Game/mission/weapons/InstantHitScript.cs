@@ -5,8 +5,8 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Weapons;
 

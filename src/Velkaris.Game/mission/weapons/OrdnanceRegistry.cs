@@ -1,6 +1,6 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Weapons;
 

@@ -156,9 +156,9 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         }
         if (isClusterBomb && OrdnanceRegistry.TryReadStat(weapon, WeaponStaticData.WeaponStatType.AreaOfEffect, out var count))
             _statSkeets = int.TryParse(count.ToString(System.Globalization.CultureInfo.InvariantCulture), out var whole) ? whole : (int)count;
-        if (named && Velkaris.Game.Player.PersistentDataManager.Instance is not null)
+        if (named && Velkaris.Game.Player.Persistent_Data.PersistentDataManager.Instance is not null)
         {
-            var fxName = Velkaris.Game.Player.PersistentDataManager.GetWeaponExplosionPrefabName(weapon.ToString());
+            var fxName = Velkaris.Game.Player.Persistent_Data.PersistentDataManager.GetWeaponExplosionPrefabName(weapon.ToString());
             for (var i = 0; i < m_ExplosionUpgradeFXPrefabList.Length; i++)
                 if (m_ExplosionUpgradeFXPrefabList[i] is { } fx && fx && fx.Name == fxName) _statFxIndex = i;
         }
@@ -233,8 +233,8 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         {
             MainCameraMessage("PlayAAShot");
             // The lesson on anti-aircraft fire points at the flare control as the first shell flies.
-            if (Velkaris.Game.Player.PersistentDataManager.Instance is not null
-                && Velkaris.Game.Player.PersistentDataManager.GetIngameTutorialProgression() == Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION.VK_IntroAA)
+            if (Velkaris.Game.Player.Persistent_Data.PersistentDataManager.Instance is not null
+                && Velkaris.Game.Player.Persistent_Data.PersistentDataManager.GetIngameTutorialProgression() == Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION.VK_IntroAA)
                 MessageManagerScript.ActivateTutorialMarker(AntiAircraftLessonMarker);
         }
         if (name.Contains("Proj_Scud_Prefab", StringComparison.Ordinal)) MainCameraMessage("PlayScudShot");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Drone;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Weapons;
 

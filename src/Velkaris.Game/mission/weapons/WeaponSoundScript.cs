@@ -1,7 +1,7 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission.Drone;
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Weapons;
 

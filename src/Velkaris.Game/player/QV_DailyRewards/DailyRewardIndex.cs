@@ -1,3 +1,5 @@
+using Velkaris.Game.Player.Saves;
+
 namespace Velkaris.Game.Player.QV_DailyRewards;
 
 /// <summary>The calendar index, "DailyRewards/DailyRewardIndex.txt": the names of the calendar files, in order.</summary>

@@ -1,9 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Velkaris.Game.Player.Clock;
-using Velkaris.Game.Player.Records;
-using Velkaris.Game.Ui.Framework;
-
 namespace Velkaris.Game.Player.QV_DailyRewards;
 
 /// <summary>What the daily reward service asks of the reward popup of the menus.</summary>

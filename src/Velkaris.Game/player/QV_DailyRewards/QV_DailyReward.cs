@@ -3,6 +3,8 @@ using System.Globalization;
 using Velkaris.Game.Player.Clock;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Player.QV_DailyRewards;
 

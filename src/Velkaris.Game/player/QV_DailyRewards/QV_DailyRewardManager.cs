@@ -1,5 +1,8 @@
 using System.Globalization;
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Player.QV_DailyRewards;
 

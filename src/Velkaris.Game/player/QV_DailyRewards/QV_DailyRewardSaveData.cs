@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Velkaris.Game.Player.QV_DailyRewards;
 
 /// <summary>The saved progress of a calendar.</summary>

@@ -1,3 +1,5 @@
+using Velkaris.Game.Player.Progression;
+
 namespace Velkaris.Game.Player.QV_DailyRewards;
 
 /// <summary>

@@ -1,4 +1,4 @@
-using System.Text.Json.Serialization;
+using Velkaris.Game.Player.Game_Data;
 
 namespace Velkaris.Game.Player.QV_DailyRewards;
 

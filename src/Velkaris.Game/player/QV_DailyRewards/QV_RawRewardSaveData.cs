@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Velkaris.Game.Player.QV_DailyRewards;
 
 public class QV_RawRewardSaveData

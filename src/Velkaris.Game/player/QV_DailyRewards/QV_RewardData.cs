@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Velkaris.Game.Player.QV_DailyRewards;
 
 /// <summary>One calendar file: its timing and its reward sets, in file order.</summary>

@@ -1,9 +1,10 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Player.Achievements;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Player.Achievements;
 

@@ -1,4 +1,4 @@
-using Velkaris.Game.Mission;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Player.Daily_Missions;
 

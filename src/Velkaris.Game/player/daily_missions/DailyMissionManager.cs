@@ -6,6 +6,9 @@ using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Player.Daily_Missions;
 

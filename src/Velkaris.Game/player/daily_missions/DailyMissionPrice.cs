@@ -1,5 +1,3 @@
-using Velkaris.Game.Boot.Services;
-
 namespace Velkaris.Game.Player.Daily_Missions;
 
 /// <summary>One reward of the daily mission as a currency entry.</summary>

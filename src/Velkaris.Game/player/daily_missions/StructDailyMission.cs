@@ -1,5 +1,3 @@
-using Velkaris.Game.Mission;
-
 namespace Velkaris.Game.Player.Daily_Missions;
 
 /// <summary>The daily mission of one band of player levels: its rewards and the chance of each campaign tier.</summary>

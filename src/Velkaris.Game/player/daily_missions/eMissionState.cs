@@ -1,5 +1,3 @@
-using Velkaris.Game.Boot.Services;
-
 namespace Velkaris.Game.Player.Daily_Missions;
 
 public enum eMissionState

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Energy;
 
 public enum EnegyModeType
 {

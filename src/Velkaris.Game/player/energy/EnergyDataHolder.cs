@@ -1,6 +1,4 @@
-using System.Text.Json.Serialization;
-using Velkaris.Game.Player.Records;
-using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Player.Energy;
 

@@ -2,7 +2,9 @@ using System.Collections;
 using Velkaris.Game.Player.Clock;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Store;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Saves;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Player.Energy;
 

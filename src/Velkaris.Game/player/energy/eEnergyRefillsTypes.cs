@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Energy;
 
 /// <summary>How an energy reward refills: by units or by whole refills.</summary>
 public enum eEnergyRefillsTypes

@@ -1,6 +1,8 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Game_Data;
 
 /// <summary>The challenges of one mission (its key is the mission key) as stored in "GameData/Challengs.json".</summary>
 public class ChallengesData : RodezGameData

@@ -1,9 +1,9 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Game_Data;
 
 /// <summary>One challenge of a mission as stored in "GameData/Challengs.json" (enumerations as their numbers).</summary>
 public class MissionChallengeRule

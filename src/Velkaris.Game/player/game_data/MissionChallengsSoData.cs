@@ -1,6 +1,8 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Player.Saves;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Game_Data;
 
 // The reader of the mission challenge file.
 public class MissionChallengsSoData

@@ -1,6 +1,7 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Game_Data;
 
 /// <summary>One reward list of "GameData/GameReward.json": a key and its raw rewards.</summary>
 public class MissionRewardData : RodezGameData

@@ -1,6 +1,6 @@
 using Velkaris.Game.Static_Data;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Game_Data;
 
 /// <summary>One raw reward as stored in data: a content category, the item's name within it, a sub-kind and a quantity.</summary>
 public class QV_BaseRawRewardData

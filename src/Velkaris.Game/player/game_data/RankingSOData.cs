@@ -1,6 +1,9 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Player.Saves;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Static_Data.Rewards;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Game_Data;
 
 // The reader of the ranking file.
 public class RankingSOData

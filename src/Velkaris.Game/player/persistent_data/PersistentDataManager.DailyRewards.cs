@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.QV_DailyRewards;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Persistent_Data;
 
 [HeldState]
 public static partial class PersistentDataManager

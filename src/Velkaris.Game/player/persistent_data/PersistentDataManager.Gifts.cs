@@ -1,8 +1,8 @@
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
-using GiftType = Velkaris.Game.Static_Data.GiftStaticData.GiftType;
+using GiftType = Velkaris.Game.Static_Data.Gifts.GiftStaticData.GiftType;
+using Velkaris.Game.Static_Data.Gifts;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Persistent_Data;
 
 public static partial class PersistentDataManager
 {

@@ -5,7 +5,7 @@ using Velkaris.Game.Static_Data.Weapons;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Persistent_Data;
 
 public static partial class PersistentDataManager
 {

@@ -1,9 +1,11 @@
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Static_Data;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Story;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Persistent_Data;
 
 public static partial class PersistentDataManager
 {

@@ -1,9 +1,10 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Persistent_Data;
 
 public static partial class PersistentDataManager
 {

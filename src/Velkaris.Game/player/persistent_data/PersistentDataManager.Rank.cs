@@ -1,7 +1,8 @@
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Rewards;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Persistent_Data;
 
 public static partial class PersistentDataManager
 {

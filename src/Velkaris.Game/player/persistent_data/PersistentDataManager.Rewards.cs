@@ -1,8 +1,10 @@
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Persistent_Data;
 
 public static partial class PersistentDataManager
 {

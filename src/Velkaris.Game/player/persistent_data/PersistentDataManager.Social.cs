@@ -1,7 +1,8 @@
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Store;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Persistent_Data;
 
 public static partial class PersistentDataManager
 {

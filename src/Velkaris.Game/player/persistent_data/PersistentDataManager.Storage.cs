@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Player;
+using Velkaris.Game.Player.Progression;
+
+namespace Velkaris.Game.Player.Persistent_Data;
 
 public static partial class PersistentDataManager
 {

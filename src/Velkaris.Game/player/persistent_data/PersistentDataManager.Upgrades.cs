@@ -1,10 +1,10 @@
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Static_Data;
 using WeaponStatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
+using Velkaris.Game.Static_Data.Economy;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Persistent_Data;
 
 public static partial class PersistentDataManager
 {

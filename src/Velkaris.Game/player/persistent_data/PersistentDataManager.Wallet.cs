@@ -1,7 +1,7 @@
-using Velkaris.Game.Static_Data;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Static_Data.Economy;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Persistent_Data;
 
 public static partial class PersistentDataManager
 {

@@ -1,6 +1,7 @@
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Player.Progression;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Persistent_Data;
 
 /// <summary>
 /// The static surface of the player's progress: every member forwards to the <see cref="PlayerProgress"/> instance
@@ -41,7 +42,7 @@ public static partial class PersistentDataManager
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _previous, null) is { } p) Volatile.Write(ref global::Velkaris.Game.Player.PersistentDataManager.s_perGame.Value.s_instance, p);
+            if (Interlocked.Exchange(ref _previous, null) is { } p) Volatile.Write(ref global::Velkaris.Game.Player.Persistent_Data.PersistentDataManager.s_perGame.Value.s_instance, p);
         }
     }
     internal sealed partial class PerGame

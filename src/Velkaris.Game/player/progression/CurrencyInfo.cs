@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 /// <summary>One tally of a mission's earnings.</summary>
 public class CurrencyInfo

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 public static class DoubleExtensions
 {

@@ -1,7 +1,7 @@
 using Velkaris.Game.Player.QV_DailyRewards;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 [HeldState]
 public sealed partial class PlayerProgress

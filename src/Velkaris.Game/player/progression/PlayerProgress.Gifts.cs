@@ -1,11 +1,11 @@
 using System.Text;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
-using GiftType = Velkaris.Game.Static_Data.GiftStaticData.GiftType;
+using GiftType = Velkaris.Game.Static_Data.Gifts.GiftStaticData.GiftType;
+using Velkaris.Game.Static_Data.Gifts;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 public sealed partial class PlayerProgress
 {

@@ -6,7 +6,7 @@ using Velkaris.Game.Static_Data.Weapons;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 public sealed partial class PlayerProgress
 {

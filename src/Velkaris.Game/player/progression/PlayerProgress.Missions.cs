@@ -3,12 +3,13 @@ using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using EStoryProgress = Velkaris.Game.Player.Records.StoryEventData.EStoryProgress;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Story;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 public sealed partial class PlayerProgress
 {

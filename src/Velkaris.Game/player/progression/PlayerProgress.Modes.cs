@@ -1,10 +1,11 @@
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Remote;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 public sealed partial class PlayerProgress
 {

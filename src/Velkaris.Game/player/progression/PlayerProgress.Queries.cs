@@ -4,9 +4,10 @@ using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Remote;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 public sealed partial class PlayerProgress
 {

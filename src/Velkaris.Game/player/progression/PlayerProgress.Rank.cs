@@ -1,8 +1,8 @@
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Rewards;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 public sealed partial class PlayerProgress
 {

@@ -2,10 +2,11 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 public sealed partial class PlayerProgress
 {

@@ -1,10 +1,10 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 public sealed partial class PlayerProgress
 {

@@ -4,8 +4,9 @@ using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Player.Saves;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 public sealed partial class PlayerProgress
 {

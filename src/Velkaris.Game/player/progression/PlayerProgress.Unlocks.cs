@@ -6,7 +6,7 @@ using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 public sealed partial class PlayerProgress
 {

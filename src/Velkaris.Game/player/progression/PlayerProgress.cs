@@ -3,9 +3,12 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Saves;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 /// <summary>
 /// The one player record of the app and every progress rule over it; <see cref="PersistentDataManager"/> is its

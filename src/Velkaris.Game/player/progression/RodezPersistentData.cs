@@ -1,7 +1,8 @@
 using Velkaris.Game.Static_Data.Drones;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 /// <summary>Pays for a drone unlock (or, for an owned drone, a stat level) with in-game currency.</summary>
 public static class RodezPersistentData

@@ -1,8 +1,9 @@
 using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Static_Data;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 /// <summary>Pays for a weapon unlock with in-game currency; an owned weapon is never charged.</summary>
 public static class WeaponPersistentData

@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Progression;
 
 /// <summary>A campaign tier and the number of missions in it.</summary>
 public struct structTierWiseMissionCount

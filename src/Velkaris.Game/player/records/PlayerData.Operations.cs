@@ -2,6 +2,7 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Plugins.Country;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Player.Records;
 

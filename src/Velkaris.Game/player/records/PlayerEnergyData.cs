@@ -1,3 +1,5 @@
+using Velkaris.Game.Player.Energy;
+
 namespace Velkaris.Game.Player.Records;
 
 /// <summary>One energy pool: its mode, level and the time of its last refill.</summary>

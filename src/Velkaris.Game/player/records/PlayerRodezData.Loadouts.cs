@@ -1,4 +1,5 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Player.Records;
 

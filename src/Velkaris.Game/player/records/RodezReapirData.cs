@@ -1,6 +1,7 @@
 using Velkaris.Game.Player.Repair;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Player.Records;
 

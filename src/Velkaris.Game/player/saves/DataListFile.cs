@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Saves;
 
 /// <summary>
 /// Reads a list file: one JSON object whose member (named after the list) holds the rows. An absent or empty

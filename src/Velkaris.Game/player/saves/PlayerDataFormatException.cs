@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Saves;
 
 /// <summary>A stored or downloaded player record that cannot be read as a whole.</summary>
 public sealed class PlayerDataFormatException : Exception

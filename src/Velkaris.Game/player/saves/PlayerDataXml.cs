@@ -3,7 +3,7 @@ using System.Text;
 using System.Xml.Serialization;
 using System.Xml;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Saves;
 
 /// <summary>
 /// The XML form of the player record: a UTF-16-declared document produced in memory, indented by two spaces,

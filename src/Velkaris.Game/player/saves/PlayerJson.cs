@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Saves;
 
 /// <summary>
 /// The JSON form of the player layer's files and saved texts: public fields by name, enumerations as numbers,

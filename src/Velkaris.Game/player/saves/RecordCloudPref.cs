@@ -1,8 +1,9 @@
 using System.Globalization;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Saves;
 
 /// <summary>
 /// The plug-in layer's cloud preferences kept in the player's record, which the cloud save carries: a flag set on one

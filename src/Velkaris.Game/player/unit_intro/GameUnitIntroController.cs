@@ -1,9 +1,10 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Saves;
+using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Unit_Intro;
 
 /// <summary>The enemy introductions the zombie campaign's mission info screen shows; one service per run.</summary>
 [HeldState]

@@ -1,6 +1,6 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Unit_Intro;
 
 /// <summary>The introduction of one enemy kind: the missions that show it, its picture and its two lines of text.</summary>
 public class GameUnitIntroData

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Player;
+using Velkaris.Game.Player.Saves;
+
+namespace Velkaris.Game.Player.Unit_Intro;
 
 /// <summary>The unit introductions of "GameData/unitintro.json".</summary>
 public class GameUnitIntroSoData

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Unit_Intro;
 
 /// <summary>The enemy kinds the zombie campaign introduces.</summary>
 public enum ZombieType

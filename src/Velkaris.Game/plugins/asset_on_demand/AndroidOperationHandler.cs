@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Velkaris.Game.Plugins.Analytics;
 using Velkaris.Game.Plugins.Asset_On_Demand.Delivery;
 
 namespace Velkaris.Game.Plugins.Asset_On_Demand;

@@ -1,4 +1,3 @@
-using Velkaris.Game.Plugins.Asset_On_Demand.Addressables;
 using Velkaris.Game.Plugins.Asset_On_Demand.Delivery;
 
 namespace Velkaris.Game.Plugins.Asset_On_Demand;

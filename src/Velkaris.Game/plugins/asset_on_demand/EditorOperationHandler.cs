@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Text;
-using Velkaris.Game.Plugins.Analytics;
-using Velkaris.Game.Plugins.Asset_On_Demand.Delivery;
-
 namespace Velkaris.Game.Plugins.Asset_On_Demand;
 
 /// <summary>The finished operation of the full build: done, progress 1, no failure.</summary>

@@ -1,5 +1,6 @@
 using Velkaris.Game.Hud;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Pvp.Challenges;
 

@@ -1,6 +1,9 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Pvp_Events;
+using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Pvp.Challenges;
 

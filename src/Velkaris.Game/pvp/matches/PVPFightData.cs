@@ -1,12 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Store;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Pvp.Matches;
 

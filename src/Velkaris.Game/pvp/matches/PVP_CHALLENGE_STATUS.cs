@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using Velkaris.Game.Pvp.Rooms;
-
 namespace Velkaris.Game.Pvp.Matches;
 
 /// <summary>How far an actor got with one challenge of the match.</summary>

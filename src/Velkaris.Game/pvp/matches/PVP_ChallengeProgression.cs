@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using Velkaris.Game.Pvp.Rooms;
-
 namespace Velkaris.Game.Pvp.Matches;
 
 /// <summary>The progress entry of one challenge.</summary>

@@ -1,5 +1,4 @@
 #pragma warning disable CA5394 // the match's challenge-order seed; nothing secret
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Pvp.Wagers;
@@ -7,6 +6,7 @@ using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Pvp.Matches;
 

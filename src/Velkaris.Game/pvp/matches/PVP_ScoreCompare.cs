@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using Velkaris.Game.Pvp.Challenges;
-using Velkaris.Game.Pvp.Rooms;
-
 namespace Velkaris.Game.Pvp.Matches;
 
 /// <summary>Rank order: more challenges completed, then less total time, then a shorter best time, then the lower actor number.</summary>

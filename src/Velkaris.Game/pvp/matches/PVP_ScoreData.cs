@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Rooms;
 
 namespace Velkaris.Game.Pvp.Matches;

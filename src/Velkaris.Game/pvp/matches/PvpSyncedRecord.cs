@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Velkaris.Game.Pvp.Rooms;
 
 namespace Velkaris.Game.Pvp.Matches;

@@ -1,14 +1,6 @@
-using System.Collections;
-using System.Globalization;
 using System.Text.Json;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
-using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
-using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
 using Status = Velkaris.Game.Pvp.Matches.PVP_CHALLENGE_STATUS;
 
 namespace Velkaris.Game.Pvp.Rooms;

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Velkaris.Game.Pvp.Challenges;
 
 namespace Velkaris.Game.Pvp.Rooms;
 

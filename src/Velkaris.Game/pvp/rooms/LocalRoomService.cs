@@ -1,18 +1,4 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Velkaris.Game.Player;
-using Velkaris.Game.Pvp.Challenges;
-using Velkaris.Game.Pvp.Matches;
-using Velkaris.Game.Server.Social;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Framework.Templates;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Pvp.Rooms;
 

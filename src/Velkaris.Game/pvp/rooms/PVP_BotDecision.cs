@@ -1,7 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Velkaris.Game.Pvp.Challenges;
-
 namespace Velkaris.Game.Pvp.Rooms;
 
 /// <summary>One authored decision of a bot: complete the challenge after a share of its time limit, or fail it.</summary>

@@ -1,7 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Velkaris.Game.Pvp.Challenges;
-
 namespace Velkaris.Game.Pvp.Rooms;
 
 /// <summary>One bot of the roster: its name (also its identity), picture and country (empty: the player's).</summary>

@@ -1,9 +1,3 @@
-using Velkaris.Game.Async_Multiplayer;
-using Velkaris.Game.Async_Multiplayer.Account;
-using Velkaris.Game.Async_Multiplayer.Friends;
-using Velkaris.Game.Player;
-using Velkaris.Game.Server.Social;
-
 namespace Velkaris.Game.Pvp.Rooms;
 
 /// <summary>A PVP buddy: a friend of the player on the backend platform.</summary>

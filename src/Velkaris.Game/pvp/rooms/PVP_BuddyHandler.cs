@@ -1,8 +1,8 @@
 using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Async_Multiplayer.Friends;
-using Velkaris.Game.Player;
 using Velkaris.Game.Server.Social;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Pvp.Rooms;
 

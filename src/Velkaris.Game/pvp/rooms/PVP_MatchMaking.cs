@@ -1,7 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Velkaris.Game.Pvp.Challenges;
-
 namespace Velkaris.Game.Pvp.Rooms;
 
 /// <summary>The trophy ranges that put random matches between players of similar trophy counts.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
@@ -10,6 +9,7 @@ using Velkaris.Game.Ui.Framework;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
 using Status = Velkaris.Game.Pvp.Matches.PVP_CHALLENGE_STATUS;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Pvp.Rooms;
 

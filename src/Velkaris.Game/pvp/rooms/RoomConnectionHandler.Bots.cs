@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Matches;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Pvp.Rooms;
 

@@ -5,7 +5,7 @@ using System.Text;
 using System.Text.Json;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Foundation.Framework;
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Pvp.Rooms;
 

@@ -8,6 +8,7 @@ using Velkaris.Game.Ui.Framework;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Pvp.Rooms;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 
 namespace Velkaris.Game.Pvp.Rooms;
 

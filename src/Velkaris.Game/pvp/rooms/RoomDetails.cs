@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-
 namespace Velkaris.Game.Pvp.Rooms;
 
 /// <summary>A room's description: what the connection flow creates a room with, and what a joiner reads back.</summary>

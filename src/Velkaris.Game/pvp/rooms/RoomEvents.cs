@@ -1,6 +1,3 @@
-using Velkaris.Game.Plugins.Internet;
-using Velkaris.Game.Plugins.Manager;
-
 namespace Velkaris.Game.Pvp.Rooms;
 
 #pragma warning disable CA5394 // a made-up nick name for a player who has none; nothing secret

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velkaris.Game.Pvp.Rooms;
 
 /// <summary>The entry's name and the match layer's details record.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velkaris.Game.Pvp.Rooms;
 
 /// <summary>The entry's game state: the match layer's challenge progress block.</summary>

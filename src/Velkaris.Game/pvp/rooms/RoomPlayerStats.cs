@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velkaris.Game.Pvp.Rooms;
 
 /// <summary>Five statistics as fractional numbers: wins, trophies, average match time, average completion rate, best win streak.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velkaris.Game.Pvp.Rooms;
 
 /// <summary>The entry's match milestones as flags, and the match layer's trigger record.</summary>

@@ -1,7 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Velkaris.Game.Pvp.Challenges;
-
 namespace Velkaris.Game.Pvp.Rooms;
 
 /// <summary>A trophy band's bounds.</summary>

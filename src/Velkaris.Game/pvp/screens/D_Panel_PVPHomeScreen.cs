@@ -6,12 +6,12 @@ using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Pvp.Wagers;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Pvp.Screens;
 
@@ -97,8 +97,8 @@ public class D_Panel_PVPHomeScreen : F_Panel, IBackHandlingPanel
             m_FindMatchCostContainer?.SetActive(true);
             m_FindMatchCostValue.Text = HUDCurrencyAnimtion.Cost(type, amount);
         }
-        if (m_trophiesValue is not null) m_trophiesValue.Text = Player.PersistentDataManager.playerData is null ? "0"
-            : Player.PersistentDataManager.TrophiesOwned().ToString(CultureInfo.InvariantCulture);
+        if (m_trophiesValue is not null) m_trophiesValue.Text = Player.Persistent_Data.PersistentDataManager.playerData is null ? "0"
+            : Player.Persistent_Data.PersistentDataManager.TrophiesOwned().ToString(CultureInfo.InvariantCulture);
     }
 
     public void GoToMatchMakingScreen()

@@ -1,7 +1,6 @@
 using System.Collections;
 using Velkaris.Game.Foundation.Framework;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
@@ -12,6 +11,7 @@ using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Pvp.Screens;
 

@@ -2,9 +2,10 @@ using System.Numerics;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Pvp.Screens;
 

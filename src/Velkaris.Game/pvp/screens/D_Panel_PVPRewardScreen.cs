@@ -7,10 +7,13 @@ using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Pvp.Screens;
 

@@ -1,12 +1,12 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Pvp.Wagers;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Purchases;
 
 namespace Velkaris.Game.Pvp.Screens;
 
@@ -78,12 +78,12 @@ public class D_Panel_PVPWagerRewardScreen : F_Panel
         var wagering = PVP_ChallengesManager.Self.WageringManager;
         var rank = match.GetPlayerRank(score.an);
         var amount = wagering?.GetWinningAmount(rank, score.an) ?? 0;
-        var currency = wagering?.GetWinningCurrency(rank, score.an) ?? new Static_Data.Currency();
+        var currency = wagering?.GetWinningCurrency(rank, score.an) ?? new Static_Data.Economy.Currency();
         m_RewardInfo?.GameObject.SetActive(true);
         if (m_RewardInfo is not null) m_RewardInfo.Text = HUDCurrencyAnimtion.Format(currency.getValue) + " " + UGUI.GetRewardName(currency.CType);
         m_playerInfo?.GameObject.SetActive(false);
         _Previousquantity = PersistentDataManager.GetCurrencyOwned(currency.CType) - amount;
-        m_hudCurrencyAnimation?.SetCurrencyPrice(new Static_Data.Currency(currency.CType, Math.Max(0, _Previousquantity)), currencyListType, false);
+        m_hudCurrencyAnimation?.SetCurrencyPrice(new Static_Data.Economy.Currency(currency.CType, Math.Max(0, _Previousquantity)), currencyListType, false);
         _cashMachineController?.StartAnimation(amount);
         Invoke(nameof(ShowNextBtn), NextAfterSeconds);
     }

@@ -14,6 +14,7 @@ using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Pvp.Screens;
 

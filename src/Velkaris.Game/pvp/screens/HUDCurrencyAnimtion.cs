@@ -1,9 +1,11 @@
 using System.Globalization;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Wagers;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store.Purchases;
 
 namespace Velkaris.Game.Pvp.Screens;
 

@@ -1,18 +1,18 @@
 using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Pvp.Wagers;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Store.Purchases;
 
 namespace Velkaris.Game.Pvp.Screens;
 

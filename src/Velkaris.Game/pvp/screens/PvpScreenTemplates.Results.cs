@@ -6,6 +6,7 @@ using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Ui.Widgets;
 using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Pvp.Screens;
 
@@ -333,7 +334,7 @@ public static partial class PvpScreenTemplates
         store.OnClick.AddListener(() =>
         {
             panel.OnClose();
-            panel.CallFunction(PanelFunctions.GoToState, [Store.D_Panel_Store.ScreenName]);
+            panel.CallFunction(PanelFunctions.GoToState, [Store.Store_Front.D_Panel_Store.ScreenName]);
         });
         panel.m_PanelCloseButton = TemplateKit.Button("Close", dialog.Transform, T("Label_Close", "Close"), new Vector2(300, 84), new Vector2(170, -170), out _,
             TemplateKit.SecondaryButtonColor);

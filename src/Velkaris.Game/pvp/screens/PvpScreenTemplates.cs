@@ -2,9 +2,9 @@ using System.Numerics;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
+using Velkaris.Game.Store.Purchases;
 
 namespace Velkaris.Game.Pvp.Screens;
 

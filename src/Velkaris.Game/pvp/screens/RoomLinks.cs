@@ -1,9 +1,5 @@
-using Velkaris.Game.Player;
-using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
-using Velkaris.Game.Pvp.Wagers;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 
 namespace Velkaris.Game.Pvp.Screens;
 

@@ -1,11 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Pvp.Challenges;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Store;
-using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Pvp.Wagers;
 

@@ -1,5 +1,5 @@
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Store;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Pvp.Wagers;
 

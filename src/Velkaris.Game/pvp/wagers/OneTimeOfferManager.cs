@@ -1,10 +1,12 @@
 #pragma warning disable CA5394 // which weapon an offer promotes; nothing secret
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Static_Data.Pvp_Events;
+using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Pvp.Wagers;
 

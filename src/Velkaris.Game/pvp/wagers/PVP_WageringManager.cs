@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
-using Velkaris.Game.Static_Data;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Pvp.Wagers;
 

@@ -1,6 +1,3 @@
-using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Server.Client;
 
 /// <summary>Connects the social account to the current game account; the stored keys stay as they are.</summary>

@@ -1,5 +1,5 @@
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Server.Client;
 

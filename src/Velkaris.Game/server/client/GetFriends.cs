@@ -1,6 +1,3 @@
-using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Player;
-
 namespace Velkaris.Game.Server.Client;
 
 /// <summary>Reads the server's list of the player's social-network friends who also play.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Velkaris.Game.Server.Social;
 
 /// <summary>The friend-list reply of the social network.</summary>

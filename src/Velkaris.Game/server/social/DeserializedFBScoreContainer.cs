@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Velkaris.Game.Server.Social;
 
 /// <summary>The scores reply of the social network.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Velkaris.Game.Server.Social;
 
 /// <summary>Social-network permissions, each a flag paired with its permission name.</summary>

@@ -2,11 +2,9 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Screens;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Foundation.Progress;
-using Velkaris.Game.Menus;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Server.Social;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Server.Social;
 

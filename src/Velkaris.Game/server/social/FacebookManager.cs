@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Player;
 using Velkaris.Game.Server.Client;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Server.Social;
 

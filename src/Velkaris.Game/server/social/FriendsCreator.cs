@@ -1,13 +1,4 @@
-using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Menus;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Server.Client;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Server.Social;
 

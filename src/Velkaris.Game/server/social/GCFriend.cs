@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Velkaris.Game.Server.Social;
 
 /// <summary>A platform-account friend; nothing in this build makes one.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Velkaris.Game.Server.Social;
 
 /// <summary>A form file field of a graph request.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Plugins.Manager;
-
 namespace Velkaris.Game.Server.Social;
 
 /// <summary>The device's clipboard and installed-package list; on a desktop, a clipboard in memory and no other apps.</summary>

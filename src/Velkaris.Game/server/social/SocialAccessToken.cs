@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Velkaris.Game.Server.Social;
 
 /// <summary>The current access token: its text, the user it belongs to and the permissions granted.</summary>

@@ -2,11 +2,11 @@ using System.Collections;
 using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Server.Social;
 

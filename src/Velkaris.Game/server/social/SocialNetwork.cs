@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Velkaris.Game.Server.Social;
 
 /// <summary>The social-network service the game uses: the offline stand-in in the data folder unless one is installed.</summary>

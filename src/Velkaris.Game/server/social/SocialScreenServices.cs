@@ -1,5 +1,3 @@
-using Velkaris.Game.Boot.Startup;
-
 namespace Velkaris.Game.Server.Social;
 
 /// <summary>The social network's part of the screen framework's services: its log-in state and log-in entry, posts to the player's wall and the native share sheet.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Plugins.Manager;
-
 namespace Velkaris.Game.Server.Social;
 
 /// <summary>

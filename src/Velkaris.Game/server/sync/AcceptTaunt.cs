@@ -1,5 +1,3 @@
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Server.Sync;
 
 public sealed class AcceptTaunt(string tauntId, Action<GenericDTO> success, Action<GenericDTO> failure)

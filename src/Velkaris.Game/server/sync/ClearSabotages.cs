@@ -1,5 +1,3 @@
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>Accepts many messages: one "gift_ids" field per id, in list order (none for an empty list).</summary>

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>The record-level database interface of the older social layer; every operation here does nothing.</summary>

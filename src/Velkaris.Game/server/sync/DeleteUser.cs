@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data.Lookups;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>Removes the player from every scoreboard, sent when made.</summary>

@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data.Lookups;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>The friends board: one "friends" field per friend, then the player's own id (left out when it cannot be had).</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>Keeps an object across scene loads and, once its container's network client is connected, loads the next scene.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>One record of the hosted object database: its key and its named fields.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>The hosted game-backend service's network client: whether it is connected, who the player is there, and its object database.</summary>

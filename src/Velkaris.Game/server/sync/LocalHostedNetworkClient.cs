@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>The hosted service's network client on this machine: always connected to an in-memory database.</summary>

@@ -1,5 +1,3 @@
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>Reads the mailbox reply: the "gifts" elements whose "data" is a valid envelope of the kind, in reply order.</summary>

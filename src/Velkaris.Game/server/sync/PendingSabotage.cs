@@ -1,8 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>A sabotage waiting in the mailbox.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>Holds the hosted service's network client in a scene; its hooks do nothing.</summary>

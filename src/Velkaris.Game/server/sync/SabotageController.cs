@@ -1,5 +1,3 @@
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>Fetches sabotages one request at a time, clearing them on the server before handing them out.</summary>

@@ -1,5 +1,3 @@
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>The gift service's paths for sabotages: the same mailbox, cleared many at a time.</summary>

@@ -1,5 +1,3 @@
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Server.Sync;
 
 public sealed class SendTaunt(string to, string envelope, Action<GenericDTO> success, Action<GenericDTO> failure)

@@ -1,5 +1,3 @@
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>The taunt mailbox with a list cached from the first fetch on; it only shrinks by marking or clearing.</summary>

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>A player's name, score and key; nothing uses it.</summary>

@@ -1,3 +1,5 @@
+using Velkaris.Game.Static_Data.Economy;
+
 namespace Velkaris.Game.Static_Data.Drones;
 
 /// <summary>The rating and cost sums over an item's level-price rows, shared by drones and weapons.</summary>

@@ -1,3 +1,6 @@
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+
 namespace Velkaris.Game.Static_Data.Drones;
 
 /// <summary>A row of "droneloadoutupgrade": a drone's weapon slots at one loadout level, with the cost of reaching it.</summary>

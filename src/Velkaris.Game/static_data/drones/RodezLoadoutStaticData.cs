@@ -1,3 +1,7 @@
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+
 namespace Velkaris.Game.Static_Data.Drones;
 
 /// <summary>A drone's weapon slots at one loadout level and the cost of reaching that level.</summary>

@@ -1,3 +1,6 @@
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+
 namespace Velkaris.Game.Static_Data.Drones;
 
 /// <summary>A row of "dronestatupgrade": one stat of one drone at one upgrade level. The currency columns are not read.</summary>

@@ -1,3 +1,6 @@
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+
 namespace Velkaris.Game.Static_Data.Drones;
 
 /// <summary>One stat of a drone at one upgrade level: its value and its stat-bar fill (0 to 100).</summary>

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Item_Pricing;
 
 namespace Velkaris.Game.Static_Data.Drones;
 

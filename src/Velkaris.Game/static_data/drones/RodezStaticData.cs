@@ -2,6 +2,11 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Static_Data.Drones;
 

@@ -1,4 +1,7 @@
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Static_Data.Drones;
 

@@ -1,3 +1,6 @@
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+
 namespace Velkaris.Game.Static_Data.Drones;
 
 /// <summary>A row of "rodezLevelPrice" or "WeaponLevelPrice": one upgrade level of a drone or weapon, its price and rating.</summary>

@@ -1,3 +1,6 @@
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Records;
+
 namespace Velkaris.Game.Static_Data.Drones;
 
 /// <summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Player;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Economy;
 
 /// <summary>One entry of a cost: one currency and its amount, held as decimal text.</summary>
 public class Currency

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Records;
+
+namespace Velkaris.Game.Static_Data.Economy;
 
 /// <summary>A record that is nothing but a named cost; achievements take a copy of theirs as their skip cost.</summary>
 public class CurrencyCostStaticData() : StaticRecord<string?>(null), IStaticJsonGameData, IRelationConnected

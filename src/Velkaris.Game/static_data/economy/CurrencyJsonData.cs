@@ -1,6 +1,7 @@
 using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Economy;
 
 /// <summary>The seven currency columns shared by the rows that carry a price; a column absent from the row stays -1.</summary>
 public class CurrencyJsonData : RodezGameData

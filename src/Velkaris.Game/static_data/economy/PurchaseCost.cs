@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Player;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Economy;
 
 /// <summary>
 /// An amount of possibly several currencies: an ordered list of entries. The first entry is the primary

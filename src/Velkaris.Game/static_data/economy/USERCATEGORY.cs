@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Economy;
 
 /// <summary>The player's spending categories.</summary>
 public enum USERCATEGORY

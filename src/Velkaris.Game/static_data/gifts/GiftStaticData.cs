@@ -1,8 +1,11 @@
 using System.Globalization;
-using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Gifts;
 
 /// <summary>A consumable booster or one-shot item the player owns, equips and uses in missions.</summary>
 [HeldState]

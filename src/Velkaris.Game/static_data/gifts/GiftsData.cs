@@ -1,3 +1,6 @@
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+
 namespace Velkaris.Game.Static_Data.Gifts;
 
 /// <summary>A row of "gifts": one booster or one-shot item with its price in the currency columns.</summary>

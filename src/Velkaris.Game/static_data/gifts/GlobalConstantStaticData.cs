@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Server;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Static_Data.Gifts;
 

@@ -1,7 +1,9 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Item_Pricing;
 
 /// <summary>
 /// One entry of the pricing list, keyed like the bundle, drone or weapon it prices: prices per currency, sale,

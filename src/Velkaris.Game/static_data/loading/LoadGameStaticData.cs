@@ -1,6 +1,6 @@
 using Velkaris.Game.Server;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>
 /// Reads one fixture file from "GameData/" and hands the parsed root to a callback with the request's index.

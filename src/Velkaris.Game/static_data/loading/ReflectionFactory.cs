@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Records;
+
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>Turns a class name of the model map into a new, empty record.</summary>
 public abstract class ReflectionFactory

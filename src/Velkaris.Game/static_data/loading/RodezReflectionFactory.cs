@@ -5,8 +5,12 @@ using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Story;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Static_Data.Rewards;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>
 /// The game's record factory: an exact (case-sensitive) class name gives a new, empty record of that type;

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>
 /// The game's model map: 23 model names, each with the class name of its record type (exact, case-sensitive). The

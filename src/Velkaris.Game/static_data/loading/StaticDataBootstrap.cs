@@ -1,6 +1,6 @@
 using Velkaris.Game.Static_Data.Localization;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>
 /// Loads the static data when it is created: the fixture files, every data file, the language tables, then

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>
 /// Thrown by a row reader or a record's set-up when one member holds a value it cannot take. The store adds

@@ -1,6 +1,6 @@
 using Velkaris.Game.Server;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>Static-data files received one by one; after each, the store is built afresh from all of them in arrival order.</summary>
 public sealed class StaticDataFileList

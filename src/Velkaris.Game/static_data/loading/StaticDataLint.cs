@@ -2,10 +2,16 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
-using Velkaris.Game.Store;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>
 /// Checks a loaded store for references that resolve to nothing and for values the records had to replace by a

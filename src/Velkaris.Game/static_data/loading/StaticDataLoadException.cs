@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>
 /// A data error that stopped the static data load. The message names the file, the row (position and key) and

@@ -1,7 +1,9 @@
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>
 /// The process-wide store of the game's read-only records, keyed by model name and key, and the pricing list.

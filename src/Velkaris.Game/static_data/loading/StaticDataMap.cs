@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>Turns a model name of the data into the class name of its record type.</summary>
 public abstract class StaticDataMap

@@ -2,8 +2,13 @@ using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Pvp_Events;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Static_Data.Rewards;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>
 /// The row type of each per-type data file: a new row of the file's type, preset with the file's default

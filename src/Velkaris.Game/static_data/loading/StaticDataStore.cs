@@ -1,9 +1,12 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
-using Velkaris.Game.Player;
 using Velkaris.Game.Server;
+using Velkaris.Game.Player.Game_Data;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Loading;
 
 /// <summary>
 /// One static data store: records by model name and key, the pricing list, and the load that fills them.

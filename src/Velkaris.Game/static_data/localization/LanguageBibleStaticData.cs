@@ -1,4 +1,5 @@
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Static_Data.Localization;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Ui;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Static_Data.Localization;
 

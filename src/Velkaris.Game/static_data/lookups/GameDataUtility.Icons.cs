@@ -3,8 +3,12 @@ using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Framework;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Pvp_Events;
+using Velkaris.Game.Static_Data.Rewards;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Lookups;
 
 // The records that pair a game enumeration with a picture, a colour or a picture name (the lists are filled with
 // the screens that hold them), their lookups, and the fixed icon slots of the screens that use slots instead.

@@ -2,7 +2,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Lookups;
 
 public static partial class GameDataUtility
 {

@@ -1,11 +1,13 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
-using Velkaris.Game.Store;
 using Velkaris.Game.Store.Inbox_System;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using InboxItemType = Velkaris.Game.Mission.TypeInfoScript.InboxItemType;
+using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Player.Game_Data;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Lookups;
 
 // Reward texts from the server, raw rewards and the fixed mappings between currencies, content types, offer-wall
 // names and the analytics names of soft-currency purchases.

@@ -1,8 +1,9 @@
 using System.Globalization;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Lookups;
 
 // Spender categories by the player's lifetime in-app spend, and the spend limits of the two ad kinds. The ranges
 // and limits are read from the game variables at every call, so a changed variable takes effect at once.

@@ -1,10 +1,14 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Store;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Player.Game_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Lookups;
 
 /// <summary>
 /// The shared helpers that read game data: reward items and costs of raw rewards, the offer-wall kind, the

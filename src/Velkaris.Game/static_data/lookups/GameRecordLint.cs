@@ -5,6 +5,8 @@ using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Story;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Static_Data.Lookups;
 

@@ -1,6 +1,10 @@
 using System.Globalization;
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Player;
+using Velkaris.Game.Analytics_Ads.Ads;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Static_Data.Lookups;
 

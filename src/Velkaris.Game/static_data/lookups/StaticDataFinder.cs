@@ -6,6 +6,12 @@ using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Story;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Static_Data.Lookups;
 

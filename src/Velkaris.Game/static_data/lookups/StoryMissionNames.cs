@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Static_Data.Lookups;
 

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Missions;
 
 /// <summary>How the HUD shows a mission objective or rule.</summary>
 public enum DisplayStatsType

@@ -1,7 +1,12 @@
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Game_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Static_Data.Rewards;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Missions;
 
 /// <summary>One challenge of a mission: its win rule, its own reward, and what skipping it costs.</summary>
 public class MissionChallangeReward

@@ -1,6 +1,8 @@
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Game_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Missions;
 
 /// <summary>The challenges of one mission, keyed by the mission's key. Lists of these keep load order.</summary>
 public class MissionChallengeStaticData() : StaticRecord<string?>(null), IRelationConnected, ISortable, IStaticJsonGameData

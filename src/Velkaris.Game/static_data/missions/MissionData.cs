@@ -1,4 +1,7 @@
-namespace Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+
+namespace Velkaris.Game.Static_Data.Missions;
 
 /// <summary>A row of "GameData/mission.json": one playable mission.</summary>
 public class MissionData : RodezGameData

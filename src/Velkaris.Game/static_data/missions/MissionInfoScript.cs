@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Missions;
 
 /// <summary>Names the missions: a value's name is the key of its mission record.</summary>
 public class MissionInfoScript : Behaviour

@@ -1,8 +1,12 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Static_Data.Story;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Missions;
 
 /// <summary>
 /// One playable mission: key and analytics id, game mode and tier, scenes, texts, objective and objective

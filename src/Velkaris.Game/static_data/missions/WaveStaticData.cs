@@ -1,6 +1,10 @@
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Static_Data.Rewards;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Missions;
 
 /// <summary>A named wave attached to a gift or an achievement. The model map has no entry for waves, so the store makes none.</summary>
 public class WaveStaticData() : StaticRecord<string?>(null), IRelationConnected

@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Pvp_Events;
 
 /// <summary>The realtime-PVP one-time offer as the game uses it.</summary>
 public class OneTimeOfferData

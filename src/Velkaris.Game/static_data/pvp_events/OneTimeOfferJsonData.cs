@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Pvp_Events;
 
 /// <summary>One entry of "GameData/OneTimeOfferData.json", the realtime-PVP one-time offer.</summary>
 public class OneTimeOfferJsonData

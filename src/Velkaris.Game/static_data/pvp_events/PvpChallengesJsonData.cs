@@ -1,4 +1,7 @@
-namespace Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+
+namespace Velkaris.Game.Static_Data.Pvp_Events;
 
 /// <summary>
 /// A row of "GameData/PvpChallenges.json": one realtime-PVP challenge. The wave arrays from <see cref="UnitType"/>

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Pvp_Events;
 
 /// <summary>The groups a bucketed event places players in, lowest first.</summary>
 public enum ePlayerLeaderboardBucket

@@ -1,6 +1,6 @@
 using Velkaris.Game.Server;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Records;
 
 /// <summary>The minimal record: only a key, taken from a fixture record. No model of the map leads to it.</summary>
 public class GenericStaticData() : StaticRecord<string?>(null)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Server;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Records;
 
 /// <summary>
 /// A record of the static data store. The store calls these while it loads; afterwards records are read-only

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Loading;
+
+namespace Velkaris.Game.Static_Data.Records;
 
 /// <summary>A record filled from one row of a per-type data file or a list file.</summary>
 public interface IStaticJsonGameData

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Loading;
+
+namespace Velkaris.Game.Static_Data.Records;
 
 /// <summary>
 /// The conventions records follow when they read data and resolve references: "no reference" texts, key lists

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Records;
 
 /// <summary>
 /// The base of every data row read from the per-type and list files. Rows only carry values: the store keeps

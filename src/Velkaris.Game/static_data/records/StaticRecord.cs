@@ -1,6 +1,6 @@
 using Velkaris.Game.Server;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Records;
 
 /// <summary>
 /// The base of the static records filed by their key: the key (<see cref="pk"/>), the reference members the store

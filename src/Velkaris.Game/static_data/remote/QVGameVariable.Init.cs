@@ -2,6 +2,7 @@ using System.Globalization;
 using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Static_Data.Remote;
 
@@ -83,7 +84,7 @@ public partial class QVGameVariable
         foreach (var (name, amount) in OfferEntries("FREE_AD_REWARD_STORE", DefaultFreeAdRewards))
         {
             var kind = GameDataUtility.OfferWall(name);
-            if (kind != Analytics_Ads.RodezQVAEnumClass.FREE_OFFER.none) FreeAdRewardStoreDict[kind] = amount;
+            if (kind != Analytics_Ads.Ads.RodezQVAEnumClass.FREE_OFFER.none) FreeAdRewardStoreDict[kind] = amount;
         }
         AdOfferwallReward = IntAfter("AD_OFFERWALL_REWARD", 2);
         EnableGameOfWhales = ReadData("GAMEOFWHALES_ENABLE", "", _readAbTesting);

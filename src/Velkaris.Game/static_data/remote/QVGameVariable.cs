@@ -1,7 +1,7 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Player;
+using Velkaris.Game.Analytics_Ads.Ads;
 
 namespace Velkaris.Game.Static_Data.Remote;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Pvp.Challenges;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>
 /// The game's clock in seconds since 1970-01-01 00:00:00: it starts from the device's UTC time, asks the maker's

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>A scene component used only to hold three texts the game-server client and the start-up sequence share.</summary>
 [HeldState]

@@ -1,4 +1,5 @@
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Static_Data.Remote;
 

@@ -1,6 +1,10 @@
 using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Rewards;
 
 /// <summary>
 /// One achievement, mission challenge or mission objective (its <see cref="type"/> says which): the statistic

@@ -1,4 +1,7 @@
-namespace Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+
+namespace Velkaris.Game.Static_Data.Rewards;
 
 /// <summary>A row of "GameData/eventcondition.json": one statistic condition.</summary>
 public class EventConditionJsonData : RodezGameData

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Rewards;
 
 /// <summary>One statistic condition: a statistic key, a comparison operator, a target and an optional time limit.</summary>
 public class EventConditionStaticData() : StaticRecord<string?>(null), IStaticJsonGameData

@@ -1,4 +1,7 @@
-namespace Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+
+namespace Velkaris.Game.Static_Data.Rewards;
 
 /// <summary>A row of "GameData/ranking.json": one player rank.</summary>
 public class RankingJsonData : RodezGameData

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Rewards;
 
 /// <summary>One player rank: its level, name, the experience where it starts and the reward for reaching it. Ranks list in ascending level order.</summary>
 public class RankingStaticData() : StaticRecord<string?>(null), IStaticJsonGameData, IRelationConnected, ISortable

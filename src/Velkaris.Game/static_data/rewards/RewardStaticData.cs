@@ -1,7 +1,11 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Store;
+using Velkaris.Game.Player.Game_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Rewards;
 
 /// <summary>
 /// A named bundle of reward items (currencies, experience, drones, weapons, gifts, energy), with its currency

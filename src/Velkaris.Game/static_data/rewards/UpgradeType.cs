@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Rewards;
 
 /// <summary>The upgrade badge of a drone or weapon reward.</summary>
 public enum UpgradeType

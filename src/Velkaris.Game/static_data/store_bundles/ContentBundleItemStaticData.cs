@@ -1,6 +1,9 @@
 using System.Globalization;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Static_Data.Store_Bundles;
 
@@ -104,8 +107,8 @@ public class ContentBundleItemStaticData
                 item._amount = Field(fields, 2, part);
                 break;
             case ContentItemType.Energy:
-                item._subType1 = NameOf<Player.EnegyModeType>(Field(fields, 1, part));
-                item._subType2 = NameOf<Player.eEnergyRefillsTypes>(Field(fields, 2, part));
+                item._subType1 = NameOf<Player.Energy.EnegyModeType>(Field(fields, 1, part));
+                item._subType2 = NameOf<Player.Energy.eEnergyRefillsTypes>(Field(fields, 2, part));
                 item._amount = Field(fields, 3, part);
                 break;
             case ContentItemType.CurrencyStandard or ContentItemType.CurrencyPremium or ContentItemType.BattleTokens

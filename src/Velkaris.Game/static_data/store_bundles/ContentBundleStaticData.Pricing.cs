@@ -1,7 +1,11 @@
 using System.Globalization;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
-using Velkaris.Game.Store;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Static_Data.Store_Bundles;
 

@@ -1,7 +1,12 @@
 using System.Globalization;
 using Velkaris.Game.Player;
-using Velkaris.Game.Store;
 using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Static_Data.Store_Bundles;
 

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Store_Bundles;
 
 public enum ContentBundleSubType
 {

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Store_Bundles;
 
 /// <summary>The store shelf of a bundle.</summary>
 public enum ContentBundleType

@@ -2,6 +2,9 @@ using System.Globalization;
 using Velkaris.Game.Server;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Static_Data.Store_Bundles;
 

@@ -1,3 +1,6 @@
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Records;
+
 namespace Velkaris.Game.Static_Data.Store_Bundles;
 
 /// <summary>A named price of the "Iap" file; nothing else in the game reads these records.</summary>

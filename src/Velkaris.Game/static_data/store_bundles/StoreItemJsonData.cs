@@ -1,3 +1,6 @@
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+
 namespace Velkaris.Game.Static_Data.Store_Bundles;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Static_Data.Story;
 

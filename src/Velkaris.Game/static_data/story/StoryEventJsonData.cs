@@ -1,3 +1,6 @@
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+
 namespace Velkaris.Game.Static_Data.Story;
 
 /// <summary>The values of one story event: its briefing texts, owner campaign, reward, and unlocked events.</summary>

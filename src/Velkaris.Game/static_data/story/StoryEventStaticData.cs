@@ -1,7 +1,11 @@
 using Velkaris.Game.Server;
-using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Records;
+using Velkaris.Game.Static_Data.Rewards;
 
-namespace Velkaris.Game.Static_Data;
+namespace Velkaris.Game.Static_Data.Story;
 
 /// <summary>
 /// A story briefing: its campaign, texts, reward and the events it unlocks. The model map has no entry for story

@@ -1,3 +1,6 @@
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
+
 namespace Velkaris.Game.Static_Data.Weapons;
 
 /// <summary>The row of a weapon's base and fully upgraded stat; no data file carries it.</summary>

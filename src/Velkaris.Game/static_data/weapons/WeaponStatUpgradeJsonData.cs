@@ -1,3 +1,6 @@
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+
 namespace Velkaris.Game.Static_Data.Weapons;
 
 /// <summary>A row of "weaponstatupgrade": one stat of one weapon at one level, packed in <see cref="UpgradeData"/>.</summary>

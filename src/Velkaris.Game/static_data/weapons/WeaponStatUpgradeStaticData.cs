@@ -1,4 +1,6 @@
 using System.Globalization;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Static_Data.Weapons;
 

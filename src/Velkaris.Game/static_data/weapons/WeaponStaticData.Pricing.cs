@@ -1,4 +1,6 @@
 using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Item_Pricing;
 
 namespace Velkaris.Game.Static_Data.Weapons;
 

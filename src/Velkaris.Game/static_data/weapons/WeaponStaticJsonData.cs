@@ -1,3 +1,6 @@
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Loading;
+
 namespace Velkaris.Game.Static_Data.Weapons;
 
 /// <summary>A row of "weapons": one weapon with its buying price in the currency columns.</summary>

@@ -1,11 +1,10 @@
 using System.Collections;
 using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Store.Inbox_System;
 

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Store.Inbox_System;
 

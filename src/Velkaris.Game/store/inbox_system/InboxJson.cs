@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Velkaris.Game.Foundation.Images;
-using Velkaris.Game.Plugins.Cloud;
 
 namespace Velkaris.Game.Store.Inbox_System;
 

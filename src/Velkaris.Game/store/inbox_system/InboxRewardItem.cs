@@ -1,6 +1,4 @@
-using Velkaris.Game.Menus.Options;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Store.Inbox_System;
 

@@ -1,6 +1,7 @@
 using Velkaris.Game.Menus.Options;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Store.Inbox_System;
 

@@ -2,6 +2,7 @@ using System.Text;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Store.Inbox_System;
 

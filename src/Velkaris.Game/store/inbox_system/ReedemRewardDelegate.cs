@@ -1,9 +1,3 @@
-using System.Collections;
-using System.ComponentModel;
-using System.Text.Json.Nodes;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data.Remote;
-
 namespace Velkaris.Game.Store.Inbox_System;
 
 public delegate void ReedemRewardDelegate(ReedemRewardData data);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Foundation.Images;
 using Velkaris.Game.Plugins.Cloud;

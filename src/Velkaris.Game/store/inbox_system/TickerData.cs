@@ -1,9 +1,5 @@
-using System.Collections;
 using System.Globalization;
-using System.Text;
 using System.Text.Json.Nodes;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Store.Inbox_System;
 

@@ -2,8 +2,9 @@ using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Store.Inbox_System;
 

@@ -1,9 +1,10 @@
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Store.Purchases;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Links;
 
 /// <summary>The store's popups the hangar opens: purchases, restricted and recommended purchases, congratulations, attention and full upgrades.</summary>
 public sealed class StoreHangarLinks : Hangar.IHangarStore

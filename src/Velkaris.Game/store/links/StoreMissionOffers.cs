@@ -1,6 +1,7 @@
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Store.Offers;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Links;
 
 /// <summary>The offers' side of the mission statistics' quit: each offer the manager holds schedules its reminders.</summary>
 public sealed class StoreMissionOffers : IMissionOffers

@@ -1,6 +1,7 @@
 using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Store.Store_Front;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Links;
 
 /// <summary>The start-up's calls into the store: the news feed's download and whether the store has finished its set-up.</summary>
 public sealed class StoreStartupLinks : IStartupStore

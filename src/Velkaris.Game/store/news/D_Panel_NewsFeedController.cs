@@ -1,13 +1,10 @@
-using System.Numerics;
 using System.Collections;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Store.Links;
+using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Store.News;
 

@@ -1,13 +1,4 @@
 using System.Numerics;
-using System.Collections;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Store.News;
 

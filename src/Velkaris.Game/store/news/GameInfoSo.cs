@@ -1,9 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Velkaris.Game.Foundation.Images;
-using Velkaris.Game.Menus;
-using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Store.News;
 

@@ -1,5 +1,7 @@
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Store.Offers;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Store.News;
 

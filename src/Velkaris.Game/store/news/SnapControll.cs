@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Collections;
 
 namespace Velkaris.Game.Store.News;
 

@@ -1,14 +1,12 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Velkaris.Game.Foundation.Images;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Widgets;
 using ServiceItem = Velkaris.Game.Static_Data.News_Feed.Plugin.NewsFeed;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Store_Bundles;
 
 namespace Velkaris.Game.Store.News;
 

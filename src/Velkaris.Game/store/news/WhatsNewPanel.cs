@@ -1,12 +1,6 @@
-using System.Collections;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation.Images;
-using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Store.News;
 

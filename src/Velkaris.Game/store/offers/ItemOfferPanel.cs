@@ -1,19 +1,14 @@
 using System.Globalization;
-using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Widgets;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Store.Purchases;
+using Velkaris.Game.Store.Store_Front;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>The part the drone and weapon offer panels share: the item's lines and a buy button per game currency of its price.</summary>
 public abstract class ItemOfferPanel : Behaviour

@@ -1,10 +1,10 @@
 using Velkaris.Game.Boot.Promotion;
-using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>
 /// The weighted draw of one promoted bundle out of several candidates: bundles the player owns or may not see are left

@@ -1,6 +1,4 @@
-using Velkaris.Game.Static_Data;
-
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>Shows the offer a number of whole days after the install.</summary>
 public class OfferConditionInstallDate : baseOfferCondition

@@ -1,6 +1,6 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>Shows the offer when a mission unlocks.</summary>
 public class OfferConditionMissionUnlock : baseOfferCondition

@@ -1,6 +1,4 @@
-using Velkaris.Game.Static_Data;
-
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>Shows the offer at a named moment.</summary>
 public class OfferConditionPlacement : baseOfferCondition

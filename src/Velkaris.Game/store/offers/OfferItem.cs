@@ -1,11 +1,12 @@
 using System.Globalization;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Remote;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>
 /// One triggered offer: a bundle sold for a limited time, or a locked weapon or drone offered for sale. A bundle offer

@@ -3,15 +3,16 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Promotion;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Store.News;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Store_Front;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>
 /// "OfferPromotion_UGUI": one promotion entry with its picture and a redirect button whose action follows the entry's

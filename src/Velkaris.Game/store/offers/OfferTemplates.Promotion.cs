@@ -1,8 +1,9 @@
 using System.Numerics;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
+using Velkaris.Game.Store.Store_Front;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 // The promotion popup.
 public static partial class OfferTemplates

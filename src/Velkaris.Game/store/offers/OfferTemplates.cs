@@ -2,8 +2,10 @@ using System.Numerics;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
+using Velkaris.Game.Store.Purchases;
+using Velkaris.Game.Store.Store_Front;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>The templates of the offer popups, built in code.</summary>
 public static partial class OfferTemplates

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Foundation.Images;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store.Store_Front;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>The pieces the offer popups share: built-in pictures, the cached-picture routine and the price text.</summary>
 public static class OfferUi

@@ -1,19 +1,12 @@
 using System.Globalization;
-using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Static_Data.Lookups;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>One row of the starter pack's reward list: the item's picture, its kind and its amount or name.</summary>
 public class PackRewardItem : Behaviour

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>The places where a placement-triggered offer may show.</summary>
 public enum Placement

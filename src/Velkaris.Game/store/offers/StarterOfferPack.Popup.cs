@@ -1,12 +1,14 @@
 using System.Collections;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store.Purchases;
+using Velkaris.Game.Store.Store_Front;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 // The popup itself: three bundle layouts, the weapon and drone sub-panels, buying through the store's purchase entry
 // and moving on to the next offer of the showing when it is closed or a purchase succeeds.

@@ -3,7 +3,7 @@ using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Framework.Templates;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>
 /// "StarterOfferPack_UGUI": one prepared offer (a bundle, a comparison pair, a locked weapon or drone). Its content is

@@ -1,12 +1,12 @@
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Store_Front;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>
 /// "StarterPackPopup_UGUI": one content bundle outside the store, opened by a what's-new banner or a news item. It

@@ -1,10 +1,4 @@
-using Velkaris.Game.Boot.Promotion;
-using Velkaris.Game.Player;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
-
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>Where the game advertises one promoted product.</summary>
 public enum StoreOfferPlacement

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>When a triggered offer's conditions are checked.</summary>
 public enum TriggerPoint

@@ -1,6 +1,6 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Offers;
 
 /// <summary>One trigger condition of an offer: the trigger point it answers and, in the subclass, the value it matches.</summary>
 public abstract class baseOfferCondition

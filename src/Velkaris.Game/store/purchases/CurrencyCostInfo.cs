@@ -1,10 +1,9 @@
 using System.Globalization;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Widgets;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Lookups;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Purchases;
 
 /// <summary>
 /// A price in one rich text: the currency's inline sprite followed by the amount. It keeps the entry it was asked to

@@ -1,14 +1,9 @@
 using System.Globalization;
-using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Widgets;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Purchases;
 
 /// <summary>A cost confirmation: item name and description, a price with a gold or cash icon, confirm and cancel. Nothing in the game opens it.</summary>
 [HeldState]

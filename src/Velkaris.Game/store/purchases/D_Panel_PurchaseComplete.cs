@@ -1,12 +1,9 @@
-using System.Collections;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Purchases;
 
 /// <summary>
 /// "PurchaseCompletePopup_UGUI": the result of a purchase, a message under a title and, for a known pack, its

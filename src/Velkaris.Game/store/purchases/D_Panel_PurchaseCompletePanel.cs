@@ -1,12 +1,10 @@
 using System.Collections;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Purchases;
 
 /// <summary>A result panel that closes itself after five seconds; the back key only shows a toast while it is open.</summary>
 [HeldState]

@@ -1,14 +1,10 @@
-using System.Globalization;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Economy;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Purchases;
 
 /// <summary>"PurchasePopup_UGUI": buy or unlock a drone or a weapon at its price; answers (currency, false).</summary>
 [HeldState]

@@ -1,14 +1,10 @@
-using System.Globalization;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Purchases;
 
 /// <summary>"RecommendPurchasePopup_UGUI": the drone or weapon a recommendation suggests buying, with ready texts; answers (item, currency, false).</summary>
 [HeldState]

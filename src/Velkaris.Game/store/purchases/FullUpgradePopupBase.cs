@@ -2,19 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using ESlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
-using WeaponStatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Economy;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Purchases;
 
 /// <summary>
 /// The shared part of the drone and weapon full-upgrade popups: the price of every remaining level at once (gold

@@ -1,10 +1,11 @@
 using System.Globalization;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Lookups;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Purchases;
 
 /// <summary>
 /// A price with a separate icon image and up to two texts. Cash amounts are grouped by thousands (and zero shows

@@ -1,14 +1,12 @@
 using System.Globalization;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data.Lookups;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Purchases;
 
 /// <summary>
 /// "RodezWeaponPurchase": the congratulation after a drone or weapon was bought, with its rating now and at the

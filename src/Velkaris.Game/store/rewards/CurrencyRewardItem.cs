@@ -1,6 +1,6 @@
 using Velkaris.Game.Player;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Rewards;
 
 public class CurrencyRewardItem : RewardItem
 {

@@ -1,6 +1,6 @@
-using Velkaris.Game.Player;
+using Velkaris.Game.Player.Energy;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Rewards;
 
 public class EnergyRewardItem : RewardItem
 {

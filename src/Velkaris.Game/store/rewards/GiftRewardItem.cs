@@ -1,6 +1,6 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Gifts;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Rewards;
 
 public class GiftRewardItem : RewardItem
 {

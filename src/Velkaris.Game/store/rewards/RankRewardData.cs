@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Rewards;
 
 /// <summary>The rewards of one rank.</summary>
 public class RankRewardData

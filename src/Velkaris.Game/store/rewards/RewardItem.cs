@@ -1,7 +1,7 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Static_Data;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Rewards;
 
 // Only what the game-data layer needs of a reward item; the rest of it is not built.
 public class RewardItem

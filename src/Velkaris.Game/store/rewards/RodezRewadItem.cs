@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Rewards;
 
 public class RodezRewadItem : RewardItem
 {

@@ -3,12 +3,12 @@ using System.Numerics;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Store.Purchases;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Store_Front;
 
 /// <summary>
 /// The store screen "StorePopUp_UGUI": a column of tabs, one per kind of pack, and a page per tab. A caller sets the

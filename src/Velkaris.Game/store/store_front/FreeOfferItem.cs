@@ -1,17 +1,16 @@
-using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using FREE_OFFER = Velkaris.Game.Analytics_Ads.RodezQVAEnumClass.FREE_OFFER;
+using FREE_OFFER = Velkaris.Game.Analytics_Ads.Ads.RodezQVAEnumClass.FREE_OFFER;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Purchases;
+using Velkaris.Game.Store.Rewards;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Store_Front;
 
 /// <summary>
 /// One free-currency row: a rewarded video that pays the row's configured amount, or (gold offer wall) the offer wall,

@@ -1,8 +1,5 @@
-using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
@@ -11,8 +8,13 @@ using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Store.Offers;
+using Velkaris.Game.Store.Purchases;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Store_Front;
 
 /// <summary>
 /// The card of a currency tab: title, amount (with the undiscounted amount during a bonus), stamps, a limited-time

@@ -1,18 +1,6 @@
-using System.Collections;
-using System.Globalization;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Ui.Animation;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Widgets;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Store_Front;
 
 /// <summary>The on-sale, new and hot stamps of a card: at most one shows; none hides the whole group.</summary>
 public class IAPStampManagerScript : Behaviour

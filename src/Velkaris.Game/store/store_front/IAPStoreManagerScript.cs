@@ -3,7 +3,6 @@ using System.Text;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Foundation.Images;
 using Velkaris.Game.Menus;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
@@ -13,8 +12,11 @@ using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Store.Links;
+using Velkaris.Game.Store.Purchases;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Store_Front;
 
 /// <summary>
 /// The store manager of the running game, on a persistent object: it hands the store screens their packs, applies the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velkaris.Game.Ui.Widgets;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Store_Front;
 
 /// <summary>
 /// The store's generated pictures: one icon per currency under "StoreBundle/" (the packs' and free rows' icons), the

@@ -1,18 +1,7 @@
 using System.Collections;
-using System.Globalization;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Ui.Animation;
-using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Widgets;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Store.Offers;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Store_Front;
 
 /// <summary>The currency card with its buy step: a please-wait, two seconds, then the purchase entry (game currencies need no network).</summary>
 public class StoreCurrency : IAPButtonScript

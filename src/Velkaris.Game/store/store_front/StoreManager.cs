@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Store_Front;
 
 /// <summary>
 /// What the store reports to the menus: whether it has finished its set-up. The catalogue is shipped with the game

@@ -5,8 +5,10 @@ using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Ui.Widgets;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Store.Offers;
+using Velkaris.Game.Store.Purchases;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Store_Front;
 
 // The store screen with its tab pages and cards, the free-offer popup and the purchase result.
 public static partial class StoreTemplates

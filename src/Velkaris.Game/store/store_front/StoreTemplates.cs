@@ -2,8 +2,9 @@ using System.Numerics;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using ESlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
+using Velkaris.Game.Store.Purchases;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Store_Front;
 
 /// <summary>The templates of the store's screen and popups: the item purchase popups, the congratulation, the attention and the full upgrades.</summary>
 [HeldState]

@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
@@ -11,8 +8,12 @@ using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Store.Offers;
+using Velkaris.Game.Store.Purchases;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Store_Front;
 
 /// <summary>The card of the tech tab: its price as a plain number, and a buy step that needs a network for every pack.</summary>
 [HeldState]

@@ -1,14 +1,6 @@
-using System.Collections;
-using System.Numerics;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Menus;
-using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 
-namespace Velkaris.Game.Store;
+namespace Velkaris.Game.Store.Store_Front;
 
 /// <summary>A store section inside another layout: the same tab switching, opening on the cash tab, without analytics or adverts.</summary>
 public class UIStoreContainer : Behaviour

@@ -1,7 +1,7 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Ui.Events;
 

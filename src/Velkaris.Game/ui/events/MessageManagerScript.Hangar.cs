@@ -1,7 +1,8 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Ui.Events;
 

@@ -1,6 +1,6 @@
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Ui.Events;
 

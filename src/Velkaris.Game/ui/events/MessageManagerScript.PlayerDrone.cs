@@ -1,5 +1,5 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Gifts;
 
 namespace Velkaris.Game.Ui.Events;
 

@@ -1,4 +1,5 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Economy;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Ui.Framework;
 

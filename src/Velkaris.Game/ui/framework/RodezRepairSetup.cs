@@ -1,6 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;
 
 namespace Velkaris.Game.Ui.Framework;

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,8 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Drones;
-
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>The static set-up of the OK dialog: title and body keys, the OK callback, whether the back key acts, rewards, the OK label.</summary>

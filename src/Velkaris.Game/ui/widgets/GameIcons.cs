@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
 

@@ -1,5 +1,5 @@
-using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Ui.Widgets;
 

@@ -4,6 +4,8 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Ui.Widgets;
 

@@ -1,5 +1,5 @@
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Ui.Widgets;
 

@@ -11,12 +11,13 @@ using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using Velkaris.Scenes.Battlefield;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Scenes.DroneSandbox;
 

@@ -3,9 +3,9 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Tutorial;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Weapons;
-using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using static Velkaris.Game.Player.Records.InGameFTUE_ENUM;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Scenes.DroneSandbox;
 

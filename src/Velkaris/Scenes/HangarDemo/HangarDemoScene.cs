@@ -4,13 +4,15 @@ using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Repair;
 using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Ui.Widgets;
 using Velkaris.Scenes.Battlefield;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Loading;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Scenes.HangarDemo;
 

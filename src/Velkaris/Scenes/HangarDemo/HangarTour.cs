@@ -1,16 +1,7 @@
-using System.Numerics;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Menus.Mission_Start;
-using Velkaris.Game.Player;
-using Velkaris.Game.Player.Repair;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Framework.Templates;
-using Velkaris.Game.Ui.Widgets;
-using Velkaris.Scenes.Battlefield;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Scenes.HangarDemo;
 

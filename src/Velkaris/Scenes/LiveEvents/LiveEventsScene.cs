@@ -4,9 +4,10 @@ using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Live_Events;
 using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Scenes.LiveEvents;
 

@@ -1,9 +1,11 @@
 using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Unit_Intro;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Scenes.MenuFlow;
 

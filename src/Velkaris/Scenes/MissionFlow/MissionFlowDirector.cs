@@ -6,8 +6,6 @@ using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Scenes.MissionFlow;

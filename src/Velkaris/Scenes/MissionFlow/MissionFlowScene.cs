@@ -1,14 +1,6 @@
-using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Hud.In_Mission;
-using Velkaris.Game.Hud.Objectives;
-using Velkaris.Game.Hud.Pause;
-using Velkaris.Game.Hud.Results;
-using Velkaris.Game.Mission.Drone;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Scenes.MissionFlow;
 

@@ -1,17 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Navigation;
-using Velkaris.Game.Hud.Markers;
-using Velkaris.Game.Mission;
-using Velkaris.Game.Mission.Drone;
-using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Triggers;
-using Velkaris.Game.Mission.Units;
-using Velkaris.Game.Mission.Vehicles;
-using Velkaris.Game.Mission.Weapons;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Scenes.Battlefield;
 
 namespace Velkaris.Scenes.MissionRules;
 

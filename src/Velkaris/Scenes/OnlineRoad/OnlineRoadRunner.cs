@@ -6,8 +6,9 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Server;
 using Velkaris.Game.Server.OrvathID;
 using Velkaris.Game.Server.Sync;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store.Inbox_System;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Scenes.OnlineRoad;
 

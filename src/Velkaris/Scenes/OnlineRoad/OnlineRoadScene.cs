@@ -1,14 +1,3 @@
-using System.Collections;
-using System.Text.Json.Nodes;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Player;
-using Velkaris.Game.Server;
-using Velkaris.Game.Server.OrvathID;
-using Velkaris.Game.Server.Sync;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store.Inbox_System;
-
 namespace Velkaris.Scenes.OnlineRoad;
 
 /// <summary>

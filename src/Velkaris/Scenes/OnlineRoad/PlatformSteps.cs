@@ -1,18 +1,4 @@
-using System.Collections;
-using System.Globalization;
-using System.Linq.Expressions;
-using System.Reflection;
 using System.Text.Json.Nodes;
-using Velkaris.Game.Async_Multiplayer;
-using Velkaris.Game.Async_Multiplayer.Account;
-using Velkaris.Game.Async_Multiplayer.Chat;
-using Velkaris.Game.Async_Multiplayer.Clans;
-using Velkaris.Game.Backend_Platform.Competition;
-using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Backend_Platform.Groups;
-using Velkaris.Game.Backend_Platform.Items;
-using Velkaris.Game.Backend_Platform.Sessions;
-using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Scenes.OnlineRoad;
 

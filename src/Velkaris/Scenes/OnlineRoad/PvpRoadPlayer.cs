@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
@@ -8,6 +7,7 @@ using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
 using Status = Velkaris.Game.Pvp.Matches.PVP_CHALLENGE_STATUS;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Scenes.OnlineRoad;
 

@@ -1,13 +1,5 @@
 using System.Text.Json.Nodes;
-using Velkaris.Game.Player;
-using Velkaris.Game.Pvp.Challenges;
-using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
-using Velkaris.Game.Pvp.Wagers;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
-using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
-using Status = Velkaris.Game.Pvp.Matches.PVP_CHALLENGE_STATUS;
 
 namespace Velkaris.Scenes.OnlineRoad;
 

@@ -5,6 +5,7 @@ using Velkaris.Game.Boot.Screens;
 using Velkaris.Game.Player;
 using Velkaris.Game.Server;
 using Velkaris.Game.Server.Social;
+using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Scenes.OnlineRoad;
 

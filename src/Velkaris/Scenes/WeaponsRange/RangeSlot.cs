@@ -1,5 +1,3 @@
-using System.Numerics;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Weapons;
 
 namespace Velkaris.Scenes.WeaponsRange;

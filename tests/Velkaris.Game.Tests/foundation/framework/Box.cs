@@ -1,6 +1,3 @@
-using Velkaris.Game.Foundation.Framework;
-using Velkaris.Testing;
-
 namespace Velkaris.Game.Tests.Foundation.Framework;
 
 public sealed class Box

@@ -1,6 +1,3 @@
-using Velkaris.Game.Foundation.Framework;
-using Velkaris.Testing;
-
 namespace Velkaris.Game.Tests.Foundation.Framework;
 
 /// <summary>A clock the test moves by hand.</summary>

@@ -1,6 +1,5 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Pvp.Challenges;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;
@@ -78,13 +77,13 @@ public class ServerTimeTests
         Assert.Equal(DeviceSeconds, start);
         // Installed a second less than a day before: the day is not over until the install clock has moved on.
         PlayerPrefs.SetString(ServerTime.KEY_INSTALL_DATE_TIME, (start - 86_399).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(0, Velkaris.Game.Player.PersistentDataManager.GetInstallDays());
+        Assert.Equal(0, Velkaris.Game.Player.Persistent_Data.PersistentDataManager.GetInstallDays());
 
         h.Host.RunSeconds(2);
         _ = ServerTime.GetRealTime;
 
         Assert.InRange(ServerTime.InstallDataTime - start, 1.9, 2.1);
-        Assert.Equal(1, Velkaris.Game.Player.PersistentDataManager.GetInstallDays());
+        Assert.Equal(1, Velkaris.Game.Player.Persistent_Data.PersistentDataManager.GetInstallDays());
     }
 
     [Fact]

@@ -1,9 +1,3 @@
-using System.Security.Cryptography;
-using System.Text.Json;
-using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Tests.Plugins;
-using Velkaris.Testing;
-
 namespace Velkaris.Game.Tests.Static_Data.Remote;
 
 /// <summary>Device facts with fixed, settable answers.</summary>

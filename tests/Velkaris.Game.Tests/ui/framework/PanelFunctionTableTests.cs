@@ -6,12 +6,13 @@ using Velkaris.Game.Hud.Pause;
 using Velkaris.Game.Menus.Achievements;
 using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Store;
 using Velkaris.Game.Store.Inbox_System;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
 using F = Velkaris.Game.Ui.Framework.PanelFunctions;
+using Velkaris.Game.Store.Offers;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Ui.Framework;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Tests.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using Xunit;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Progression;
 
 namespace Velkaris.Game.Tests.Ui.Widgets;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Events;
 

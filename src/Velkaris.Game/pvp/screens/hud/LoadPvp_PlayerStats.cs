@@ -1,8 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Ui.Animation;
-using Velkaris.Game.Ui.Events;
-
 namespace Velkaris.Game.Pvp.Screens.Hud;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Server;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.OfflineToOnline;
 

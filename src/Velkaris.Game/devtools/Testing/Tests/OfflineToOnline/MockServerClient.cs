@@ -1,5 +1,3 @@
-using Velkaris.Game.Boot;
-using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Server;
 

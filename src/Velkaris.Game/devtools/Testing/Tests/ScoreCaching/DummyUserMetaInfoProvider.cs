@@ -1,4 +1,3 @@
-using Velkaris.Game.Player.Records;
 using Velkaris.Game.Server.Sync;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.ScoreCaching;
