@@ -313,9 +313,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         var probed = new HashSet<long>();
         var found = new List<PlayerRow>();
         var taken = 0;
-        // The first batch asks for a few more players than wanted: in a well-filled range most probes find someone,
-        // and each find is read whole with its scores, so probing many more than wanted only costs reads.
-        var batch = Math.Clamp(want * 2, 8, 64);
+        var batch = 64;
         var limit = Math.Min(MaxProbes, top);
         while (taken < want && found.Count < sample && probed.Count < limit)
         {
