@@ -178,15 +178,8 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     /// <summary>
     /// The save version the session last saw, read in the caller's write under the session's row (held on PostgreSQL;
     /// SQLite writes one at a time), so saves of one session at once run one after the other, each seeing the version
-    /// the one before it wrote.
-    /// </summary>
-    public Task<string?> KnownTokenAsync(DbConnection c, DbTransaction t, string sessionKey) =>
-        c.ExecuteScalarAsync<string?>("SELECT known_token FROM sessions WHERE key_hash = @hash" + (Db.Dialect == Dialect.Postgres ? " FOR UPDATE" : ""),
-            new { hash = Keys.Digest(sessionKey) }, t);
-
-    /// <summary>
-    /// <see cref="KnownTokenAsync"/> for a claimed call: its first statement proves the session too. Found is false,
-    /// and nothing held, when the claim's session does not hold (the call is refused then).
+    /// the one before it wrote. The statement proves the session too: Found is false, and nothing held, when the
+    /// claim's session does not hold (the call is refused then).
     /// </summary>
     public async Task<(bool Found, string? KnownToken)> ProvenKnownTokenAsync(DbConnection c, DbTransaction t, SessionClaim claim)
     {
@@ -323,26 +316,10 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
 
     // ---- scoreboards ----
 
-    private const string SetScoreSql = """
-        INSERT INTO scores (scoreboard, user_id, score, meta, set_at) VALUES (@scoreboard, @userId, @score, @meta, @now)
-        ON CONFLICT (scoreboard, user_id) DO UPDATE SET
-            score = CASE WHEN excluded.score > scores.score THEN excluded.score ELSE scores.score END,
-            meta = COALESCE(excluded.meta, scores.meta), set_at = excluded.set_at
-        """;
-
     /// <summary>
-    /// Keeps the better of the stored and the new score; the meta record always follows the newest submission. One
-    /// statement, atomic by itself, so it is a write of its own.
-    /// </summary>
-    public async Task SetScoreAsync(string scoreboard, string userId, long score, string? meta)
-    {
-        await Db.WriteOneAsync(SetScoreSql, new { scoreboard, userId, score, meta, now = Now }).ConfigureAwait(false);
-        _boards.Forget(scoreboard);
-    }
-
-    /// <summary>
-    /// <see cref="SetScoreAsync"/> for a claimed call: the score is written only when the claim's session holds,
-    /// proven in the same statement; false, and nothing written, when it does not.
+    /// Keeps the better of the stored and the new score; the meta record always follows the newest submission. The
+    /// score is written only when the claim's session holds, proven in the same statement (one statement, atomic by
+    /// itself, so it is a write of its own); false, and nothing written, when it does not.
     /// </summary>
     public async Task<bool> SetProvenScoreAsync(SessionClaim claim, string scoreboard, long score, string? meta)
     {
