@@ -115,19 +115,28 @@ public class LocalizationPlatformTests
     }
 
     [Fact]
-    public void LanguageChosenInTheSettings_IsKeptAtTheNextStart_AndTheTutorialsAutomaticChoice()
+    public void EveryStart_FollowsTheDeviceLanguage_EvenAfterTheLanguageWasStepped()
     {
         using var scope = Load("French", "key#English#French\nHello#Hi#Salut");
         LocalizationPlatform.NextLanguage();
         LocalizationPlatform.NextLanguage();
-        Assert.Equal("English", LocalizationPlatform.GetCurrentLanguage());
+        Assert.Equal(("English", 0), (LocalizationPlatform.GetCurrentLanguage(), PlayerPrefs.GetInt(LocalizationPlatform.LocalizationKey)));
 
         // The next start: a fresh service on the same preferences, the device still speaking French.
         LocalizationPlatform.Use(new LocalizationService(scope.Data.Read, () => "French"));
         LocalizationPlatform.LoadLocalization();
-        Assert.Equal(("English", "Hi"), (LocalizationPlatform.GetCurrentLanguage(), LocalizationPlatform.GetTranslatedText("Hello")));
-        LocalizationPlatform.setLanguageAuto();
-        Assert.Equal(0, LocalizationPlatform.currentLanguage);
+        Assert.Equal(("Français", "Salut"), (LocalizationPlatform.GetCurrentLanguage(), LocalizationPlatform.GetTranslatedText("Hello")));
+        Assert.Equal((1, 1), (PlayerPrefs.GetInt(LocalizationPlatform.LocalizationKey), PlayerPrefs.GetInt(LocalizationService.FirstTimeUserLocalizationKey)));
+    }
+
+    [Fact]
+    public void PairingDiagnostics_LogTheLoadoutNumbers()
+    {
+        Assert.Equal((8L, 7L, 0L), (LocalizationPlatform.UniqueNumber(1, 2), LocalizationPlatform.UniqueNumber(2, 1), LocalizationPlatform.UniqueNumber(0, 0)));
+        using var log = new LogCapture();
+        LocalizationPlatform.DiffNo();
+        // (8, 32): 32 + 40·41/2; (7, 31): 31 + 38·39/2.
+        Assert.Equal(["852", "772"], log.Errors.Where(static e => e is "852" or "772"));
     }
 
     [Fact]

@@ -167,6 +167,16 @@ public class LocalizationPlatform : Behaviour
         EngineLog.LogError(max + sum * (sum + 1) / 2);
     }
 
+    /// <summary>
+    /// Logs the numbers of two loadouts made of the same (slot, item) pairings in swapped order, to see that the
+    /// pairing tells them apart; a developer diagnostic.
+    /// </summary>
+    public static void DiffNo()
+    {
+        LoadOutUniqueNumber([(int)UniqueNumber(1, 2), (int)UniqueNumber(3, 4)]);
+        LoadOutUniqueNumber([(int)UniqueNumber(2, 1), (int)UniqueNumber(4, 3)]);
+    }
+
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -15,8 +15,6 @@ public sealed class LocalizationService
     public const string SecondTableFile = "GameData/LE_LocalizationCSV";
     public const string ThirdTableFile = "GameData/LocalizationLite";
     public const string FirstTimeUserLocalizationKey = "FirstTimeUserLocalization";
-    /// <summary>The language the player picked in the settings, by its record key; the automatic choice keeps it.</summary>
-    public const string ChosenLanguageKey = "Localization_Chosen";
     public const string EnglishLanguage = "English";
     public const string ArabicLanguage = "Arabic";
     public const char Separator = '#';
@@ -165,19 +163,14 @@ public sealed class LocalizationService
     public static string ShapeArabic(string text) => ArabicShaping.Shape(text);
 
     /// <summary>
-    /// The language the player picked in the settings while the text table still has it, else the device's: a start
-    /// that followed the device alone put a player who chose French back in English.
+    /// Picks the device's language (the first record named like it, else the first record), stores the index under
+    /// both keys and refreshes the registered panels.
     /// </summary>
     public void setLanguageAuto()
     {
         var bibles = GetBibles();
-        var chosen = EngineRuntime.Current is not null ? PlayerPrefs.GetString(ChosenLanguageKey, "") : "";
-        var index = chosen.Length > 0 ? bibles.FindIndex(b => b.pk == chosen) : -1;
-        if (index < 0)
-        {
-            var name = _systemLanguage();
-            index = bibles.FindIndex(b => b.pk == name);
-        }
+        var name = _systemLanguage();
+        var index = bibles.FindIndex(b => b.pk == name);
         CurrentLanguage = index < 0 ? 0 : index;
         PlayerPrefs.SetInt(LocalizationPlatform.LocalizationKey, CurrentLanguage);
         PlayerPrefs.SetInt(FirstTimeUserLocalizationKey, CurrentLanguage);
@@ -190,7 +183,6 @@ public sealed class LocalizationService
         var count = GetBibles().Count;
         CurrentLanguage = count == 0 ? 0 : (CurrentLanguage + 1) % count;
         PlayerPrefs.SetInt(LocalizationPlatform.LocalizationKey, CurrentLanguage);
-        if (count > 0) PlayerPrefs.SetString(ChosenLanguageKey, Bibles![CurrentLanguage].pk ?? "");
         PlayerPrefs.Save();
         UpdateLanguages();
     }
