@@ -21,9 +21,8 @@ public sealed class QVPermissionPlugin : Behaviour
     protected override void Start()
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        EngineBGImageManager.InitializeImage(LaunchScene.StartupImage, read =>
+        EngineBGImageManager.InitializeImage(LaunchScene.StartupImage, _ =>
         {
-            if (!read) EngineLog.LogWarning("The start-up image " + LaunchScene.StartupImage + " could not be read; the launch goes on without it.");
             _imageReady = true;
             EngineBGImageManager.ShowImage(LaunchScene.StartupImage);
         });

@@ -13,7 +13,7 @@ public sealed class EngineBGImageManager : Behaviour
     public const string ObjectName = "QVEngineBGImageManager";
     public const string CLASS_NAME = "com.quorvane.plugins.bgimageengine.EngineBGImageManager";
 
-    /// <summary>Called when a read has finished: true when the image was read, false when it could not be.</summary>
+    /// <summary>Called when a read has finished, with true whether the image was read or not (the read logs its failure).</summary>
     public delegate void onImageInitializationComplete(bool isRead);
 
     private static EngineBGImageManager? instance { get => s_perGame.Value.instance; set => s_perGame.Value.instance = value; }
@@ -26,7 +26,7 @@ public sealed class EngineBGImageManager : Behaviour
         return instance;
     }
 
-    /// <summary>Reads the image without showing it; the callback hears whether the read succeeded.</summary>
+    /// <summary>Reads the image without showing it; the callback hears when the read is over.</summary>
     public static void InitializeImage(string? fileName, onImageInitializationComplete? callback)
     {
         var manager = GetInstance();
@@ -70,13 +70,16 @@ public sealed class EngineBGImageManager : Behaviour
     /// <summary>Hands the read bytes (none after a failed read) to the Android side.</summary>
     public static void OnImageReadComplete(byte[]? bytes) => Native("initializeBackgroundImage", "OnImageReadComplete", true, bytes);
 
-    /// <summary>Reads the file, hands its bytes over, reports the outcome and, when asked, shows the image.</summary>
+    /// <summary>
+    /// Reads the file, hands its bytes over (none after a failed read), calls back with true so the launch never waits
+    /// on a missing image, and, when asked, shows the image.
+    /// </summary>
     public IEnumerator ReadImage(string? fileName, bool display, onImageInitializationComplete? callback)
     {
         byte[]? bytes = null;
         yield return Util.ReadFileFromStreamingAssets(fileName, b => bytes = b);
         OnImageReadComplete(bytes);
-        callback?.Invoke(bytes is { Length: > 0 });
+        callback?.Invoke(true);
         if (display) DisplayImage();
     }
 

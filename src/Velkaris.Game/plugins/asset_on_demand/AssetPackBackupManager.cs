@@ -45,17 +45,19 @@ public sealed class AssetPackBackupManager
         try
         {
             var folder = AssetPacksBackupBaseFolder();
-            if (!Directory.Exists(folder))
-            {
-                Debug.Log("No File found to delete");
-                return true;
-            }
-            var files = Directory.GetFiles(folder, "*.*", SearchOption.AllDirectories)
-                .Where(static f => Path.GetFileName(f).StartsWith(AssetPackBundleConfig.PREFIX_ON_DEMAND, StringComparison.Ordinal)).ToList();
+            var folderFound = Directory.Exists(folder);
+            List<string> files = folderFound
+                ? [.. Directory.GetFiles(folder, "*.*", SearchOption.AllDirectories).Where(static f => Path.GetFileName(f).StartsWith(AssetPackBundleConfig.PREFIX_ON_DEMAND, StringComparison.Ordinal))]
+                : [];
             if (!IsFreshAssetPacksCreated())
             {
                 Debug.Log("Will Delete ondemand dynamic asset packs only as fresh asset packs are not created");
                 files = [.. files.Where(static f => f.Replace('\\', '/').Contains(DYNAMIC_MARK, StringComparison.Ordinal))];
+            }
+            if (!folderFound)
+            {
+                Debug.Log("No File found to delete");
+                return true;
             }
             foreach (var file in files)
             {

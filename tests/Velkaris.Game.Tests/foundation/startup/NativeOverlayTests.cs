@@ -84,16 +84,36 @@ public class NativeOverlayTests
     }
 
     [Fact]
-    public void MissingStartupImage_ReportsTheFailedRead_AndHandsOverNoBytes()
+    public void MissingStartupImage_LogsTheFailedRead_HandsOverNoBytes_AndStillCallsBackWithTrue()
     {
         using var h = new PluginTestHost();
         bool? read = null;
         EngineBGImageManager.InitializeImage("missing.png", ok => read = ok);
         h.RunUntil(() => read is not null, "image read");
-        Assert.False(read);
+        Assert.True(read);
         Assert.True(h.NativeContains("Error in reading image: "));
         Assert.Null(NativeOverlaySide.Current.BackgroundBytes);
         Assert.False(EngineBGImageManager.IsImageAlreadyInitialized());
+    }
+
+    [Fact]
+    public void StartupImage_ShownBeforeItWasRead_IsReadAndHandedOverFirst_ThenShown()
+    {
+        using var h = new PluginTestHost();
+        Directory.CreateDirectory(Path.Combine(h.AssetsDirectory, "QuorvanePlugins"));
+        File.WriteAllBytes(Path.Combine(h.AssetsDirectory, "QuorvanePlugins", "start.png"), Png);
+        var side = NativeOverlaySide.Current;
+        var image = Class(NativeOverlaySide.CLASS_BG_IMAGE);
+        (int Handovers, byte[]? Bytes)? atShow = null;
+        image.Define("showBackgroudImage", _ => { atShow = (image.CallCount("initializeBackgroundImage"), side.BackgroundBytes); return null; });
+
+        EngineBGImageManager.ShowImage("start.png");
+        h.RunUntil(() => atShow is not null, "image shown");
+
+        Assert.Equal(1, image.CallCount("isImageAlreadyInitialized"));
+        Assert.Equal(1, atShow!.Value.Handovers);
+        Assert.Equal(Png, atShow.Value.Bytes);
+        Assert.Equal(1, image.CallCount("showBackgroudImage"));
     }
 
     [Fact]

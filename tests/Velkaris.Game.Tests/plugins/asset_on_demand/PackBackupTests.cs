@@ -16,6 +16,7 @@ public class PackBackupTests
         using var f = new PackFixture();
         Assert.True(AssetPackBackupManager.IsBuildVersionChanged());
         AssetPackBackupManager.ExecuteTasksOnBuildVersionUpdate();
+        Assert.True(f.Host.NativeContains("Will Delete ondemand dynamic asset packs only as fresh asset packs are not created"));
         Assert.True(f.Host.NativeContains("No File found to delete"));
         Assert.Equal(DeviceInfoManager.GetBuildVersion(), AssetPackBackupManager.GetBuildVersionFromPref());
         Assert.False(AssetPackBackupManager.IsBuildVersionChanged());
@@ -40,6 +41,41 @@ public class PackBackupTests
         File.WriteAllBytes(Path.Combine(folder, "ondemand_late_dynamic_.bundle"), [1]);
         AssetPackBackupManager.ExecuteTasksOnBuildVersionUpdate();
         Assert.Contains("ondemand_late_dynamic_.bundle", Remaining(folder));
+    }
+
+    [Fact]
+    public void FailedCleanUp_LeavesTheVersionUnstored_SoTheNextLaunchRunsItAgain()
+    {
+        using var f = new PackFixture();
+        var folder = AssetPackBackupManager.AssetPacksBackupBaseFolder();
+        // A branch deeper than the system's path limit, built in two halves, makes the folder's listing fail.
+        var segment = new string('d', 250);
+        string Chain(string start)
+        {
+            var path = start;
+            for (var i = 0; i < 10; i++) path = Path.Combine(path, segment);
+            Directory.CreateDirectory(path);
+            return path;
+        }
+        var upper = Chain(Path.Combine(folder, "deep"));
+        var lowerRoot = Path.Combine(f.Host.DataDirectory, "lower");
+        File.WriteAllBytes(Path.Combine(Chain(lowerRoot), "ondemand_x_dynamic_.bundle"), [1]);
+        var moved = Path.Combine(upper, "lower");
+        Directory.Move(lowerRoot, moved);
+        try
+        {
+            AssetPackBackupManager.ExecuteTasksOnBuildVersionUpdate();
+            Assert.True(f.Host.NativeContains("Exception:"));
+            Assert.Equal("", AssetPackBackupManager.GetBuildVersionFromPref());
+            Assert.True(AssetPackBackupManager.IsBuildVersionChanged());
+        }
+        finally
+        {
+            Directory.Move(moved, lowerRoot);
+        }
+
+        AssetPackBackupManager.ExecuteTasksOnBuildVersionUpdate();
+        Assert.Equal(DeviceInfoManager.GetBuildVersion(), AssetPackBackupManager.GetBuildVersionFromPref());
     }
 
     [Fact]
