@@ -14,7 +14,8 @@ internal sealed record CommandLine
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 
-    public const string Usage = """
+    /// <summary>The usage text; its scene list is the scene table's own names, so it cannot name a scene that is not there.</summary>
+    public static string Usage(IEnumerable<string> sceneNames) => $"""
         Usage: Velkaris [options]
 
           --headless          run the same frames without a window (in real time until interrupted, unless --frames is given)
@@ -23,14 +24,9 @@ internal sealed record CommandLine
           --data-dir DIR      keep saves and settings in DIR instead of the user's data folder
           --server URL        play online against our own server at URL (https, or http://127.0.0.1:PORT on this
                               machine); without it "ServerURL" in the data folder's service_keys.json, else offline
-          --scene NAME        start from the named scene instead of the launch scene (launch, bootstrap, frontend_F,
-                              loading, ui_demo, ui_stress, physics_sandbox, ui-flow, ui-widgets, component_framework,
-                              mission_model, mission_rules, weapons_range, menu_flow, live_events, hangar_demo,
-                              hangar_demo_drones, hangar_demo_tour, ground_units, drone_sandbox, mission_flow, tutorial_mission,
-                              dev_tools, online_road, every mission's level from GameData/mission.json:
-                              level_tutorial, level_small_town_01 to _08, level_military_t1_m1 to _m3,
-                              level_challenge_t1_c1 to _c3, level_pvp_arena, and the art scenes art_desert,
-                              art_city, art_mountain, art_town, art_arena)
+          --scene NAME        start from the named scene instead of the launch scene (development and CI checks);
+                              the scenes:
+        {Wrap(sceneNames.Order(StringComparer.Ordinal), 22, 112)}
           --help              show this text
           --version           show the version
 
@@ -39,8 +35,23 @@ internal sealed record CommandLine
         130 or 143.
         """;
 
+    /// <summary>Lays the names out comma-separated in lines of at most <paramref name="width"/> characters, each indented.</summary>
+    private static string Wrap(IEnumerable<string> names, int indent, int width)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (var name in names)
+        {
+            if (line.Length > 0 && indent + line.Length + name.Length + 2 > width) { lines.Add(new string(' ', indent) + line.Append(',')); line.Clear(); }
+            if (line.Length > 0) line.Append(", ");
+            line.Append(name);
+        }
+        if (line.Length > 0) lines.Add(new string(' ', indent) + line);
+        return string.Join(Environment.NewLine, lines);
+    }
+
     [ProcessWide("A constant table.")]
-    private static readonly string[] s_options = ["--headless", "--help", "-h", "--version", "--frames", "--screenshot", "--data-dir", "--scene", "--server"];
+    internal static readonly string[] s_options = ["--headless", "--help", "-h", "--version", "--frames", "--screenshot", "--data-dir", "--scene", "--server"];
 
     /// <summary>Parses the arguments; a bad one gives an error text instead of options.</summary>
     public static (CommandLine? Options, string? Error) Parse(string[] args)

@@ -19,7 +19,13 @@ public static class Program
             Console.Error.WriteLine(error);
             return 2;
         }
-        if (options.ShowHelp) { Console.WriteLine(CommandLine.Usage); return 0; }
+        if (options.ShowHelp)
+        {
+            var scenes = new SceneRegistry();
+            GameScenes.RegisterAll(scenes);
+            Console.WriteLine(CommandLine.Usage(scenes.Names));
+            return 0;
+        }
         var version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.1.0";
         if (options.ShowVersion) { Console.WriteLine($"Velkaris {version}"); return 0; }
 
