@@ -1,10 +1,17 @@
 namespace Velkaris.Game.Foundation;
 
 /// <summary>
-/// Once, when it starts, merges the meshes of the objects below it into one mesh on its own object and removes the
-/// children whose meshes it took, to cut draw calls in static scenery. Children that held no merged mesh stay. The
-/// merged mesh keeps world placements, so the object is expected at the origin, unrotated and of unit scale.
+/// Once, when it starts, merges the meshes found on its object and below it (in the engine's order, all but the last one
+/// found) into one mesh on its own object, to cut draw calls in static scenery. The merged parts stay in the scene with
+/// their renderers switched off, so their colliders, triggers and scripts keep working. The merged mesh is drawn in the
+/// material of the last merged part. It keeps world placements, so the object is expected at the origin, unrotated and
+/// of unit scale.
 /// </summary>
+/// <remarks>
+/// The engine has no mesh holder without a mesh: this object's own renderer stands for the empty holder that receives
+/// the merged mesh, so it is never merged itself; it takes the last merged part's material and stops drawing its own
+/// shape, the merged mesh being drawn in its place.
+/// </remarks>
 public class CombineMeshScript : Behaviour, IWorldPass
 {
     public bool m_Combined;
@@ -26,28 +33,32 @@ public class CombineMeshScript : Behaviour, IWorldPass
     public void CombineMeshes()
     {
         if (m_Combined) return;
-        CombineFilterList([.. GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)]);
+        CombineFilterList([.. GameObject.GetComponentsInChildren<MeshRenderer>()]);
     }
 
+    /// <summary>Merges every holder of the list but the last one.</summary>
     public void CombineFilterList(List<MeshRenderer> filters)
     {
         ArgumentNullException.ThrowIfNull(filters);
         if (m_Combined) return;
         m_Combined = true;
-        var kept = filters.Where(f => f && !ReferenceEquals(f.GameObject, GameObject)).ToList();
-        if (kept.Count == 0) return;
+        var merged = filters.Take(filters.Count - 1).Where(f => f && !ReferenceEquals(f.GameObject, GameObject)).ToList();
+        if (merged.Count == 0) return;
 
+        var material = merged[^1].Material;
         var mesh = new CombinedMesh();
-        mesh.CombineMeshes(kept.Select(f => (f.Shape, f.Transform.LocalToWorldMatrix, f.Material.Color)));
+        mesh.CombineMeshes(merged.Select(f => (f.Shape, f.Transform.LocalToWorldMatrix, material.Color)));
         Mesh = mesh;
         foreach (var shape in mesh.Parts.GroupBy(p => p.Shape))
             _batches[shape.Key] = [.. shape.Select(p => new PrimitiveInstance(p.World, p.Color))];
 
-        // The merged mesh replaces this object's own.
-        if (GetComponent<MeshRenderer>() is { } own) own.Enabled = false;
-        // Only the direct children whose subtrees held a merged mesh go; the others (markers, lights, triggers) stay.
-        foreach (var child in Transform.Children.ToArray())
-            if (kept.Any(f => f.Transform.IsChildOf(child))) Destroy(child.GameObject);
+        if (GetComponent<MeshRenderer>() is { } own)
+        {
+            own.Material = material;
+            own.Enabled = false;
+        }
+        foreach (var part in merged) part.Enabled = false;
+        GameObject.SetActive(true);
     }
 
     public void Draw(IGraphicsDevice device, in CameraView view)

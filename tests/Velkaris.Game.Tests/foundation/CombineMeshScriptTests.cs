@@ -19,15 +19,18 @@ public sealed class CombineMeshScriptTests : IDisposable
     }
 
     [Fact]
-    public void TwoMeshChildren_BecomeOneMeshDrawnInOneCall_AndOnlyTheyGo()
+    public void AllButTheLastMeshFound_AreMergedAndSwitchedOff_AndEveryChildStaysWithItsCollider()
     {
         new GameObject("Camera").AddComponent<Camera>().Transform.Position = new System.Numerics.Vector3(0, 0, -10);
         var scenery = new GameObject("Scenery");
         var crate = Holder(scenery, "Crate", PrimitiveType.Cube, new(1, 0, 0));
+        crate.GetComponent<MeshRenderer>()!.Material.Color = new Color(1, 0, 0);
+        var lid = Holder(crate, "Lid", PrimitiveType.Cube, new(0, 1, 0));
+        lid.GetComponent<MeshRenderer>()!.Material.Color = new Color(0, 1, 0);
+        var collider = lid.AddComponent<BoxCollider>();
         var rock = Holder(scenery, "Rock", PrimitiveType.Sphere, new(-2, 0, 0));
-        var nested = Holder(crate, "Lid", PrimitiveType.Cube, new(0, 1, 0));
-        var marker = new GameObject("SpawnMarker");
-        marker.Transform.SetParent(scenery.Transform, false);
+        var found = scenery.GetComponentsInChildren<MeshRenderer>();
+        Assert.Same(rock.GetComponent<MeshRenderer>(), found[^1]);
         _host.RunFrame();
         Assert.Equal(2, _host.Runtime.Rendering.LastFrameDrawCalls);
 
@@ -35,14 +38,31 @@ public sealed class CombineMeshScriptTests : IDisposable
         _host.RunFrames(2);
         Assert.True(combiner.m_Combined);
         var parts = combiner.Mesh!.Parts;
-        Assert.Equal(3, parts.Count);
+        Assert.Equal(2, parts.Count);
         Assert.Equal(new System.Numerics.Vector3(1, 1, 0), parts.Single(p => p.World.Translation.Y == 1).World.Translation);
-        Assert.False(crate || rock || nested);
-        Assert.True(marker);
-        Assert.Equal(1, _host.Runtime.Rendering.LastFrameDrawCalls);
+        Assert.All(parts, p => Assert.Equal(new Color(0, 1, 0), p.Color));
+        Assert.True(crate && lid && rock && collider && collider.Enabled);
+        Assert.False(crate.GetComponent<MeshRenderer>()!.Enabled || lid.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.True(rock.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.Equal(2, _host.Runtime.Rendering.LastFrameDrawCalls);
 
         combiner.CombineMeshes();
-        Assert.Equal(3, combiner.Mesh.Parts.Count);
+        Assert.Equal(2, combiner.Mesh.Parts.Count);
+    }
+
+    [Fact]
+    public void ItsOwnRenderer_ReceivesTheMergedMeshAndTheLastPartsMaterial()
+    {
+        var scenery = new GameObject("Scenery");
+        var own = scenery.AddComponent<MeshRenderer>();
+        var first = Holder(scenery, "First", PrimitiveType.Cube, new(1, 0, 0));
+        var last = Holder(scenery, "Last", PrimitiveType.Cube, new(2, 0, 0));
+        var combiner = scenery.AddComponent<CombineMeshScript>();
+        _host.RunFrames(2);
+        Assert.Single(combiner.Mesh!.Parts);
+        Assert.Same(first.GetComponent<MeshRenderer>()!.Material, own.Material);
+        Assert.False(own.Enabled || first.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.True(last.GetComponent<MeshRenderer>()!.Enabled);
     }
 
     [Fact]
