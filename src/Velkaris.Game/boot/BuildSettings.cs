@@ -14,7 +14,7 @@ public class BuildSettings
     /// <summary>A caller may pass its own connector.</summary>
     public bool allowServerConnectorOverride;
 
-    /// <summary>Set by the server client's own settings; the settings sit below that layer and make none themselves.</summary>
+    /// <summary>The default connector: each settings class makes a new one (through the installed server client).</summary>
     public IServerConnector? connector;
 
     /// <summary>Never set.</summary>
@@ -27,6 +27,9 @@ public class BuildSettings
 
     /// <summary>The maker's web site of this build, ending with "/".</summary>
     public string websiteURL = DefaultWebsiteUrl;
+
+    /// <summary>A new server connector of the installed game-server client; none when no client is installed.</summary>
+    protected static IServerConnector? NewServerConnector() => Sync.GameServer.Client.NewConnector();
 
     /// <summary>A base URL as the server client needs it: https, ending with "/"; empty (no server) when none is set. Anything else is refused.</summary>
     protected static string CheckedBaseUrl(string? configured, string fallback)

@@ -7,5 +7,6 @@ public sealed class SettingsDev : BuildSettings
     {
         serverURL = "https://dev.velkaris.example/api/";
         allowServerConnectorOverride = true;
+        connector = NewServerConnector();
     }
 }

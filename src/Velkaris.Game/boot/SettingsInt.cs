@@ -7,5 +7,6 @@ public sealed class SettingsInt : BuildSettings
     {
         serverURL = "https://int.velkaris.example/api/";
         allowServerConnectorOverride = true;
+        connector = NewServerConnector();
     }
 }

@@ -7,6 +7,6 @@ public sealed class SettingsOwnServer : BuildSettings
     {
         serverURL = apiUrl;
         allowServerConnectorOverride = true;
-        connector = null;
+        connector = NewServerConnector();
     }
 }

@@ -10,5 +10,6 @@ public sealed class SettingsQuorvaneInt : BuildSettings
     {
         serverURL = CheckedBaseUrl(keys?.Get("ServerURL.Live"), DefaultUrl);
         allowServerConnectorOverride = true;
+        connector = NewServerConnector();
     }
 }

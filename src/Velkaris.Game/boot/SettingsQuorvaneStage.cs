@@ -10,5 +10,6 @@ public sealed class SettingsQuorvaneStage : BuildSettings
     {
         serverURL = CheckedBaseUrl(keys?.Get("ServerURL.Stage"), DefaultUrl);
         allowServerConnectorOverride = true;
+        connector = NewServerConnector();
     }
 }

@@ -34,6 +34,8 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
     public AuthKeys? AuthKeysPreogressCheck =>
         BackendManager.AuthenticationManagerOrNone?.AuthKeysProgressCheckOrNone is { } k ? new AuthKeys(k.UserId, k.SessionKey) : null;
 
+    public IServerConnector NewConnector() => new ServerConnector();
+
     public bool IsLoggedIn => BackendManager.AuthenticationManagerOrNone?.AuthKeysOrNone is not null;
 
     public void Dispose()

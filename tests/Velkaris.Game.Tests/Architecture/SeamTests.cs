@@ -206,7 +206,7 @@ public sealed partial class SeamTests
         ["Velkaris.Game.Async_Multiplayer.ILiveEventManager"] = "made per login flow by the live-event seam (ILiveEventLinks.NewManager)",
         ["Velkaris.Game.Async_Multiplayer.ILiveEventEntry"] = "record: the joined event the live-event manager hands back",
         ["Velkaris.Game.Hud.Objectives.ILiveEventScore"] = "result: the score submission the HUD's live-event seam hands back",
-        ["Velkaris.Game.Boot.IServerConnector"] = "setting: the connector a build's server settings carry, made by the server client's settings",
+        ["Velkaris.Game.Boot.IServerConnector"] = "setting: the connector a build's server settings carry, made for them by the installed server client",
         ["Velkaris.Game.Boot.Startup.IRodezDB"] = "service of the global container, made fresh for each container by the container seam (IGlobalServices)",
         ["Velkaris.Game.Boot.Startup.IScoreboardService"] = "service of the global container, made fresh for each container by the container seam (IGlobalServices)",
         ["Velkaris.Game.Boot.Startup.ISabotageService"] = "service of the global container, made fresh for each container by the container seam (IGlobalServices)",

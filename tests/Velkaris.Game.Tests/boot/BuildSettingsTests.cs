@@ -93,6 +93,16 @@ public sealed class BuildSettingsTests : IDisposable
     }
 
     [Fact]
+    public void EachServerSettingsClass_MakesANewServerConnector_ThroughTheInstalledClient()
+    {
+        using var client = new Velkaris.Game.Server.GameServerClient();
+        using var use = Velkaris.Game.Boot.Sync.GameServer.Use(client);
+        BuildSettings[] settings = [new SettingsQuorvaneInt(), new SettingsQuorvaneStage(), new SettingsDev(), new SettingsInt(), new SettingsOwnServer("https://own.test/api/")];
+        Assert.All(settings, s => Assert.IsType<Velkaris.Game.Server.ServerConnector>(s.connector));
+        Assert.Equal(settings.Length, settings.Select(s => s.connector).Distinct().Count());
+    }
+
+    [Fact]
     public void ServerInfoRecords_NameTheDevelopmentServer()
     {
         Assert.All(new[] { new Velkaris.Game.Server.ServerInfo().serverUrl, new Velkaris.Game.Server.ServerInfoDev().serverUrl, new Velkaris.Game.Server.ServerInfoLocal().serverUrl },
@@ -129,6 +139,22 @@ public sealed class BuildSettingsTests : IDisposable
         a.Done = true;
         _host.RunFrame();
         Assert.Equal((true, 0), (a.Disposed, disposer.PendingCount));
+    }
+
+    [Fact]
+    public void Disposer_TwoRequestsDoneInOneFrame_AreBothDisposedThatFrame()
+    {
+        var disposer = WWWDisposer.GetDisposer();
+        var requests = Enumerable.Range(0, 4).Select(_ => new Request()).ToArray();
+        foreach (var r in requests) disposer.Add(r, () => r.Done);
+        requests[1].Done = requests[2].Done = true;
+        _host.RunFrame();
+        Assert.Equal([false, true, true, false], requests.Select(r => r.Disposed));
+        Assert.Equal(2, disposer.PendingCount);
+        requests[0].Done = requests[3].Done = true;
+        _host.RunFrame();
+        Assert.All(requests, r => Assert.True(r.Disposed));
+        Assert.Equal(0, disposer.PendingCount);
     }
 
     private sealed class Request : IDisposable

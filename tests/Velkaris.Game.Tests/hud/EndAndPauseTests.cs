@@ -9,6 +9,9 @@ using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Tests.Mission;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Hud;
 
 namespace Velkaris.Game.Tests.Hud;
 
@@ -88,5 +91,54 @@ public sealed class EndAndPauseTests
         host.RunSeconds(0.4f);
         Assert.NotNull(GameObject.Find("loading_root"));
         Time.TimeScale = 1;
+    }
+    private sealed class Match(bool? preview) : IHudMatch
+    {
+        public bool? PvpPreviewResult() => preview;
+
+        public bool LostToConnection() => false;
+    }
+
+    [Theory]
+    [InlineData(GameMode.PVPMode, true, "Mission_Completed")]
+    [InlineData(GameMode.PVPMode, false, "Mission_Failed")]
+    [InlineData(GameMode.PVPMode, null, "Mission_Completed")]
+    [InlineData(GameMode.StoryMode, false, "Mission_Completed")]
+    public void TheTypedFade_TypesTheMatchsOutcome_OnlyInARealtimeMatchWithItsPreviewTrigger(GameMode mode, bool? preview, string key)
+    {
+        using var scope = new PlayerScope();
+        scope.Hold();
+        PersistentDataManager._gameMode = mode;
+        using var match = HudServices.Use(new Match(preview));
+        var fade = new GameObject("FadeToBlackScreen").AddComponent<D_Panel_FadeToBlack>();
+        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(key), fade.missionText);
+        Assert.Equal(fade.missionText.Length, fade.textCount);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheEndBanner_AfterFourSeconds_RepeatsItsMessageAndStoresTheOutcome_AndSwitchesToTheFadeUnlessTheResultsAreToCome(bool withManager, bool fades)
+    {
+        using var scope = new MissionScope(MissionState.INtransit, withManager);
+        var messages = new List<string[]>();
+        Action<string[], float, bool, float> heard = (text, _, _, _) => messages.Add(text);
+        MessageManagerScript.NarrativeMessageEventList += heard;
+        try
+        {
+            var banner = new GameObject("CanvasHUDEnd").AddComponent<CanvasHUDEnd>();
+            banner.EndMission(MissionState.Completed);
+            scope.Host.RunSeconds(CanvasHUDEnd.SwitchSeconds - 0.1f);
+            Assert.Empty(messages);
+            Assert.False(PlayerPrefs.HasKey(CanvasHUDResultsEnd.MissionOutcomeKey));
+            scope.Host.RunSeconds(0.2f);
+            Assert.Equal(["MissionState_Completed"], Assert.Single(messages));
+            Assert.Equal("Completed", PlayerPrefs.GetString(CanvasHUDResultsEnd.MissionOutcomeKey));
+            Assert.Equal(fades, banner.SwitchedToFade);
+        }
+        finally
+        {
+            MessageManagerScript.NarrativeMessageEventList -= heard;
+        }
     }
 }

@@ -70,6 +70,9 @@ public interface IGameServerClient
     /// <summary>Uploads the player's save; the new version token on success.</summary>
     void RequestSaveGame(Action<string> saved, Action<string> failed);
 
+    /// <summary>A new connector of the client's kind, for a build's settings to carry; none without a client.</summary>
+    IServerConnector? NewConnector() => null;
+
     /// <summary>Sets up what the cloud save syncs (the logged-in player's profile); the sync step and an offline start call it.</summary>
     void InitializeSync() { }
 

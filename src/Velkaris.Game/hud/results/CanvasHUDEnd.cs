@@ -14,8 +14,9 @@ namespace Velkaris.Game.Hud.Results;
 
 /// <summary>
 /// The HUD's end banner: the mission's end state as a translated, coloured text over the end shot, with the menu
-/// ambience. After <see cref="SwitchSeconds"/> it switches to the fade "FadeToBlackScreen", unless the mission
-/// manager has handed over to the results screen by then: a mission ended by its rules reaches the results once.
+/// ambience. After <see cref="SwitchSeconds"/> it repeats the narrative message, switches to the fade
+/// "FadeToBlackScreen" and stores the outcome. The results screen's arrival hides the banner and ends its wait, so a
+/// mission that hands over to the results within the wait never reaches the fade.
 /// </summary>
 public sealed class CanvasHUDEnd : Behaviour
 {
@@ -41,10 +42,10 @@ public sealed class CanvasHUDEnd : Behaviour
     }
 
     /// <summary>
-    /// Whether the banner leads on to the fade: only where no mission manager hands over to the results screen (a
-    /// realtime match, or a HUD without a mission manager). Otherwise the results are the one way on.
+    /// Whether the banner may switch to the fade: not while a mission manager's hand-over to the results is still to
+    /// come, since the fade leaves for the menus on its own and the results screen is what pays the mission.
     /// </summary>
-    public static bool LeadsToFade => MissionManagerScript.Instance is null || PersistentDataManager.gameMode == GameMode.PVPMode;
+    public static bool LeadsToFade => MissionManagerScript.Instance is not { ResultsRequested: false } || PersistentDataManager.gameMode == GameMode.PVPMode;
 
     private IEnumerator Show(MissionState endState)
     {
@@ -62,10 +63,12 @@ public sealed class CanvasHUDEnd : Behaviour
         }
         if (endState == MissionState.InProgress) MessageManagerScript.NarrativeMessageEvent([key], 15f, false, 5f);
         yield return new WaitForSeconds(SwitchSeconds);
-        if (!LeadsToFade) yield break;
         MessageManagerScript.NarrativeMessageEvent([key], 15f, false, 5f);
-        SwitchedToFade = true;
-        F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(FadeScreen);
+        if (LeadsToFade)
+        {
+            SwitchedToFade = true;
+            F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(FadeScreen);
+        }
         PlayerPrefs.SetString(CanvasHUDResultsEnd.MissionOutcomeKey, endState.ToString());
     }
 
