@@ -366,4 +366,33 @@ public sealed class HomeScreenTests
         f.RunSeconds(0.5f);
         Assert.Equal(GameMode.StoryMode, PersistentDataManager._gameMode);
     }
+
+    // After a match reached by the login's way into the PVP home (not the home's own button) the home card and the
+    // hangar showed the challenges' DZ-1 Scout, for a military pilot, here and on the machine the account moved to.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterAMatchSetUpByTheRoom_TheMilitaryPilotsOwnModeAndDroneAreBack_AlsoFromTheSavedRecord(bool reloaded)
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        PersistentDataManager._gameMode = GameMode.VK_StoryMode;
+        var drone = PersistentDataManager.GetCurrentRodez();
+        Assert.Equal(GameMode.ChallengMode, f.Record.ZombieGameMode);
+        // The login's way on opens the PVP home by its name, in the mode the player was in.
+        f.Screens.Go(VZ_HomeScreen.PvpHomeScreenName);
+        f.RunSeconds(0.5f);
+        Velkaris.Game.Pvp.Challenges.PVP_ChallengesManager.Self.OnSetupPVPMission("PVP_Challenges", 1234);
+        Assert.Equal(GameMode.PVPMode, PersistentDataManager._gameMode);
+        if (reloaded)
+        {
+            var xml = Velkaris.Game.Player.Saves.PlayerDataXml.SerializeToXML(f.Record);
+            var moved = Velkaris.Game.Player.Saves.PlayerDataXml.DeserializeFromXML<Velkaris.Game.Player.Records.PlayerData>(xml);
+            Assert.Equal(GameMode.VK_StoryMode, moved.ModeBeforePvp);
+        }
+
+        f.Screens.Go(CanvasMenuMain.HomeScreenName);
+        f.RunSeconds(0.5f);
+        Assert.Equal(GameMode.VK_StoryMode, PersistentDataManager._gameMode);
+        Assert.Equal(drone, PersistentDataManager.GetCurrentRodez());
+    }
 }

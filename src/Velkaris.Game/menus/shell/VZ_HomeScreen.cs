@@ -73,9 +73,11 @@ public class VZ_HomeScreen : F_Panel
     public static void LeavePvpMode()
     {
         if (PersistentDataManager._gameMode != GameMode.PVPMode) return;
-        // A record saved in the PVP mode (the game closed during a match) has no mode from before it in this game:
-        // the campaign the player was last in, not the challenges', is theirs.
-        PersistentDataManager._gameMode = s_perGame.Value.ModeBeforePvp ?? PersistentDataManager.playerData?.ZombieGameMode ?? GameMode.ChallengMode;
+        // A record older than the saved mode from before the PVP screens falls back to the zombie campaign it was last in.
+        var record = PersistentDataManager.playerData;
+        PersistentDataManager._gameMode = record is { ModeBeforePvp: not GameMode.None and not GameMode.PVPMode } ? record.ModeBeforePvp
+            : record?.ZombieGameMode ?? GameMode.ChallengMode;
+        if (record is not null) record.ModeBeforePvp = GameMode.None;
     }
 
     protected override void Start()
@@ -266,7 +268,6 @@ public class VZ_HomeScreen : F_Panel
     private void GoToPvpHome()
     {
         // The PVP screens show the PVP mode's loaner drone; the mode from before comes back on the home screen.
-        if (PersistentDataManager._gameMode != GameMode.PVPMode) s_perGame.Value.ModeBeforePvp = PersistentDataManager._gameMode;
         PersistentDataManager._gameMode = GameMode.PVPMode;
         CallFunction(PanelFunctions.GoToState, [PvpHomeScreenName]);
         ScreenFramework.Current.Services.HomeHUDPanelButonAction("PVP");
@@ -308,7 +309,6 @@ public class VZ_HomeScreen : F_Panel
     private sealed class PerGame
     {
         public Action<GameObject?>? BtnPanelAnim;
-        public GameMode? ModeBeforePvp;
     }
 
     private void Switch(string screen, bool missionButton)

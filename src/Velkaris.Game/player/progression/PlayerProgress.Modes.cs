@@ -19,6 +19,10 @@ public sealed partial class PlayerProgress
         {
             if (PlayerData is null) return;
             if (value is GameMode.StoryMode or GameMode.ChallengMode) PlayerData.ZombieGameMode = value;
+            // Every road into the PVP screens (the home's button, the login's way on, the match set-up) passes here,
+            // and the record keeps what it left, so the player's own mode and drone come back after a match, also on
+            // another machine.
+            if (value == GameMode.PVPMode && PlayerData.SelectedGameMode != GameMode.PVPMode) PlayerData.ModeBeforePvp = PlayerData.SelectedGameMode;
             PlayerData.SelectedGameMode = value;
         }
     }

@@ -91,6 +91,8 @@ public partial class PlayerData : BasePlayerData
     public double m_OneTimeOfferResetTimer = -1;
     public GameMode SelectedGameMode = GameMode.ChallengMode;
     public GameMode ZombieGameMode = GameMode.ChallengMode;
+    /// <summary>The mode the player was in when the PVP mode began; <c>None</c> outside it (and in records older than it).</summary>
+    public GameMode ModeBeforePvp = GameMode.None;
     public string? ZombieSector = "";
     public string? MilitarySector = "";
     public List<MissionNavigationStatus>? MissionNavigationList;
