@@ -122,6 +122,18 @@ shot() { step=$((step + 1)); import -window root "$(printf '%s/%s-%02d-%s.png' "
 alive() { kill -0 "$game" 2>/dev/null || { note "the game stopped; see $role-terminal.txt"; exit 1; }; }
 wait_for() { for _ in $(seq 1 "$2"); do log | grep -q "$1" && return 0; alive; sleep 1; done; note "'$1' not in the log within $2 s"; return 1; }
 wait_file() { for _ in $(seq 1 "$2"); do [ -f "$work/sync/$1" ] && return 0; alive; sleep 1; done; note "no $1 within $2 s"; return 1; }
+# The wallet, the trophies and each mode's drone as the save holds them now (the game saves after every change).
+wallet() {
+    python3 - "$work/$role/data/prefs.json" <<'PY' 2>/dev/null || echo "(no save)"
+import json, re, sys
+record = json.load(open(sys.argv[1], encoding="utf-8"))["values"]["player_data_"]["string"]
+money = dict(re.findall(r"<pk>(\w+)</pk>\s*<currencyAmount>(-?\d+)</currencyAmount>", record))
+modes = re.findall(r"<GMode>(\w+)</GMode>\s*<selectedRodez>.*?<pk>(\w+)</pk>", record, re.S)
+print(" ".join(f"{k}={money[k]}" for k in ("Standard", "Premium", "Tickets") if k in money),
+      "trophies=" + (re.findall(r"<trophies>(-?\d+)</trophies>", record) or ["?"])[0],
+      "drones:", ",".join(f"{m}:{d}" for m, d in modes))
+PY
+}
 # The screen the framework shows, by the last "screen:" line of the log.
 screen_is() { log | grep -o "screen: [A-Za-z_]*" | tail -1 | grep -q "$1"; }
 wait_screen() { for _ in $(seq 1 "$2"); do screen_is "$1" && return 0; alive; sleep 1; done; note "not on $1 within $2 s"; return 1; }
@@ -216,10 +228,16 @@ shot prefight-ready
 wait_for "scene loaded: level_pvp_arena" 90 || true
 sleep 15
 shot match-start
-# In the match: a press now and then keeps the pilot in it (a minute without a touch takes a player out).
+# In the match: a press now and then keeps A in it; B stays idle, and a minute without a touch takes B out of the
+# match (what B is told, and what B is paid, is on B's shots and in the wallet lines of B's notes).
+note "before the friend match: $(wallet)"
 for i in $(seq 1 24); do
-    click $((560 + (i % 4) * 50)) $((300 + (i % 3) * 40)) 0.3
-    xdotool key space; sleep 9
+    if [ "$role" = a ]; then
+        click $((560 + (i % 4) * 50)) $((300 + (i % 3) * 40)) 0.3
+        xdotool key space
+    fi
+    sleep 9
+    [ "$role" = b ] && [ "$i" = 8 ] && shot match-idle-out
     [ "$i" = 6 ] && shot match-running
     screen_is "PVP_Screen_IngameResultScreen\|PVP_Screen_MatchResultScreen" && break
 done
@@ -246,6 +264,7 @@ done
 wait_screen "PVP_Screen_HomeScreen" 60 || true
 sleep 3
 shot pvp-home-after-match
+note "after the friend match: $(wallet)"
 
 # 3. Matchmaking after the friend match: both look for a match at once and meet in one room with bots.
 touch "$work/sync/$role-matchmaking"
