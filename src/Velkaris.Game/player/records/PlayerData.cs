@@ -91,8 +91,18 @@ public partial class PlayerData : BasePlayerData
     public double m_OneTimeOfferResetTimer = -1;
     public GameMode SelectedGameMode = GameMode.ChallengMode;
     public GameMode ZombieGameMode = GameMode.ChallengMode;
-    /// <summary>The mode the player was in when the PVP mode began; <c>None</c> outside it (and in records older than it).</summary>
+    /// <summary>
+    /// The mode the player was in when the PVP mode began; <c>None</c> outside it (and in records older than it).
+    /// Written only while set, so a record outside the PVP screens keeps the stored layout.
+    /// </summary>
     public GameMode ModeBeforePvp = GameMode.None;
+
+    [XmlIgnore]
+    public bool ModeBeforePvpSpecified
+    {
+        get => ModeBeforePvp != GameMode.None;
+        set { }
+    }
     public string? ZombieSector = "";
     public string? MilitarySector = "";
     public List<MissionNavigationStatus>? MissionNavigationList;
