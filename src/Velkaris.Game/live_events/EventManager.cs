@@ -435,20 +435,23 @@ public sealed class EventManager : ILiveEventManager
                 else c.GetNearByGameScores(board.id, top, near, near, map, tag);
                 continue;
             }
-            if (league.bIsUserGroupingBased && board.bIsUserGroupBased && league.IsGroupInfoAvailable)
-                GroupBoard(e, league, board, c, top, near, map, "user.segment.segment_id");
-            else if (league.bIsClanGroupingBased && board.bIsClanGroupBased)
-                GroupBoard(e, league, board, c, top, near, map, "user.groups.clan.segment.segment_id");
+            if (board.bIsUserGroupBased)
+            {
+                if (league.IsGroupInfoAvailable) GroupBoard(e, league, board, c, top, near, map, "user.segment.segment_id");
+            }
+            else if (board.bIsClanGroupBased) GroupBoard(e, league, board, c, top, near, map, "user.groups.clan.segment.segment_id");
         }
     }
 
     private static void GroupBoard(EventData e, QV_League league, QV_LeaderboardConfig board, QV_AsyncMultiplayer c, int top, int near, Dictionary<string, string> map, string segmentKey)
     {
+        var userGroup = segmentKey == "user.segment.segment_id";
         if (board.bIsClanBased)
         {
-            var segment = e.GroupID;
+            string? segment = null;
             if (board.bIsLeagueGroupBased)
             {
+                segment = e.GroupID;
                 if (league.groupInfo is { } group && group.Count > 0)
                 {
                     top = group.Count;
@@ -458,7 +461,8 @@ public sealed class EventManager : ILiveEventManager
                 if (string.IsNullOrEmpty(segment)) return;
                 map[segmentKey] = segment;
             }
-            var tag = board.bIsExtraParamBased && board.bIsLeagueGroupBased ? LeaderboardTag(board.extra_param, segment, league.id) : "";
+            // A clan-group board that is not league-group based is asked for with an empty tag.
+            var tag = board.bIsExtraParamBased && (userGroup || board.bIsLeagueGroupBased) ? LeaderboardTag(board.extra_param, segment, league.id) : "";
             c.GetGlobalGameScores(board.id, top, map, tag);
         }
         else if (board.bIsClanUserBased)
@@ -467,7 +471,7 @@ public sealed class EventManager : ILiveEventManager
             var tag = board.bIsExtraParamBased ? LeaderboardTag(board.extra_param, league.groupInfo?.id, league.id) : "";
             c.GetGameScores(board.id, count, null, tag);
         }
-        else if (segmentKey == "user.segment.segment_id")
+        else if (userGroup)
         {
             var tag = board.bIsExtraParamBased ? LeaderboardTag(board.extra_param, league.groupInfo?.id, league.id) : "";
             c.GetNearByGameScores(board.id, top, near, near, null, tag);

@@ -47,23 +47,66 @@ public sealed class LiveEventManagerTests
     }
 
     [Theory]
-    [InlineData("{\"status\":\"error\",\"error\":{\"code\":-60001,\"code_str\":\"E_NO_LEAGUE_DATA_FOUND\",\"message\":\"none\"}}", true)]
-    [InlineData("<html>gateway timeout</html>", false)]
-    [InlineData("{\"status\":\"ok\",", false)]
-    public void AnAnswerWithoutLeagues_InitialisesOnlyWhenItSaysThereAreNone(string answer, bool initialised)
+    // The answer, the code the failure carries, and whether that failure alone marks the manager initialised:
+    // the code -60001 or the text "E_NO_LEAGUE_DATA_FOUND", either one, says there are no leagues.
+    [InlineData("{\"status\":\"error\",\"error\":{\"code\":-60001,\"code_str\":\"E_NO_LEAGUE_DATA_FOUND\",\"message\":\"none\"}}", -60001, true)]
+    [InlineData("{\"status\":\"error\",\"error\":{\"code\":-60001,\"code_str\":\"E_SOMETHING_ELSE\",\"message\":\"none\"}}", -60001, true)]
+    [InlineData("{\"status\":\"error\",\"error\":{\"code\":-60002,\"code_str\":\"E_NO_LEAGUE_DATA_FOUND\",\"message\":\"none\"}}", -60002, true)]
+    [InlineData("{\"status\":\"error\",\"error\":{\"code\":-60002,\"code_str\":\"E_SOMETHING_ELSE\",\"message\":\"none\"}}", -60002, false)]
+    [InlineData("<html>gateway timeout</html>", -20, false)]
+    [InlineData("{\"status\":\"ok\",", -20, false)]
+    public void AnAnswerWithoutLeagues_InitialisesOnlyWhenItSaysThereAreNone(string answer, int code, bool initialised)
     {
         using var kit = new LoopbackLeagueService();
         kit.LogIn();
-        var failures = new List<int>();
-        QV_AsyncMultiplayer.OnGetRunningLeaguesFailureEvent += (c, _, _) => failures.Add(c);
+        var failures = new List<(int Code, bool Initialised)>();
+        QV_AsyncMultiplayer.OnGetRunningLeaguesFailureEvent += (c, _, _) => failures.Add((c, EventManager.IsInitialized));
         kit.NextAnswer = LoopbackResponse.Text(answer);
         kit.C.GetRunningLeagues_QV(null);
         kit.Settle();
-        Assert.Equal(initialised ? -60001 : -20, Assert.Single(failures));
+        Assert.Equal((code, initialised), Assert.Single(failures));
         // The upcoming leagues are asked for after either failure; their answer initialises the manager.
         Assert.Single(kit.To(LoopbackLeagueService.UpcomingPath));
         Assert.True(EventManager.IsInitialized);
         Assert.Equal(["le_ch3_01"], kit.Manager.events!.Select(e => e.LeagueId));
+    }
+
+    [Theory]
+    // A grouped league's boards are asked for by each board's own grouping, whatever grouping the league names;
+    // a user-group clan board's tag carries the extra parameter even when it is not league-group based.
+    [InlineData("user-clan", "GetGlobalGameScores", "user.segment.segment_id|~||~|LG")]
+    [InlineData("user-near", "GetNearByGameScores", "user.segment.segment_id|~|grp-1|~|LG")]
+    [InlineData("clan-segment", "GetGlobalGameScores", "user.groups.clan.segment.segment_id|~|seg-9|~|LG")]
+    [InlineData("clan-plain", "GetGlobalGameScores", "")]
+    public void AGroupedLeaguesBoards_AreAskedForByTheirOwnGrouping(string kind, string call, string tag)
+    {
+        var board = LiveEventFixtures.Board("lb_g");
+        board["lb_params"] = new JsonArray { kind.StartsWith("user", StringComparison.Ordinal) ? "user.segment.segment_id" : "user.groups.clan.segment.segment_id" };
+        var league = LiveEventFixtures.League(LiveEventFixtures.LeagueJson("LG", new JsonObject { ["mode"] = "RANKBASE_EVENT" }, boards: new JsonArray { board }));
+        league.bIsGroupingBased = true;
+        league.bIsUserGroupingBased = league.bIsClanGroupingBased = false;
+        league.groupInfo = new QV_LeagueGroup { id = "grp-1", leagueId = "LG" };
+        var config = league.leaderboardConfigs![0];
+        config.bIsClanBased = kind != "user-near";
+        config.bIsClanUserBased = false;
+        config.bIsLeagueGroupBased = kind == "clan-segment";
+        using var kit = new LoopbackLeagueService();
+        kit.LogIn();
+        kit.C.player!.clan = Velkaris.Game.Async_Multiplayer.Clans.QV_Clan.Create(new Velkaris.Game.Backend_Platform.Groups.TQClan("6ba7b8109dad11d180b400c04fd430c8") { name = "Hawks" });
+        kit.Manager.AddLeagues([league]);
+        var e = kit.Manager.GetEventWRTLeagueID("LG")!;
+        e.GroupID = "seg-9";
+        var asked = new List<(string Call, string? Tag)>();
+        QV_AsyncMultiplayer.OnGetGlobalGameScoresSuccessEvent += (_, t) => asked.Add(("GetGlobalGameScores", t));
+        QV_AsyncMultiplayer.OnGetNearByGameScoresSuccessEvent += (_, t) => asked.Add(("GetNearByGameScores", t));
+        QV_AsyncMultiplayer.OnGetGameScoresSuccessEvent += (_, t) => asked.Add(("GetGameScores", t));
+        kit.Settle();
+        asked.Clear();
+        var before = kit.Async.Server.RequestCount;
+        kit.Manager.GetLeaderboards(e, null, null);
+        kit.Settle();
+        Assert.True(asked.Count == 1, string.Join(" ", kit.Async.Server.Requests.Skip(before).Select(r => r.Path)));
+        Assert.Equal((call, tag), asked[0]);
     }
 
     [Fact]

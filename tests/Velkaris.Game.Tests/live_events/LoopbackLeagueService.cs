@@ -154,8 +154,9 @@ internal sealed class LoopbackLeagueService : IDisposable
         }
         else if (parts is ["leaderboards", "user", _, _, var entryBoard, "entry"]) lb = entryBoard;
         else if (parts is ["leaderboards", "user", _, _] && (r.QueryValue("lb_id") ?? r.FormFields.GetValueOrDefault("lb_id")) is { } named) lb = named;
+        else if (parts is ["leaderboards"] && (r.QueryValue("lb_id") ?? r.FormFields.GetValueOrDefault("lb_id")) is { } global) lb = global;
         else return null;
-        var user = parts[3];
+        var user = parts.Length > 3 ? parts[3] : "";
         var standings = Standings(lb);
         var rows = new JsonArray();
         for (var i = 0; i < standings.Count; i++) rows.Add(Row(i + 1, standings[i].User, standings[i].Score));
