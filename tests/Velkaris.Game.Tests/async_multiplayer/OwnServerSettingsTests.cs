@@ -1,4 +1,7 @@
 using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Tests.Backend_Platform;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
@@ -35,5 +38,22 @@ public sealed class OwnServerSettingsTests
         var settings = new QV_ServerSettings { appId = appId, sandboxUrl = sandbox };
         QV_ServerLayer.UseOwnServer(settings, root);
         Assert.Equal((sandbox, "", ""), (settings.sandboxUrl, settings.productionUrl, settings.leagueUrlRunning_Sandbox));
+    }
+
+    [Theory]
+    // Plain http is switched on by the remote variable "1" and nothing else.
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    [InlineData("true", false)]
+    [InlineData(" 1", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void PlainHttp_IsOnlyForTheVariableExactlyOne(string? value, bool plain)
+    {
+        using var kit = new PlatformTestKit(useHttp: false);
+        PluginsManager.VariableSource = name => name == "TQ_USE_HTTP" ? value : name == "TQ_CONNECTION_RETRY_COUNT" ? "5" : null;
+        var facade = QV_ServerLayer.CreateTQManager(new QV_ServerSettings { appId = PlatformTestKit.AppId, sandboxUrl = kit.Server.Url("/v1/app") })!;
+        Assert.Equal(plain, TQManager.use_http);
+        Assert.Equal(5, facade.connectionSettings.retryCount);
     }
 }

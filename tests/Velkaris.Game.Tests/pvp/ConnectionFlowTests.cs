@@ -163,6 +163,34 @@ public sealed class ConnectionFlowTests
         }
     }
 
+    [Theory]
+    // Seconds the room's match has run when the player, still on matchmaking, comes back; whether it follows the room.
+    [InlineData(20f, true)]
+    [InlineData(40f, false)]
+    public void ARejoinFromBeforeTheMatchScreens_FollowsTheRoom_UnlessItsMatchRanPastThirtySeconds(float into, bool follows)
+    {
+        using var flow = new FlowScope();
+        flow.JoinMatch();
+        var room = flow.Room;
+        Assert.True(room.Master);
+        room.StartCountDownTimer(0, RoomManager.StartMatchTag);
+        room.UpdateRoomScreen(new ScreenData(eScreen.Ingame, eScreen.None, 0, 0, 0, false, false));
+        flow.Host.Until("the room's match started", () => room.IsMatchStarted && room.CurrentScreen?.cs == eScreen.Ingame, 100);
+        flow.Host.RunSeconds(into);
+        flow.Shown = eScreen.MatchMaking;
+        var switches = new List<eScreen>();
+        var rejoined = false;
+        room.Events.OnSwitchToScreen += (d, _) => switches.Add(d.cs);
+        room.Events.OnPlayerConnected += (p, _, again) => rejoined |= again && p.ActorNumber == room.LocalActor;
+
+        LocalRoomService.Service!.Drop((InProcessRoomClient)room.Client, DisconnectCause.ServerTimeout);
+        flow.Host.Until("the player back in the room", () => rejoined, 300);
+        flow.Host.RunSeconds(1f);
+
+        Assert.Equal(follows, room.InRoom);
+        Assert.Equal(follows, switches.Contains(eScreen.Ingame));
+    }
+
     [Fact]
     public void AnIdlePlayer_LeavesTheRunningMatchAfterAMinute_AndOutsideAMatchStays()
     {
