@@ -80,7 +80,7 @@ public sealed class AnalyticsAdapterTests
         adapter.OpenSession();
         adapter.CloseSession();
         Assert.Equal(("key-1", true), (adapter.flurry_key, adapter.initialized));
-        Assert.Empty(AnalyticsRecorder.Current.Events);
+        Assert.Empty(AnalyticsFixture.Recorder.Events);
     }
 
     [Fact]
@@ -105,5 +105,19 @@ public sealed class AnalyticsAdapterTests
         var recorder = new AnalyticsRecorder();
         for (var i = 0; i < AnalyticsRecorder.Capacity + 2; i++) recorder.Record(new RecordedAnalyticsEvent(AnalyticsService.Quillon, "E" + i));
         Assert.Equal((AnalyticsRecorder.Capacity, 2, "E2"), (recorder.Events.Count, recorder.Dropped, recorder.Events[0].Name));
+    }
+
+    [Fact]
+    public void WithNoTestObserving_TheSinksAcceptEveryEvent_AndWriteNothing()
+    {
+        using var f = new AnalyticsFixture(withPlayer: false);
+        f.StopObserving();
+        using var log = new LogCapture();
+        var adapter = Rodez_Analytics_Adapter.Instance;
+        adapter.TrackParamaterizedEvent("Sink_Check", Set(("param_0", "A"), ("Currency_Type", "Cash")));
+        new QuillonAnalyticsConverter().QuillonAnalyticsTrack("Sink_Check_Plain");
+        new AppsFlyerEventConverter().TrackAppsFlyerEvent("Sink_Check_Attribution", "1");
+        Assert.Null(AnalyticsRecorder.Current);
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("Sink_Check", StringComparison.Ordinal));
     }
 }

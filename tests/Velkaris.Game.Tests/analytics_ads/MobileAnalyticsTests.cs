@@ -65,7 +65,7 @@ public sealed class MobileAnalyticsTests
 
         Assert.Equal(
             [("tutorial_begin", "{}"), ("FTUE", "{\"FTUETap\":\"\"}"), ("Home", "{\"HomeTap\":\"Spin_Wheel\"}"), ("select_content", "{\"content_type\":\"drone\",\"item_id\":\"DZ1\"}")],
-            AnalyticsRecorder.Current.Events.Where(e => e.Service == AnalyticsService.Firebase).Select(e => (e.Name, e.Json)));
+            AnalyticsFixture.Recorder.Events.Where(e => e.Service == AnalyticsService.Firebase).Select(e => (e.Name, e.Json)));
         Assert.True(log.Contains("#### FirebaseAnalyticsManager -> EventName FTUE, ParamName FTUETap value is Null"));
     }
 

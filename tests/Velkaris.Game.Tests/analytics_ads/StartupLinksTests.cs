@@ -21,6 +21,8 @@ public sealed class StartupLinksTests
         using var host = new HeadlessHost();
         using var game = new VelkarisGame(host.Runtime);
         game.Load();
+        var recorder = new AnalyticsRecorder();
+        using var observing = AnalyticsRecorder.Use(recorder);
         var services = new AnalyticsStartupLinks();
         var offers = new OfferStartupLinks();
 
@@ -36,11 +38,11 @@ public sealed class StartupLinksTests
         var events = QVPluginsNative.Library.HeldEvents.Select(e => (e.EventName, e.SubEvent!.Split(';'))).ToList();
         Assert.Equal(["Game_Launch", "Session_Start", "Player_Info", "Login"], events.Select(e => e.EventName));
         Assert.Equal(("2", "41"), (events[0].Item2[2], events[3].Item2[3]));
-        Assert.Empty(AnalyticsRecorder.Current.Events);
+        Assert.Empty(recorder.Events);
         services.SendProfileEvents();
         Assert.Equal(
             ["Player_profile", "Rodez_profile", "Bomb_profile", "Cannon_profile", "Missiles_profile", "Rocket_profile", "Enhancement_profile"],
-            AnalyticsRecorder.Current.Events.Select(e => e.Name));
+            recorder.Events.Select(e => e.Name));
 
         Rodez_AdManager.Instance.Initialize();
         services.ShowLaunchInterstitial();

@@ -1,23 +1,21 @@
-using System.Globalization;
-
 namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>
-/// Where the outside analytics services of this build end: none of them is on this machine, so each event that
-/// reaches a sink is written as one debug log line and kept in memory (the last <see cref="Capacity"/> events),
-/// where a developer or a test can read them. Nothing leaves the device.
+/// A test's view of what reaches the analytics sinks. The sinks of this build accept their calls and do nothing;
+/// only while a test has made a recorder current (<see cref="Use"/>) do they hand it what they were given, so the
+/// test can read it. No recorder is current otherwise, and nothing is kept or written.
 /// </summary>
 [HeldState]
 public sealed class AnalyticsRecorder
 {
     public const int Capacity = 1000;
 
-    private static AnalyticsRecorder s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
+    private static AnalyticsRecorder? s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     private readonly Queue<RecordedAnalyticsEvent> _events = new();
 
-    /// <summary>The recorder the sinks write to.</summary>
-    public static AnalyticsRecorder Current => s_current;
+    /// <summary>The recorder a test made current, or none.</summary>
+    public static AnalyticsRecorder? Current => s_current;
 
     /// <summary>Makes <paramref name="recorder"/> current until the returned scope is disposed.</summary>
     public static IDisposable Use(AnalyticsRecorder recorder)
@@ -37,7 +35,6 @@ public sealed class AnalyticsRecorder
     public void Record(RecordedAnalyticsEvent e)
     {
         ArgumentNullException.ThrowIfNull(e);
-        Debug.Log(Describe(e));
         if (_events.Count >= Capacity)
         {
             _events.Dequeue();
@@ -52,20 +49,7 @@ public sealed class AnalyticsRecorder
         Dropped = 0;
     }
 
-    /// <summary>The event's debug line.</summary>
-    public static string Describe(RecordedAnalyticsEvent e)
-    {
-        ArgumentNullException.ThrowIfNull(e);
-        var text = string.Format(CultureInfo.InvariantCulture, "analytics [{0}] {1}", e.Service, e.Name);
-        if (e.Row is not null) text += " row=" + e.Row;
-        if (!string.IsNullOrEmpty(e.CurrencyType) || !string.IsNullOrEmpty(e.CurrencyValue) || !string.IsNullOrEmpty(e.AccountBalance))
-            text += " currency=" + e.CurrencyType + "/" + e.CurrencyValue + "/" + e.AccountBalance;
-        if (e.Json is not null) text += " params=" + e.Json;
-        else if (e.Parameters is { Count: > 0 } p) text += " params=" + string.Join(",", p.Select(kv => kv.Key + "=" + kv.Value));
-        return text;
-    }
-
-    private sealed class Restore(AnalyticsRecorder previous) : IDisposable
+    private sealed class Restore(AnalyticsRecorder? previous) : IDisposable
     {
         private bool _done;
 
@@ -80,6 +64,6 @@ public sealed class AnalyticsRecorder
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public AnalyticsRecorder s_current = new();
+        public AnalyticsRecorder? s_current;
     }
 }

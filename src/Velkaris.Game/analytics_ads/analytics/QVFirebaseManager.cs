@@ -5,7 +5,7 @@ namespace Velkaris.Game.Analytics_Ads.Analytics;
 /// <summary>
 /// The bridge to the maker's Android-side mobile-analytics class: a parameter map becomes one JSON object and goes
 /// to its static "logFirebaseEvent" with the Android context and the event name. On this machine that class is our
-/// own stand-in, which records each event on the device (<see cref="AnalyticsRecorder"/>).
+/// own stand-in, which accepts each event and sends nothing (a test may observe them, <see cref="AnalyticsRecorder"/>).
 /// </summary>
 public static class QVFirebaseManager
 {
@@ -38,21 +38,21 @@ public static class QVFirebaseManager
         if (AndroidJava.Runtime.Find(AndroidClass) is null) AndroidJava.Runtime.Add(CreateAndroidSide());
     }
 
-    /// <summary>Our stand-in for the Android-side class: events and user properties are recorded, nothing is sent.</summary>
+    /// <summary>Our stand-in for the Android-side class: events and user properties are accepted, nothing is sent.</summary>
     public static JavaClassStandIn CreateAndroidSide() =>
         new JavaClassStandIn(AndroidClass)
             .Define(LogEventMethod, args =>
             {
                 var name = args.Length > 1 ? args[1] as string ?? "" : "";
                 var json = args.Length > 2 ? args[2] as string ?? "{}" : "{}";
-                AnalyticsRecorder.Current.Record(new RecordedAnalyticsEvent(AnalyticsService.Firebase, name, Json: json));
+                AnalyticsRecorder.Current?.Record(new RecordedAnalyticsEvent(AnalyticsService.Firebase, name, Json: json));
                 return null;
             })
             .Define(SetUserPropertyMethod, args =>
             {
                 var name = args.Length > 1 ? args[1] as string ?? "" : "";
                 var value = args.Length > 2 ? args[2] as string : null;
-                AnalyticsRecorder.Current.Record(new RecordedAnalyticsEvent(AnalyticsService.Firebase, "user_property:" + name, Row: value));
+                AnalyticsRecorder.Current?.Record(new RecordedAnalyticsEvent(AnalyticsService.Firebase, "user_property:" + name, Row: value));
                 return null;
             });
 }

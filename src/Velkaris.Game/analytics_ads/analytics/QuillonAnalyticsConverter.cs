@@ -1,18 +1,18 @@
 namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>
-/// The adapter's event sink. The analytics service it stands for is not part of this build: every event is
-/// recorded on the device (<see cref="AnalyticsRecorder"/>) and goes no further.
+/// The adapter's event sink. The analytics service it stands for is not part of this build: its operations accept
+/// the events and do nothing (a test may observe them through <see cref="AnalyticsRecorder"/>).
 /// </summary>
 public sealed class QuillonAnalyticsConverter
 {
     /// <summary>A parameterised event: its name, its row and the three currency texts.</summary>
     public void QuillonPurchaseTrack(string inEvent, string subEvent, string CurrencyType, string CurrencyValue, string AccountBalance) =>
-        AnalyticsRecorder.Current.Record(new RecordedAnalyticsEvent(AnalyticsService.Quillon, inEvent, subEvent, CurrencyType, CurrencyValue, AccountBalance));
+        AnalyticsRecorder.Current?.Record(new RecordedAnalyticsEvent(AnalyticsService.Quillon, inEvent, subEvent, CurrencyType, CurrencyValue, AccountBalance));
 
     /// <summary>A plain event.</summary>
     public void QuillonAnalyticsTrack(string inEvent) =>
-        AnalyticsRecorder.Current.Record(new RecordedAnalyticsEvent(AnalyticsService.Quillon, inEvent));
+        AnalyticsRecorder.Current?.Record(new RecordedAnalyticsEvent(AnalyticsService.Quillon, inEvent));
 
     /// <summary>The per-key records of a parameter set, as the service would take them; nothing sends them.</summary>
     public IReadOnlyList<IReadOnlyDictionary<string, string?>> QuillonAnalticsTrack(IReadOnlyDictionary<string, string?> parameters, string? CurrencyType, string? CurrencyValue, string? AccountBalance)

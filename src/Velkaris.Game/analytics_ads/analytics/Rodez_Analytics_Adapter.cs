@@ -7,7 +7,7 @@ namespace Velkaris.Game.Analytics_Ads.Analytics;
 /// <summary>
 /// The game's front for the parameterised analytics events: each tracking call becomes an event name and a
 /// positional parameter set, numbered by a running counter, flattened into one row of 26 ";"-terminated fields and
-/// handed to the event sink. The sinks keep every event on the device (<see cref="AnalyticsRecorder"/>).
+/// handed to the event sink. The sinks of this build accept the events and do nothing with them.
 /// </summary>
 public sealed partial class Rodez_Analytics_Adapter
 {
