@@ -1,3 +1,4 @@
+using Velkaris.Server.Rooms;
 using Velkaris.Game.Pvp.Rooms;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 
@@ -364,6 +365,46 @@ public sealed class RoomServiceTests(Backends servers) : IClassFixture<Backends>
         Assert.True(other.Client.JoinRandomRoom(lobby));
         await other.UntilAsync(() => other.Client.InRoom);
         Assert.Equal(left, other.Client.CurrentRoom!.Name);
+    }
+
+    [Fact]
+    public async Task ACachedEvent_ReachesEachLaterJoiner_UntilItsSenderIsGoneFromTheRoom()
+    {
+        var server = new Uri(servers.Server(Backends.Sqlite).BaseUrl);
+        var room = "cache-" + Guid.NewGuid().ToString("N")[..8];
+        var options = new RoomOptions { MaxPlayers = 4, PlayerTtl = 2000, EmptyRoomTtl = 20000, IsVisible = false };
+        using var first = await RawPlayer.LoginAsync(server);
+        using var second = await RawPlayer.LoginAsync(server);
+        using var third = await RawPlayer.LoginAsync(server);
+        foreach (var p in new[] { first, second, third }) p.Client.EventReceived += e => p.Log.Add($"event:{e.Code}:{e.Sender}:{(e.CustomData as Dictionary<string, object?>)?.GetValueOrDefault("i")}");
+        await first.ConnectAsync();
+        Assert.True(first.Client.JoinOrCreateRoom(room, options));
+        await first.UntilAsync(() => first.Client.InRoom);
+
+        // One announcement kept for later joiners, one plain event; a player's cache is bounded.
+        Assert.True(first.Client.RaiseEvent(MatchEvent, new Dictionary<string, object?> { ["i"] = 1 }, addToRoomCache: true));
+        Assert.True(first.Client.RaiseEvent(MatchEvent, new Dictionary<string, object?> { ["i"] = 2 }));
+        for (var i = 0; i < RoomGrain.CachedEventsPerPlayer; i++) Assert.True(first.Client.RaiseEvent(MatchEvent + 1, new Dictionary<string, object?> { ["i"] = 100 + i }, addToRoomCache: true));
+        await first.UntilAsync(() => first.Log.Contains("event:40:1:2") && first.Client.Refusals.Contains("event: cache full"));
+        Assert.Equal(RoomGrain.CachedEventsPerPlayer - 1, first.Log.Count(l => l.StartsWith("event:41:1:", StringComparison.Ordinal)));
+
+        await second.ConnectAsync();
+        Assert.True(second.Client.JoinOrCreateRoom(room, options));
+        await second.UntilAsync(() => second.Log.Count(l => l.StartsWith("event:", StringComparison.Ordinal)) == RoomGrain.CachedEventsPerPlayer);
+        var heard = second.Log.SkipWhile(l => l != "joined").Where(l => l.StartsWith("event:", StringComparison.Ordinal)).ToList();
+        Assert.Equal("event:40:1:1", heard[0]);
+        Assert.Equal("event:41:1:100", heard[1]);
+        Assert.DoesNotContain("event:40:1:2", heard);
+
+        // The sender drops and its place runs out: a player who joins then hears none of its events.
+        first.Client.Disconnect();
+        await second.UntilAsync(() => second.Log.Contains("left:1:True"), seconds: 15);
+        await third.ConnectAsync();
+        Assert.True(third.Client.JoinOrCreateRoom(room, options));
+        await third.UntilAsync(() => third.Client.InRoom && third.Client.CurrentRoom!.PlayerCount == 2);
+        Assert.True(second.Client.RaiseEvent(MatchEvent, new Dictionary<string, object?> { ["i"] = 3 }));
+        await third.UntilAsync(() => third.Log.Contains("event:40:2:3"));
+        Assert.Equal(["event:40:2:3"], third.Log.Where(l => l.StartsWith("event:", StringComparison.Ordinal)));
     }
 
     /// <summary>A networked room client without the room layer, for the service's own rules (time-outs, tokens).</summary>

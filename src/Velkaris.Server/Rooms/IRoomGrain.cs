@@ -14,7 +14,8 @@ public interface IRoomGrain : IGrainWithStringKey
 
     Task<string?> SetPlayerProperties(int actor, string incarnation, int target, Dictionary<string, string?> properties);
 
-    Task<string?> RaiseEvent(int actor, string incarnation, int code, string content);
+    /// <summary>An event to every player; a cached one is also kept and handed to later joiners until its sender leaves.</summary>
+    Task<string?> RaiseEvent(int actor, string incarnation, int code, string content, bool cache);
 
     Task<string?> SetMaster(int actor, string incarnation, int target);
 

@@ -19,6 +19,9 @@ public sealed class RoomGrain : Grain, IRoomGrain
     public const string Gone = "gone";
     private const int Backlog = 1024;
 
+    /// <summary>How many cached events one player may keep in a room: the cache is memory a stranger's client fills.</summary>
+    public const int CachedEventsPerPlayer = 32;
+
     private readonly TimeProvider _time;
     private readonly RoomSettings _settings;
     private readonly ILogger<RoomGrain> _log;
@@ -28,6 +31,8 @@ public sealed class RoomGrain : Grain, IRoomGrain
     private int _backlogCount;
     private readonly SortedDictionary<int, Place> _players = [];
     private readonly Dictionary<string, string> _properties = new(StringComparer.Ordinal);
+    // Events kept for later joiners, oldest first: (sender, code, content as raw JSON).
+    private readonly List<(int Actor, int Code, string Content)> _cached = [];
     private string _region = "";
     private string _name = "";
     private bool _created;
@@ -196,6 +201,7 @@ public sealed class RoomGrain : Grain, IRoomGrain
         }
         else _players.Remove(place.Actor);
         var removed = !_players.ContainsKey(place.Actor);
+        if (removed) _cached.RemoveAll(e => e.Actor == place.Actor);
         Emit(w =>
         {
             w.WriteString("op", "left");
@@ -280,10 +286,16 @@ public sealed class RoomGrain : Grain, IRoomGrain
         return Done();
     }
 
-    public Task<string?> RaiseEvent(int actor, string incarnation, int code, string content)
+    public Task<string?> RaiseEvent(int actor, string incarnation, int code, string content, bool cache)
     {
+        ArgumentNullException.ThrowIfNull(content);
         if (Member(actor, incarnation) is null) return Refused();
         if (code is < 0 or > 255) return Task.FromResult<string?>("bad code");
+        if (cache)
+        {
+            if (_cached.Count(e => e.Actor == actor) >= CachedEventsPerPlayer) return Task.FromResult<string?>("cache full");
+            _cached.Add((actor, code, content.Length == 0 ? "null" : content));
+        }
         // The sender is the player whose node raised it; nothing in the content can change that.
         Emit(w =>
         {
@@ -357,6 +369,7 @@ public sealed class RoomGrain : Grain, IRoomGrain
         foreach (var p in _players.Values.Where(p => p.Inactive && _playerTtl > 0 && now - p.InactiveSince > _playerTtl).ToArray())
         {
             _players.Remove(p.Actor);
+            _cached.RemoveAll(e => e.Actor == p.Actor);
             Emit(w =>
             {
                 w.WriteString("op", "left");
@@ -375,6 +388,7 @@ public sealed class RoomGrain : Grain, IRoomGrain
         _created = false;
         _players.Clear();
         _properties.Clear();
+        _cached.Clear();
         Array.Clear(_backlog);
         _backlogCount = 0;
         _timer?.Dispose();
@@ -452,6 +466,17 @@ public sealed class RoomGrain : Grain, IRoomGrain
         WriteProperties(w, _properties!);
         w.WriteStartArray("players");
         foreach (var p in _players.Values) WritePlayer(w, p);
+        w.WriteEndArray();
+        w.WriteStartArray("cached");
+        foreach (var (actor, code, content) in _cached)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("code", code);
+            w.WriteNumber("from", actor);
+            w.WritePropertyName("data");
+            w.WriteRawValue(content, skipInputValidation: true);
+            w.WriteEndObject();
+        }
         w.WriteEndArray();
         w.WriteEndObject();
     });

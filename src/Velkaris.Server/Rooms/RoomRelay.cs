@@ -471,7 +471,7 @@ public sealed class RoomRelay : IDisposable
                 "roomProps" => await room.SetRoomProperties(actor, incarnation, RawMapWithNulls(m, "props")).ConfigureAwait(false),
                 "flags" => await room.SetFlags(actor, incarnation, OptBool(m, "open"), OptBool(m, "visible")).ConfigureAwait(false),
                 "playerProps" => await room.SetPlayerProperties(actor, incarnation, Int(m, "an", 0), RawMapWithNulls(m, "props")).ConfigureAwait(false),
-                "event" => await room.RaiseEvent(actor, incarnation, Int(m, "code", -1), m.TryGetProperty("data", out var d) ? d.GetRawText() : "null").ConfigureAwait(false),
+                "event" => await room.RaiseEvent(actor, incarnation, Int(m, "code", -1), m.TryGetProperty("data", out var d) ? d.GetRawText() : "null", OptBool(m, "cache") == true).ConfigureAwait(false),
                 "master" => await room.SetMaster(actor, incarnation, Int(m, "an", 0)).ConfigureAwait(false),
                 _ => await room.Kick(actor, incarnation, Int(m, "an", 0)).ConfigureAwait(false),
             };

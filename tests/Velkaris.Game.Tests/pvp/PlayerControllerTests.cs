@@ -40,4 +40,33 @@ public sealed class PlayerControllerTests
         Raise(RoomManager.CustomMoveRequestEventCode, new Vector3(9, 0, 9), 9999, 2);
         Assert.Equal(5f, marker.Transform.Position.X);
     }
+
+    [Fact]
+    public void ItsAnnouncement_IsKeptForLaterJoiners_UntilItsActorIsGoneFromTheRoom()
+    {
+        using var host = new HeadlessHost();
+        var room = new RoomFixture();
+        var ann = room.Join("ann", "r1");
+        var controller = new GameObject("Actor1").AddComponent<PlayerController>();
+        controller.ActorNumber = ann.LocalActor;
+        host.RunFrame();
+        using (RoomManager.Use(ann)) controller.AllocateViewID();
+        room.Pump();
+
+        List<(byte Code, int Sender, object? View)> Joins(string nick)
+        {
+            var heard = new List<(byte, int, object?)>();
+            var m = room.Connect(nick);
+            m.Client.EventReceived += e => heard.Add((e.Code, e.Sender, (e.CustomData as object?[])?[2]));
+            m.JoinOrCreateRoom(RoomFixture.Details(nick, "r1"), RoomFixture.Player(nick));
+            room.Pump();
+            return heard;
+        }
+        Assert.Equal([(RoomManager.CustomManualInstantiationEventCode, ann.LocalActor, (object?)controller.ViewId)], Joins("bob"));
+
+        // Ann's place is kept while she is away; once it runs out, a newcomer hears nothing of hers.
+        ann.Quit();
+        room.Frame(121000);
+        Assert.Empty(Joins("cid"));
+    }
 }

@@ -65,7 +65,11 @@ public interface IRoomClient
 
     bool CloseConnection(RoomPlayer player);
 
-    bool RaiseEvent(byte code, object? content);
+    /// <summary>
+    /// Sends an event to every player of the room, the sender too. A cached event is also kept by the room and handed
+    /// to each player who joins later, until its sender leaves the room.
+    /// </summary>
+    bool RaiseEvent(byte code, object? content, bool addToRoomCache = false);
 
     /// <summary>Hands an event to this client's own event handling as if it had been received; nothing is sent.</summary>
     void FeedEvent(RoomEventData data);

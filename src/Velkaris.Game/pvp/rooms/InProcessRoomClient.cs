@@ -244,11 +244,12 @@ public sealed class InProcessRoomClient : IRoomClient
         return true;
     }
 
-    public bool RaiseEvent(byte code, object? content)
+    public bool RaiseEvent(byte code, object? content, bool addToRoomCache = false)
     {
         if (!InRoom || _service.Room(RoomName) is not { } room || _local is null || _service.Refuse()) return false;
         SentLog.Add($"event{code}");
         var sender = _local.ActorNumber;
+        if (addToRoomCache) room.CachedEvents.Add(new RoomEventData(code, RoomValues.CopyValue(content), sender));
         Broadcast(room, c => c.Deliver(new RoomEventData(code, RoomValues.CopyValue(content), sender)));
         return true;
     }
@@ -286,6 +287,9 @@ public sealed class InProcessRoomClient : IRoomClient
         _lastRoomName = room.Name;
         PendingPlayerProperties.Clear();
         PostRaw(() => { if (_room == view) Listener?.OnJoinedRoom(); });
+        // The room's cached events reach a joiner after its join, oldest first.
+        foreach (var cached in room.CachedEvents.ToArray())
+            PostRaw(() => { if (_room == view) Deliver(new RoomEventData(cached.Code, RoomValues.CopyValue(cached.CustomData), cached.Sender)); });
     }
 
     internal void ClearRoom()

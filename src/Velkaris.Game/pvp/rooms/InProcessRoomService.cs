@@ -143,6 +143,7 @@ public sealed class InProcessRoomService
         else room.Players.Remove(player.Actor);
         var snapshot = player.Snapshot();
         var removed = !room.Players.ContainsKey(player.Actor);
+        if (removed) room.DropCachedEvents(player.Actor);
         foreach (var other in room.ActiveClients()) other.Post(_ => other.PlayerLeft(snapshot, removed));
         SwitchMasterIfGone(room);
         if (room.ActiveCount == 0) room.EmptySince = Time;
@@ -170,6 +171,7 @@ public sealed class InProcessRoomService
             foreach (var p in room.Players.Values.Where(p => p.Inactive && room.PlayerTtl > 0 && unchecked(Time - p.InactiveSince) > room.PlayerTtl).ToArray())
             {
                 room.Players.Remove(p.Actor);
+                room.DropCachedEvents(p.Actor);
                 var snapshot = p.Snapshot();
                 foreach (var c in room.ActiveClients()) c.Post(_ => c.PlayerLeft(snapshot, true));
             }
@@ -230,6 +232,11 @@ public sealed class InProcessRoomService
         public SortedDictionary<int, ServicePlayer> Players { get; } = [];
 
         public int ActiveCount => Players.Values.Count(p => !p.Inactive);
+
+        /// <summary>Events raised to be kept for later joiners, oldest first; a sender's go when it leaves the room.</summary>
+        public List<RoomEventData> CachedEvents { get; } = [];
+
+        public void DropCachedEvents(int sender) => CachedEvents.RemoveAll(e => e.Sender == sender);
 
         public IEnumerable<InProcessRoomClient> ActiveClients() =>
             Players.Values.Where(p => !p.Inactive && p.Client is not null).Select(p => p.Client!).ToArray();

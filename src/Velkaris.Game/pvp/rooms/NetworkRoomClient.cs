@@ -330,13 +330,14 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
         });
     }
 
-    public bool RaiseEvent(byte code, object? content)
+    public bool RaiseEvent(byte code, object? content, bool addToRoomCache = false)
     {
         if (!InRoom || _local is null) return false;
         return Send(w =>
         {
             w.WriteString("op", "event");
             w.WriteNumber("code", code);
+            if (addToRoomCache) w.WriteBoolean("cache", true);
             w.WritePropertyName("data");
             RoomValues.WriteValue(w, content);
         });
@@ -408,6 +409,7 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
                 {
                     var view = ReadRoom(m, out var you);
                     var token = RoomValues.String(m, "token");
+                    var cached = ReadCachedEvents(m);
                     Apply(connection, () =>
                     {
                         _joining = false;
@@ -418,6 +420,12 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
                         if (token.Length > 0) _tokens[view.Name] = token;
                         _pendingPlayerProperties.Clear();
                         Listener?.OnJoinedRoom();
+                        // The room's cached events reach a joiner after its join, oldest first.
+                        foreach (var e in cached)
+                        {
+                            if (_room != view) break;
+                            Deliver(e);
+                        }
                     });
                     break;
                 }
@@ -583,6 +591,21 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
             }
         }
         return view;
+    }
+
+    private static List<RoomEventData> ReadCachedEvents(JsonElement m)
+    {
+        var list = new List<RoomEventData>();
+        if (!m.TryGetProperty("cached", out var cached) || cached.ValueKind != JsonValueKind.Array) return list;
+        var stamp = RoomValues.Int(m, "t");
+        foreach (var e in cached.EnumerateArray())
+        {
+            if (e.ValueKind != JsonValueKind.Object) continue;
+            var data = new RoomEventData((byte)RoomValues.Int(e, "code"), e.TryGetProperty("data", out var d) ? RoomValues.ReadValue(d) : null, RoomValues.Int(e, "from"));
+            data.Parameters[TimestampParameter] = stamp;
+            list.Add(data);
+        }
+        return list;
     }
 
     private static RoomPlayer ReadPlayer(JsonElement e, bool isLocal)

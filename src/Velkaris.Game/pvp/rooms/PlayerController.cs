@@ -8,7 +8,7 @@ namespace Velkaris.Game.Pvp.Rooms;
 /// A networked object of one room actor: its owner taps the scene to set a target point, the point is shared with
 /// every client, and an agent walks there on the master client, which owns the object's view. A head marker shows
 /// on the local player's own controller and a master marker on the master's. View id and ownership travel with raw
-/// room events: 1 announces a view id (kept for later joiners by the announcing client), 2 asks for a move; the two
+/// room events: 1 announces a view id (kept in the room's event cache for later joiners), 2 asks for a move; the two
 /// remote calls go as raw events to everybody.
 /// </summary>
 [HeldState]
@@ -140,7 +140,7 @@ public sealed class PlayerController : Behaviour
         RoomName = room.RoomName;
         var rotation = Transform.Rotation;
         room.RaiseRawEvent(RoomManager.CustomManualInstantiationEventCode,
-            [Transform.Position, rotation, ViewId, ActorNumber]);
+            [Transform.Position, rotation, ViewId, ActorNumber], addToRoomCache: true);
         if (OwnerActor != room.MasterActor) OwnerActor = room.MasterActor;
     }
 

@@ -29,7 +29,7 @@ public partial class RoomManager
     public const byte RpcSyncMasterCode = 6;
 
     /// <summary>Raises a raw event of a networked object; false outside a room or when refused.</summary>
-    public bool RaiseRawEvent(byte code, object?[] content) => InRoom && _client.RaiseEvent(code, content);
+    public bool RaiseRawEvent(byte code, object?[] content, bool addToRoomCache = false) => InRoom && _client.RaiseEvent(code, content, addToRoomCache);
 
     /// <summary>Master waits this long (whole seconds of service time) before publishing bot block updates, all in one write.</summary>
     public const int BotPublishDelaySec = 4;
