@@ -95,7 +95,7 @@ public class QVEngineMainThreadHelperTests
         helper.OnApplicationPaused += p => seen.Add("paused " + p);
         helper.OnApplicationPauseEnd += n => seen.Add("end " + n);
         f.Host.Runtime.NotifyPause(true);
-        var name = typeof(QVEngineMainThreadHelper).FullName;
+        const string name = "QVPlugins.Utilities.QVEngineMainThreadHelper";
         Assert.Equal(["start " + name, "paused True", "end " + name], seen);
     }
 

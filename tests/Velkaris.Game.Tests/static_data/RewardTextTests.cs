@@ -63,13 +63,20 @@ public class RewardTextTests
     [InlineData("2;1|0|5;a;b;c")]
     [InlineData("")]
     [InlineData(null)]
-    // Short contents and rewards of nothing (or of a negative amount) give no item.
+    // Short contents and rewards of a negative amount give no item.
     [InlineData("2;1|0")]
     [InlineData("2;10|0|1")]
-    [InlineData("2;1|0|0")]
     [InlineData("2;2|0|-50")]
-    [InlineData("2;1|0|abc")]
     public void MalformedTexts_GiveNoItem(string? text) => Assert.Null(GameDataUtility.GetRewardData(text));
+
+    [Theory]
+    [InlineData("2;1|0|0")]
+    [InlineData("2;1|0|abc")]
+    public void AZeroOrUnreadableQuantity_ReadsAsZero(string text)
+    {
+        var item = Assert.IsType<CurrencyRewardItem>(GameDataUtility.GetRewardData(text));
+        Assert.Equal((CT.Standard, 0), (item._currencyType, item._quantity));
+    }
 
     [Fact]
     public void RawRecords_GiveItemsWithTheParsedNames()

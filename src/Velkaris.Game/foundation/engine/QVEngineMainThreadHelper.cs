@@ -11,6 +11,9 @@ public sealed class QVEngineMainThreadHelper : Behaviour
 {
     public const string ObjectName = "QVEngineMainThreadHelper";
 
+    /// <summary>The name the helper gives its own pause handling in the pause listener lists.</summary>
+    public const string PauseListenerName = "QVPlugins.Utilities.QVEngineMainThreadHelper";
+
     private static QVEngineMainThreadHelper? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     private readonly List<Action> actions = [];
@@ -100,10 +103,9 @@ public sealed class QVEngineMainThreadHelper : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        var self = typeof(QVEngineMainThreadHelper).FullName!;
-        OnApplicationPauseStart?.Invoke(self);
+        OnApplicationPauseStart?.Invoke(PauseListenerName);
         OnApplicationPaused?.Invoke(paused);
-        OnApplicationPauseEnd?.Invoke(self);
+        OnApplicationPauseEnd?.Invoke(PauseListenerName);
     }
 
     protected override void OnDestroy()

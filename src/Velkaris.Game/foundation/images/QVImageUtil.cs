@@ -6,7 +6,7 @@ namespace Velkaris.Game.Foundation.Images;
 /// <summary>
 /// Images by URL: from the pictures shipped with the app (in an asset pack or among the streaming assets), else from
 /// the download cache "&lt;persistent data&gt;/GameImages/&lt;MD5 of the URL&gt;", else downloaded, cached and handed over.
-/// Cached files expire only by disuse: one not read for more than 15 days is deleted, with its index entries, the
+/// Cached files expire only by disuse: one not read for more than 15 days is deleted, with the index key of its name, the
 /// first time a run saves a download. The index "ImageDownloadedCache.json" in the plug-in data folder maps each
 /// download's ETag (or download time) to its URL. Downloads are frame-stepped routines on the packages' runner, so
 /// callbacks arrive on the main thread.
@@ -175,12 +175,7 @@ public sealed class QVImageUtil
             try { lastRead = File.GetLastAccessTimeUtc(file); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
             if ((int)(now - lastRead).TotalDays <= MaxUnusedDays || !Util.DeleteFile(file)) continue;
-            var name = Path.GetFileName(file);
-            index.DeleteKeyWithoutSave(name);
-            // Keys are ETags or times, so the entries of a deleted file are found by their URL's digest.
-            foreach (var (key, value) in index.GetDictionary().ToList())
-                if (value?.ToString() is { } u && string.Equals(Util.GenerateMD5FromString(u), name, StringComparison.Ordinal)) index.DeleteKeyWithoutSave(key);
-            index.Save();
+            index.DeleteKey(Path.GetFileName(file));
         }
         index.Save();
     }

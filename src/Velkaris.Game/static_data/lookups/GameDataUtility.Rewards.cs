@@ -52,8 +52,8 @@ public static partial class GameDataUtility
         if (parts.Length < (category == (int)ContentItemType.Energy ? 4 : 3)) return null;
         var id = Utility.ParseStrToInt(parts[1], 0);
         var quantity = Utility.ParseStrToInt(parts[2], 0);
-        // A reward of nothing (or less) is no reward: crediting it would take from the player.
-        if (quantity < 1) return null;
+        // A negative amount is no reward: crediting it would take from the player.
+        if (quantity < 0) return null;
         var extra = parts.Length > 3 ? Utility.ParseStrToInt(parts[3], 0) : 0;
 
         RewardItem item = (ContentItemType)category switch
