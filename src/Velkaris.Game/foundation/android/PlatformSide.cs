@@ -16,6 +16,7 @@ public sealed class PlatformSide
     public const string CLASS_PUSH = "com.quorvane.plugins.pushnotification.QVPushNotification";
     public const string CLASS_LOCAL_NOTIFICATION = "com.quorvane.plugins.pushnotification.QVLocalNotification";
     public const string CLASS_SHORTCUTS = "com.quorvane.plugins.appshortcuts.QVAppShortcutsUtil";
+    public const string CLASS_LOCATION = "com.quorvane.plugins.location.QVFuseLocationService";
     public const string CLASS_AMAZON_PUSH = "com.quorvane.pushnotificationamazon.AmazonPushNotificationManager";
     public const string CLASS_BUILD = "android.os.Build";
     public const string CLASS_BUILD_VERSION = "android.os.Build$VERSION";
@@ -66,6 +67,9 @@ public sealed class PlatformSide
     public string? NightPushConfig { get; private set; }
     public int ClearedNotifications { get; private set; }
     public int PushRegistrations { get; private set; }
+
+    /// <summary>How often the location service was asked to start its updates.</summary>
+    public int LocationUpdateStarts { get; private set; }
 
     /// <summary>The JSON array the Android side keeps of the notifications that opened the app; null: none did.</summary>
     public string? SavedPushPayload { get; set; }
@@ -212,6 +216,9 @@ public sealed class PlatformSide
                 return null;
             })
             .Define("cancelLocalNotification", a => { Notifications.Cancel(StandInArgs.At<int>(a, 1)); return null; }));
+
+        Side.Add(new JavaClassStandIn(CLASS_LOCATION)
+            .Define("startLocationUpdates", _ => { LocationUpdateStarts++; return null; }));
 
         Side.Add(new JavaClassStandIn(CLASS_SHORTCUTS)
             .Define("setDynamicShortcut", a =>

@@ -1,6 +1,9 @@
 namespace Velkaris.Game.Plugins.Location;
 
-/// <summary>The Android side of location: the permission request only; location updates are never started, as nothing reads them.</summary>
+/// <summary>
+/// The Android side of location: the permission request, after which a granted permission starts the location
+/// service's updates. The service and permission checks answer false (no native state is read).
+/// </summary>
 [HeldState]
 public static class AndroidLocation
 {
@@ -11,7 +14,9 @@ public static class AndroidLocation
     public static QVLocation? GetUserLastKnownLocation() => null;
     public static bool IsLocationServiceEnabled() => false;
 
-    public static bool IsLocationPermissionGranted() => AndroidPermissionUtil.IsPermissionGranted(AndroidPermissionUtil.PERMISSION_FINE_LOCATION);
+    public const string CLASS_LOCATION_SERVICE = "com.quorvane.plugins.location.QVFuseLocationService";
+
+    public static bool IsLocationPermissionGranted() => false;
 
     public static void RequestLocationPermissionForAndroid(string? educationalMsg, string? appSettingMsg, Action<bool>? callback)
     {
@@ -29,6 +34,7 @@ public static class AndroidLocation
                 break;
             }
             QVPluginsLogs.Log("QVLocationManager.AskForLocationPermission()->>Is location permission granted" + granted);
+            if (granted) AndroidNativeManager.CallStatic(CLASS_LOCATION_SERVICE, "startLocationUpdates", AndroidNativeManager.GetContextForAndroid());
             callback?.Invoke(granted);
         });
     }

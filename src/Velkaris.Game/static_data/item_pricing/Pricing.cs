@@ -179,7 +179,7 @@ public sealed class Pricing
         }
         var parsed = PricingItemCollection.ParseFromJsonString(text);
         if (parsed is { IsValid: true }) localPricingDataCollection = parsed;
-        else Foundation.Logging.Debug.Log("QVPricingPlugins->>GetLocalPricingDataCollection->>Problem in Parsing Local Pricing Data");
+        else Foundation.Logging.Debug.Log("QVPricingPlugins->>GetLocalPricingDataCollection->>Problem in Parsing Local Pricing Data: " + text);
         return localPricingDataCollection;
     }
 

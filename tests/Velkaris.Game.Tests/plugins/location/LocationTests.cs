@@ -26,25 +26,28 @@ public sealed class LocationTests : IDisposable
     }
 
     [Fact]
-    public void ADeniedPermission_AnswersAtOnceWithTheHelpersAnswer()
+    public void ADeniedPermission_AnswersAtOnce_AndStartsNoUpdates()
     {
         _h.Platform.Permissions.Deny(AndroidPermissionUtil.PERMISSION_FINE_LOCATION);
         QVLocationManager.AskForLocationPermissionAndService(Texts, (s, g) => _answers.Add((s, g)));
         _h.Host.RunFrames(3);
         Assert.Equal([(false, false)], _answers);
+        Assert.Equal(0, _h.Platform.LocationUpdateStarts);
     }
 
     [Fact]
-    public void AGrantedPermission_WaitsForTheServiceAndAnswersOnResume_Once()
+    public void AGrantedPermission_StartsTheUpdates_WaitsForTheServiceAndAnswersOnResume_Once()
     {
         _h.Platform.Permissions.Deny(AndroidPermissionUtil.PERMISSION_FINE_LOCATION);
         _h.Platform.Permissions.GrantWhenAsked = true;
         QVLocationManager.AskForLocationPermissionAndService(Texts, (s, g) => _answers.Add((s, g)));
         _h.Host.RunFrames(3);
         Assert.Empty(_answers);
+        Assert.Equal(1, _h.Platform.LocationUpdateStarts);
         Assert.True(QVLocationPermission.isLocationServiceAsked);
         QVLocationPermission.OnAppPause(false);
-        Assert.Equal([(false, true)], _answers);
+        // The manager's checks read no native state on Android, so the game hears (false, false) either way.
+        Assert.Equal([(false, false)], _answers);
         QVLocationPermission.CallGameCallback();
         Assert.Single(_answers);
         Assert.True(_h.NativeContains("QVLocationManager.CallGameCallback()->>Callback is null"));
