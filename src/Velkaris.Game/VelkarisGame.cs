@@ -184,6 +184,7 @@ public sealed class VelkarisGame : IDisposable
         if (!_loaded) Load();
         QVPluginsManager.Initialize();
         if (Engine is null) throw new InvalidOperationException("A game starts on a running engine.");
+        Player.Saves.SaveFailureNotice.Install(Engine.Prefs);
         // Flags the plug-in layer keeps in the cloud (a collected inbox reward) travel in the player's record.
         Player.Saves.RecordCloudPref.Install();
         // The asynchronous controller: it logs in to the backend platform once its clock is set, or says the platform is off.

@@ -54,14 +54,20 @@ public static class Program
         }
         catch (Exception e)
         {
+            var line = $"Velkaris stopped: {e.Message}" + (log.FilePath is null ? "" : $" (log: {log.FilePath})");
+            log.WriteToFile(LogType.Error, line);
             log.WriteToFile(LogType.Exception, e.ToString());
-            Console.Error.WriteLine($"Velkaris stopped: {e.Message}" + (log.FilePath is null ? "" : $" (log: {log.FilePath})"));
+            Console.Error.WriteLine(line);
             return 1;
         }
     }
 
     private static int Run(CommandLine options, bool debug, string version)
     {
+        // The folder is this game's until it ends: a second game on it, or a folder that cannot keep anything, stops
+        // here, before a window opens.
+        var dataFolder = DataFolders.Data(options.DataDirectory, "Velkaris", debug);
+        using var claim = DataFolderLock.Claim(dataFolder);
         RaylibWindow? window = null;
         RaylibAudio? audio = null;
         RealtimeHeadlessWindow? realtime = null;
@@ -75,7 +81,7 @@ public static class Program
             else if (options.Frames is null) realtime = new RealtimeHeadlessWindow();
             using var runtime = new EngineRuntime(new EngineOptions
             {
-                DataDirectory = options.DataDirectory,
+                DataDirectory = dataFolder,
                 Graphics = window?.Graphics,
                 Audio = audio,
                 IsDebugBuild = debug,

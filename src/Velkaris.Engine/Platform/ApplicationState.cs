@@ -13,7 +13,7 @@ public sealed class ApplicationState
     public ApplicationState(EngineOptions options)
     {
         IsDebugBuild = options.IsDebugBuild;
-        PersistentDataPath = Path.GetFullPath(options.DataDirectory ?? DataFolders.UserData(options.AppName, options.IsDebugBuild));
+        PersistentDataPath = DataFolders.Data(options.DataDirectory, options.AppName, options.IsDebugBuild);
         StreamingAssetsPath = Path.GetFullPath(options.AssetsDirectory ?? AppContext.BaseDirectory).TrimEnd(Path.DirectorySeparatorChar);
         Version = options.Version ?? Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "0.1.0";
         ProductName = options.AppName;

@@ -10,6 +10,9 @@ public static class DataFolders
     /// <summary>The user's data folder for the app: XDG data home on Linux, AppData on Windows, Application Support on macOS.</summary>
     public static string UserData(string appName, bool debugBuild) => UserData(appName, debugBuild, Environment.GetEnvironmentVariable, SystemFolder);
 
+    /// <summary>The game's data folder as a full path: <paramref name="given"/> (the --data-dir option), else <see cref="UserData(string, bool)"/>.</summary>
+    public static string Data(string? given, string appName, bool debugBuild) => Path.GetFullPath(given ?? UserData(appName, debugBuild));
+
     /// <summary>The folder for the run's log files.</summary>
     public static string Logs(string appName, bool debugBuild) => Logs(appName, debugBuild, Environment.GetEnvironmentVariable, SystemFolder);
 

@@ -106,6 +106,12 @@ public sealed class PreferencesStore
     /// <summary>Writes that failed since the last one that worked.</summary>
     public int FailedWrites => _failedWrites;
 
+    /// <summary>
+    /// Raised, on the thread that saved, by the first failed write after the store loaded or after a write that
+    /// worked, with the write's error; the file keeps what the last write that worked put there.
+    /// </summary>
+    public event Action<Exception>? SavingFailed;
+
     private bool Save(bool final)
     {
         byte[] bytes;
@@ -127,6 +133,7 @@ public sealed class PreferencesStore
             if (_failedWrites == 1 && !_causeLogged)
                 EngineLog.LogError($"Preferences could not be saved to {FilePath}: {e.Message} (retried further and further apart; not logged again until a save works).");
             _causeLogged = true;
+            if (_failedWrites == 1) SavingFailed?.Invoke(e);
             return false;
         }
         if (_failedWrites > 0) EngineLog.Log($"Preferences saved to {FilePath} again after {_failedWrites} failed attempts.");
