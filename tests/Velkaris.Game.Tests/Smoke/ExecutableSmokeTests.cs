@@ -4,7 +4,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Smoke;
 
 /// <summary>The built executable, run as a player would, each run in its own temporary data and log folders.</summary>
-public sealed class ExecutableSmokeTests : IDisposable
+public sealed partial class ExecutableSmokeTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "velkaris-smoke-" + Guid.NewGuid().ToString("N"));
 
