@@ -86,11 +86,15 @@ public static class MissionStart
         return true;
     }
 
-    /// <summary>The weapon and story step on <paramref name="host"/>: its own PlayMissionDelayed runs after the overlay's delay.</summary>
+    /// <summary>
+    /// The weapon and story step on <paramref name="host"/>: its own PlayMissionDelayed runs after the overlay's delay.
+    /// The header, the footer and the start panel each have one under the same name; the header's names it here, so a
+    /// rename breaks the build rather than the delayed call.
+    /// </summary>
     public static void PlayMissionORGotoStoryPopup(Behaviour host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (Begin()) host.Invoke("PlayMissionDelayed", StartDelaySeconds);
+        if (Begin()) host.Invoke(nameof(Shell.CanvasMenuHeader.PlayMissionDelayed), StartDelaySeconds);
     }
 
     /// <summary>The save routine on <paramref name="host"/>, then the hand-off; the header's start logs what fails in either.</summary>
