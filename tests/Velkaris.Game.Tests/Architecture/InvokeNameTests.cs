@@ -9,7 +9,7 @@ namespace Velkaris.Game.Tests.Architecture;
 /// </summary>
 public sealed partial class InvokeNameTests
 {
-    [GeneratedRegex(@"(?<![?\w])(?:\w+\.)?(?:Invoke|InvokeRepeating|CancelInvoke|IsInvoking)\(\s*""")]
+    [GeneratedRegex(@"(?:^|[^\w.?])(?:\w+\.)?(?:Invoke|InvokeRepeating|CancelInvoke|IsInvoking)\(\s*""")]
     private static partial Regex LiteralInvoke();
 
     [Fact]
