@@ -159,7 +159,8 @@ public static class GlobalSyncController
         }, (_, _) => s_state.loadSuccessCallbackProgressCheck?.Invoke(false, DeviceSummary(), PlayerProgressData.Create(false), false), connector, true);
     }
 
-    private static PlayerProgressData DeviceSummary()
+    /// <summary>The device's side of a compare: the summary of the player record as it stands.</summary>
+    public static PlayerProgressData DeviceSummary()
     {
         var device = PlayerProgressData.Create(true);
         device.FillData(PersistentDataManager.PlayerData);

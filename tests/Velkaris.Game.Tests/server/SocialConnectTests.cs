@@ -191,6 +191,28 @@ public sealed class SocialConnectTests : IDisposable
         Assert.Contains(Compare, _f.Menus.Popups);
     }
 
+    // On a new machine the link's achievement paid 1,500 to the device's save while the compare beside it still said
+    // the device held what it held before, so "keep the device" kept an amount the popup never showed.
+    [Fact]
+    public void AConflict_ShowsTheDeviceSaveAsItStands_AfterTheLinksAchievementHasPaid()
+    {
+        Assert.True(Velkaris.Game.Static_Data.Loading.StaticDataBootstrap.LoadShipped());
+        Velkaris.Game.Player.Achievements.StaticAchievementManager.Initialize();
+        new GameObject("StatManager").AddComponent<Velkaris.Game.Mission.Rules.StatManagerScript>();
+        Velkaris.Game.Hud.Objectives.AchievementToastTemplate.Build(new GameObject("Menus").AddComponent<Canvas>().Transform);
+        _f.Menus.Host.RunFrames(1);
+        Route("user/connect/facebook/", """{"success":false,"reason":"taken","code":10001}""");
+        Route("user/login/facebook/", """{"success":true,"user_id":"g-other","skey":"k-other","friends":[]}""");
+        Route("game/player/load_game/", """{"success":true,"game_state":""}""");
+        var cash = PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard);
+        Login();
+        Until(() => _f.Menus.Popups.Contains(Compare));
+        _f.Menus.Screens.Settle();
+        var now = PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard);
+        Assert.True(now > cash, "the link's achievement pays the device's save");
+        Assert.Equal(now, D_Panel_ProgressionCompare_UGUI.playerDeviceData!.iStandardCurrency);
+    }
+
     [Fact]
     public void KeepingTheDevice_LogsInToTheOtherAccount_AndGoesOnWithoutARestart()
     {

@@ -64,8 +64,11 @@ public sealed partial class FacebookConnectionsHandler
     {
         GlobalAccessor.Self.popUpSpawner.DeactiveLoadingOverLay();
         PersistentDataManager.SetFacebookCompareLock();
-        new FacebookConnectErrorHandler(this).Handle(success, device, server, RefreshProgressionPopupInfo, newAccount);
+        // The link's own statistic (and the achievement it completes, which pays the device's save at once) comes
+        // first, and the device's side is read after it: the compare shows the save that "keep the device" keeps.
         OnFacebookConnectedToUserAlreadyEvent?.Invoke(this, EventArgs.Empty);
+        if (PersistentDataManager.PlayerData is not null) device = GlobalSyncController.DeviceSummary();
+        new FacebookConnectErrorHandler(this).Handle(success, device, server, RefreshProgressionPopupInfo, newAccount);
     }
 
     /// <summary>The compare popup's refresh: the server side is fetched again (offline: retry or back to the popup).</summary>
