@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Player;
@@ -95,10 +94,14 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
         if (!bgList && WeaponBGObj) bgList = WeaponBGObj!.GetComponent<WeaponBGList>();
         WeaponChnageBtn?.OnClick.AddListener(OnSlotBtnClick);
         m_infoButton?.OnClick.AddListener(OnInfoClick);
-        // Bound at creation, not on the first frame: a card built and tapped within one frame still answers.
+        SidePanel?.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
         m_WeaponSlotBtn?.OnClick.AddListener(PlayPanelAnim);
         MessageManagerScript.OnAnyWeaponSelect += OnSelectAnySlot;
-        SidePanel?.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -121,8 +124,6 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
         weaponSlotName = slot;
         m_SlotIndex = index;
         foreach (var label in new[] { LoadoutName, WeaponName, WeaponRating, MaxRating }) if (label) label!.Text = "";
-        // A slot shows a rating only for the weapon in it: an empty, locked or missing slot has none.
-        RatingPanel?.GameObject.SetActive(false);
         if (SlotBg) SlotBg!.Sprite = null;
         equipedWeaponData = null;
         recommandedWeaponData = null;
@@ -257,11 +258,9 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
     private void SetRating(WeaponStaticData weapon)
     {
         var top = weapon.GetWeaponMaxRating();
-        RatingPanel?.GameObject.SetActive(true);
         if (!PersistentDataManager.IsWeaponUnlocked(weapon.pk))
         {
             if (WeaponRating) WeaponRating!.Text = "0";
-            if (MaxRating) MaxRating!.Enabled = false;
             return;
         }
         var current = weapon.GetWeaponCurrentRating();
@@ -378,14 +377,7 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
                 equipedWeapon = WeaponType.None;
             }
         }
-        else if (entry.m_ActionRequired != RecommendationAction.NoAction)
-        {
-            // A requirement that names no weapon (nothing left to suggest): the tip names the category.
-            RequiredMsg(entry);
-            SetAlert(isMust);
-            type = isMust ? ToolTipsType.WARNING : ToolTipsType.ALERT;
-        }
-        if (GameObject.ActiveInHierarchy) StartCoroutine(AddTips(type, AlertObj is not null && AlertObj.ActiveInHierarchy));
+        AddTips(type, AlertObj is not null && AlertObj.ActiveInHierarchy);
     }
 
     private void RequiredMsg(StructMissionRequirementData entry)
@@ -395,11 +387,7 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
         // names the category the requirement asks for.
         var name = weapon is not null ? LocalizationPlatform.GetTranslatedText(weapon.nameKey)
             : LocalizationPlatform.GetTranslatedText("Label_" + (entry.m_WeaponType != WeaponCategory.None ? entry.m_WeaponType.ToString() : weaponSlotName.ToString()));
-        // An empty slot has nothing to upgrade: its first step is to equip the weapon the requirement names.
-        var action = equipedWeaponData is null && entry.m_ActionRequired is RecommendationAction.Upgrade or RecommendationAction.EquippedAndUpgrade
-            ? RecommendationAction.Equipped
-            : entry.m_ActionRequired;
-        _TipsMessage = action switch
+        _TipsMessage = entry.m_ActionRequired switch
         {
             RecommendationAction.Upgrade => Format("Key_WeaponAlertTipsUpgrade", Num(equipedWeaponData?.GetWeaponCurrentRating() ?? 0),
                 Num(Math.Max(entry.MinimumRating, entry.m_currentrating))),
@@ -440,17 +428,14 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
             IsWeaponPanelOpen = WeaponRecommeded?.GetWeaponPanelOpen ?? false;
             ResetPanelSize();
             if (RatingPanel) RatingPanel!.AnchorMin = WeaponRecommeded?.IsButtonActive ?? false ? DefaltRatingPanelMin : Vector2.Zero;
-            // The requirement row's upgrade is this card's own upgrade offered again: the card shows it once.
-            if (WeaponRecommeded is { IsButtonActive: true, m_data.m_ActionRequired: RecommendationAction.Upgrade }) m_UpgradeButton?.GameObject.SetActive(false);
         }
         else if (RatingPanel) RatingPanel!.AnchorMin = DefaltRatingPanelMin;
     }
 
-    /// <summary>Half a second later, a shown alert brings up the tooltip balloon (made on first use).</summary>
-    private IEnumerator AddTips(ToolTipsType type, bool flag)
+    /// <summary>A shown alert brings up the tooltip balloon (made on first use).</summary>
+    private void AddTips(ToolTipsType type, bool flag)
     {
-        yield return new WaitForSeconds(0.5f);
-        if (!flag) yield break;
+        if (!flag) return;
         if (Tips is null && ToolTipObj && TipsContainer)
         {
             var balloon = EngineObject.Instantiate(ToolTipObj!, TipsContainer!);
@@ -458,7 +443,7 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
             balloon.Transform.LocalScale = Vector3.Zero;
             Tips = balloon.GetComponent<ToolTips>();
         }
-        if (Tips is null) yield break;
+        if (Tips is null) return;
         Tips.Init(type, _TipsMessage);
         if (!Tips.IsOpen) PlaceTips();
         Tips.OnPlayInfo();

@@ -42,6 +42,9 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         // The daily missions are still locked on both records: the locked button shows no timer until they open.
         ("HomeScreen", "DailyMission/Timer", LintKind.EmptyLabel, "the daily missions are locked on these records; the timer shows once they open"),
 
+        // An empty weapon slot keeps its rating row in place; with no weapon it has no rating to show.
+        ("CanvasLoadoutScreen", "PlayerLoadout/.*/WeaponSlot[0-9]+/Closed/RatingLine/RatingPanel/(Rating|MaxRating)", LintKind.EmptyLabel, "an empty slot's rating row has no rating to show"),
+
         // The cash and necros counters share one slot and cross-fade every few seconds: mid-fade each shows through the other.
         ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/.*", LintKind.Hidden, "the cash and necros counters share one slot and cross-fade"),
 

@@ -123,15 +123,19 @@ public class ListsAndBoostersTests
         // No weapon is owned or on sale: the Cannon card has nothing to offer.
         var card = loadout.ActiveWeaponSlots[0];
         Assert.Empty(card.weaponsList);
+        // The rating row stays where it is; an empty slot just has no rating in it.
+        Assert.True(card.RatingPanel!.GameObject.ActiveSelf);
 
         card.OnSlotBtnClick();
         scope.Player.Host.RunFrame();
 
         Assert.Equal(HangerState.PlayerLoadOut, CanvasLoadout.Instance!.m_CurrentState);
         Assert.Contains("SimpleOkPopup_UGUI", scope.Popups);
-        // A requirement naming no weapon still gets a tip.
+        // A requirement naming no weapon raises no alert and opens no balloon, whatever its action.
         card.UpdateWeaponRecommended(new StructMissionRequirementData { m_requirement = new StructWeaponCatagoryRequirement(), m_ActionRequired = RecommendationAction.Purchase, m_WeaponType = Game.Static_Data.Weapons.WeaponStaticData.WeaponType.Cannon }, null, true, false);
-        Assert.NotEmpty(card._TipsMessage);
+        Assert.False(card.AlertObj!.ActiveSelf);
+        Assert.Empty(card._TipsMessage);
+        Assert.Null(card.Tips);
     }
 
     [Fact]

@@ -226,7 +226,7 @@ public class SlotCardTests
         var expected = string.Format(System.Globalization.CultureInfo.InvariantCulture,
             LocalizationPlatform.GetTranslatedText("Key_WeaponAlertTipsUpgrade"), "60", "80");
         Assert.Equal(expected, card._TipsMessage);
-        scope.Player.Host.RunSeconds(0.3f);
+        // The balloon is built and opened by the evaluation itself, with no wait.
         Assert.NotNull(card.Tips);
         Assert.True(card.Tips!.IsOpen);
         Assert.Equal(expected, card.Tips.infoText!.Text);
@@ -325,16 +325,16 @@ public class SlotCardTests
     }
 
     [Fact]
-    public void AnAdvisoryUpgrade_IsOfferedOnce_AndTheRatingStaysUnderTheThumbnail()
+    public void AnAdvisoryUpgrade_KeepsTheCardsOwnUpgrade_AndTheRatingStaysUnderTheThumbnail()
     {
-        // The first town asks for a better cannon than a new player's: the card, held open by its requirement row,
-        // showed its own "Upgrade 1000" and the row's, and its rating "60" slid off the card's left edge.
+        // The first town asks for a better cannon than a new player's: the card is held open by its requirement row,
+        // and its rating "60" slid off the card's left edge. The row's upgrade does not take the card's own away.
         var (scope, loadout) = ArmedHangar(HangarFixture.Row(must: false, rating: 1, drones: [Game.Mission.TypeInfoScript.RodezType.DZ1], categories: [(WeaponCategory.Cannon, 80)]));
         using var _ = scope;
         scope.Player.Host.RunSeconds(0.8f);
         var card = loadout.ActiveWeaponSlots[0];
         Assert.True(card.IsWeaponPanelOpen && card.WeaponRecommeded!.IsButtonActive);
-        Assert.False(card.m_UpgradeButton!.GameObject.ActiveInHierarchy, "the card's own upgrade shows beside the requirement row's");
+        Assert.True(card.m_UpgradeButton!.GameObject.ActiveInHierarchy, "the card's own upgrade is hidden by the requirement row's");
         var cardRect = ScreenLint.ScreenRect(card.GameObject)!.Value;
         foreach (var label in new[] { card.WeaponRating!, card.MaxRating! })
             Assert.True(cardRect.Contains(ScreenLint.ScreenRect(label.GameObject)!.Value), label.GameObject.Name + " leaves the card");
