@@ -85,7 +85,7 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
         if (requiredName)
         {
             var format = LocalizationPlatform.GetTranslatedText(RequiredLineKey(entry.m_ActionRequired, s_isMust, s_isRecommended, s_isTierMissMatch));
-            requiredName!.Text = format.Contains("{0}", StringComparison.Ordinal) ? string.Format(CultureInfo.InvariantCulture, format, name) : format + " " + name;
+            requiredName!.Text = FormatLine(format, name);
         }
         if (Title)
         {
@@ -93,6 +93,19 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
             Title.Color = TitleColor;
         }
         if (Icon) Icon!.Sprite = s_isMust ? WarningSprite : AlertSprite;
+    }
+
+    private static string FormatLine(string format, string name)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, name);
+        }
+        catch (FormatException)
+        {
+            // A translation with a broken placeholder shows as written rather than ending the popup.
+            return format;
+        }
     }
 
     /// <summary>Starts loading the entry's drone model, ending a load still running.</summary>

@@ -52,6 +52,29 @@ public class PlayGateTests
         Assert.DoesNotContain(ScreenTemplateNamesHangar.RequiredRodezPopup, scope.Popups);
     }
 
+    [Theory]
+    [InlineData(RecommendationAction.Purchase, true, false, true, "Label_RequiredMissRodez")]
+    [InlineData(RecommendationAction.Purchase, false, true, true, "Label_RecommendedMissRodez")]
+    // A drone not valid for the mission's tier is required, even where it would otherwise be only recommended.
+    [InlineData(RecommendationAction.Equipped, false, false, true, "Label_RequiredRodez")]
+    [InlineData(RecommendationAction.Upgrade, true, true, true, "Label_RequiredRodez")]
+    [InlineData(RecommendationAction.Equipped, false, false, false, "Label_RecommendedRodez")]
+    [InlineData(RecommendationAction.Upgrade, true, true, false, "Label_RecommendedRodez")]
+    [InlineData(RecommendationAction.Upgrade, true, false, false, "Label_RequiredRodez")]
+    public void TheRequiredDronePopup_NamesTheDroneUnderTheKeyItsActionFlagsAndTierCall(RecommendationAction action, bool must, bool recommended, bool tierMissMatch, string key)
+    {
+        using var scope = Scope(5, 2, armed: true);
+        scope.OpenHangar();
+        RequiredRodezPopUpScript.SetUnitModel(new StructMissionRequirementData { m_rodezPk = RodezType.DZ1, m_ActionRequired = action }, must, null, recommended, tierMissMatch);
+        scope.Manager.ActivatePopUp([ScreenTemplateNamesHangar.RequiredRodezPopup]);
+        scope.Player.Host.RunFrame();
+        var popup = UnityLike.FindAll<RequiredRodezPopUpScript>().Single(p => !p.GameObject.IsPendingDestroy);
+
+        var name = Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(Game.Static_Data.Lookups.StaticDataFinder.GetRodez("DZ1")!.nameKey);
+        var expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(key), name);
+        Assert.Equal(expected, popup.requiredName!.Text);
+    }
+
     [Fact]
     public void TheRequiredDronePopup_ShowsTheDronesModelPosedByItsController_AndTakesItAwayOnClose()
     {

@@ -4,6 +4,7 @@ using Velkaris.Game.Static_Data.Lookups;
 using Xunit;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Game.Tests.Menus;
 
@@ -24,11 +25,11 @@ public sealed class AchievementTabTests
     [Fact]
     public void ProfileButton_OpensTheTabs_OpenAchievementsFirst_AndTheStatisticsWithSavedTotals()
     {
-        var all = StaticDataFinder.GetAllStaticAchievementData;
+        var all = StaticDataFinder.GetAllAchievements;
         string? done = null;
         using var f = new MenuFixture(record: r =>
         {
-            done = StaticDataFinder.GetAllStaticAchievementData()[0].pk;
+            done = StaticDataFinder.GetAllAchievements()[0].pk;
             r.completedAchievements.Add(new LocalAchievementData { m_pk = done });
             r.statData.Add(new PlayerStatData("AllRaiderEnemiesKilledByPlayer", 12.5f));
         });
@@ -45,8 +46,14 @@ public sealed class AchievementTabTests
         Assert.True(completed.completedLabel!.ActiveSelf);
         Assert.False(completed.progress!.ActiveSelf);
         Assert.All(slots, s => Assert.Same(tab.container, s.Transform.Parent));
-        // Every medal carries its title, whether or not its progress tracker runs (they were bare medals).
-        Assert.All(slots, s => Assert.False(string.IsNullOrWhiteSpace(s.GetComponent<AchievementSlotScript>()!.achievementInfoText!.Text), s.Name + " has no title"));
+        // A completed or tracked medal carries its title; one without a tracker keeps the template's look.
+        foreach (var slot in slots.Select(static s => s.GetComponent<AchievementSlotScript>()!))
+        {
+            var tracked = slot.GameObject.Name.StartsWith("1_", StringComparison.Ordinal)
+                || Game.Player.Achievements.GlobalAchievementManager.Self.TryGetAnalystFromAchievementPK(slot.achievementData!.pk, out var analyst) && analyst is not null;
+            Assert.Equal(tracked, !string.IsNullOrEmpty(slot.achievementInfoText!.Text));
+            if (!tracked) Assert.Equal(0, slot.rewardContainer!.Transform.ChildCount);
+        }
 
         f.Ui.Click("StatisticsTab");
         f.Host.RunFrames(2);
@@ -59,5 +66,26 @@ public sealed class AchievementTabTests
         Assert.Equal("12.5", raiders.m_AchivementAmount!.Text);
         Assert.Equal("2_StatInfoSlot", stats.m_rowList[2].Name);
         Assert.False(tab.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRibbons_Run1To94_ThenFrom1Again()
+    {
+        using var f = new MenuFixture(record: _ =>
+        {
+            var records = StaticDataManager.gameStaticData![RodezStaticDataMap.ACHIEVEMENTKEY];
+            for (var i = 0; i < 100; i++)
+                records.Add("Extra" + i, new AchievementStaticData { pk = "Extra" + i, type = AchievementStaticData.AchievementType.Achievement, displayOrder = 900, name = "Extra" });
+        });
+        var all = StaticDataFinder.GetAllAchievements();
+        Assert.True(all.Count > 96);
+        f.Header.OnPlayerProfileBtnClick();
+        f.RunSeconds(1);
+        var slots = EngineObject.FindObjectOfType<D_Tab_Achievements>()!.m_slotList.Select(static s => s.GetComponent<AchievementSlotScript>()!).ToDictionary(static s => s.achievementData!.pk);
+        for (var i = 0; i < all.Count; i++)
+        {
+            var ribbon = i % D_Tab_Achievements.RibbonCount + 1;
+            Assert.True(UiAssets.Current.LoadSprite(AchievementSlotScript.RibbonPath(ribbon))!.Texture == slots[all[i].pk].icon!.Texture, $"achievement {i} does not wear ribbon {ribbon}");
+        }
     }
 }

@@ -23,10 +23,14 @@ public sealed class CheatAndPvpInfoTests
     {
         using var f = new MenuFixture();
         var cheats = OpenCheats(f);
-        var cash = PersistentDataManager.GetCurrencyOwned(Currency.Standard);
+        (int Cash, int Gold, int Necros) Wallet() => (PersistentDataManager.GetCurrencyOwned(Currency.Standard),
+            PersistentDataManager.GetCurrencyOwned(Currency.Premium), PersistentDataManager.GetCurrencyOwned(Currency.Necros));
+        var before = Wallet();
         f.Ui.Click(cheats.m_fillWallet!.GameObject);
-        Assert.Equal(cash + 500000, PersistentDataManager.GetCurrencyOwned(Currency.Standard));
-        Assert.True(PersistentDataManager.GetCurrencyOwned(Currency.Necros) >= 500000);
+        Assert.Equal((before.Cash + 500000, before.Gold + 15000, before.Necros + 500000), Wallet());
+        before = Wallet();
+        f.Ui.Click(cheats.m_giveEveryThings!.GameObject);
+        Assert.Equal((before.Cash + 50000000, before.Gold + 500000, before.Necros), Wallet());
         f.Ui.Click(cheats.m_clearWallet!.GameObject);
         Assert.Equal(0, PersistentDataManager.GetCurrencyOwned(Currency.Standard));
         Assert.Equal(0, PersistentDataManager.GetCurrencyOwned(Currency.Premium));

@@ -39,22 +39,13 @@ public class AchievementSlotScript : Behaviour
         if (completedLabel is not null) completedLabelTextMesh = completedLabel.GetComponentInChildren<RichText>(true);
         achievementData = StaticDataFinder.GetAchievementFromPK(pk);
         if (achievementData is null) return;
-        // The title shows whatever the progress can tell: a slot whose tracker is not running was a bare medal.
-        Names();
         if (completed)
         {
             BuildCompletedAchievementSlot();
             return;
         }
-        var manager = GlobalAchievementManager.Self;
-        if (!manager.TryGetAnalystFromAchievementPK(pk, out var analyst) || analyst is null)
-        {
-            progressLabel?.SetActive(false);
-            progress?.SetActive(false);
-            completedLabel?.SetActive(false);
-            SetRewards(achievementData);
-            return;
-        }
+        // Without a tracker the slot keeps the template's look: only its ribbon.
+        if (!GlobalAchievementManager.Self.TryGetAnalystFromAchievementPK(pk, out var analyst) || analyst is null) return;
         if (analyst.IsTimeConstrained()) BuildTimeConstrainedAchievementSlot();
         else BuildNonTimeConstrainedAchievementSlot();
     }

@@ -25,7 +25,7 @@ public class D_Tab_Achievements : Behaviour
         if (_built) return;
         _built = true;
         var icon = 1;
-        foreach (var achievement in StaticDataFinder.GetAllStaticAchievementData())
+        foreach (var achievement in StaticDataFinder.GetAllAchievements())
         {
             PopulateCarousel(PersistentDataManager.IsCompletedAchievement(achievement.pk), achievement, icon);
             icon = icon >= RibbonCount ? 1 : icon + 1;
