@@ -81,11 +81,11 @@ public sealed class AchievementTabTests
         Assert.True(all.Count > 96);
         f.Header.OnPlayerProfileBtnClick();
         f.RunSeconds(1);
-        var slots = EngineObject.FindObjectOfType<D_Tab_Achievements>()!.m_slotList.Select(static s => s.GetComponent<AchievementSlotScript>()!).ToDictionary(static s => s.achievementData!.pk);
+        var slots = EngineObject.FindObjectOfType<D_Tab_Achievements>()!.m_slotList.Select(static s => s.GetComponent<AchievementSlotScript>()!).ToDictionary(static s => s.achievementData!.pk!);
         for (var i = 0; i < all.Count; i++)
         {
             var ribbon = i % D_Tab_Achievements.RibbonCount + 1;
-            Assert.True(UiAssets.Current.LoadSprite(AchievementSlotScript.RibbonPath(ribbon))!.Texture == slots[all[i].pk].icon!.Texture, $"achievement {i} does not wear ribbon {ribbon}");
+            Assert.True(UiAssets.Current.LoadSprite(AchievementSlotScript.RibbonPath(ribbon))!.Texture == slots[all[i].pk!].icon!.Texture, $"achievement {i} does not wear ribbon {ribbon}");
         }
     }
 }
