@@ -31,14 +31,21 @@ public static class TQJson
 
     public static long AsLong(JsonNode? node, string what)
     {
-        if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && IsInteger(v.ToJsonString()) && long.TryParse(v.ToJsonString(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
-            return n;
+        if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.ToJsonString() is var raw && !HasDecimalPoint(raw))
+        {
+            if (long.TryParse(raw, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
+                return n;
+            // Written with an exponent but no decimal point (1e3): an integer when it names a whole number in range.
+            if (decimal.TryParse(raw, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var d)
+                && d == decimal.Truncate(d) && d >= long.MinValue && d <= long.MaxValue)
+                return (long)d;
+        }
         throw new TQReadException($"{what} is not an integer");
     }
 
     public static double AsDouble(JsonNode? node, string what)
     {
-        if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && !IsInteger(v.ToJsonString()))
+        if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && HasDecimalPoint(v.ToJsonString()))
             return v.GetValue<double>();
         throw new TQReadException($"{what} is not a number with a decimal point");
     }
@@ -47,5 +54,5 @@ public static class TQJson
     public static string? AsText(JsonNode? node) =>
         node is null ? null : node is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : node.ToJsonString();
 
-    private static bool IsInteger(string raw) => raw.IndexOfAny(['.', 'e', 'E']) < 0;
+    private static bool HasDecimalPoint(string raw) => raw.Contains('.', StringComparison.Ordinal);
 }

@@ -119,7 +119,11 @@ public class TQInventoryItem
         _children ??= [];
         _children.Clear();
         foreach (var (key, value) in TQJson.AsObject(data["children"], "\"children\""))
-            _children.Add(WireRead.GuidText(key, "a child id"), value is null ? null : TQJson.AsString(value, $"the child \"{key}\""));
+        {
+            // Two keys may differ in letter case and still name one id: the reply then cannot say which value is meant.
+            if (!_children.TryAdd(WireRead.GuidText(key, "a child id"), value is null ? null : TQJson.AsString(value, $"the child \"{key}\"")))
+                throw new TQReadException($"the child id {key} appears twice");
+        }
     }
 
     public void update_targets(JsonObject data) => ReadTexts(data, "targets", ref _targets);

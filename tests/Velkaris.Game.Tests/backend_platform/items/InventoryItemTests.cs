@@ -67,11 +67,25 @@ public sealed class InventoryItemTests
     [InlineData("""{"units":1.0}""")]
     [InlineData("""{"name":5}""")]
     [InlineData("""{"resources":{"ore":1.5}}""")]
+    // A decimal is a number written with a decimal point; an exponent alone does not make one.
+    [InlineData("""{"costs":{"coins":1e3}}""")]
+    [InlineData("""{"level":1e-3}""")]
     public void AValueOfTheWrongForm_IsAReadingFault(string members)
     {
         var item = new TQUserInventoryItem();
         Assert.Throws<TQReadException>(() => item.update(Obj($$"""{"id":"{{Id}}",{{members[1..]}}""")));
         Assert.Throws<TQReadException>(() => item.update(Obj("""{"name":"no id"}""")));
+    }
+
+    [Theory]
+    [InlineData("1e3", 1000L)]
+    [InlineData("25E1", 250L)]
+    [InlineData("-4", -4L)]
+    public void AnIntegerWrittenWithoutADecimalPoint_IsReadWhole(string level, long expected)
+    {
+        var item = new TQInventoryItem();
+        item.update(Obj($$$"""{"id":"{{{Id}}}","level":{{{level}}},"costs":{"coins":1.5e1}}"""));
+        Assert.Equal((expected, 15f), (item.Level, item.Costs["coins"]));
     }
 
     [Fact]

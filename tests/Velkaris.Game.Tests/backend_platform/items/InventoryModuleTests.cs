@@ -59,6 +59,21 @@ public sealed class InventoryModuleTests
         Assert.Equal([catalogue, "live", "f"], kit.Single("OnGlobalInventoryRetrieved").Args);
     }
 
+    [Fact]
+    public void AChildIdNamedTwiceInDifferentLetterCase_MakesTheReplyUnreadable()
+    {
+        // The second spelling of one id used to throw out of the reply's handling: the caller heard nothing at all.
+        using var kit = Kit();
+        kit.Record(Events.TQManager.Table, 2, "OnUnreadableReply");
+        var catalogue = new TQInventory();
+        kit.Server.Route(kit.Path("inventory/list"), Ok($$$"""
+            "items":[{"id":"{{{A}}}","children":{"{{{N(B)}}}":"x","{{{N(B).ToUpperInvariant()}}}":"y"}}]
+            """));
+        catalogue.Refresh();
+        kit.WaitForEvents();
+        Assert.Equal(["OnUnreadableReply"], kit.Names);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(0)]
