@@ -56,4 +56,54 @@ public static class DataFolder
     {
         if (!OperatingSystem.IsWindows() && File.Exists(file) && File.GetUnixFileMode(file) != OwnerOnlyFile) File.SetUnixFileMode(file, OwnerOnlyFile);
     }
+
+    /// <summary>
+    /// Writes a new file whole or not at all, owner-only: a temporary file beside it, flushed to the disk, then
+    /// renamed into place, so a full disk or a crash never leaves a torn or empty file under the name.
+    /// </summary>
+    /// <returns>Whether this call made the file (false: another process on the folder made it first).</returns>
+    public static bool WriteNew(string path, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        var temp = path + ".new-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnlyFile;
+        try
+        {
+            using (var file = new FileStream(temp, options))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: false);
+            return true;
+        }
+        catch (IOException) when (File.Exists(path) && new FileInfo(path).Length > 0)
+        {
+            return false;
+        }
+        finally
+        {
+            try { File.Delete(temp); }
+            catch (IOException) { }
+        }
+    }
+
+    /// <summary>Whether the write failed because the disk (or the user's quota on it) is full.</summary>
+    public static bool IsDiskFull(IOException e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        // ENOSPC and EDQUOT as .NET reports them on Unix; ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
+        return e.HResult is 28 or 122 or unchecked((int)0x80070070) or unchecked((int)0x80070027);
+    }
+
+    /// <summary>
+    /// Whether the folder's disk has (nearly) no room left: SQLite reports a full disk under its shared-memory file as
+    /// a plain I/O error, so its failures are checked against the free space.
+    /// </summary>
+    public static bool IsNearlyFull(string folder)
+    {
+        try { return new DriveInfo(folder).AvailableFreeSpace < 1024 * 1024; }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException) { return false; }
+    }
 }

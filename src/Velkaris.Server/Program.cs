@@ -1,8 +1,15 @@
 using Velkaris.Server;
 
-if (ServerCommandLine.Parse(args).ShowHelp)
+var options = ServerCommandLine.Parse(args);
+if (options.Error is null && options.ShowHelp)
 {
     Console.WriteLine(ServerCommandLine.Usage);
+    return 0;
+}
+if (options.Error is null && options.ShowVersion)
+{
+    var version = typeof(ServerHost).Assembly.GetName().Version?.ToString(3) ?? "0.1.0";
+    Console.WriteLine($"Velkaris server {version} (.NET {Environment.Version})");
     return 0;
 }
 var built = await ServerHost.BuildAsync(args).ConfigureAwait(false);
@@ -11,5 +18,4 @@ if (built.App is not { } app)
     if (built.Refusal is { } line) Console.Error.WriteLine(line);
     return built.ExitCode;
 }
-await app.RunAsync().ConfigureAwait(false);
-return 0;
+return await ServerRun.RunAsync(app).ConfigureAwait(false);

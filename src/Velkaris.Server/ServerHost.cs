@@ -28,7 +28,23 @@ public static class ServerHost
         adjust?.Invoke(builder);
         if (SettingsCheck.FirstProblem(builder.Configuration) is { } invalid) return new(null, 2, "Velkaris settings: " + invalid);
         var urls = options.Urls ?? builder.Configuration["urls"] ?? ServerCommandLine.DefaultUrl;
+        var (addresses, badUrl) = ServerUrls.Read(urls);
+        if (badUrl is not null) return new(null, 2, badUrl);
+        var chatPort = builder.Configuration.GetValue<int>(PlatformSettings.Section + ":" + nameof(PlatformSettings.ChatPort));
+        if (chatPort > 0 && addresses.Any(a => a.Port == chatPort))
+            return new(null, 2, $"Velkaris settings: Velkaris:Platform:ChatPort {chatPort} is the port the server listens on (--urls {urls}); choose another, or 0 for a free one.");
         builder.WebHost.UseUrls(urls);
+        var content = builder.Configuration[ServerSettings.Section + ":" + nameof(ServerSettings.ContentFolder)] ?? ShippedContent();
+        if (content is null) return new(null, 2, $"Velkaris settings: no content folder: ServerData is not beside the program ({AppContext.BaseDirectory}); set Velkaris:ContentFolder.");
+        Database? postgres = null;
+        if (options.Postgres is { } connectionString)
+        {
+            try { postgres = Database.Postgres(connectionString); }
+            catch (ArgumentException e)
+            {
+                return new(null, 2, $"--db is not a PostgreSQL connection string ({e.Message.TrimEnd('.')}): give \"Host=…;Username=…;Password=…;Database=…\".");
+            }
+        }
 
         var dataDir = Path.GetFullPath(options.DataDirectory ?? ServerCommandLine.DefaultDataDirectory());
         bool openFolder;
@@ -37,28 +53,79 @@ public static class ServerHost
         {
             return new(null, 2, "Velkaris: the data folder cannot be made: " + e.Message);
         }
+        DataFolderLock? folderLock;
+        try { folderLock = DataFolderLock.TryTake(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(null, 1, $"Velkaris: the data folder {dataDir} cannot be locked for this server: {e.Message}");
+        }
+        if (folderLock is null)
+            return new(null, 1, $"Velkaris: the data folder {dataDir} is in use by another server; stop that one, or give this one a folder of its own with --data-dir.");
+        var ready = false;
+        try
+        {
+            var result = await BuildOnFolderAsync(builder, options, urls, content, postgres, dataDir, openFolder, folderLock).ConfigureAwait(false);
+            ready = result.App is not null;
+            return result;
+        }
+        finally
+        {
+            if (!ready) folderLock.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The content folder a server reads when none is set: "ServerData" as this build of the program came with it. A
+    /// build in the repository reads the project's own folder (the one an operator edits, and that a rebuild does not
+    /// copy over); a published server the copy beside it.
+    /// </summary>
+    public static string? ShippedContent()
+    {
+        var source = typeof(ServerHost).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .OfType<System.Reflection.AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "VelkarisContentFolder")?.Value;
+        if (source is { Length: > 0 } && Directory.Exists(source)) return source;
+        var beside = Path.Combine(AppContext.BaseDirectory, "ServerData");
+        return Directory.Exists(beside) ? beside : null;
+    }
+
+    private static async Task<Built> BuildOnFolderAsync(WebApplicationBuilder builder, ServerCommandLine options, string urls, string content, Database? postgres,
+        string dataDir, bool openFolder, DataFolderLock folderLock)
+    {
+        // The social network's signing key is read or made before the database, so a full disk stops the start before
+        // anything else is made, and a key that cannot be had stops it in one line as a bad setting does.
+        byte[] socialKey;
+        try { socialKey = SocialTokens.LoadKey(builder.Configuration.GetSection(ServerSettings.Section).Get<ServerSettings>() ?? new ServerSettings(), dataDir); }
+        catch (IOException e) when (DataFolder.IsDiskFull(e))
+        {
+            return new(null, 1, $"Velkaris: the disk of the data folder {dataDir} is full: the social token key cannot be written; free some space and start again.");
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            return new(null, 2, "Velkaris settings: " + e.Message);
+        }
         Database db;
-        if (options.Postgres is { } connectionString) db = Database.Postgres(connectionString);
+        if (postgres is not null) db = postgres;
         else
         {
             var file = Path.Combine(dataDir, "velkaris-server.db");
             try { DataFolder.PrepareDatabase(file); }
+            catch (IOException e) when (DataFolder.IsDiskFull(e))
+            {
+                return new(null, 1, $"Velkaris: the disk of the data folder {dataDir} is full: the database cannot be made; free some space and start again.");
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return new(null, 2, "Velkaris: the database file cannot be made owner-only: " + e.Message);
             }
             db = Database.Sqlite(file);
         }
-        // The social network's signing key is read or made before the host is built, so a key that cannot be had stops
-        // the start in one line as a bad setting does.
-        byte[] socialKey;
-        try { socialKey = SocialTokens.LoadKey(builder.Configuration.GetSection(ServerSettings.Section).Get<ServerSettings>() ?? new ServerSettings(), dataDir); }
-        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            return new(null, 2, "Velkaris settings: " + e.Message);
-        }
 
         var services = builder.Services;
+        // A start that fails is answered by the program in one line: the host's own report of it, with its stack,
+        // stays off the console (a stopped background service is still reported, at the critical level).
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
+        // Kestrel's wait for open requests at a stop; the rest of the stop is bounded by the program (ServerRun).
+        services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
         ServerOptions.Add(services, dataDir);
         services.AddOptions<KestrelServerOptions>().Configure<ServerSettings>((k, s) => k.Limits.MaxRequestBodySize = s.MaxBodyBytes);
         services.AddOptions<KestrelServerOptions>().Configure(RequestFraming.Use);
@@ -77,16 +144,14 @@ public static class ServerHost
         services.AddSingleton(sp => new SocialTokens(socialKey, sp.GetRequiredService<TimeProvider>(), sp.GetRequiredService<ServerSettings>().SocialTokenLifetime));
         services.AddSingleton<GameServices>();
         services.AddHostedService<SessionPruner>();
-        services.AddSingleton(sp => new ContentFiles(
-            sp.GetRequiredService<ServerSettings>().ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "ServerData"), sp.GetRequiredService<ILogger<ContentFiles>>()));
+        services.AddSingleton(sp => new ContentFiles(content, sp.GetRequiredService<ILogger<ContentFiles>>()));
         RateLimits.Add(services);
         PlatformApi.Add(services);
         RoomService.Add(builder, RoomService.Settings(builder.Configuration), options.Postgres);
 
         var app = builder.Build();
+        app.Lifetime.ApplicationStopped.Register(folderLock.Dispose);
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velkaris.Server");
-        // The first line says where the server listens and where its data is; the connection string's password never shows.
-        log.LogInformation("Velkaris server listening on {Urls}; data in {Database}; content from {Content}", urls, db.Describe, app.Services.GetRequiredService<ContentFiles>().Folder);
         try
         {
             await db.MigrateAsync().ConfigureAwait(false);
@@ -94,13 +159,23 @@ public static class ServerHost
         }
         catch (Exception e)
         {
-            log.LogCritical("The database could not be opened or migrated: {Error}", e.Message);
-            // The console logger writes from a queue of its own: disposing of the app lets the refusal reach the console.
+            log.LogDebug(e, "The database could not be opened or migrated");
             await app.DisposeAsync().ConfigureAwait(false);
-            return new(null, 1, null);
+            if (postgres is null && e is Microsoft.Data.Sqlite.SqliteException && DataFolder.IsNearlyFull(dataDir))
+                return new(null, 1, $"Velkaris: the disk of the data folder {dataDir} is full: the database cannot be written; free some space and start again.");
+            return new(null, 1, "Velkaris: the database could not be opened or migrated: " + e.Message.Split('\n')[0].Trim());
         }
-        log.LogInformation("Database at schema version {Version}", await db.SchemaVersionAsync().ConfigureAwait(false));
-        if (openFolder) log.LogWarning("The data folder {Folder} lets other users look into it; the server's files in it are its own alone, but the folder is best made so too (chmod 700)", dataDir);
+        var schema = await db.SchemaVersionAsync().ConfigureAwait(false);
+        // The first line says where the server listens (once it does) and where its data is; the connection string's
+        // password never shows.
+        app.Lifetime.ApplicationStarted.Register(() =>
+        {
+            var listening = app.Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>().Features
+                .Get<Microsoft.AspNetCore.Hosting.Server.Features.IServerAddressesFeature>()?.Addresses is { Count: > 0 } bound ? string.Join(";", bound) : urls;
+            log.LogInformation("Velkaris server listening on {Urls}; data in {Database}; content from {Content}", listening, db.Describe, app.Services.GetRequiredService<ContentFiles>().Folder);
+            log.LogInformation("Database at schema version {Version}", schema);
+            if (openFolder) log.LogWarning("The data folder {Folder} lets other users look into it; the server's files in it are its own alone, but the folder is best made so too (chmod 700)", dataDir);
+        });
 
         RequestLog.Use(app);
         MalformedRequests.Use(app);

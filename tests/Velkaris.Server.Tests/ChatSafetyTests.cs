@@ -208,7 +208,7 @@ public sealed class ChatSafetyTests(Backends servers) : IClassFixture<Backends>
     }
 
     // The ngircd processes running the configuration at this path, read from /proc.
-    private static List<int> NgircdsOf(string config)
+    internal static List<int> NgircdsOf(string config)
     {
         var found = new List<int>();
         foreach (var dir in Directory.GetDirectories("/proc"))

@@ -24,9 +24,9 @@ public sealed class ContentTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(Path.GetDirectoryName(ServerProcess.ServerDll)!, "ServerData"), "*", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(ServerProcess.ShippedContent, "*", SearchOption.AllDirectories))
         {
-            var target = Path.Combine(_content, Path.GetRelativePath(Path.Combine(Path.GetDirectoryName(ServerProcess.ServerDll)!, "ServerData"), file));
+            var target = Path.Combine(_content, Path.GetRelativePath(ServerProcess.ShippedContent, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }

@@ -21,7 +21,7 @@ public sealed class InboxEndToEndTests
         {
             var content = Path.Combine(root, "content");
             Directory.CreateDirectory(content);
-            var shipped = Path.Combine(Path.GetDirectoryName(ServerProcess.ServerDll)!, "ServerData", "inbox.json");
+            var shipped = Path.Combine(ServerProcess.ShippedContent, "inbox.json");
             var inbox = JsonNode.Parse(await File.ReadAllTextAsync(shipped))!.AsObject();
             await File.WriteAllTextAsync(Path.Combine(content, "inbox.json"), inbox.ToJsonString());
             await using var server = await ServerProcess.StartAsync(settings: [$"--Velkaris:ContentFolder={content}"]);

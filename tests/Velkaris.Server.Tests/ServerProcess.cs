@@ -53,6 +53,9 @@ public sealed class ServerProcess : IAsyncDisposable
     /// <summary>The build configuration the tests were built in; the server and the game are built alike.</summary>
     public static string Configuration => new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name;
 
+    /// <summary>The content folder a server built in the repository reads unless told otherwise: the project's own.</summary>
+    public static string ShippedContent => Path.Combine(RepoRoot, "src", "Velkaris.Server", "ServerData");
+
     public static string ServerDll => Path.Combine(RepoRoot, "src", "Velkaris.Server", "bin", Configuration, "net10.0", "Velkaris.Server.dll");
 
     /// <summary>Starts a server and waits until it answers; <paramref name="dataDir"/> given is reused (a restart), not deleted.</summary>

@@ -52,20 +52,12 @@ public sealed class SocialTokens
         if (settings.SocialTokenKey is { Length: > 0 } configured)
             return KeyBytes(configured) ?? throw new InvalidOperationException("SocialTokenKey must be base64 of at least 32 bytes.");
         var path = Path.Combine(dataFolder, KeyFileName);
-        if (!File.Exists(path))
+        // An empty file signed nothing (an earlier version left one when the disk was full): it is made anew.
+        if (!File.Exists(path) || new FileInfo(path).Length == 0)
         {
             Directory.CreateDirectory(dataFolder);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            try
-            {
-                using var file = new FileStream(path, options);
-                file.Write(Encoding.ASCII.GetBytes(Convert.ToBase64String(RandomNumberGenerator.GetBytes(MinKeyBytes))));
-            }
-            catch (IOException) when (File.Exists(path))
-            {
-                // Another server on this data folder made it first: both use that one.
-            }
+            if (File.Exists(path)) File.Delete(path);
+            DataFolder.WriteNew(path, Encoding.ASCII.GetBytes(Convert.ToBase64String(RandomNumberGenerator.GetBytes(MinKeyBytes))));
         }
         DataFolder.OwnerOnly(path);
         return KeyBytes(File.ReadAllText(path)) ?? throw new InvalidOperationException($"The social token key in {path} does not read; remove it to make a new one (tokens issued with it stop working).");

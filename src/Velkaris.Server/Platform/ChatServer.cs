@@ -23,7 +23,7 @@ namespace Velkaris.Server.Platform;
 /// outright) is ended by the next server starting on the data folder: the process id kept there, and any ngircd of
 /// this folder's configuration.
 /// </remarks>
-public sealed class ChatServer(PlatformSettings settings, PlatformStore store, TimeProvider clock, ILogger<ChatServer> log) : IHostedService, IDisposable
+public sealed class ChatServer(PlatformSettings settings, PlatformStore store, TimeProvider clock, ILogger<ChatServer> log) : IHostedLifecycleService, IDisposable
 {
     /// <summary>How long a chat ticket opens connections after its last use.</summary>
     public static readonly TimeSpan TicketLifetime = TimeSpan.FromHours(24);
@@ -105,8 +105,20 @@ public sealed class ChatServer(PlatformSettings settings, PlatformStore store, T
             return;
         }
         Address = "127.0.0.1:" + _gate.Port.ToString(CultureInfo.InvariantCulture);
-        log.LogInformation("Chat listening on {Address} (ngircd behind it)", Address);
     }
+
+    // Said once the whole server is up: a start that fails after the chat came up has no listening server to announce.
+    public Task StartedAsync(CancellationToken cancellationToken)
+    {
+        if (_gate is not null) log.LogInformation("Chat listening on {Address} (ngircd behind it)", Address);
+        return Task.CompletedTask;
+    }
+
+    public Task StartingAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StoppingAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StoppedAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
     // The history service answers a scrollback only to a player who may read that channel.
     private async Task<bool> MayReadAsync(string nick, string channel) =>

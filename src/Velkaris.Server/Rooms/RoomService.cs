@@ -34,6 +34,7 @@ public static class RoomService
         builder.Services.AddSingleton<RoomNodeStats>();
         builder.Services.AddSingleton<JoinMisses>();
         builder.Services.AddSingleton<RoomSockets>();
+        builder.Services.AddKeyedSingleton<TimeProvider>(MembershipClock.Key, (sp, _) => new MembershipClock(sp.GetRequiredService<TimeProvider>()));
         builder.Host.UseOrleans(silo =>
         {
             if (postgres is null)
