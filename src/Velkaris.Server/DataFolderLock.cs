@@ -22,9 +22,12 @@ public sealed class DataFolderLock : IDisposable
     {
         var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None, BufferSize = 0 };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = DataFolder.OwnerOnlyFile;
+        var path = Path.Combine(folder, FileName);
         FileStream file;
-        try { file = new FileStream(Path.Combine(folder, FileName), options); }
+        try { file = new FileStream(path, options); }
         catch (IOException e) when (IsHeld(e)) { return null; }
+        // One left by an earlier run keeps its mode: it is made the server's alone, as the folder's other files are.
+        DataFolder.OwnerOnly(path);
         try
         {
             file.SetLength(0);

@@ -9,9 +9,9 @@ public sealed record ServerCommandLine
     public const string DefaultUrl = "http://127.0.0.1:5080";
 
     // The host's own switches that this server leaves to ASP.NET Core: whole sections, and single settings.
-    private static readonly string[] s_hostSections = ["Velkaris", "Kestrel", "Logging"];
-    private static readonly string[] s_hostSettings = ["environment", "AllowedHosts"];
-    private static readonly string[] s_ownOptions = ["--urls", "--data-dir", "--db", "--help", "--version"];
+    private static readonly IReadOnlyList<string> s_hostSections = ["Velkaris", "Kestrel", "Logging"];
+    private static readonly IReadOnlyList<string> s_hostSettings = ["environment", "AllowedHosts"];
+    private static readonly IReadOnlyList<string> s_ownOptions = ["--urls", "--data-dir", "--db", "--help", "--version"];
 
     /// <summary>The help text: the options, then every setting of every section with its default.</summary>
     public static string Usage => $"""
