@@ -36,7 +36,10 @@ public sealed class ServerSettings
 
     public string PreRegistrationIv { get; set; } = "";
 
-    /// <summary>The folder of the operator's content files; "ServerData" beside the program when unset.</summary>
+    /// <summary>
+    /// The folder of the operator's content files, which must exist. Unset: the shipped "ServerData", the project's own
+    /// folder for a build in the repository and the copy beside the program for a published one (<see cref="ServerHost.ShippedContent"/>).
+    /// </summary>
     public string? ContentFolder { get; set; }
 
     /// <summary>
