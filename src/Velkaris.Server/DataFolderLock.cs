@@ -23,21 +23,33 @@ public sealed class DataFolderLock : IDisposable
         var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None, BufferSize = 0 };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = DataFolder.OwnerOnlyFile;
         var path = Path.Combine(folder, FileName);
-        FileStream file;
-        try { file = new FileStream(path, options); }
-        catch (IOException e) when (IsHeld(e)) { return null; }
-        // One left by an earlier run keeps its mode: it is made the server's alone, as the folder's other files are.
-        DataFolder.OwnerOnly(path);
+        FileStream? file = null;
         try
         {
-            file.SetLength(0);
-            file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            file = new FileStream(path, options);
+            // One left by an earlier run keeps its mode: it is made the server's alone, as the folder's other files are.
+            DataFolder.OwnerOnly(path);
+            try
+            {
+                file.SetLength(0);
+                file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            }
+            catch (IOException)
+            {
+                // The id is for the operator only: the lock is what counts, and it is held.
+            }
+            var held = new DataFolderLock(file);
+            file = null;
+            return held;
         }
-        catch (IOException)
+        catch (IOException e) when (IsHeld(e))
         {
-            // The id is for the operator only: the lock is what counts, and it is held.
+            return null;
         }
-        return new DataFolderLock(file);
+        finally
+        {
+            file?.Dispose();
+        }
     }
 
     // A sharing violation: on Windows the file is open elsewhere; on Unix .NET's flock found it locked (EWOULDBLOCK).

@@ -53,24 +53,24 @@ public static class ServerHost
         {
             return new(null, 2, "Velkaris: the data folder cannot be made: " + e.Message);
         }
-        DataFolderLock? folderLock;
-        try { folderLock = DataFolderLock.TryTake(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new(null, 1, $"Velkaris: the data folder {dataDir} cannot be locked for this server: {e.Message}");
-        }
-        if (folderLock is null)
-            return new(null, 1, $"Velkaris: the data folder {dataDir} is in use by another server; stop that one, or give this one a folder of its own with --data-dir.");
-        var ready = false;
+        DataFolderLock? folderLock = null;
         try
         {
+            try { folderLock = DataFolderLock.TryTake(dataDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new(null, 1, $"Velkaris: the data folder {dataDir} cannot be locked for this server: {e.Message}");
+            }
+            if (folderLock is null)
+                return new(null, 1, $"Velkaris: the data folder {dataDir} is in use by another server; stop that one, or give this one a folder of its own with --data-dir.");
             var result = await BuildOnFolderAsync(builder, options, urls, content, postgres, dataDir, openFolder, folderLock).ConfigureAwait(false);
-            ready = result.App is not null;
+            // A built server holds the lock until it stops.
+            if (result.App is not null) folderLock = null;
             return result;
         }
         finally
         {
-            if (!ready) folderLock.Dispose();
+            folderLock?.Dispose();
         }
     }
 

@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Http;
-
 namespace Velkaris.Server;
 
 /// <summary>The addresses given to --urls, read as Kestrel reads them, before anything is made or opened.</summary>
