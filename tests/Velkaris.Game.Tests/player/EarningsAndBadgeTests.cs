@@ -78,4 +78,21 @@ public class EarningsAndBadgeTests
         Assert.True(top.AtMaxRank);
         Assert.Equal(1f, top.Fill);
     }
+
+    [Fact]
+    public void Badge_ShowsThePlayersDisplayedName()
+    {
+        using var scope = new PlayerScope()
+            .Put("ranking.json", """{"RankingDataList":[{"pk":"R1","level":1,"lower_threshold":0},{"pk":"R2","level":2,"lower_threshold":100}]}""")
+            .Load();
+        scope.Hold();
+        scope.Record.pk = "player-7";
+        var go = new GameObject("Badge");
+        go.SetActive(false);
+        var badge = go.AddComponent<UIProfileStats>();
+        badge.userNameTextMesh = new GameObject("Name").AddComponent<Velkaris.Engine.UI.Typography.Text>();
+        go.SetActive(true);
+        Assert.Equal(PlayerData.DefaultNameFor("player-7"), badge.userNameTextMesh.Text);
+        Assert.NotEqual(PlayerData.DefaultDisplayName, badge.userNameTextMesh.Text);
+    }
 }

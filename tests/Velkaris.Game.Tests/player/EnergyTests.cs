@@ -58,6 +58,8 @@ public class EnergyTests
         run.Step(after);
         Assert.Equal(expected, run.Pool.m_CurrentEnergylevel);
         Assert.Equal(Now + after - lastFillAgo, run.Pool.m_LastFillTime);
+        // Regeneration saves nothing of its own; the record's next save carries it.
+        Assert.Equal(0, run.Scope.Progress.LocalSaves);
     }
 
     [Fact]

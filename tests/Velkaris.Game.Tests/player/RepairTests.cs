@@ -43,13 +43,13 @@ public class RepairTests
     }
 
     [Fact]
-    public void ADamagedDrone_HealsOnTheClock_AndLeavesTheListWhenWhole_EachChangeSaved()
+    public void ADamagedDrone_HealsOnTheClock_AndLeavesTheListWhenWhole()
     {
         using var run = new Run();
         run.Repair.AddData("Reaper", 400, 1000);
         var entry = run.Entries.Single();
         Assert.Equal(Now + 3000, entry.repairEndTime);
-        Assert.Contains("Schedule HEALTH_FULL Reaper 3000", run.Scope.Services.Calls);
+        Assert.Contains("Schedule HEALTH_FULL  3000", run.Scope.Services.Calls);
 
         run.Step(1000);
         Assert.Equal(600, entry.currentHealth);
@@ -60,7 +60,8 @@ public class RepairTests
         Assert.Equal(1, entry.GoldCost);
         run.Step(1);
         Assert.Empty(run.Entries);
-        Assert.DoesNotContain("Reaper", run.Scope.Prefs.GetString(PersistentDataManager.PlayerDataStorageId));
+        // The repair's own steps save nothing: the mission end and the paid repairs save the record.
+        Assert.Equal(0, run.Scope.Progress.LocalSaves);
     }
 
     [Theory]
@@ -103,14 +104,16 @@ public class RepairTests
     }
 
     [Fact]
-    public void TheNotification_NamesTheDroneThatFinishesNext()
+    public void TheNotification_TakesTheFirstEntrysTime_WhicheverDroneWasAdded()
     {
         using var run = new Run();
         run.Repair.AddData("Reaper", 400, 1000);
         run.Repair.AddData("Ghost", 900, 1000);
-        Assert.Equal("Schedule HEALTH_FULL Ghost 500", run.Scope.Services.Calls[^1]);
+        Assert.Equal("Schedule HEALTH_FULL  3000", run.Scope.Services.Calls[^1]);
+        var calls = run.Scope.Services.Calls.Count;
         run.Step(500);
-        Assert.Equal("Schedule HEALTH_FULL Reaper 2500", run.Scope.Services.Calls[^1]);
+        Assert.Single(run.Entries);
+        Assert.Equal(calls, run.Scope.Services.Calls.Count);
     }
 
     [Fact]

@@ -61,6 +61,7 @@ public class DailyMissionManager : Behaviour
     protected override void Update()
     {
         if (TimeMgr is not null && IsTimerRunning) TimeMgr.OnUpdate(Now());
+        if (Input.GetKeyUp(KeyCode.P)) ShowMIssionList();
     }
 
     private static PlayerProgress Progress => PersistentDataManager.Instance;

@@ -97,14 +97,15 @@ public class PlayerEnergyController : Behaviour
         }
     }
 
-    /// <summary>Advances the clock and regenerates every pool; a regenerated unit is saved.</summary>
+    /// <summary>
+    /// Advances the clock and regenerates every pool. Nothing is saved here: the level and last fill time reach
+    /// storage with the record's next save, and a start that finds the older pair credits the same units again.
+    /// </summary>
     public void RegenerationStep()
     {
         TimerUpdate();
         if (_data is null) return;
-        var gained = false;
-        foreach (var pool in _data.m_ModeWiseEnergyList) gained |= pool.UpdateEnergyLevel(currentTime);
-        if (gained) PersistentDataManager.SavePlayerData();
+        foreach (var pool in _data.m_ModeWiseEnergyList) pool.UpdateEnergyLevel(currentTime);
     }
 
     /// <summary>

@@ -76,7 +76,7 @@ public class UIProfileStats : Behaviour
             rankIcon.Texture = texture;
             rankIcon.SetNativeSize();
         }
-        SetText(userNameTextMesh, PersistentDataManager.playerData?.userDisplayName);
+        SetText(userNameTextMesh, PersistentDataManager.GetDisplayedName());
         SetText(currenLevelTextMesh, badge.LevelText);
         SetText(rankTextMesh, badge.RankName);
         if (experienceBar is not null) experienceBar.FillAmount = badge.Fill;
@@ -88,7 +88,7 @@ public class UIProfileStats : Behaviour
     }
 
     private void OnNameTapped() =>
-        PersistentDataManager.Instance.Services.OpenNameEntry(PersistentDataManager.playerData?.userDisplayName, Rename);
+        PersistentDataManager.Instance.Services.OpenNameEntry(PersistentDataManager.GetDisplayedName(), Rename);
 
     /// <summary>Stores the new name, refreshes the name displays and saves; a changed name is reported with the old one.</summary>
     public void Rename(string name)

@@ -14,7 +14,7 @@ namespace Velkaris.Game.Player.Repair;
 /// Drone repair: a drone back from a mission below full health heals by itself, one health point per configured
 /// number of seconds, also while the game is closed (its end time is absolute on the clock), or at once for
 /// currency, or partly by a rewarded video. The clock starts from the tamper-resistant clock and advances by
-/// unscaled time. A repair started, changed or finished is saved when it happens.
+/// unscaled time. A mission's result is saved by the mission end, a bought or watched repair when it is paid.
 /// </summary>
 [HeldState]
 public class RodezRepairController : Behaviour
@@ -93,18 +93,19 @@ public class RodezRepairController : Behaviour
         }
     }
 
-    /// <summary>Advances the clock, heals every entry and removes (and saves) the ones whose repair has ended.</summary>
+    /// <summary>Advances the clock, heals every entry and removes the ones whose repair has ended (the record's next save carries it).</summary>
     public void RepairStep()
     {
         TimerUpdate();
         if (Entries is not { Count: > 0 } list) return;
         foreach (var entry in list) entry.updateHealth();
-        if (!startCheckingTimer || list.RemoveAll(static e => e.TimeRemaining <= 0) == 0) return;
-        PersistentDataManager.SavePlayerData();
-        ScheduleLocalPushNotifications();
+        if (startCheckingTimer) list.RemoveAll(static e => e.TimeRemaining <= 0);
     }
 
-    /// <summary>Records the health a drone came back with: a full drone leaves the list, a damaged one starts or restarts its repair.</summary>
+    /// <summary>
+    /// Records the health a drone came back with: a full drone leaves the list, a damaged one starts or restarts its
+    /// repair. Not saved here: the mission end saves the record.
+    /// </summary>
     public void AddOrUpdateRodezHealthData(string? droneKey, int health)
     {
         if (Entries is not { } list || string.IsNullOrEmpty(droneKey)) return;
@@ -118,12 +119,9 @@ public class RodezRepairController : Behaviour
                 entry.currentHealth = health;
                 entry.maxHealth = max;
                 entry.SetTime();
-                ScheduleLocalPushNotifications();
             }
         }
         else if (health != max) AddData(droneKey, health, max);
-        else return;
-        PersistentDataManager.SavePlayerData();
     }
 
     public void AddData(string droneKey, int health, int max)
@@ -141,10 +139,7 @@ public class RodezRepairController : Behaviour
     public void ScheduleLocalPushNotifications()
     {
         if (Entries is not { Count: > 0 } list) return;
-        var next = list[0];
-        foreach (var entry in list)
-            if (entry.TimeRemaining < next.TimeRemaining) next = entry;
-        PersistentDataManager.Instance.Services.ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType.HEALTH_FULL, next._name, false, null, (long)next.TimeRemaining);
+        PersistentDataManager.Instance.Services.ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType.HEALTH_FULL, null, false, null, (long)list[0].TimeRemaining);
     }
 
     private static RodezReapirData? Entry(string? droneKey) => Entries?.Find(e => e._name == droneKey);
@@ -199,8 +194,6 @@ public class RodezRepairController : Behaviour
     {
         if (Entry(droneKey) is not { } entry) return;
         entry.UpdateDataOnHealthUpgrade();
-        ScheduleLocalPushNotifications();
-        PersistentDataManager.SavePlayerData();
     }
 
     public void LoadAndUpdateData() => EngineLog.LogError("RodezRepairController: " + (Entries?.Count ?? 0) + " drones under repair");
