@@ -77,6 +77,8 @@ public sealed class BootFlowTests
                 Assert.False(second.EulaOpen);
                 Assert.DoesNotContain("1_First_launch_FB", second.Events);
                 Assert.Equal((0, 2), (PlayerPrefs.GetInt("FirstInstall", -1), PlayerPrefs.GetInt("TimesLoggedIn", 0)));
+                // Daily missions read their configuration at start-up, so the menus can draw one once they unlock.
+                Assert.NotNull(Velkaris.Game.Player.Daily_Missions.DailyMissionManager.Instance?.m_objDailyMissionData);
             }
         }
         finally

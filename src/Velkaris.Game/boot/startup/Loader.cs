@@ -452,7 +452,7 @@ public sealed class Loader : Behaviour
         if (Static_Data.Remote.QVGameVariable.Instance.isDailyMissionEnable)
         {
             Player.Daily_Missions.DailyMissionManager.Init();
-            Player.Daily_Missions.DailyMissionManager.Instance?.LoadData(PersistentDataManager.PlayerData?.DailyMissionDataString);
+            Player.Daily_Missions.DailyMissionManager.Instance?.LoadDailyMissionData();
         }
         else if (PersistentDataManager.PlayerData is { DailyMissionDataString.Length: > 0 } withMissions)
         {
