@@ -22,7 +22,7 @@ public sealed class ComponentActivator : Behaviour
         }
     }
 
-    public void UpdatePanel() => RecordPass.Run(this, records, static _ => true, static r => r.Update());
+    public void UpdatePanel() => RecordPass.Run(records, static _ => true, static r => r.Update());
 
     protected override void OnEnable() => UpdatePanel();
     protected override void LateUpdate() => UpdatePanel();

@@ -18,11 +18,11 @@ public sealed class ComponentInitializer : Behaviour
         }
     }
 
-    public void AssignRecords(LoopEvent moment) => RecordPass.Run(this, records, r => r.loopEvent.Contains(moment), static r => r.Assign());
+    public void AssignRecords(LoopEvent moment) => RecordPass.Run(records, r => r.loopEvent.Contains(moment), static r => r.Assign());
 
     public void ConditionalAssign(bool state)
     {
-        if (state) RecordPass.Run(this, records, static _ => true, static r => r.Assign());
+        if (state) RecordPass.Run(records, static _ => true, static r => r.Assign());
     }
 
     protected override void OnEnable() => AssignRecords(LoopEvent.Enabled);

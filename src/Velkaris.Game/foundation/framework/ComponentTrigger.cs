@@ -23,16 +23,16 @@ public sealed class ComponentTrigger : Behaviour
         }
     }
 
-    public void Trigger() => RecordPass.Run(this, records, static _ => true, static r => r.method.Invoke());
+    public void Trigger() => RecordPass.Run(records, static _ => true, static r => r.method.Invoke());
 
     public void ConditionalTrigger(bool state)
     {
         if (state) Trigger();
     }
 
-    public void AutoTrigger() => RecordPass.Run(this, records, static r => r.hasParameterUpdate, static r => r.method.Invoke());
+    public void AutoTrigger() => RecordPass.Run(records, static r => r.hasParameterUpdate, static r => r.method.Invoke());
 
-    public void LoopTrigger(LoopEvent moment) => RecordPass.Run(this, records, r => r.loopEvent.Contains(moment), static r => r.method.Invoke());
+    public void LoopTrigger(LoopEvent moment) => RecordPass.Run(records, r => r.loopEvent.Contains(moment), static r => r.method.Invoke());
 
     protected override void Awake() => LoopTrigger(LoopEvent.Created);
     protected override void OnEnable() => LoopTrigger(LoopEvent.Enabled);

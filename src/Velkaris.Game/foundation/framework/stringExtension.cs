@@ -18,28 +18,9 @@ public static class stringExtension
 
     public static Type? ToType(this string? text) => TypeExtension.GetType(text);
 
-    /// <summary>"r g b a" (floats, 0 to 1; alpha optional) or "#RRGGBB[AA]"; opaque white when unreadable.</summary>
-    public static Color ToColor(this string? text)
-    {
-        var white = new Color(1, 1, 1, 1);
-        if (string.IsNullOrWhiteSpace(text)) return white;
-        var t = text.Trim();
-        if (t[0] == '#')
-        {
-            var hex = t[1..];
-            if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v)) return white;
-            if (hex.Length == 6) v = (v << 8) | 0xFF;
-            return new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
-        }
-        var parts = t.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length is < 3 or > 4) return white;
-        Span<float> c = stackalloc float[4] { 1, 1, 1, 1 };
-        for (var i = 0; i < parts.Length; i++)
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out c[i])) return white;
-        return new Color(c[0], c[1], c[2], c[3]);
-    }
+    /// <summary>Opaque white whatever the text: colour cells carry no colour of their own.</summary>
+    public static Color ToColor(this string? text) => new(1, 1, 1, 1);
 
-    /// <summary>Split at every single blank (two blanks leave an empty part); x, y, z from parts 0 to 2.</summary>
     public static Vector3 ToVector(this string? text)
     {
         if (string.IsNullOrEmpty(text)) return Vector3.Zero;

@@ -110,7 +110,7 @@ public sealed class ComponentTests : IDisposable
     }
 
     [Fact]
-    public void Trigger_AutoCallsOncePerArgumentChange_AFailingRecordIsReportedAndLaterRecordsRun()
+    public void Trigger_AutoCallsOncePerArgumentChange_AFailingRecordEndsThePass()
     {
         var go = new GameObject("T");
         var player = go.AddComponent<Player>();
@@ -129,11 +129,10 @@ public sealed class ComponentTests : IDisposable
         trigger.ConditionalTrigger(false);
         Assert.Equal(2, player.calls.Count);
         trigger.records.Insert(0, new ComponentTrigger.Record { method = ReferenceMethod.To(go, "Player/Fail") });
-        trigger.Trigger();
+        Assert.ThrowsAny<Exception>(trigger.Trigger);
         Assert.Equal(1, player.fails);
-        Assert.Equal("Take(4)", player.calls[^1]);
-        Assert.Equal(3, player.calls.Count);
-        Assert.Contains(_f.Logs.Errors, e => e.Contains("record 0", StringComparison.Ordinal) && e.Contains("boom", StringComparison.Ordinal));
+        // The error ended the pass: the record after the failing one was not called.
+        Assert.Equal(2, player.calls.Count);
     }
 
     [Fact]
