@@ -94,7 +94,7 @@ public class QVInternetThreadTests
     }
 
     [Fact]
-    public void Pass_VisitsEachSourceOnceInOrder_StopsAtTheFirstTime_AndSleepsASecondBetweenSources()
+    public void Pass_VisitsEachSourceOnceInOrder_StopsAtTheFirstTime_AndSleepsASecondAfterEachFailure()
     {
         using var h = new PluginTestHost();
         var probes = new FakeTimeProbes().Set("https://b.test/date.txt", 0, 204).Set("c.test", Now, 200);
@@ -108,6 +108,13 @@ public class QVInternetThreadTests
         Assert.Equal(["a.test", "https://b.test/date.txt", "c.test"], probes.Asked);
         Assert.Equal([1000, 1000], sleeps);
         Assert.Equal(0, config.lastServerIndex);
+
+        // A pass in which every source fails sleeps after each of them, the last one included.
+        sleeps.Clear();
+        var failing = Config("a.test", "d.test");
+        Assert.Equal(0, new QVInternetThread(failing).GetCurrentMillis(null, out status));
+        Assert.Equal(404, status);
+        Assert.Equal([1000, 1000], sleeps);
     }
 
     [Fact]

@@ -113,7 +113,7 @@ public sealed class QVInternetThread
                 ? GetMillisFromHTTPServer(source, out status)
                 : GetMillisFromNTPServer(source, out status);
             if (result >= 1) break;
-            if (i + 1 < sources.Count) Pause(1000);
+            Pause(1000);
         }
         configData.ResetServerIndex();
         callback?.Invoke(result);
