@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Backend_Platform.Chat;
 
+/// <summary>Who removed whom from which channel and why, for the chat client's kick event.</summary>
 public sealed class IrcKickEventArgs(string channel, IrcUser kicker, IrcUser kicked, string? comment) : EventArgs
 {
     public string Channel { get; } = channel;

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Reads the list of every defined achievement and raises the retrieved or failed event.</summary>
 public sealed class AllAchievementsResponse(BaseRequest request) : BaseResponse(request)
 {
     public void Read(string? text)

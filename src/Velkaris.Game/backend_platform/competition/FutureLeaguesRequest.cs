@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Asks the backend for one page of the leagues a player may join that have not started yet.</summary>
 public sealed class FutureLeaguesRequest(TQUser user, uint start, uint limit, string? tag) : BaseRequest(REQ_TYPE.HTTP_GET, "leagues/{0}/{1}/future", tag)
 {
     public TQUser user = user;

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Reads a global leaderboard page into a board and raises the global-leaderboard retrieved or failed event.</summary>
 public sealed class GlobalLBResponse(BaseRequest request, LBType? type, long start, long limit, string? lb_id) : BaseLBResponse(request, type, start, limit, lb_id)
 {
     public void Read(string? text)

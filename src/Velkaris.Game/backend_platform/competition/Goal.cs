@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>One goal of a backend achievement or quest: its text, the reward it grants and what it requires.</summary>
 public sealed class Goal
 {
     public string? description;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Asks the backend for the details of one league by its id.</summary>
 public sealed class LeagueDetailsRequest(string league_id, string? tag) : BaseRequest(REQ_TYPE.HTTP_GET, "leagues/{0}", tag)
 {
     public string league_id = league_id;

@@ -6,6 +6,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Joins a player, or a group on a member's behalf, to a league.</summary>
 public sealed class LeagueJoinRequest(TQLeague league, TQUser? user, TQUserGroup? group, TQUser? caller, string mode, string? tag)
     : BaseRequest(REQ_TYPE.HTTP_POST, "leagues/{0}/join", tag)
 {

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Reads the segment a league join placed the player in and raises the joined or join-failed event.</summary>
 public sealed class LeagueJoinResponse(BaseRequest request, TQLeague league, string mode) : BaseResponse(request)
 {
     public TQLeague league = league;

@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Applies the profile scores the backend stored (or the sent updates when it echoes none) and raises the updated or failed event.</summary>
 public sealed class ProfileScoreUpdateResponse(BaseRequest request, TQUser user, TQProfileScores scores, IReadOnlyDictionary<string, string> updates) : BaseResponse(request)
 {
     public TQUser user = user;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Stores the profile scores read for a player and raises the retrieved or failed event.</summary>
 public sealed class ProfileScoresResponse(BaseRequest request, TQUser user) : BaseResponse(request)
 {
     public TQUser user = user;

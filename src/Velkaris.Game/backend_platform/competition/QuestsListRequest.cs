@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Asks the backend for the quests it defines, optionally the deleted ones.</summary>
 public sealed class QuestsListRequest(bool? deleted, string? tag) : BaseRequest(REQ_TYPE.HTTP_GET, "quests", tag)
 {
     public bool? deleted = deleted;

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Reads the defined quests and raises the quests-list retrieved or failed event.</summary>
 public sealed class QuestsListResponse(BaseRequest request) : BaseResponse(request)
 {
     public void Read(string? text)

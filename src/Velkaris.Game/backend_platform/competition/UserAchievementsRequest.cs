@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Asks the backend for the achievements one player has earned or progressed.</summary>
 public sealed class UserAchievementsRequest(TQUser user, string? tag) : BaseRequest(REQ_TYPE.HTTP_GET, "achievements/user/{0}/{1}", tag)
 {
     public TQUser user = user;

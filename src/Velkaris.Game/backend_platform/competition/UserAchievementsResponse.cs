@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Reads a player's achievements and raises the user-achievements retrieved or failed event.</summary>
 public sealed class UserAchievementsResponse(BaseRequest request, TQUser user) : BaseResponse(request)
 {
     public TQUser user = user;

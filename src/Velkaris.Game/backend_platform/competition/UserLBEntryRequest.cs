@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Asks the backend for a player's own entry on one leaderboard.</summary>
 public sealed class UserLBEntryRequest(TQUser user, string lb_id, IReadOnlyDictionary<string, string>? extra_params, string? tag)
     : BaseRequest(REQ_TYPE.HTTP_GET, "leaderboards/user/{0}/{1}/{2}/entry", tag)
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Reads a player's own leaderboard entry and raises the entry retrieved or failed event.</summary>
 public sealed class UserLBEntryResponse(BaseRequest request, TQUser user, string lb_id) : BaseResponse(request)
 {
     public TQUser user = user;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Asks the backend for the leaderboard entries around a player's rank, with the top of the board.</summary>
 public sealed class UserLBNearbyEntriesRequest(TQUser user, string lb_id, long top_count, long limit, long higher_count, long lower_count,
     IReadOnlyDictionary<string, string>? extra_params, TQLeaderboard? nearby_board, TQLeaderboard? top_board, string? tag)
     : BaseRequest(REQ_TYPE.HTTP_GET, "leaderboards/user/{0}/{1}/{2}/nearby", tag)

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Reads the entries around a player and the board's top and raises the nearby-entries retrieved or failed event.</summary>
 public sealed class UserLBNearbyEntriesResponse(BaseRequest request, TQUser user, string lb_id) : BaseResponse(request)
 {
     public TQUser user = user;

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Asks the backend for one page of a leaderboard as a player sees it, globally and among friends.</summary>
 public sealed class UserLBRequest(TQUser user, LBType? type, long start, long limit, string? lb_id, IReadOnlyDictionary<string, string>? extra_params,
     TQLeaderboard? global_board, TQLeaderboard? friends_board, string? tag)
     : LBPageRequest("leaderboards/user/{0}/{1}", type, start, limit, lb_id, extra_params, tag)

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Reads a player's global and friends leaderboard pages and raises the user-leaderboard retrieved or failed event.</summary>
 public sealed class UserLBResponse(BaseRequest request, TQUser user, LBType? type, long start, long limit, string? lb_id) : BaseLBResponse(request, type, start, limit, lb_id)
 {
     public TQUser user = user;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Sends a player's new progress values on one quest.</summary>
 public sealed class UserQuestProgressRequest(TQUserQuestProgress map, IReadOnlyDictionary<string, double>? new_progress, string? tag)
     : BaseRequest(REQ_TYPE.HTTP_POST, "quests/{0}/{1}/{2}/progress", tag)
 {

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Updates a player's quest record from the stored progress and raises the progress-updated or failed event.</summary>
 public sealed class UserQuestProgressResponse(BaseRequest request, TQUserQuestProgress map, IReadOnlyDictionary<string, double>? new_progress) : BaseResponse(request)
 {
     public TQUserQuestProgress map = map;

@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Sets the status of a player's quest (accepted, completed, claimed and the like).</summary>
 public sealed class UserQuestStatusUpdateRequest(TQUser user, TQQuest quest, string new_status, string? tag) : BaseRequest(REQ_TYPE.HTTP_POST, "quests/{0}/{1}/{2}", tag)
 {
     public TQUser user = user;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Reads the quest record after a status change and raises the status-updated or failed event.</summary>
 public sealed class UserQuestStatusUpdateResponse(BaseRequest request, TQUser owner, TQQuest quest, string status) : BaseResponse(request)
 {
     public TQUser owner = owner;

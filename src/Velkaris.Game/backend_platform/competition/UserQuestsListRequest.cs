@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Competition;
 
+/// <summary>Asks the backend for a player's quests, optionally only those of one status.</summary>
 public sealed class UserQuestsListRequest(TQUser user, string? status, string? tag) : BaseRequest(REQ_TYPE.HTTP_GET, "quests/{0}/{1}", tag)
 {
     public TQUser user = user;
