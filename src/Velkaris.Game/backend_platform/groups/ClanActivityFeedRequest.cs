@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Asks the backend for one page of a clan's activity feed, optionally only what came since a time.</summary>
 public sealed class ClanActivityFeedRequest(TQClan clan, ulong since_ts, uint start, uint limit, string? tag)
     : BaseActivityFeedRequest("groups/clan/{0}/activities", null, start, limit, tag)
 {

@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Posts one activity of a member to a clan's feed, with its scopes and extra data.</summary>
 public sealed class ClanActivityPostRequest(TQUser sender, TQClan clan, string activity_type, IReadOnlyList<TQActivityRecord.Scopes>? scopes, IReadOnlyDictionary<string, JsonNode?>? extra_data, string? tag)
     : ClanRequest(REQ_TYPE.HTTP_POST, "groups/clan/{0}/activities", tag)
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Takes the admin role from the listed members of a clan.</summary>
 public sealed class ClanAdminsRemoveRequest(TQUser user, TQClan clan, IReadOnlyList<IReadOnlyDictionary<string, string>> admins_to_remove, string? tag)
     : ClanAdminsChangeRequest(user, clan, admins_to_remove, tag)
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Reads a clan's admins after a removal and raises the admins-updated or update-failed event.</summary>
 public sealed class ClanAdminsRemoveResponse(BaseRequest request, TQUser user, TQClan clan) : ClanResponse(request, "OnClanAdminsUpdated", "OnClanAdminsUpdateFailed")
 {
     protected override object?[] Read() => [user, clan, ClanListAdminsResponse.Admins(List("admins"))];

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Deletes a clan on its owner's behalf, by force when members remain.</summary>
 public sealed class ClanDeleteRequest : ClanRequest
 {
     public ClanDeleteRequest(TQUser? user, TQClan clan, bool force, string? tag) : base(REQ_TYPE.HTTP_POST, "groups/clan/{0}/delete", tag)

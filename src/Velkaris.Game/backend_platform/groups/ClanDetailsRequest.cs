@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Asks the backend for one clan's details.</summary>
 public sealed class ClanDetailsRequest(TQClan clan, string? tag) : ClanRequest(REQ_TYPE.HTTP_GET, "groups/clan/{0}", tag)
 {
     public TQClan clan = clan;

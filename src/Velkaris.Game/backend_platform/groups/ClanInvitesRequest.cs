@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Invites the listed players to a clan on a member's behalf.</summary>
 public sealed class ClanInvitesRequest(TQUser user, TQClan clan, IReadOnlyList<IReadOnlyDictionary<string, string>> users_to_invite, string? tag)
     : ClanRequest(REQ_TYPE.HTTP_POST, "groups/clan/{0}/invites", tag)
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Raises the clan invites sent or failed event.</summary>
 public sealed class ClanInvitesResponse(BaseRequest request, TQUser user, TQClan clan) : ClanResponse(request, "OnClanInvitesSent", "OnClanInvitesFailed")
 {
     protected override object?[] Read() => [user, clan];

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Joins a player to a clan, by an invitation when one is given, in a requested role.</summary>
 public sealed class ClanJoinRequest : ClanRequest
 {
     public ClanJoinRequest(TQUser user, TQClan clan, string? invite_id, string? role, string? tag) : base(REQ_TYPE.HTTP_POST, "groups/clan/{0}/user/{1}/{2}/join", tag)

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Makes the player a member after a completed join (a pending membership request leaves the clan as it was) and raises the joined or join-failed event.</summary>
 public sealed class ClanJoinResponse(BaseRequest request, TQUser user, TQClan clan, string? role) : ClanResponse(request, "OnClanJoined", "OnClanJoinFailed")
 {
     public TQUser user = user;

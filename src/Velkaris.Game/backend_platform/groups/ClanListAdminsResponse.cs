@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Reads a clan's admins and raises the admin list retrieved or failed event.</summary>
 public sealed class ClanListAdminsResponse(BaseRequest request, TQClan clan) : ClanResponse(request, "OnClanAdminListRetrieved", "OnClanAdminListFailed")
 {
     protected override object?[] Read() => [clan, Admins(List("admins"))];

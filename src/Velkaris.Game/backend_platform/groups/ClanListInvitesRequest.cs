@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Asks the backend for the clan invitations a player has received.</summary>
 public sealed class ClanListInvitesRequest(TQUser user, string? tag) : ClanRequest(REQ_TYPE.HTTP_GET, "groups/clan/user/{0}/{1}/invites", tag)
 {
     public TQUser user = user;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Reads a clan's members with their roles and raises the member list retrieved or failed event.</summary>
 public sealed class ClanListMembersResponse(BaseRequest request, TQClan clan) : ClanResponse(request, "OnClanMemberListRetrieved", "OnClanMemberListFailed")
 {
     public TQClan clan = clan;

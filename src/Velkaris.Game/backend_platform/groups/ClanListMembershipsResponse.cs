@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Reads a clan's pending membership requests and raises the retrieved or listing-failed event.</summary>
 public sealed class ClanListMembershipsResponse(BaseRequest request, TQUser user, TQClan clan)
     : ClanResponse(request, "OnClanMembershipRequestsRetrieved", "OnClanMembershipReqListingFailed")
 {

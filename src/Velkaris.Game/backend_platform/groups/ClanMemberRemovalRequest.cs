@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Removes a member from a clan on an admin's behalf.</summary>
 public sealed class ClanMemberRemovalRequest(TQClan clan, TQUser admin, TQUser target_user, string? tag)
     : ClanRequest(REQ_TYPE.HTTP_POST, "groups/clan/{0}/user/{1}/{2}/remove", tag)
 {

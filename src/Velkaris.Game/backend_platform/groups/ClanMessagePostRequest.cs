@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Posts a message from a member to a clan.</summary>
 public sealed class ClanMessagePostRequest(TQUser sender, TQClan clan, IReadOnlyDictionary<string, JsonNode?> msg, string? tag)
     : ClanRequest(REQ_TYPE.HTTP_POST, "groups/clan/{0}/msg/post", tag)
 {

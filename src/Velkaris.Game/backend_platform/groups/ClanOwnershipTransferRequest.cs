@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Hands a clan's ownership from its owner to another member, with the old owner's new role.</summary>
 public sealed class ClanOwnershipTransferRequest(TQClan clan, TQUser cur_owner, TQUser new_owner, string? old_owner_new_role, string? tag)
     : ClanRequest(REQ_TYPE.HTTP_POST, "groups/clan/{0}/{1}/{2}/ownership/transfer", tag)
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Raises the clan ownership transferred or transfer-failed event.</summary>
 public sealed class ClanOwnershipTransferResponse(BaseRequest request, TQClan clan, TQUser cur_owner, TQUser new_owner)
     : ClanResponse(request, "OnClanOwnershipTransferred", "OnClanOwnershipTransferFailed")
 {

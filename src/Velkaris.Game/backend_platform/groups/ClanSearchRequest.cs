@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Searches the clans by field queries (a value may start with a comparison operator), one page at a time.</summary>
 public sealed class ClanSearchRequest(IReadOnlyDictionary<string, string> queries, int start, int? limit, string? tag)
     : ClanRequest(REQ_TYPE.HTTP_POST, "groups/clan/search", tag)
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Asks the backend for one page of a player's clan history, optionally of one clan or one event type.</summary>
 public sealed class ClanTrailRequest(TQUser user, TQClan? clan, string? evt_type, ulong start, ulong limit, string? tag)
     : ClanRequest(REQ_TYPE.HTTP_POST, "groups/clan/user/{0}/{1}/history", tag)
 {

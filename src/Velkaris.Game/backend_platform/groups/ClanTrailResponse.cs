@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Reads a player's clan history records and raises the trail retrieved or failed event.</summary>
 public sealed class ClanTrailResponse(BaseRequest request, TQUser user, TQClan? clan, string? evt_type, ulong start, ulong limit)
     : ClanResponse(request, "OnClanTrailRetrieved", "OnClanTrailFailed")
 {

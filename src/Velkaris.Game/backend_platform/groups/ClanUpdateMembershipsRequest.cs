@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Accepts and rejects pending requests to join a clan, giving the accepted a role.</summary>
 public sealed class ClanUpdateMembershipsRequest(TQUser user, TQClan clan, string? accepted_role, IReadOnlyList<TQClanMembershipRequest>? accepted, IReadOnlyList<TQClanMembershipRequest>? rejected, string? tag)
     : ClanRequest(REQ_TYPE.HTTP_POST, "groups/clan/{0}/membership/requests", tag)
 {

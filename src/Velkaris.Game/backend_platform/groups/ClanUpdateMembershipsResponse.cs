@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Raises the clan memberships updated or update-failed event.</summary>
 public sealed class ClanUpdateMembershipsResponse(BaseRequest request, TQUser user, TQClan clan, IReadOnlyList<TQClanMembershipRequest>? accepted, IReadOnlyList<TQClanMembershipRequest>? rejected)
     : ClanResponse(request, "OnClanMembershipsUpdated", "OnClanMembershipUpdateFailed")
 {

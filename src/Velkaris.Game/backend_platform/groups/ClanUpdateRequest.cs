@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Changes a clan's attributes on a member's behalf, replacing them all when asked.</summary>
 public sealed class ClanUpdateRequest(TQUser user, TQClan clan, IEnumerable<KeyValuePair<string, object?>>? attribs, bool force_overwrite_attribs, string? tag)
     : ClanRequest(REQ_TYPE.HTTP_POST, "groups/clan/{0}", tag)
 {
