@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Reads the clan configuration of one type and raises the configuration retrieved or list-failed event.</summary>
 public sealed class ConfigDetailsResponse(BaseRequest request, string config_type) : BaseConfigResponse(request)
 {
     public string config_type = config_type;

@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Asks the backend for one page of a faction's activity feed.</summary>
 public sealed class FactionActivityFeedRequest(TQFaction faction, uint start, uint limit, string? tag)
     : BaseActivityFeedRequest("groups/faction/{0}/activities", null, start, limit, tag)
 {

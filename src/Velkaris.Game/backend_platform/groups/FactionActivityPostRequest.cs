@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Posts one activity of a member to a faction's feed.</summary>
 public sealed class FactionActivityPostRequest(TQUser sender, TQFaction faction, string activity_type, IReadOnlyList<TQActivityRecord.Scopes>? scopes, IReadOnlyDictionary<string, JsonNode?>? extra_data, string? tag)
     : FactionRequest(REQ_TYPE.HTTP_POST, "groups/faction/{0}/activities", faction, tag)
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Raises the faction activity posted or post-failed event.</summary>
 public sealed class FactionActivityPostResponse(BaseRequest request, TQUser sender, TQFaction faction) : FactionResponse(request, "OnFactionActivityPosted", "OnFactionActivityPostFailed")
 {
     protected override object?[] Read() => [sender, faction];

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Asks the backend for the list of factions.</summary>
 public sealed class FactionListRequest(string? tag) : ClanRequest(REQ_TYPE.HTTP_GET, "groups/faction/list", tag)
 {
     public override string GetURL() => req_url;

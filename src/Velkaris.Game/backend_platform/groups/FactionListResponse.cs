@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Reads the list of factions and raises the faction list retrieved or failed event.</summary>
 public sealed class FactionListResponse(BaseRequest request) : FactionResponse(request, "OnFactionListRetrieved", "OnFactionListFailed")
 {
     protected override object?[] Read() =>

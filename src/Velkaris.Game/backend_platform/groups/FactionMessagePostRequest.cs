@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Posts a message from a member to a faction.</summary>
 public sealed class FactionMessagePostRequest(TQUser sender, TQFaction faction, IReadOnlyDictionary<string, JsonNode?> msg, string? tag)
     : FactionRequest(REQ_TYPE.HTTP_POST, "groups/faction/{0}/msg/post", faction, tag)
 {

@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Reads a group's stored state of one version, all keys or the listed ones.</summary>
 public sealed class FetchGroupStateRequest(TQUserGroup? group, TQUser? user, string version, IReadOnlyList<string>? keys, string? tag)
     : GroupStateRequest(REQ_TYPE.HTTP_GET, "storage/groups/{0}/{1}/{2}", group, version, tag)
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Reads the credited item and raises the group inventory item credited or credit-failed event.</summary>
 public sealed class GroupInventoryItemCreditResponse(BaseRequest request, TQGroupInventory inv, TQUserGroup group, TQUser user, Guid item_id, long units)
     : GroupInventoryUnitsResponse(request, inv, group, user, item_id, units, "OnGroupInventoryItemCreditFailed")
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Reads the debited item and raises the group inventory item debited or debit-failed event.</summary>
 public sealed class GroupInventoryItemDebitResponse(BaseRequest request, TQGroupInventory inv, TQUserGroup group, TQUser user, Guid item_id, long units)
     : GroupInventoryUnitsResponse(request, inv, group, user, item_id, units, "OnGroupInventoryItemDebitFailed")
 {

@@ -5,6 +5,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Changes one item of a group's inventory: its attributes, resources and locations.</summary>
 public sealed class GroupInventoryItemUpdateRequest(TQUserGroup group, TQUser user, TQGroupInventoryItem item, IReadOnlyDictionary<string, string>? new_attribs,
     IReadOnlyDictionary<string, long>? new_resources, IReadOnlyDictionary<string, string>? new_locations, string? tag)
     : GroupInventoryRequest(REQ_TYPE.HTTP_POST, "inventory/groups/{0}/{1}/user/{2}/{3}/item/{4}", group, user, tag)

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Updates the item from the stored one and raises the group inventory item updated or update-failed event.</summary>
 public sealed class GroupInventoryItemUpdateResponse(BaseRequest request, TQUserGroup group, TQUser user, TQGroupInventoryItem item) : GroupResponse(request)
 {
     public TQUserGroup group = group;

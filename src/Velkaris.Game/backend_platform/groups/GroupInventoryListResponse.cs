@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Fills a group's inventory from the listed items and raises the inventory retrieved or list-failed event.</summary>
 public sealed class GroupInventoryListResponse(BaseRequest request, TQGroupInventory inv, TQUserGroup group, TQUser user) : GroupResponse(request)
 {
     public TQGroupInventory inv = inv;

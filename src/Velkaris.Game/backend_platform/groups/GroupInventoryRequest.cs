@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Base of the group inventory calls: the group, the acting member and their URL.</summary>
 public abstract class GroupInventoryRequest(REQ_TYPE type, string url, TQUserGroup group, TQUser user, string? tag) : BaseRequest(type, url, tag)
 {
     public TQUserGroup group = group;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Takes a group's lock for a member, for an optional timeout, so that one member changes its shared state at a time.</summary>
 public sealed class GroupLockRequest(TQUserGroup group, TQUser user, long timeout, string? tag)
     : GroupLockRequestBase("groups/{0}/{1}/user/{2}/{3}/lock", group, user, tag)
 {

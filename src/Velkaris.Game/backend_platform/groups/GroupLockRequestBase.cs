@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Base of the group lock and unlock calls: the group, the member and their URL.</summary>
 public abstract class GroupLockRequestBase(string url, TQUserGroup group, TQUser user, string? tag) : BaseRequest(REQ_TYPE.HTTP_GET, url, tag)
 {
     public TQUserGroup group = group;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Asks the backend for a group's current profile scores.</summary>
 public sealed class GroupScoreRefreshRequest(TQGroupProfileScores scores, TQUser user, string? tag)
     : GroupScoreRequest(REQ_TYPE.HTTP_GET, "scores/groups/{0}/{1}/user/{2}/{3}", scores, user, tag)
 {

@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Base of the group score calls: the group's scores, the acting member and their URL.</summary>
 public abstract class GroupScoreRequest(REQ_TYPE type, string url, TQGroupProfileScores scores, TQUser user, string? tag) : BaseRequest(type, url, tag)
 {
     public TQGroupProfileScores scores = scores;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Sets some of a group's profile scores, optionally for a league.</summary>
 public sealed class GroupScoreUpdateRequest(TQGroupProfileScores scores, TQUser user, IEnumerable<KeyValuePair<string, string>> score_update, string? league_id, string? tag)
     : GroupScoreRequest(REQ_TYPE.HTTP_POST, "scores/groups/{0}/{1}/user/{2}/{3}/set", scores, user, tag)
 {

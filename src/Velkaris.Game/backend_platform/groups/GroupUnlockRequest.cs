@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Releases a group's lock that a member holds.</summary>
 public sealed class GroupUnlockRequest(TQUserGroup group, TQUser user, string? tag)
     : GroupLockRequestBase("groups/{0}/{1}/user/{2}/{3}/unlock", group, user, tag)
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Raises the group unlock success or failed event.</summary>
 public sealed class GroupUnlockResponse(BaseRequest request, TQUserGroup group, TQUser user) : GroupResponse(request)
 {
     public TQUserGroup group = group;

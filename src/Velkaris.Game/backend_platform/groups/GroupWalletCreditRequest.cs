@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Adds amounts of currencies to a group's wallet.</summary>
 public sealed class GroupWalletCreditRequest(TQGroupWallet wallet, IEnumerable<KeyValuePair<string, float>> currencies, string? tag)
     : GroupWalletTxnRequest("wallet/groups/{0}/{1}/credit", wallet, currencies, tag)
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Base of the group wallet credit and debit: sends each currency's amount in the invariant form.</summary>
 public abstract class GroupWalletTxnRequest(string url, TQGroupWallet wallet, IEnumerable<KeyValuePair<string, float>> currencies, string? tag)
     : GroupWalletRequest(REQ_TYPE.HTTP_POST, url, wallet, tag)
 {

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Asks the backend for the keys of a group's stored state of one version.</summary>
 public sealed class ListGroupStateKeysRequest(TQUserGroup? group, string version, string? tag)
     : GroupStateRequest(REQ_TYPE.HTTP_GET, "storage/groups/{0}/{1}/{2}/keys", group, version, tag)
 {

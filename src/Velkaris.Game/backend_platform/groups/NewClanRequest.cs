@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Creates a clan owned by the calling player.</summary>
 public sealed class NewClanRequest(TQUser user, IEnumerable<KeyValuePair<string, object?>>? attribs, string? tag)
     : ClanRequest(REQ_TYPE.HTTP_POST, "groups/clan/user/{0}/{1}/new", tag)
 {

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Reads the clan permissions and whether each is on, and raises the permissions retrieved or list-failed event.</summary>
 public sealed class PermissionListResponse(BaseRequest request) : ClanResponse(request, "OnClanPermissionsRetrieved", "OnClanPermissionListFailed")
 {
     protected override object?[] Read()

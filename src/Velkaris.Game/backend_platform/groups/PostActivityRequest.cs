@@ -5,6 +5,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Posts one of a player's activities to the activity feed and raises the post succeeded or failed event.</summary>
 public sealed class PostActivityRequest(TQUser sender, string activity_type, IReadOnlyList<TQActivityRecord.Scopes>? scopes, IReadOnlyDictionary<string, JsonNode?>? extra_data, string? tag)
     : BaseRequest(REQ_TYPE.HTTP_POST, "activity/{0}/{1}/post", tag)
 {

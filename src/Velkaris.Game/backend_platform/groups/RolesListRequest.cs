@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Asks the backend for the clan roles.</summary>
 public sealed class RolesListRequest(string? tag) : ClanRequest(REQ_TYPE.HTTP_GET, "groups/clan/roles", tag)
 {
     public override string GetURL() => req_url;

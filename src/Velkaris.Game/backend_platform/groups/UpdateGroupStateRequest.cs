@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Stores keys of a group's state of one version, with a checksum the backend checks.</summary>
 public sealed class UpdateGroupStateRequest(TQUserGroup? group, TQUser? user, IEnumerable<KeyValuePair<string, string>> states, string version, string? tag)
     : GroupStateRequest(REQ_TYPE.HTTP_POST, "storage/groups/{0}/{1}/{2}", group, version, tag)
 {

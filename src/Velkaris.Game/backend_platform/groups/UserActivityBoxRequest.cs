@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;
 
+/// <summary>Base of the player inbox and outbox feed calls: reads the page and raises the given event.</summary>
 public abstract class UserActivityBoxRequest(string url, TQUser user, uint start, uint limit, string success, string failure, string? tag)
     : BaseActivityFeedRequest(url, user, start, limit, tag)
 {
