@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Answers a gift request a player received, accepting it with the items given or declining it.</summary>
 public sealed class GiftReplyRequest(TQUser respondent, TQGiftRequest request, bool accept, IReadOnlyList<TQGiftItem>? items, string? tag)
     : BaseRequest(REQ_TYPE.HTTP_POST, "gifts/{0}/{1}/request/reply", tag)
 {

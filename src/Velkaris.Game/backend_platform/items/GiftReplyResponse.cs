@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Raises the gift reply succeeded or failed event with the answered request and the items given.</summary>
 public sealed class GiftReplyResponse(BaseRequest request, TQGiftRequest answered, bool accept, IReadOnlyList<TQGiftItem>? items) : BaseResponse(request)
 {
     public void Read(string? text)

@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Asks the backend for one catalogue item's details by its id.</summary>
 public sealed class GlobalInventoryItemDetailsRequest(Guid item_id, string? tag) : BaseRequest(REQ_TYPE.HTTP_GET, "inventory/item/{0}", tag)
 {
     public Guid item_id = item_id;

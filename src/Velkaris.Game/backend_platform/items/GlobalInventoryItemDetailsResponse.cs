@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Reads one catalogue item and raises the global item details retrieved or failed event.</summary>
 public sealed class GlobalInventoryItemDetailsResponse(BaseRequest request) : BaseResponse(request)
 {
     public void Read(string? text)

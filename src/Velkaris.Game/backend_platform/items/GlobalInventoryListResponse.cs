@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Refills the catalogue inventory from the listed items and raises the global inventory retrieved or list-failed event.</summary>
 public sealed class GlobalInventoryListResponse(BaseRequest request, TQInventory inv, string? filter_status) : BaseResponse(request)
 {
     public void Read(string? text)

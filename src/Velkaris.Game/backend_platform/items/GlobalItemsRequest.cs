@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Asks the backend for the catalogue items with the given ids.</summary>
 public sealed class GlobalItemsRequest(IReadOnlyList<Guid>? item_ids, string? tag) : BaseRequest(REQ_TYPE.HTTP_POST, "inventory/items", tag)
 {
     public IReadOnlyList<Guid>? item_ids = item_ids;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Reads the asked-for catalogue items and raises the global items retrieved or failed event.</summary>
 public sealed class GlobalItemsResponse(BaseRequest request) : BaseResponse(request)
 {
     public void Read(string? text)

@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Asks the backend for one page of the gift requests a player received, in a sort order.</summary>
 public sealed class ListGiftsRequest(TQUser user, int start, int limit, SortOrder sort, string? tag) : BaseRequest(REQ_TYPE.HTTP_GET, "gifts/{0}/{1}/list", tag)
 {
     public TQUser user = user;

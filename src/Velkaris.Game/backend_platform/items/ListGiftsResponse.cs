@@ -5,6 +5,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Reads a page of received gift requests with their senders and raises the gift list retrieved or failed event.</summary>
 public sealed class ListGiftsResponse(BaseRequest request) : BaseResponse(request)
 {
     public void Read(string? text)

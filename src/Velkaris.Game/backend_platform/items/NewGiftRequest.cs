@@ -5,6 +5,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Asks friends, everyone or the listed players for gift items, until an expiry time.</summary>
 public sealed class NewGiftRequest(TQUser sender, long expiry, IReadOnlyList<TQGiftItem>? items, TQGiftRequestTarget request_from,
     IReadOnlyList<IReadOnlyDictionary<string, string>>? specific_users, string? tag) : BaseRequest(REQ_TYPE.HTTP_POST, "gifts/{0}/{1}/request/new", tag)
 {

@@ -5,6 +5,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Reads the gift request the backend made (id, expiry, items) and raises the new gift request created or failed event.</summary>
 public sealed class NewGiftRequestResponse(BaseRequest request, TQUser sender, IReadOnlyList<TQGiftItem>? sent) : BaseResponse(request)
 {
     public void Read(string? text)

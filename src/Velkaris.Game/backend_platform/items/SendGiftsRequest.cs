@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Sends gift items from a player to the listed players.</summary>
 public sealed class SendGiftsRequest(TQUser sender, IReadOnlyList<TQGiftItem>? items, IReadOnlyList<TQUser>? users, string? tag)
     : BaseRequest(REQ_TYPE.HTTP_POST, "gifts/{0}/{1}/send", tag)
 {

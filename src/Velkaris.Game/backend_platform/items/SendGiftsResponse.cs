@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Reads the gifts sent, each with its receiver, and raises the gifts sent or failed event.</summary>
 public sealed class SendGiftsResponse(BaseRequest request, TQUser sender) : BaseResponse(request)
 {
     public void Read(string? text)

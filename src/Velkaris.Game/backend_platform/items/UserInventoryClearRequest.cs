@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Clears a player's inventory on the backend, all of it or the listed item ids.</summary>
 public sealed class UserInventoryClearRequest(TQUserInventory inv, TQUser user, string? item_ids, string? tag)
     : BaseRequest(REQ_TYPE.HTTP_POST, "inventory/user/{0}/{1}/clear", tag)
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Drops the cleared items from the local inventory and raises the inventory cleared or clear-failed event.</summary>
 public sealed class UserInventoryClearResponse(UserInventoryClearRequest clear) : BaseResponse(clear)
 {
     private readonly UserInventoryClearRequest _clear = clear;

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Moves units of an item the player holds to another owner (a user or a group).</summary>
 public sealed class UserInventoryItemTransferRequest(TQUserInventory inv, TQUser user, Guid item_id, long units, string target_type, string target_id, string? tag)
     : UserInventoryUnitsRequest("transfer", inv, user, item_id, units, tag)
 {

@@ -5,6 +5,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Changes one item a player holds: its attributes, resources and locations.</summary>
 public sealed class UserInventoryItemUpdateRequest(TQUserInventoryItem item, TQUser user, IReadOnlyDictionary<string, string>? new_attribs,
     IReadOnlyDictionary<string, long>? new_resources, IReadOnlyDictionary<string, string>? new_locations, string? tag)
     : BaseRequest(REQ_TYPE.HTTP_POST, "inventory/user/{0}/{1}/{2}", tag)

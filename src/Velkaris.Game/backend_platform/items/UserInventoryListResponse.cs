@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Items;
 
+/// <summary>Refills a player's inventory from the listed items (an id listed twice is a read error) and raises the retrieved or list-failed event.</summary>
 public sealed class UserInventoryListResponse(BaseRequest request, TQUserInventory inv) : BaseResponse(request)
 {
     public void Read(string? text)

@@ -5,6 +5,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Closes several of a player's game sessions at once and raises the bulk close event with what closed and what failed.</summary>
 public sealed class BulkCloseSessionsRequest : SessionRequest
 {
     public BulkCloseSessionsRequest(TQUser user, List<string> sess_ids, string? tag) : base("session/{0}/{1}/bulk_delete", "OnBulkSessionsCloseFailed", tag)

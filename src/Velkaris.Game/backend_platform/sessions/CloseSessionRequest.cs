@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Closes one of a player's game sessions, drops it from the active ones and raises the session closed or close-failed event.</summary>
 public sealed class CloseSessionRequest(TQSession session, TQUser user, string? tag) : SessionRequest("session/{0}/{1}/{2}/delete", "OnSessionCloseFailed", tag)
 {
     public TQSession session = session;

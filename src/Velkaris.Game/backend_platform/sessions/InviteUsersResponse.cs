@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>The backend's answer to inviting players: the players newly invited, those invited before and those already playing.</summary>
 public sealed class InviteUsersResponse(InviteUsersRequest request) : BaseResponse(request)
 {
     public TQUser inviter = request.inviter;

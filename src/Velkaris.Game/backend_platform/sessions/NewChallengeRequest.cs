@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Challenges an opponent with a score in a new session and raises the challenge created or failed event.</summary>
 public sealed class NewChallengeRequest(TQUser sender, TQUser oppn, float score, Dictionary<string, string>? custom_attribs, bool send_notification, string? tag)
     : ChallengeRequestBase("session/challenge/{0}/{1}/new", "OnNewChallengeFailed", oppn, score, custom_attribs, send_notification, tag)
 {

@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Opens a new game session owned by a player (turn-based or not, optionally in a league) and raises the session created or failed event.</summary>
 public sealed class NewSessionRequest : SessionRequest
 {
     public NewSessionRequest(TQUser owner, Dictionary<string, string>? sess_attrs, bool turn_based, bool auto_switch_turn, string? league_id, string? tag)

@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Fetches a player's pending backend notifications, up to a limit, and raises the messages received or request-failed event.</summary>
 public sealed class NotificationRequest : BaseRequest
 {
     public NotificationRequest(TQUser user, int limit, string? tag) : base(REQ_TYPE.HTTP_GET, "notifications/{0}/{1}", tag)

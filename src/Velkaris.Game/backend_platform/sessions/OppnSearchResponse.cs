@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Reads the opponents a score-band search found and raises the opponent search's found or failed event.</summary>
 public sealed class OppnSearchResponse(OppnSearchRequest request) : BaseLobbyResponse(request, request.user, request.filter)
 {
     public float delta = request.delta;

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Reads the random opponents a lobby search found and raises the random search's found or failed event.</summary>
 public sealed class RandomOppnSearchResponse(RandomOppnSearchRequest request) : BaseLobbyResponse(request, request.user, request.filter)
 {
     public float delta = request.delta;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Registers a device of a player for push notifications.</summary>
 public sealed class RegisterDeviceRequest : NotificationModuleRequest
 {
     public RegisterDeviceRequest(TQUser user, string os, string device_id, string? tag)

@@ -5,6 +5,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Answers a challenge with the replying player's score, storing the result and the new profile scores.</summary>
 public sealed class ReplyChallengeRequest(TQSession session, TQUser oppn, float score, Dictionary<string, string>? custom_attribs, bool send_notification, string? tag)
     : ChallengeRequestBase("session/challenge/{0}/{1}/{2}/reply", "OnChallengeReplyFailed", oppn, score, custom_attribs, send_notification, tag)
 {

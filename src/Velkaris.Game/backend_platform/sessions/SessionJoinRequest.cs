@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Joins a player to a game session, keeps it among the player's active ones and raises the joined or join-failed event.</summary>
 public sealed class SessionJoinRequest(TQSession session, TQUser user, string? tag) : SessionRequest("session/{0}/{1}/{2}/join", "OnSessionJoinFailed", tag)
 {
     public TQSession session = session;

@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Takes a player out of a game session and raises the session left or leave-failed event.</summary>
 public sealed class SessionLeaveRequest(TQSession session, TQUser user, string? tag) : SessionRequest("session/{0}/{1}/{2}/leave", "OnSessionLeaveFailed", tag)
 {
     public TQSession session = session;

@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Passes a turn-based session's turn to the next player, or to whoever the backend picks.</summary>
 public sealed class SwitchTurnRequest : SessionRequest
 {
     public SwitchTurnRequest(TQSession session, TQUser user, TQUser? next, string? tag) : base("session/{0}/{1}/{2}/switch_turn", "OnSwitchTurnFailed", tag)

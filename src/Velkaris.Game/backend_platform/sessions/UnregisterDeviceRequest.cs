@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Stops push notifications to a player's device of one system.</summary>
 public sealed class UnregisterDeviceRequest : NotificationModuleRequest
 {
     public UnregisterDeviceRequest(TQUser user, string os, string? tag)

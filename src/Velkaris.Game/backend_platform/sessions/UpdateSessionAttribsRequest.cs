@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Changes a game session's attributes, optionally notifying the other players.</summary>
 public sealed class UpdateSessionAttribsRequest : SessionRequest
 {
     public UpdateSessionAttribsRequest(TQSession session, TQUser sender, Dictionary<string, string> attribs, bool send_notification, string? tag)

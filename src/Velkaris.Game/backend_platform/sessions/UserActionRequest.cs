@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
 
+/// <summary>Submits a player's move in a game session, with its score or result, and optionally passes the turn.</summary>
 public sealed class UserActionRequest : SessionRequest
 {
     public UserActionRequest(TQSession session, TQUser user, string action, Dictionary<string, string>? custom_data, double? score, string? result, bool switch_turn, bool send_notification, string? tag)
