@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Sends friend requests from a player to the listed players.</summary>
 public sealed class AddFriendRequest(TQUser user, IReadOnlyList<TQUser> friends, string? tag)
     : SocialRequest(REQ_TYPE.HTTP_POST, "social/graph/{0}/{1}/friend_requests", user, tag)
 {

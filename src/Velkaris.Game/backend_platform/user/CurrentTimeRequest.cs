@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Asks the backend for its current time, the clock the game trusts over the device's.</summary>
 public sealed class CurrentTimeRequest(string? tag) : BaseRequest("timer/current_time", tag)
 {
     public override string GetURL() => req_url;

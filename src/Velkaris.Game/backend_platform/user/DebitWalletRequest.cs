@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Takes amounts of currencies from a player's wallet.</summary>
 public sealed class DebitWalletRequest : WalletRequest
 {
     public DebitWalletRequest(TQWallet wallet, IEnumerable<KeyValuePair<string, float>> amounts, string? tag)

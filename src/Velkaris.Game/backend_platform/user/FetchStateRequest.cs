@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Reads a player's stored state of one version, all keys or the listed ones.</summary>
 public sealed class FetchStateRequest(TQUser user, string version, IReadOnlyList<string>? keys, string? tag) : StateRequest(REQ_TYPE.HTTP_GET, "storage/{0}/{1}/{2}", user, version, tag)
 {
     public IReadOnlyList<string>? keys = keys;

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Accepts or declines a friend request a player received.</summary>
 public sealed class FriendReqReplyRequest(TQUser user, string? req_id, TQUser? requester, bool accept, string? tag)
     : SocialRequest(REQ_TYPE.HTTP_POST, "social/graph/{0}/{1}/friend_requests/reply", user, tag)
 {

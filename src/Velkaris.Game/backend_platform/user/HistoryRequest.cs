@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Asks the backend for one page of a player's profile history, in a sort order.</summary>
 public sealed class HistoryRequest : UserProfileRequest
 {
     public HistoryRequest(TQUser user, long start, long limit, SortOrder order, string? tag) : base(REQ_TYPE.HTTP_GET, "profile/{0}/{1}/history", user, tag)

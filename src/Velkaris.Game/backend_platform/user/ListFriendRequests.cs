@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Asks the backend for the friend requests a player has pending.</summary>
 public sealed class ListFriendRequests(TQUser user, string? tag) : SocialRequest(REQ_TYPE.HTTP_GET, "social/graph/{0}/{1}/friend_requests", user, tag)
 {
     public override bool ProcessResponse(string? text)

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Asks the backend for the keys of a player's stored state of one version.</summary>
 public sealed class ListStateKeysRequest(TQUser user, string version, string? tag) : StateRequest(REQ_TYPE.HTTP_GET, "storage/{0}/{1}/{2}/keys", user, version, tag)
 {
     public override bool ProcessResponse(string? text)

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Logs a player in, with a password when it has one, and by default fetches the profile before reporting success.</summary>
 public sealed class LoginRequest : UserProfileRequest
 {
     public LoginRequest(TQUser user, string? password, string? tag, bool withProfile = true) : base(REQ_TYPE.HTTP_POST, "profile/{0}/{1}/login", user, tag)

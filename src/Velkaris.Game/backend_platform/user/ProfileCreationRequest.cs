@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Creates a player's profile from its attributes and keeps the player key the backend hands out once.</summary>
 public sealed class ProfileCreationRequest : UserProfileRequest
 {
     public ProfileCreationRequest(TQUser user, string? tag) : base(REQ_TYPE.HTTP_POST, "profile/{0}/{1}/new", user, tag) => AddAttributeFields(user.attribs);

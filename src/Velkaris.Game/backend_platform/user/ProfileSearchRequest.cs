@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Searches the players' profiles by field conditions, each optionally led by a comparison operator.</summary>
 public sealed class ProfileSearchRequest : BaseRequest
 {
     /// <summary>The condition operators a query may begin with; a condition without one is an equality.</summary>

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Sends a player's changed profile attributes and settles just those that went out.</summary>
 public sealed class ProfileUpdateRequest : UserProfileRequest
 {
     // The pending changes as they went out: only these are settled by the reply.

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Asks the backend for one page of a player's friends, all or only the registered or unregistered ones.</summary>
 public sealed class SocialGraphRequest(TQUser user, SocialFilterMode filter, int start, int count, string? tag)
     : SocialRequest(REQ_TYPE.HTTP_GET, "social/graph/{0}/{1}", user, tag)
 {

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Base of the player state calls: the player, the state version and their URL.</summary>
 public abstract class StateRequest(REQ_TYPE type, string path, TQUser user, string version, string? tag) : BaseRequest(type, path, tag)
 {
     public TQUser user = user;

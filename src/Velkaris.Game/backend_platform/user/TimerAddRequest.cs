@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Starts a backend timer for a player, one-shot or periodic, due an interval from now.</summary>
 public sealed class TimerAddRequest : BaseRequest
 {
     public TimerAddRequest(TQUser owner, long interval, TimerType type, string? tag) : base("timer/{0}/{1}/add", tag)

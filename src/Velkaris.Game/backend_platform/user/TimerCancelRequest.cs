@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Cancels a backend timer and raises the timer cancel succeeded or failed event.</summary>
 public sealed class TimerCancelRequest(Timer timer, string? tag) : BaseRequest("timer/{0}/cancel", tag)
 {
     public Timer timer = timer;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Hands the backend a player's social network token, with its expiry when known.</summary>
 public sealed class TokenUpdateRequest : SocialRequest
 {
     public TokenUpdateRequest(TQUser user, string token, long expiry, string? tag) : base(REQ_TYPE.HTTP_POST, "social/graph/{0}/{1}/token", user, tag)

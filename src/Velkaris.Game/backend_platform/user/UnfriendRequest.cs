@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Ends a friendship between a player and a friend.</summary>
 public sealed class UnfriendRequest(TQUser actor, TQUser friend, bool confirm, string? tag)
     : SocialRequest(REQ_TYPE.HTTP_POST, "social/graph/{0}/{1}/friend_requests/unfriend", actor, tag)
 {

@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Stores keys of a player's state of one version, with a checksum the backend checks.</summary>
 public sealed class UpdateStateRequest(TQUser user, IEnumerable<KeyValuePair<string, string>> states, string version, string? tag)
     : StateRequest(REQ_TYPE.HTTP_POST, "storage/{0}/{1}/{2}", user, version, tag)
 {

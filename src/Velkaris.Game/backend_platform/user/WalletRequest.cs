@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
+/// <summary>Base of the player wallet calls: stores the wallet read back and raises the given success or failure event.</summary>
 public abstract class WalletRequest : BaseRequest
 {
     private readonly string _success;
