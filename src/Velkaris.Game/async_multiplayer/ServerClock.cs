@@ -127,6 +127,7 @@ public sealed class ServerClock
         clock.currentTimeInSeconds = timeStamp;
         prevDeltaTime = RealTime;
         clock.prevSyncTimeInSeconds = RealTime;
+        if (EngineRuntime.Current is { } engine) engine.App.NeverSleep = true;
         if (clock.currentTimeInSeconds == 0) clock.currentTimeInSeconds = ConvertToUnixTimestamp(clock.currentDateTime);
         OnSuccess(dateTime, tag, bIgnoreRequestCount: uncounted);
         State.bIsTimerInitialized = true;

@@ -56,4 +56,18 @@ public sealed class OwnServerSettingsTests
         Assert.Equal(plain, TQManager.use_http);
         Assert.Equal(5, facade.connectionSettings.retryCount);
     }
+
+    [Fact]
+    public void TheSettingsAreCopiedOnce_SoALaterStartKeepsWhatTheControllerSetSince()
+    {
+        using var kit = new PlatformTestKit(useHttp: true);
+        QV_ServerLayer.UseSettings(new QV_ServerSettings { appId = PlatformTestKit.AppId, sandboxUrl = kit.Server.Url("/v1/app"), displayNameFormat = QV_ServerLayer.DisplayName.FirstName });
+        QV_ServerLayer.Init();
+        Assert.Equal(QV_ServerLayer.DisplayName.FirstName, QV_ServerLayer.displayName);
+        QV_ServerLayer.displayName = QV_ServerLayer.DisplayName.UserName;
+        QV_ServerLayer.ClearAll();
+        QV_ServerLayer.Init();
+        Assert.Equal(QV_ServerLayer.DisplayName.UserName, QV_ServerLayer.displayName);
+        Assert.NotNull(QV_ServerLayer.tellomarManager);
+    }
 }

@@ -26,7 +26,10 @@ public sealed class ServerClockTests
     public void AfterAReply_TheClockRunsOnRealTime_InJumpsOfJustOverAThirdOfASecond()
     {
         using var kit = new AsyncTestKit();
+        kit.Host.Runtime.App.NeverSleep = false;
         kit.Start();
+        // An applied reply keeps the screen awake.
+        Assert.True(kit.Host.Runtime.App.NeverSleep);
         var c = AsyncTestKit.Controller;
         var start = QV_AsyncMultiplayer.currentTimeInSeconds;
         var seen = new List<double>();

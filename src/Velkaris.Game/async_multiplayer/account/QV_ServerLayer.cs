@@ -35,6 +35,8 @@ public static class QV_ServerLayer
     {
         public bool Created;
         public QV_ServerSettings? Settings;
+        // The settings' values were copied into the layer; a later load leaves the layer's values as they are.
+        public bool Loaded;
         public TQManager? Manager;
         public TQInventory? GlobalInventory;
         public TQUserInventory? UserInventory;
@@ -173,7 +175,11 @@ public static class QV_ServerLayer
     public static TQRuntimePlatform RunTimePlatform => TQRuntimePlatform.GOOGLE_ANDROID;
 
     /// <summary>Installs settings before <see cref="Init"/> (in place of the shipped file and the installation's keys).</summary>
-    public static void UseSettings(QV_ServerSettings value) => s.Settings = value;
+    public static void UseSettings(QV_ServerSettings value)
+    {
+        s.Settings = value;
+        s.Loaded = false;
+    }
 
     /// <summary>Creates the layer once; a second call does nothing.</summary>
     public static void Init()
@@ -208,9 +214,13 @@ public static class QV_ServerLayer
         return (settings.isSandbox ? settings.sandboxUrl : settings.productionUrl) ?? "";
     }
 
-    /// <summary>Loads the settings once: the shipped file with the installation's keys over it.</summary>
+    /// <summary>
+    /// Loads the settings once (the shipped file with the installation's keys over it) and copies their values into
+    /// the layer; once loaded, a later call changes nothing, so what the controller set since (the display rule) stays.
+    /// </summary>
     public static void LoadSettings()
     {
+        if (s.Loaded) return;
         if (s.Settings is null)
         {
             var text = Util.ReadFileFromResourceFolder(QV_ServerSettings.AssetPath);
@@ -218,6 +228,7 @@ public static class QV_ServerLayer
             s.Settings = QV_ServerSettings.From(text, InstalledKeys());
             UseOwnServer(s.Settings, ProjectManager.ServiceRoot);
         }
+        s.Loaded = true;
         var a = s.Settings;
         s.AppId = a.appId;
         s.SecretKey = a.secretKey;
