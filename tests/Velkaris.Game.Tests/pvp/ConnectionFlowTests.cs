@@ -176,6 +176,7 @@ public sealed class ConnectionFlowTests
         room.StartCountDownTimer(0, RoomManager.StartMatchTag);
         room.UpdateRoomScreen(new ScreenData(eScreen.Ingame, eScreen.None, 0, 0, 0, false, false));
         flow.Host.Until("the room's match started", () => room.IsMatchStarted && room.CurrentScreen?.cs == eScreen.Ingame, 100);
+        var charged = FlowScope.Cash;
         flow.Host.RunSeconds(into);
         flow.Shown = eScreen.MatchMaking;
         var switches = new List<eScreen>();
@@ -189,6 +190,10 @@ public sealed class ConnectionFlowTests
 
         Assert.Equal(follows, room.InRoom);
         Assert.Equal(follows, switches.Contains(eScreen.Ingame));
+        if (follows) return;
+        // Sent home too late, the player gets nothing back, on the home screen either.
+        Velkaris.Game.Ui.Framework.ScreenFramework.Current.ScreenChanged?.Invoke(RoomConnectionHandler.HomeScreen, "");
+        Assert.Equal(charged, FlowScope.Cash);
     }
 
     [Fact]

@@ -257,6 +257,9 @@ public sealed partial class RoomConnectionHandler
             case RejoinStep.FollowUnlessLate:
                 if (room.MatchTimeElapsed > LateRejoinSeconds)
                 {
+                    // The room's match went on without the player: it goes home with nothing given back, so the
+                    // home screen's refund of a match that never started does not apply to this one.
+                    FightCostDeducted = HasWagered = false;
                     room.Quit();
                     GoHome();
                     return;
