@@ -46,6 +46,29 @@ public class EnergyTests
         public void Dispose() => Scope.Dispose();
     }
 
+    // After "keep the cloud" the header showed the new device's 9/10, not the 10/10 the account was left with: the
+    // pools stayed linked to the record of the start.
+    [Fact]
+    public void ARecordTakenUpAfterTheStart_BringsItsOwnEnergy()
+    {
+        using var scope = new PlayerScope();
+        var device = scope.Hold();
+        device.m_PlayerEnergyData.Add(new PlayerEnergyData { m_EnergyMode = EnegyModeType.DefaultMode, m_CurrentEnergylevel = 9, m_LastFillTime = Now });
+        var energy = new GameObject("energy").AddComponent<PlayerEnergyController>();
+        energy.ClockStart = static () => Now;
+        energy.UnscaledNow = static () => 50;
+        scope.Host.RunFrame();
+        Assert.Same(energy, PlayerEnergyController.Instance);
+        energy.Load(new EnergyDataHolder { m_ModeWiseEnergyList = [new() { EnergyMode = EnegyModeType.DefaultMode, MaxEnergylevel = 10, RefillTime = 600 }] });
+        Assert.Equal(9, energy.GetEnergyData()!.m_energyInfo!.m_CurrentEnergylevel);
+
+        var cloud = new PlayerData();
+        cloud.m_PlayerEnergyData.Add(new PlayerEnergyData { m_EnergyMode = EnegyModeType.DefaultMode, m_CurrentEnergylevel = 10, m_LastFillTime = Now });
+        scope.Progress.PlayerData = cloud;
+        Assert.Same(cloud.m_PlayerEnergyData[0], energy.GetEnergyData()!.m_energyInfo);
+        Assert.Equal(10, energy.GetEnergyData()!.m_energyInfo!.m_CurrentEnergylevel);
+    }
+
     [Theory]
     [InlineData(4, 3600, 0, 10, 0)]
     [InlineData(9, 1500, 0, 10, 300)]

@@ -88,6 +88,15 @@ public class PlayerEnergyController : Behaviour
         }
     }
 
+    /// <summary>
+    /// A record taken up after the pools were linked (an account restored from the cloud): the pools follow its own
+    /// saved energy, which is what the restore brings back, rather than the record they were linked to at the start.
+    /// </summary>
+    internal static void OnRecord(PlayerData? record)
+    {
+        if (record is not null && Instance is { _data: { } data } controller) controller.Load(data);
+    }
+
     private IEnumerator Regeneration()
     {
         while (true)

@@ -65,6 +65,7 @@ public sealed partial class PlayerProgress
             foreach (var weapon in StaticDataFinder.GetAllWeapons()) weapon._playerWeapon = null;
             RecordCloudPref.OnRecord(value);
             QV_DailyRewards.QV_DailyReward.OnRecord(value);
+            Energy.PlayerEnergyController.OnRecord(value);
             // A record taken up while the menus show (an account restored from the cloud) brings its own name.
             if (value is not null) Ui.Events.MessageManagerScript.OnRefreshPlayerNameEvent();
         }
