@@ -36,6 +36,12 @@ game=
 # (the story missions, the arena and the restart start from the front end, as that player's launch does).
 folder="$data/data"
 start() { # the game with the current data folder (kept from start to start, as a player's is), and any further options
+    # FHH_SERVER=URL: against our server there (the platform's id and secret given to the game as a player's are).
+    if [ -n "${FHH_SERVER:-}" ]; then
+        mkdir -p "$folder"
+        [ -f "$folder/service_keys.json" ] || echo "{\"AsyncPlatform.appId\":\"${FHH_APP_ID:-velkaris}\",\"AsyncPlatform.secretKey\":\"${FHH_SECRET:-check-secret}\"}" >"$folder/service_keys.json"
+        set -- --server "$FHH_SERVER" "$@"
+    fi
     dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$folder" "$@" >>"$out/terminal.txt" 2>&1 &
     game=$!
 }
@@ -203,6 +209,24 @@ pause() {
     click 787 653 10                 # Continue
 }
 
+pixel() { import -window root png:- 2>/dev/null | convert png:- -crop "1x1+$1+$2" txt:- 2>/dev/null | awk -F'[ ,:()]+' 'NR > 1 { print $3, $4, $5 }'; }
+# The daily reward's calendar when it shows within $2 seconds ($1 names the pictures): its Claim (the wallet after it
+# is pictured too), then its close; false when it did not show.
+calendar() {
+    local r g b
+    for _ in $(seq 1 "$2"); do
+        read -r r g b < <(pixel 560 560)
+        if [ "$r" -gt 190 ] && [ "$g" -gt 100 ] && [ "$g" -lt 170 ] && [ "$b" -lt 80 ]; then
+            shot "$1-daily-reward"
+            click 640 560 2          # the calendar's Claim
+            shot "$1-daily-claimed"
+            click 1043 136 2         # its close
+            return 0
+        fi
+        sleep 1
+    done
+    return 1
+}
 # 1. The first start: the licence, then the first launch sends the new player into Flight School.
 start
 wait_for "scene loaded: bootstrap" 60
@@ -219,6 +243,11 @@ if part 1; then
     click 640 560 3                  # the tap that begins it
     wait_for "tutorial step: VK_SelectCannon" 20 || true
     shot flight-school-select-cannon
+    # The wrong weapon's key first (3, the bombs' place): what the lesson does with it is pictured and noted.
+    sleep 3
+    key 3 3
+    shot flight-school-wrong-key
+    echo "first-half-hour: after key 3 at 'Select your cannon': $(log | grep -o "tutorial step: [A-Za-z_]*" | tail -1)" | tee -a "$out/notes.txt"
     press_until VK_KillWithCannon 492 665
     shot flight-school-cannon
     fight_until VK_SelectMissiles 12
@@ -236,6 +265,12 @@ if part 1; then
     if over; then results flight-school; else pause flight-school quit; fi
     sleep 8
     shot menus-after-flight-school
+    # The first start goes on in the menus (FHH_FIRST_MENUS=N: N seconds of them): whatever the menu tutorials show,
+    # pictured every 15 s, and the daily reward's calendar when it opens.
+    for i in $(seq 1 $(( ${FHH_FIRST_MENUS:-0} / 15 ))); do
+        calendar "first-start-$i" 15 && break
+        shot "first-start-menus-$i"
+    done
 fi
 stop
 
@@ -271,24 +306,6 @@ folder="$data/seeded"
 # The home screen after a launch: the header's wallet before a mission ($1 names the picture). The daily reward's
 # calendar opens on the day's first launch: its Claim (the wallet after it is pictured too), then its close; then the
 # starter pack or promotion that opens once a launch.
-pixel() { import -window root png:- 2>/dev/null | convert png:- -crop "1x1+$1+$2" txt:- 2>/dev/null | awk -F'[ ,:()]+' 'NR > 1 { print $3, $4, $5 }'; }
-# The daily reward's calendar when it shows within $2 seconds ($1 names the pictures): its Claim (the wallet after it
-# is pictured too), then its close; false when it did not show.
-calendar() {
-    local r g b
-    for _ in $(seq 1 "$2"); do
-        read -r r g b < <(pixel 560 560)
-        if [ "$r" -gt 190 ] && [ "$g" -gt 100 ] && [ "$g" -lt 170 ] && [ "$b" -lt 80 ]; then
-            shot "$1-daily-reward"
-            click 640 560 2          # the calendar's Claim
-            shot "$1-daily-claimed"
-            click 1043 136 2         # its close
-            return 0
-        fi
-        sleep 1
-    done
-    return 1
-}
 home() {
     local invited
     invited=$(log | grep -c "popup: FacebookIntroPopup_UGUI" || true)

@@ -126,12 +126,14 @@ wait_file() { for _ in $(seq 1 "$2"); do [ -f "$work/sync/$1" ] && return 0; ali
 wallet() {
     python3 - "$work/$role/data/prefs.json" <<'PY' 2>/dev/null || echo "(no save)"
 import json, re, sys
-record = json.load(open(sys.argv[1], encoding="utf-8"))["values"]["player_data_"]["string"]
+values = json.load(open(sys.argv[1], encoding="utf-8"))["values"]
+# The guest's record and each signed-in player's ("player_data_" and the user's id): the one written last is the longest-lived, take the largest.
+record = max((v["string"] for k, v in values.items() if k.startswith("player_data_") and "string" in v), key=len)
 money = dict(re.findall(r"<pk>(\w+)</pk>\s*<currencyAmount>(-?\d+)</currencyAmount>", record))
-modes = re.findall(r"<GMode>(\w+)</GMode>\s*<selectedRodez>.*?<pk>(\w+)</pk>", record, re.S)
-print(" ".join(f"{k}={money[k]}" for k in ("Standard", "Premium", "Tickets") if k in money),
-      "trophies=" + (re.findall(r"<trophies>(-?\d+)</trophies>", record) or ["?"])[0],
-      "drones:", ",".join(f"{m}:{d}" for m, d in modes))
+modes = re.findall(r"<GMode>(\w+)</GMode>(?:(?!<GMode>).)*?<selectedRodez>\s*<pk>(\w*)</pk>", record, re.S)
+mode = (re.findall(r"<SelectedGameMode>(\w+)</SelectedGameMode>", record) or ["?"])[0]
+print(" ".join(f"{k}={money[k]}" for k in ("Standard", "Premium", "Tickets", "Trophies") if k in money),
+      "mode=" + mode, "drones:", ",".join(f"{m}:{d}" for m, d in modes))
 PY
 }
 # The screen the framework shows, by the last "screen:" line of the log.
