@@ -307,34 +307,6 @@ public class RodezLoadout : Behaviour
         EnabledWeaponPanel();
     }
 
-    // One "Change drone" at a time: while the recommendation row offers its own, the heading's gives way to it.
-    // The same for the drone's upgrade: the row's upgrade is the heading's offered again, and two bars of one price
-    // stood one above the other.
-    protected override void LateUpdate()
-    {
-        var row = m_RodezRecommeded is { } r && r.GameObject.ActiveInHierarchy ? r : null;
-        var rowUpgrades = row is { m_dData: not null, m_data.m_ActionRequired: RecommendationAction.Upgrade or RecommendationAction.NoAction }
-            && row.m_recommondateBtnPanelObj is { ActiveInHierarchy: true } && row.m_button is { } rowButton && rowButton.GameObject.ActiveInHierarchy;
-        if (m_UpgradeButton is { } upgrade)
-        {
-            if (rowUpgrades && upgrade.GameObject.ActiveSelf)
-            {
-                upgrade.GameObject.SetActive(false);
-                _upgradeGaveWay = true;
-            }
-            else if (!rowUpgrades && _upgradeGaveWay)
-            {
-                _upgradeGaveWay = false;
-                if (IsComplete) UpdateUpgradeBtn();
-            }
-        }
-        if (!IsComplete || !RodezChangeBtn) return;
-        var rowOffers = row?.RodezChangeBtn is { } change && change.GameObject.ActiveSelf;
-        if (RodezChangeBtn!.GameObject.ActiveSelf == rowOffers) RodezChangeBtn.GameObject.SetActive(!rowOffers);
-    }
-
-    private bool _upgradeGaveWay;
-
     public void EnabledWeaponPanel()
     {
         leftLoadOut?.Enable(IsInstant);

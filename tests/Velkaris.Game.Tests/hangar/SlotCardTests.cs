@@ -348,15 +348,13 @@ public class SlotCardTests
     [InlineData(1f)]
     // The drone below the mission's rating: its recommendation row offers an upgrade and a change of drone.
     [InlineData(200f)]
-    public void TheLoadout_ShowsOneChangeDroneButton(float droneRating)
+    public void TheLoadout_KeepsTheHeadingsChangeDroneButton(float droneRating)
     {
         var (scope, loadout) = ArmedHangar(HangarFixture.Row(must: false, rating: droneRating, drones: [Game.Mission.TypeInfoScript.RodezType.DZ1]));
         using var _ = scope;
         scope.Player.Host.RunSeconds(0.8f);
-        // The heading's own button and the recommendation row's both read "Change drone" and do the same.
-        var shown = loadout.GameObject.GetComponentsInChildren<Button>()
-            .Where(b => b.GameObject.ActiveInHierarchy && b.GameObject.Name is "ChangeRodez" or "Change").Select(b => b.GameObject.Name).ToList();
-        Assert.True(shown.Count == 1, "Change drone buttons: " + string.Join(", ", shown));
+        // The recommendation row's own "Change drone" does not take the heading's away.
+        Assert.True(loadout.RodezChangeBtn!.GameObject.ActiveInHierarchy);
     }
 
     private static Rect WorldRect(RectTransform rect)

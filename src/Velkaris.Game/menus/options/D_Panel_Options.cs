@@ -322,13 +322,7 @@ public class D_Panel_Options : F_Panel
 
     public void RefreshFaceBookStatus() => SetStatus(m_FaceBook, Services.IsSocialLoggedIn);
 
-    // The icon follows the state the text names: a red cross beside "Connected" told the player two things.
-    public void RefreshGooglePlayStatus()
-    {
-        var signedIn = GameServices.Instance.Authenticated;
-        SetStatus(m_GoogleSocial, signedIn);
-        m_GoogleSocial.OnToggle(!signedIn);
-    }
+    public void RefreshGooglePlayStatus() => SetStatus(m_GoogleSocial, GameServices.Instance.Authenticated);
 
     public void RefreshGameCenterStatus() => RefreshGooglePlayStatus();
 
