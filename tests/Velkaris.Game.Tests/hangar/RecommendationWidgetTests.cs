@@ -62,11 +62,10 @@ public class RecommendationWidgetTests
             _closed.OpenFullUpgrade(drone, weapon);
     }
 
-    [Theory]
-    [InlineData((int)CurrencyType.Standard, true)]
-    [InlineData(-1, false)]
-    public void AListRowPurchase_OffersTheDroneInThePurchasePopup_AndWhatIsBoughtThereIsSelected(int answer, bool bought)
+    [Fact]
+    public void AListRowPurchase_OpensNoPurchase_AndChangesNothing()
     {
+        const int answer = (int)CurrencyType.Standard;
         using var scope = HangarFixture.Armoury();
         scope.Own("DZ1");
         PersistentDataManager.SetCurrentRodez("DZ1");
@@ -82,9 +81,10 @@ public class RecommendationWidgetTests
 
         row.onButtionClik();
 
-        Assert.Single(services.Offers, o => o.StartsWith("Buy the ", StringComparison.Ordinal) && o.EndsWith(" drone", StringComparison.Ordinal));
-        Assert.Equal(bought ? 0 : 1000, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
-        Assert.Equal(bought ? RodezType.DZ2 : RodezType.DZ1, PersistentDataManager.GetCurrentRodez());
+        // The list row's actions are its upgrade and equip; its purchase is the loadout row's.
+        Assert.Empty(services.Offers);
+        Assert.Equal(1000, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
+        Assert.Equal(RodezType.DZ1, PersistentDataManager.GetCurrentRodez());
     }
 
     [Fact]

@@ -9,9 +9,7 @@ using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Velkaris.Game.Player.Persistent_Data;
-using Velkaris.Game.Player.Progression;
 using Velkaris.Game.Static_Data.Economy;
 
 namespace Velkaris.Game.Menus.Mission_Start;
@@ -235,44 +233,8 @@ public class RecommendedScript : Behaviour
                 if (PersistentDataManager.GetCurrentRodez() != entry.m_rodezPk && PersistentDataManager.SetCurrentRodez(entry.m_rodezPk.ToString()))
                     MessageManagerScript.RefreshRecommandationPanel(false);
                 break;
-            // "Get now" offers the suggested item in the purchase popup; buying it there equips it.
-            case RecommendationAction.Purchase when weapon && m_wData is { } buyWeapon:
-                HangarServices.Store.OpenRecommendPurchase(null, buyWeapon, c => unlockAndEquipped(buyWeapon, c),
-                    string.Format(CultureInfo.InvariantCulture, "Buy the {0} weapon", LocalizationPlatform.GetTranslatedText(buyWeapon.nameKey)), "Label_Purchase");
-                break;
-            case RecommendationAction.Purchase when !weapon && m_dData is { } buyDrone:
-                HangarServices.Store.OpenRecommendPurchase(buyDrone, null, c => UnlockAndEquipeedRodez(buyDrone, c),
-                    string.Format(CultureInfo.InvariantCulture, "Buy the {0} drone", LocalizationPlatform.GetTranslatedText(buyDrone.nameKey)), "Label_Purchase");
-                break;
         }
         EngineLog.Log("On button click " + entry.m_ActionRequired);
-    }
-
-    /// <summary>The purchase popup's answer for a weapon (−1: closed): a locked slot asks for its upgrade; a bought weapon is equipped.</summary>
-    public void unlockAndEquipped(WeaponStaticData weapon, int currency)
-    {
-        ArgumentNullException.ThrowIfNull(weapon);
-        var drone = PersistentDataManager.GetCurrentRodez().ToString();
-        if (PersistentDataManager.IsRodezSlotLock(drone, weapon.pk))
-        {
-            F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SlotUpgradePopUP_UGUI"]);
-            return;
-        }
-        if (currency < 0 || !WeaponPersistentData.WeaponPurchase(weapon, WeaponStaticData.WeaponStatType.None, (CurrencyType)currency, false)) return;
-        if (!PersistentDataManager.IsWeaponEquippedInAnySlot(drone, weapon.pk) && PersistentDataManager.ForceEquipWeapon(drone, weapon.weaponPKAsEnum))
-            PersistentDataManager.SavePlayerData();
-        MessageManagerScript.RefreshRecommandationPanel(false);
-        ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Purchased, 1f);
-    }
-
-    /// <summary>The purchase popup's answer for a drone (−1: closed): a bought drone gets its default loadout and is selected.</summary>
-    public void UnlockAndEquipeedRodez(RodezStaticData drone, int currency)
-    {
-        ArgumentNullException.ThrowIfNull(drone);
-        if (currency < 0 || !RodezPersistentData.RodezPurchase(drone, ERodezStatType.None, (CurrencyType)currency, false)) return;
-        PersistentDataManager.SetDefaultLoadout(drone);
-        PersistentDataManager.SetCurrentRodez(drone.pk);
-        MessageManagerScript.RefreshRecommandationPanel(false);
     }
 
     public void PlayRatingText()
