@@ -81,11 +81,12 @@ public static class ServerHost
     /// </summary>
     public static string? ShippedContent()
     {
+        // Only a publish puts the folder beside the program; a build leaves it in the project, whose path it records.
+        var beside = Path.Combine(AppContext.BaseDirectory, "ServerData");
+        if (Directory.Exists(beside)) return beside;
         var source = typeof(ServerHost).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
             .OfType<System.Reflection.AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "VelkarisContentFolder")?.Value;
-        if (source is { Length: > 0 } && Directory.Exists(source)) return source;
-        var beside = Path.Combine(AppContext.BaseDirectory, "ServerData");
-        return Directory.Exists(beside) ? beside : null;
+        return source is { Length: > 0 } && Directory.Exists(source) ? source : null;
     }
 
     private static async Task<Built> BuildOnFolderAsync(WebApplicationBuilder builder, ServerCommandLine options, string urls, string content, Database? postgres,

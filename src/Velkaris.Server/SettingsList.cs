@@ -78,7 +78,7 @@ public static class SettingsList
                 if (known.Contains(child.Key) || sectionNames.Contains(section.Name + ":" + child.Key)) continue;
                 var near = NearestName.Of(child.Key, section.Settings.Select(s => s.Name));
                 return $"{child.Path}{From(configuration, child)} is not a setting"
-                    + (near is null ? "" : $"; did you mean {section.Name}:{near}?") + " --help lists them.";
+                    + (near is null ? "; " : $"; did you mean {section.Name}:{near}? ") + "--help lists them.";
             }
         }
         return null;
