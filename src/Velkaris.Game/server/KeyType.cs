@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server;
 
+/// <summary>Whether a synced key's value is read and written as a number or as text.</summary>
 public enum KeyType
 {
     Int = 0,

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.OrvathID;
 
+/// <summary>Sends an account login call and hands its answer back as a login reply.</summary>
 public class OrvathLogin
 {
     public void Login(IServiceCall call, Action<LoginRespone> callback)

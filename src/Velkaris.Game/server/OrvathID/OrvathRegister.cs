@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.OrvathID;
 
+/// <summary>Sends an account registration call and hands its answer back as a registration reply.</summary>
 public class OrvathRegister
 {
     public void Register(IServiceCall call, Action<RegisterRespone> callback)

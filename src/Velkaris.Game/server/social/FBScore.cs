@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Social;
 
+/// <summary>One friend's score as the social network reports it, with the application it was set in.</summary>
 public sealed class FBScore
 {
     public FBFriend? user { get; set; }

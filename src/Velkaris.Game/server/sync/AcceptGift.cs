@@ -1,4 +1,5 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Tells the gift service that a gift was claimed.</summary>
 public sealed class AcceptGift(string giftId, Action<GenericDTO> success, Action<GenericDTO> failure)
     : GiftServiceCall(Gifts.Backend.Urls.ACCEPT_GIFT, Accept(giftId), success, failure);

@@ -1,4 +1,5 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Tells the taunt service that a taunt was read.</summary>
 public sealed class AcceptTaunt(string tauntId, Action<GenericDTO> success, Action<GenericDTO> failure)
     : GiftServiceCall(Taunts.Backend.Urls.ACCEPT_TAUNT, Accept(tauntId), success, failure);

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Hands the scoreboards the player's friends' ids from whichever supplier is installed.</summary>
 public sealed class FriendsProvider(IFriendSupplier supplier)
 {
     private readonly IFriendSupplier supplier = supplier;

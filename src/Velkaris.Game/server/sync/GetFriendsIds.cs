@@ -1,3 +1,4 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Supplies the player's friends' ids when the friends scoreboard is asked for.</summary>
 public delegate List<string> GetFriendsIds();

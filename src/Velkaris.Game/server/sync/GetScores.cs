@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Asks the scoreboard service for an all-time scoreboard.</summary>
 public sealed class GetScores : ScoreboardCall, IScoreboardServiceCall
 {
     public void GetScoreboard(string scoreboard, Action<GenericDTO> success, Action<GenericDTO> failure) =>

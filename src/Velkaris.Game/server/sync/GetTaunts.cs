@@ -1,4 +1,5 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Asks the taunt service for the taunts waiting for the player.</summary>
 public sealed class GetTaunts(Action<GenericDTO> success, Action<GenericDTO> failure)
     : GiftServiceCall(Taunts.Backend.Urls.GET_TAUNTS, new ServiceCallArguments(), success, failure);

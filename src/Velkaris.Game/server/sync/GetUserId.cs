@@ -1,3 +1,4 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Supplies the current player's id when a scoreboard call needs it.</summary>
 public delegate string GetUserId();

@@ -1,3 +1,4 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Thrown when the gift service refuses to mark a gift as claimed.</summary>
 public sealed class GiftClaimException(string message) : Exception(message);

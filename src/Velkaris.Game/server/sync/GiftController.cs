@@ -2,6 +2,7 @@ using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>The one place the game sends, lists and claims gifts, through the installed sender and claimer.</summary>
 public sealed class GiftController(IGiftSender giftSender, IGiftClaimer giftClaimer)
 {
     private readonly IGiftSender giftSender = giftSender;

@@ -1,3 +1,4 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Thrown when the gift service refuses to send a gift.</summary>
 public sealed class GiftSendException(string message) : Exception(message);

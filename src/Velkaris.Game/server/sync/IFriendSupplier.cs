@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Where the player's friends' ids come from (the server or a test's stand-in).</summary>
 public interface IFriendSupplier
 {
     List<string> GetFriendsIds();

@@ -1,7 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
-// Gifts
-
+/// <summary>Sends a gift to another player (the server or a test's stand-in).</summary>
 public interface IGiftSender
 {
     void SendGift(string giftType, string targetUser, Action? OnDeliverySuccess, Action? OnDeliveryFailure);

@@ -2,6 +2,7 @@ using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Reads one scoreboard's scores (the server or a test's stand-in).</summary>
 public interface IScoreProvider
 {
     void ReadScores(string scoreboardId, Action<List<Score>> callback);

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>The scoreboard service call a score provider reads one board through (all-time or friends).</summary>
 public interface IScoreboardServiceCall
 {
     void GetScoreboard(string scoreboard, Action<GenericDTO> success, Action<GenericDTO> failure);

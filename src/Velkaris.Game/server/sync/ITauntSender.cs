@@ -1,7 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
-// Taunts
-
+/// <summary>Sends a taunt message to another player (the server or a test's stand-in).</summary>
 public interface ITauntSender
 {
     void SendTaunt(string message, string userId, Action? callback);

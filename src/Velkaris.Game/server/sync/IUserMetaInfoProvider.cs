@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Gives the current player's name and picture to send beside a score.</summary>
 public interface IUserMetaInfoProvider
 {
     UserMetaInfo ProvideCurrentUserData();

@@ -2,6 +2,7 @@ using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>The missions' all-time and friends scoreboards, read from their caches or, when asked, afresh.</summary>
 public sealed class MissionsScoreboards(ScoreboardsContainer allTimeScoreboard, ScoreboardsContainer friendsScoreboard)
 {
     private readonly ScoreboardsContainer allTimeScoreboard = allTimeScoreboard;

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Turns the gift service's mailbox reply into the pending gifts it holds.</summary>
 public static class PendingGiftCreator
 {
     public static List<PendingGiftData> GeneratePendingGiftsFromDTO(GenericDTO reply, GiftPackager packager) =>

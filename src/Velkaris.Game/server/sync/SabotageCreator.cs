@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Turns the sabotage service's mailbox reply into the pending sabotages it holds.</summary>
 public sealed class SabotageCreator(SabotagePackager packager)
 {
     public List<PendingSabotage> GenerateFromDTO(GenericDTO reply) =>

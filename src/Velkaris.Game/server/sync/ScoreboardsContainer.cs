@@ -2,6 +2,7 @@ using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Caches each scoreboard read through one score provider, so a board is read once until cleared.</summary>
 public sealed class ScoreboardsContainer(IScoreProvider scoreReader)
 {
     private readonly Dictionary<string, ScoreCacher> scoreContainers = new(StringComparer.Ordinal);

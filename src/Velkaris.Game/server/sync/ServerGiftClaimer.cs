@@ -2,6 +2,7 @@ using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Lists and claims the player's gifts through the gift service.</summary>
 public sealed class ServerGiftClaimer : IGiftClaimer
 {
     private readonly GiftPackager packager = new();

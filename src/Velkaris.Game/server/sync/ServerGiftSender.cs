@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Sends gifts through the gift service; a refused send throws instead of calling the failure callback.</summary>
 public sealed class ServerGiftSender : IGiftSender
 {
     private readonly GiftPackager packager = new();

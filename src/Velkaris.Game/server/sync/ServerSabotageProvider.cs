@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Lists and clears the player's sabotages through the sabotage service; a failed list gives none.</summary>
 public sealed class ServerSabotageProvider : ISabotagesProvider
 {
     private readonly SabotageCreator creator = new(new SabotagePackager());

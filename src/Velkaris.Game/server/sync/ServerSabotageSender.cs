@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Sends sabotages through the sabotage service.</summary>
 public sealed class ServerSabotageSender : ISabotageSender
 {
     private readonly SabotagePackager packager = new();

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Sends the player's scores, with its name and picture, through the scoreboard service.</summary>
 public sealed class ServerScoreSender : IScoreSender
 {
     private readonly UserMetaSerializer serializer = new();

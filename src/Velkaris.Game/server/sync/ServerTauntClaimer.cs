@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Lists the player's taunts and marks them read through the taunt service.</summary>
 public sealed class ServerTauntClaimer : ITauntClaimer
 {
     private readonly TauntPackager packager = new();

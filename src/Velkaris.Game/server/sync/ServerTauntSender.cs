@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Sends taunts through the taunt service; a refused send throws.</summary>
 public sealed class ServerTauntSender : ITauntSender
 {
     private readonly TauntPackager packager = new();

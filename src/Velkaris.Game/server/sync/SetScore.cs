@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Sets the player's score on one scoreboard, with its meta text when given.</summary>
 public sealed class SetScore : ScoreboardCall
 {
     public SetScore(string scoreboard, int score, string? meta, Action<GenericDTO> success, Action<GenericDTO> failure)

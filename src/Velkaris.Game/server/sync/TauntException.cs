@@ -1,3 +1,4 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Thrown when a taunt cannot be sent or marked read.</summary>
 public sealed class TauntException(string message) : Exception(message);

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>The one place the game sends taunts, through the installed sender.</summary>
 public sealed class TauntSender(ITauntSender sender)
 {
     public void SendTaunt(string message, string userId, Action? callback) => sender.SendTaunt(message, userId, callback);

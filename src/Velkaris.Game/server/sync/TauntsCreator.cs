@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Server.Sync;
 
+/// <summary>Turns the taunt service's mailbox reply into the taunts it holds.</summary>
 public static class TauntsCreator
 {
     public static List<Taunt> GenerateTauntsFromDTO(GenericDTO reply, TauntPackager packager) =>
