@@ -4,6 +4,7 @@ using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Devtools;
 
+/// <summary>Developer runner suite: the achievements not yet completed are those missing from the completed list.</summary>
 public class AchievementTest : TestCase
 {
     [Test]

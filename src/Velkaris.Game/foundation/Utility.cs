@@ -8,6 +8,7 @@ namespace Velkaris.Game.Foundation;
 // pick, the scene, text and icon helpers that need nothing above the foundation. The downloaded copies, the debug
 // switch and the internet flag belong to layers above, whose seams the game object installs here; the helpers that read game data
 // (rewards, costs, the offer wall, the player's spend, the language tables) are GameDataUtility's.
+/// <summary>The foundation's shared helpers: data files, parsers with defaults, weighted picks, and scene, text and icon helpers.</summary>
 public static partial class Utility
 {
     /// <summary>The "en-US" culture the date and time parsers read with (month before day, AM/PM accepted).</summary>

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Devtools.Leftovers;
 
+/// <summary>One character customisation item: its name and which of its colours and alphas the player may change.</summary>
 [Serializable]
 public sealed class CharacterCustomItem
 {

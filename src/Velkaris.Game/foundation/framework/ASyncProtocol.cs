@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>Names, in saved data, the class of a data source that answers through a routine, and makes it once.</summary>
 [Serializable]
 public class ASyncProtocol : ReferenceType<IASynchronizeProtocol>
 {

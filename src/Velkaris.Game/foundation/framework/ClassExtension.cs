@@ -2,6 +2,7 @@ using System.Reflection;
 
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>Null tests and the registered-member lookup the data-binding framework reads objects through.</summary>
 public static class ClassExtension
 {
     /// <summary>The members <see cref="GetobjectMemberInfo"/> looks among: instance members, public and non-public.</summary>

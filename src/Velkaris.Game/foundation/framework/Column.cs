@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>One typed column of a table container: its title, its type's name and whether it is the key.</summary>
 public sealed class Column
 {
     public string title;

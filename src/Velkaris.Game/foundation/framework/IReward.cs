@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>A timed reward a rewarder advances, attempts, claims and delivers.</summary>
 public interface IReward
 {
     object? Amount { get; }

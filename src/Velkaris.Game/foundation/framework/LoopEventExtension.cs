@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>The flag test on a set of loop moments.</summary>
 public static class LoopEventExtension
 {
     /// <summary>The flag test: every bit of the moment is set in the set.</summary>

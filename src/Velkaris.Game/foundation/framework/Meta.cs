@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>A "name = value" pair read from a data-binding expression.</summary>
 public sealed class Meta
 {
     public string name = "";

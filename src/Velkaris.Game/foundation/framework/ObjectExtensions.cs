@@ -4,6 +4,7 @@ using System.Text.Json;
 
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>Stores an object through a data source only when its data changed since the mark kept for that path.</summary>
 public static class ObjectExtensions
 {
     /// <summary>Stores the object when the digest of its data differs from the mark kept for that source and path.</summary>

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>Watches a list of values and calls back when one changes, each time it is polled.</summary>
 public sealed class Poller
 {
     public List<IPoll> polls = [];

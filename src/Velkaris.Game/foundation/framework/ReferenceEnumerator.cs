@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>A walked list or table value that also indexes the attribute of the current item.</summary>
 [Serializable]
 public class ReferenceEnumerator : ReferenceIterator
 {

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>One row of a table container: its cells as text and, beside them, the objects they name.</summary>
 public sealed class Row
 {
     public List<string> cells;

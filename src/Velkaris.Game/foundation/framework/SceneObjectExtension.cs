@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>Scene object helpers of the framework: copying a template under a parent with its local pose.</summary>
 public static class SceneObjectExtension
 {
     /// <summary>A copy of the template with exactly its name: under the parent keeping its local pose, or at the top.</summary>

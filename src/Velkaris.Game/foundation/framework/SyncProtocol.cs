@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>Names, in saved data, the class of a data source that answers at once, and makes it once.</summary>
 [Serializable]
 public class SyncProtocol : ReferenceType<ISynchronizeProtocol>
 {

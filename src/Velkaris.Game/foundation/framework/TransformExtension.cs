@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation.Framework;
 
+/// <summary>Transform helpers of the framework: a node's children and which child of a root holds it.</summary>
 public static class TransformExtension
 {
     public static Transform[] GetChilds(this Transform t)

@@ -2,6 +2,7 @@ using Velkaris.Game.Boot.Startup;
 
 namespace Velkaris.Game.Devtools.Testing.Tests;
 
+/// <summary>Developer runner suite: dependent processes run and call back with themselves.</summary>
 public class TestDependProcess : TestCase
 {
     [Test]

@@ -2,6 +2,7 @@ using Velkaris.Game.Server.Sync;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.FriendsProviding;
 
+/// <summary>Developer runner suite: the friends provider hands out its supplier's ids.</summary>
 public class FriendsProviderTest : TestCase
 {
     [Test]

@@ -2,6 +2,7 @@ using Velkaris.Game.Server;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.GameStateVerionChecking;
 
+/// <summary>Developer runner suite: the version checker and its controller match equal versions and refuse others.</summary>
 public class TestVersionChecking : TestCase
 {
     [Test]

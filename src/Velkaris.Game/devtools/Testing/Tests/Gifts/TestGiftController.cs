@@ -2,6 +2,7 @@ using Velkaris.Game.Server.Sync;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.Gifts;
 
+/// <summary>Developer runner suite: the gift controller sends, lists and claims through its sender and claimer.</summary>
 public class TestGiftController : TestCase
 {
     private static GiftController Controller(DummyGiftSupplier? supplier = null) => new(new DummyGiftSender(), supplier ?? new DummyGiftSupplier());

@@ -2,6 +2,7 @@ using Velkaris.Game.Server.Sync;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.Gifts;
 
+/// <summary>Developer runner suite: a pending gift keeps its id, type and sender and becomes a usable gift.</summary>
 public class TestGifting : TestCase
 {
     private static PendingGiftData Pending() => new("giftId", "giftType", "senderId");

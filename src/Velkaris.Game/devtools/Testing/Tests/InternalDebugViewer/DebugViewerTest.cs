@@ -2,6 +2,7 @@ using Velkaris.Game.Foundation.Debugging;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.InternalDebugViewer;
 
+/// <summary>Developer runner suite: the debug viewer's entries provider logs entries and writes them out.</summary>
 public class DebugViewerTest : TestCase
 {
     [Test]

@@ -5,6 +5,7 @@ using Velkaris.Game.Server;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.OfflineToOnline;
 
+/// <summary>Developer runner suite: a call that fails authentication runs again after the re-authenticator has signed in.</summary>
 public class ReauthenticatorTest : TestCase
 {
     private Reauthenticator? reauthenticator;

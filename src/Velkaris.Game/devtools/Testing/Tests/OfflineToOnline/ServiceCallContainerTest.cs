@@ -3,6 +3,7 @@ using Velkaris.Game.Server;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.OfflineToOnline;
 
+/// <summary>Developer runner suite: the service call container holds and runs its call.</summary>
 public class ServiceCallContainerTest : TestCase
 {
     public override void SetUp() => SettingsManager.Init(new BuildSettingsLocalWithServer());

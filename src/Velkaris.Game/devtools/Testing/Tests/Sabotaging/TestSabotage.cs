@@ -3,6 +3,7 @@ using Velkaris.Game.Server.Sync;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.Sabotaging;
 
+/// <summary>Developer runner suite: the sabotage controller lists, sends and clears through its provider and sender.</summary>
 public class TestSabotage : TestCase
 {
     private static SabotageController Controller() => new(new DummySabotageProvider(), new DummySabotageSender());

@@ -2,6 +2,7 @@ using Velkaris.Game.Server.Sync;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.ScoreCaching;
 
+/// <summary>Stand-in player details for the developer runner: a fixed name and picture.</summary>
 public sealed class DummyUserMetaInfoProvider : IUserMetaInfoProvider
 {
     public UserMetaInfo ProvideCurrentUserData() => new("name", "profilePicture");

@@ -3,6 +3,7 @@ using Velkaris.Game.Server.Sync;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.ScoreCaching;
 
+/// <summary>Developer runner suite: scoreboards are read once and kept until cleared.</summary>
 public class ScoreCachingTest : TestCase
 {
     private const string Board = "Test1Scoreboard";
@@ -138,6 +139,7 @@ public class ScoreCachingTest : TestCase
 }
 
 // Both suites stay in this file: the developer runner takes suites in declaration order, which is file order.
+/// <summary>Developer runner suite: score sending and the player details (name, picture) sent beside a score.</summary>
 public class ScoreboardTest : TestCase
 {
     private static UserMetaInfo Meta() => new("Pilot Nine", "https://pictures.velkaris.example/pilot9.png");

@@ -2,6 +2,7 @@ using Velkaris.Game.Server.Sync;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.Taunts;
 
+/// <summary>Developer runner suite: the taunt claimer lists taunts and marks them read.</summary>
 public class TauntClaimerTest : TestCase
 {
     private TauntClaimer? claimer;

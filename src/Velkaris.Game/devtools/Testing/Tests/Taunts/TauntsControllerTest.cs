@@ -2,6 +2,7 @@ using Velkaris.Game.Server.Sync;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.Taunts;
 
+/// <summary>Developer runner suite: the taunts controller caches the list and refuses to mark a missing taunt.</summary>
 public class TauntsControllerTest : TestCase
 {
     private const string MissingId = "nonexistingId";

@@ -2,6 +2,7 @@ using Velkaris.Game.Server.Sync;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.Taunts;
 
+/// <summary>Developer runner suite: the taunt sender sends through its sender.</summary>
 public class TauntsSenderTest : TestCase
 {
     private TauntSender? sender;

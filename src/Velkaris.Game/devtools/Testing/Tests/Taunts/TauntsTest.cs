@@ -2,6 +2,7 @@ using Velkaris.Game.Server.Sync;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.Taunts;
 
+/// <summary>Developer runner suite: a taunt keeps its id, message and sender.</summary>
 public class TauntsTest : TestCase
 {
     [Test]
