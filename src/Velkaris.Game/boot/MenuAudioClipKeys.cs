@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Boot;
 
+/// <summary>The clip-table keys of the menu sounds, and the list of every distinct one.</summary>
 public static class MenuAudioClipKeys
 {
     /// <summary>The clip-table key of a sound: its name, with "EquipWeapon" for the value that two names share.</summary>

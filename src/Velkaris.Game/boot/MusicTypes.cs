@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Boot;
 
+/// <summary>The music tracks the audio manager plays: the main menu, the two in-game moods, the results and the PVP background.</summary>
 public enum MusicTypes
 {
     None = 0,

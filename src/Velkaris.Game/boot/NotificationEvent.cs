@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Boot;
 
+/// <summary>A repeating local notification: its interval, its calendar unit and the messages it picks from.</summary>
 [Serializable]
 public sealed class NotificationEvent
 {

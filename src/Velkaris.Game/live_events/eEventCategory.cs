@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Live_Events;
 
+/// <summary>A live event's difficulty band (easy, medium, hard), which orders the event list.</summary>
 public enum eEventCategory
 {
     NONE = -1,

@@ -2,8 +2,9 @@ using MissionId = Velkaris.Game.Static_Data.Missions.MissionInfoScript.Mission;
 
 namespace Velkaris.Game.Analytics_Ads.Ads;
 
-// The item, screen and mission codes of the maker's analytics events. The names of the 5000 block are mission
-// keys, which the game-data lookups walk to find the player's last unlocked mission.
+// The names of the 5000 block are mission keys, which the game-data lookups walk to find the player's last
+// unlocked mission.
+/// <summary>The numeric codes of the maker's analytics events for items, screens and missions.</summary>
 public partial class RodezQVAEnumClass
 {
     public enum QVA

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Analytics_Ads.Consent;
 
+/// <summary>Where the player stands on the ads consent: not yet known, not needed, needed or given.</summary>
 public enum ConsentStatus
 {
     Unknown = 0,

@@ -1,3 +1,4 @@
 namespace Velkaris.Game.Async_Multiplayer.Clans;
 
+/// <summary>A clan event's start as a member posted it to the activity feed.</summary>
 public sealed class QV_ClanActivityEventStart : QV_ClanActivityEvent;

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Async_Multiplayer.Leagues;
 
+/// <summary>A place and radius a league is limited to, read from its location configuration.</summary>
 public sealed class QV_LocationInfo(double latitude, double longitude, double distance)
 {
     public double latitude { get; set; } = latitude;

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Async_Multiplayer.Leagues;
 
+/// <summary>A league's settings for one device platform, and whether players of other platforms meet in it.</summary>
 public sealed class QV_PlatformConfig
 {
     public string game_id { get; set; } = "";

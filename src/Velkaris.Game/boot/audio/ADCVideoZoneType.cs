@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Boot.Audio;
 
+/// <summary>Whether a video ad zone shows interstitials or rewarded videos.</summary>
 public enum ADCVideoZoneType
 {
     None = 0,

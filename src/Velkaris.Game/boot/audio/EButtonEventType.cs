@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Boot.Audio;
 
+/// <summary>Which moment of a button press plays its sound: press, release or hold.</summary>
 public enum EButtonEventType
 {
     OnPress = 0,

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Mission.Rules;
 
+/// <summary>How a mission stat changed: added to, set, or counted.</summary>
 public enum StatChangeType
 {
     Default = 0,

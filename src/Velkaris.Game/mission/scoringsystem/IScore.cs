@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Mission.ScoringSystem;
 
+/// <summary>One scoring rule: its operator, its modifier and its value, with its text form.</summary>
 public interface IScore
 {
     Score.Operator SelectedOperator { get; }

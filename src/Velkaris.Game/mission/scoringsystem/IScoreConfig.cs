@@ -2,6 +2,7 @@ using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Mission.ScoringSystem;
 
+/// <summary>The scoring rules of one game mode, each unit type's score, with its text form.</summary>
 public interface IScoreConfig
 {
     GameMode SelectedGameMode { get; }

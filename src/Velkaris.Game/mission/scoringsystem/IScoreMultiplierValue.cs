@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Mission.ScoringSystem;
 
+/// <summary>The running score and multiplier of a mission, which each scoring rule modifies.</summary>
 public interface IScoreMultiplierValue
 {
     float Score { get; }

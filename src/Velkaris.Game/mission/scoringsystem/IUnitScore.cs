@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Mission.ScoringSystem;
 
+/// <summary>The score one unit type earns, with its text form.</summary>
 public interface IUnitScore
 {
     UniqueUnitType UnitType { get; }

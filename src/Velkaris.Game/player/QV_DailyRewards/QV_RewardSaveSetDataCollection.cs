@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Player.QV_DailyRewards;
 
+/// <summary>The saved state of one daily reward set: its keys, its dates and each reward's status.</summary>
 public class QV_RewardSaveSetDataCollection
 {
     public string SetKey = "set_0";

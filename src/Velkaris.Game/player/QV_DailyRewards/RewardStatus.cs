@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Player.QV_DailyRewards;
 
+/// <summary>Where one daily reward stands: locked, ready to claim, claimed, or not set.</summary>
 public enum RewardStatus
 {
     LOCKED = 0,

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Player.Daily_Missions;
 
+/// <summary>Where a daily mission stands: started, completed, coming up, or not set.</summary>
 public enum eMissionState
 {
     None = 0,

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Player.Energy;
 
+/// <summary>Which energy pool a change belongs to: the default modes' or PVP's.</summary>
 public enum EnegyModeType
 {
     None = -1,

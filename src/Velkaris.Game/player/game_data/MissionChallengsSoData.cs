@@ -4,7 +4,7 @@ using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Player.Game_Data;
 
-// The reader of the mission challenge file.
+/// <summary>Reads the mission challenge file into its rows, and writes it when authoring.</summary>
 public class MissionChallengsSoData
 {
     public const string FileName = StaticDataManager.DEFAULT_FILE_RESOURCE + "Challengs.json";

@@ -4,7 +4,7 @@ using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Player.Game_Data;
 
-// The reader of the reward list file.
+/// <summary>Reads the mission reward file into its rows, and writes it when authoring.</summary>
 public class MissionRewardSOData
 {
     public const string FileName = StaticDataManager.DEFAULT_FILE_RESOURCE + "GameReward.json";

@@ -5,7 +5,7 @@ using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Player.Game_Data;
 
-// The reader of the ranking file.
+/// <summary>Reads the ranking file into its rows, and writes it when authoring.</summary>
 public class RankingSOData
 {
     public const string FileName = StaticDataManager.DEFAULT_FILE_RESOURCE + "ranking.json";

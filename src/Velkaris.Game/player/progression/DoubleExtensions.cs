@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Velkaris.Game.Player.Progression;
 
+/// <summary>Formats a number of seconds as the hours, minutes and seconds the timers show.</summary>
 public static class DoubleExtensions
 {
     /// <summary>A duration as "HHH:MMM:SSS" in the form "01H:02M:05S": its hours, minutes and seconds components, whole days dropped.</summary>

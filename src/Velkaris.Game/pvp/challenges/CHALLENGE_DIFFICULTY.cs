@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Pvp.Challenges;
 
+/// <summary>A realtime-PVP challenge's difficulty.</summary>
 public enum CHALLENGE_DIFFICULTY
 {
     NONE = -1,

@@ -7,8 +7,7 @@ using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Pvp.Challenges;
 
-// The record of one realtime-PVP challenge: its difficulty, weapons and enemy waves, and the rule of the PVP
-// mission it is played under.
+/// <summary>The record of one realtime-PVP challenge: its difficulty, weapons, enemy waves and mission rule.</summary>
 public class PVP_ChallengesData() : StaticRecord<string?>(null), IRelationConnected, IStaticJsonGameData
 {
     protected override string ClientIdPrefix => "PvpStatic_";

@@ -2,7 +2,8 @@ using Velkaris.Game.Mission;
 
 namespace Velkaris.Game.Pvp.Challenges;
 
-// One wave of a realtime match: which units, how many, when, and how they repeat; the rest of it is not built.
+// Only these fields of a wave are built.
+/// <summary>One enemy wave of a realtime match: which units, how many, when, and how they repeat.</summary>
 public class PVP_WaveSpwanInfo
 {
     public TypeInfoScript.UnitType m_UnitType;
