@@ -1,5 +1,6 @@
 namespace Velkaris.Server.Rooms;
 
+/// <summary>A room's answer to a node's heartbeat: whether the room lives and the messages the node missed.</summary>
 [GenerateSerializer]
 public sealed class HeartbeatResult
 {

@@ -1,5 +1,6 @@
 namespace Velkaris.Server.Rooms;
 
+/// <summary>What a node sends a room to enter it: the mode, the player, its properties and its node.</summary>
 [GenerateSerializer]
 public sealed class JoinRequest
 {

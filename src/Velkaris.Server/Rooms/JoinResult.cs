@@ -1,5 +1,6 @@
 namespace Velkaris.Server.Rooms;
 
+/// <summary>A room's answer to a join: the result code and, on success, the room's snapshot and the player's place in it.</summary>
 [GenerateSerializer]
 public sealed class JoinResult
 {

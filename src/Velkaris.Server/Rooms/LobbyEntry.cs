@@ -1,5 +1,6 @@
 namespace Velkaris.Server.Rooms;
 
+/// <summary>How a room shows in the lobby: its name, whether it is open and visible, its players and properties.</summary>
 [GenerateSerializer, Immutable]
 public sealed record LobbyEntry(
     [property: Id(0)] string Name,

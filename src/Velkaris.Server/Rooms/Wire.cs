@@ -3,6 +3,7 @@ using System.Text.Json;
 
 namespace Velkaris.Server.Rooms;
 
+/// <summary>Writes a room's wire text with a JSON writer.</summary>
 public static class Wire
 {
     public static string Text(Action<Utf8JsonWriter> write)
