@@ -235,8 +235,8 @@ public sealed class PvpMatchRoadTests
         foreach (var screen in new[] { eScreen.Home, eScreen.MatchMaking, eScreen.PreFight, eScreen.Ingame, eScreen.ResultPreview, eScreen.MatchEnd, eScreen.Result })
             Assert.Contains(screen, road.Passed);
 
-        // The match scores no points: the mission score, which read 0 all match under hits and combos, stays off.
-        Assert.False(road.ScoreShown, "the mission score showed in the arena");
+        // The header shows its mission score in the arena as in any mission (a match scores no points, so it reads 0).
+        Assert.True(road.ScoreShown, "the mission score did not show in the arena");
 
         // Bots joined during the matchmaking countdown (one every 5 to 15 s) and each finished its challenges on its schedule.
         var match = MatchRoad.Match;

@@ -125,9 +125,6 @@ public class CanvasHUDHeader : Behaviour
             for (var i = ObjChalContainer.ChildCount - 1; i >= 0; i--) EngineObject.Destroy(ObjChalContainer.GetChild(i).GameObject);
         _scoreVal = LocalizationPlatform.GetTranslatedText(ScoreFormatKey);
         ShowScore("0");
-        // A realtime match scores no points (its ranking counts challenges met and their time, which its cards and
-        // challenge strip show): the mission score read 0 all match under hits and combos.
-        if (Mode == GameMode.PVPMode) objScore?.SetActive(false);
         if (objTime is not null && Screen.Height / (float)Math.Max(1, Screen.Width) >= 0.7f)
             objTime.Transform.LocalPosition = new Vector3(96, objTime.Transform.LocalPosition.Y, 0);
 
