@@ -275,6 +275,23 @@ public sealed class SaveSyncTests : IDisposable
         Assert.NotNull(PersistentDataManager.PlayerData);
     }
 
+    // Offline with no server address the flag stayed set, and every later save tried the server and logged that it
+    // failed (16 lines a session).
+    [Fact]
+    public void NoServerAddress_StartsOffline_AndLaterSavesTryNoServer()
+    {
+        SettingsManager.buildSettings = new BuildSettingsLocalhostServer { serverURL = "", allowServerConnectorOverride = true };
+        var initializer = new GlobalInitializer();
+        var completed = false;
+        initializer.OnInitComplete += (_, _) => completed = true;
+        initializer.Init(new StartupContext(_routines, _popups), ApplicationBuildSettings.IntQuorvane);
+        _host.WaitFor(() => completed, "start-up completes");
+        Assert.IsType<InitOffline>(initializer.Command);
+        Assert.False(PluginKeyMaster.Instance.OnlineMode);
+        Assert.False(Velkaris.Game.Hud.HudServices.CanSaveOnServer);
+        Assert.Equal(0, _server.RequestCount);
+    }
+
     [Fact]
     public void Online_LogsInThenSyncs_AndCompletes()
     {

@@ -24,6 +24,8 @@ public sealed class GlobalInitializer
         context.Host.StartCoroutine(DecideOnlineMode(context));
     }
 
+    private static bool HasServerAddress() => !string.IsNullOrEmpty(SettingsManager.buildSettings?.serverURL);
+
     private IEnumerator DecideOnlineMode(StartupContext context)
     {
         if (Util.IsNetworkAvailable())
@@ -48,6 +50,9 @@ public sealed class GlobalInitializer
 
     private void Run(StartupContext context, bool online)
     {
+        // A failed heartbeat leaves the online flag set, so the re-authenticator can still bring the game online;
+        // with no server address at all nothing can, and each later save would try the server and log its failure.
+        if (!online && !HasServerAddress()) PluginKeyMaster.Instance.OnlineMode = false;
         EngineLog.Log("start-up step: " + (online ? "InitOnline" : "InitOffline"));
         Command = online ? new InitOnline(context) : new InitOffline(context);
         Command.Excecute(() => OnInitComplete?.Invoke(this, EventArgs.Empty));
