@@ -97,7 +97,8 @@ public sealed partial class EventData
         GetLimit(rows, rank, score, out indexNext);
         if (indexNext == -1 || indexNext == indexPrev || indexNext >= rows.Count) return null;
         if (prevScore < 0) return [rows[indexNext]];
-        return rows.GetRange(indexPrev + 1, indexNext - indexPrev);
+        // A higher score at a worse rank can land on a lower tier: no row lies between, and none is crossed.
+        return indexNext > indexPrev ? rows.GetRange(indexPrev + 1, indexNext - indexPrev) : null;
     }
 
     public void UpdateProgress(double rank, double score)

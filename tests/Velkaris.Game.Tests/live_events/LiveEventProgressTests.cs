@@ -45,6 +45,19 @@ public sealed class LiveEventProgressTests
     }
 
     [Fact]
+    public void AHigherScoreAtAWorseRank_ThatLandsOnALowerTier_CrossesNothing()
+    {
+        // Used to throw out of the ladder (a range of negative length).
+        var rewards = new JsonArray { new JsonObject { ["progressRewards"] = new JsonArray { Row("score;>=;100", "REWARD;1|0|1"), Row("top;<=;3", "REWARD;1|0|2") } } };
+        var e = Event(new JsonObject { ["mode"] = "RANKBASE_EVENT", ["progress_lb_tag"] = "progress" }, rewards, new JsonArray { Board("lb_prog", "progress") });
+        e.SetPreviousScore(2, 150, 1);
+        Assert.Null(e.GetProgressRewards(150, 200, 2, 5, out var prev, out var next));
+        Assert.Equal((1, 0), (prev, next));
+        e.UpdateProgress(5, 200);
+        Assert.Equal((0, 200d), (e.progressRewardIndex, e.score));
+    }
+
+    [Fact]
     public void AnUpdateFrom150To320_CrossesTiersOneAndTwo()
     {
         var e = Ladder();
