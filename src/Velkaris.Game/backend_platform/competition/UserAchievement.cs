@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
@@ -34,7 +33,6 @@ public sealed class UserAchievement(TQUser owner)
     // The completion is written with a decimal point or as a whole number; both are taken.
     private static double Completion(JsonNode node) =>
         node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && !v.ToJsonString().Contains('.', StringComparison.Ordinal)
-            && long.TryParse(v.ToJsonString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
-            ? whole
+            ? TQJson.AsLong(node, "\"completion\"")
             : TQJson.AsDouble(node, "\"completion\"");
 }

@@ -327,7 +327,7 @@ public abstract class BaseRequest
         {
             Unreadable(e.Message);
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException or ArgumentException or System.Text.Json.JsonException)
         {
             Unreadable(e.Message);
         }

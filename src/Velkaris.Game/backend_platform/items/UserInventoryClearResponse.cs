@@ -15,9 +15,8 @@ public sealed class UserInventoryClearResponse(UserInventoryClearRequest clear) 
         var user = clear.user;
         var item_ids = clear.item_ids;
         if (InventoryManager.Envelope(clear, text, "OnUserInventoryClearFailed") is null) return;
-        // What the server clears when no id text was sent is not known here, so such a clear leaves the local map alone.
         if (item_ids == "all") inv.items.Clear();
-        else if (!string.IsNullOrEmpty(item_ids))
+        else
         {
             foreach (var id in TQJson.AsArray(TQJson.Parse(item_ids), "the cleared ids")) inv.items.Remove(WireRead.Guid(id, "a cleared id"));
         }

@@ -222,6 +222,14 @@ public sealed class InventoryModuleTests
         inventory.ClearInventory("all", "all");
         kit.WaitForEvents(2);
         Assert.Empty(inventory.items);
+
+        // An empty id text is no list of ids: the reply cannot be applied, and the caller hears that it could not.
+        kit.Record(Events.TQManager.Table, 2, "OnUnreadableReply");
+        inventory.items[A] = new TQUserInventoryItem();
+        inventory.ClearInventory("", "none");
+        kit.WaitForEvents(3);
+        Assert.Equal("OnUnreadableReply", kit.Raised[^1].Name);
+        Assert.Equal([A], inventory.items.Keys);
     }
 
     [Fact]
