@@ -46,12 +46,7 @@ say() { printf '[%s] %s\n' "$(date -u +%H:%M:%S)" "$*"; }
 
 # Processes carrying a marker in their environment (every descendant of a process started with it, whatever its user).
 marked() {
-    local want=$1 pid
-    for pid in /proc/[0-9]*; do
-        pid=${pid#/proc/}
-        [ "$pid" = "$$" ] && continue
-        tr '\0' '\n' 2>/dev/null <"/proc/$pid/environ" | grep -qxF "$want" && echo "$pid"
-    done
+    grep -lzxF "$1" /proc/[0-9]*/environ 2>/dev/null | cut -d/ -f3
 }
 
 burners=()

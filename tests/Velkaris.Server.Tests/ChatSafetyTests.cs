@@ -136,7 +136,7 @@ public sealed class ChatSafetyTests(Backends servers) : IClassFixture<Backends>
     // at once; how soon the gate gets to a connection on a busy machine decides nothing, and the bound only ends a hung run.
     private static async Task<bool> AnswersAsync(System.Net.Sockets.TcpClient socket)
     {
-        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        using var wait = new CancellationTokenSource(Patience.Scaled(TimeSpan.FromSeconds(20)));
         try
         {
             var stream = socket.GetStream();
@@ -192,12 +192,7 @@ public sealed class ChatSafetyTests(Backends servers) : IClassFixture<Backends>
 
     private static async Task UntilAsync(Func<bool> done, string what)
     {
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(15));
-        while (!done())
-        {
-            if (limit.IsCancellationRequested) throw new TimeoutException("waited 15 s for: " + what);
-            await Task.Delay(50);
-        }
+        await Patience.UntilAsync(done, TimeSpan.FromSeconds(15), what, every: TimeSpan.FromMilliseconds(50));
     }
 
     // The parent process of a process, read from /proc (the field after the parenthesised name in its stat line).
@@ -266,15 +261,7 @@ public sealed class ChatSafetyTests(Backends servers) : IClassFixture<Backends>
 
         public static Chatter Connect(JoinInfo info) => new(info);
 
-        public async Task UntilAsync(Func<bool> done, string what)
-        {
-            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
-            while (!done())
-            {
-                if (limit.IsCancellationRequested) throw new TimeoutException("waited 20 s for: " + what);
-                await Task.Delay(20);
-            }
-        }
+        public Task UntilAsync(Func<bool> done, string what) => Patience.UntilAsync(done, TimeSpan.FromSeconds(20), what);
 
         /// <summary>The lines one scrollback of the channel brought.</summary>
         public async Task<List<string>> HistoryAsync(string channel)
@@ -288,10 +275,10 @@ public sealed class ChatSafetyTests(Backends servers) : IClassFixture<Backends>
 
         public async Task UntilHistoryAsync(string channel, Func<string, bool> line, string what)
         {
-            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+            var patience = Patience.Start(TimeSpan.FromSeconds(20));
             while (!(await HistoryAsync(channel)).Any(line))
             {
-                if (limit.IsCancellationRequested) throw new TimeoutException("waited 20 s for: " + what);
+                if (patience.Passed) throw patience.Timeout(what);
                 await Task.Delay(100);
             }
         }

@@ -44,7 +44,8 @@ public sealed class CrashTests(Backends servers) : IClassFixture<Backends>
                     }
                 })).ToArray();
                 // Kill in full flight: once a few hundred saves are through, with every player mid-request.
-                for (var waited = 0; Volatile.Read(ref acknowledgements) < 300 && waited < 3000; waited++) await Task.Delay(10);
+                var patience = Patience.Start(TimeSpan.FromSeconds(30));
+                while (Volatile.Read(ref acknowledgements) < 300 && !patience.Passed) await Task.Delay(10);
                 Assert.True(Volatile.Read(ref acknowledgements) > 0, "no save was acknowledged before the kill");
                 server.Kill();
                 await Task.WhenAll(storm);

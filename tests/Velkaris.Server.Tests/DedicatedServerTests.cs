@@ -65,9 +65,9 @@ public sealed partial class DedicatedServerTests(Backends servers) : IClassFixtu
         await player.PostAsync("game/player/load_game/");
         await player.PostAsync("game/player/load_game/", ("skey", "wrong"));
         await player.PostAsync("gifts/accept_gift/", ("gift_id", "not a number"));
-        await Task.Delay(300);
 
-        var log = server.Output;
+        // The log is written from a queue of its own: the last call's line, and with it every line before.
+        var log = await server.UntilOutputAsync(l => l.Contains("POST /api/gifts/accept_gift/ ", StringComparison.Ordinal), "the last call's log line");
         Assert.Contains("listening on", log, StringComparison.Ordinal);
         Assert.DoesNotContain(player.SessionKey!, log, StringComparison.Ordinal);
         Assert.DoesNotContain(password, log, StringComparison.Ordinal);

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Velkaris.Testing;
 
 namespace Velkaris.Server.Tests;
 

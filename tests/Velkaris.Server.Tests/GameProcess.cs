@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Velkaris.Server.Tests;
@@ -6,7 +7,9 @@ namespace Velkaris.Server.Tests;
 /// <summary>
 /// The real game executable, headless in real time, with a data folder of its own and pointed at a server. A boot
 /// run is stopped by a terminate signal once its log shows the start-up's save sync done (the game then quits as on
-/// Ctrl+C and writes its preferences); a road run ends by itself.
+/// Ctrl+C and writes its preferences); a road run ends by itself. Each run is a process group of its own that ends with
+/// the test host; every wait on it is bounded by a time that stretches with the machine's load, and a wait that passes
+/// its bound fails with the end of the game's log.
 /// </summary>
 public sealed class GameProcess(string dataDir, string server)
 {
@@ -16,29 +19,23 @@ public sealed class GameProcess(string dataDir, string server)
 
     public static string GameDll => Path.Combine(ServerProcess.RepoRoot, "src", "Velkaris", "bin", ServerProcess.Configuration, "net10.0", "Velkaris.dll");
 
-    /// <summary>
-    /// A terminate signal, which the game quits on as on Ctrl+C. Not the interrupt itself: a test run started from a
-    /// shell's background job inherits Ctrl+C ignored, the game with it, and an interrupt would then never stop it.
-    /// </summary>
-    private static void Terminate(Process process)
-    {
-        using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill?.WaitForExit();
-    }
+    // The road's own bound on each step, as the road runner has it when the step names none.
+    private const double StepSeconds = 20;
 
-    private Process Start(params string[] args)
+    private ChildProcess Start(params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo("dotnet");
         info.ArgumentList.Add(GameDll);
         foreach (var a in (string[])["--headless", "--data-dir", DataDir, "--server", server, .. args]) info.ArgumentList.Add(a);
         info.Environment["XDG_STATE_HOME"] = StateDir;
-        var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
+        return ChildProcess.Start(info, "the game");
     }
+
+    // A step's bound as the road reads it (a number made in code converts only once read back as text).
+    private static double Seconds(JsonObject step) => step["seconds"] is { } s ? JsonNode.Parse(s.ToJsonString())!.GetValue<double>() : StepSeconds;
+
+    private async Task<string> LogTail(int lines = 60) =>
+        "the end of its log:\n" + string.Join("\n", (await ReadShared(LatestLog())).Split('\n').TakeLast(lines));
 
     private string LatestLog()
     {
@@ -52,17 +49,19 @@ public sealed class GameProcess(string dataDir, string server)
         var before = LatestLog();
         using var process = Start();
         var log = "";
-        for (var i = 0; i < 600 && !process.HasExited; i++)
+        var patience = Patience.Start(TimeSpan.FromSeconds(30));
+        // The sync step ends once the server answered its save (or the game chose to go on offline).
+        while (!process.HasExited && !log.Contains("start-up step done: GameStateSync", StringComparison.Ordinal))
         {
+            if (patience.Passed) throw patience.Timeout("the game's start-up through the save sync", () => log + "\n" + process.Tail());
+            await Task.Delay(50);
             var file = LatestLog();
             log = file.Length > 0 && file != before ? await ReadShared(file) : "";
-            // The sync step ends once the server answered its save (or the game chose to go on offline).
-            if (log.Contains("start-up step done: GameStateSync", StringComparison.Ordinal)) break;
-            await Task.Delay(50);
         }
-        if (!process.HasExited) Terminate(process);
-        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        await process.WaitForExitAsync(cts.Token);
+        // A terminate signal, which the game quits on as on Ctrl+C. Not the interrupt itself: a test run started from
+        // a shell's background job inherits Ctrl+C ignored, the game with it, and an interrupt would then never stop it.
+        process.Signal("TERM");
+        await process.WaitForExitAsync(TimeSpan.FromSeconds(30), "the game's quit on a terminate signal");
         return log;
     }
 
@@ -71,21 +70,39 @@ public sealed class GameProcess(string dataDir, string server)
     {
         var done = await TryRoadAsync(steps);
         if (done.Count != steps.Length || !done.All(s => (bool)s!["ok"]!))
-            Assert.Fail("a step failed: " + done.ToJsonString() + "\nthe end of its log:\n" + string.Join("\n", (await ReadShared(LatestLog())).Split('\n').TakeLast(60)));
+            Assert.Fail("a step failed: " + done.ToJsonString() + "\n" + await LogTail());
         return done;
     }
 
-    /// <summary>Runs the online road's steps up to the first that fails; what each step run got, in order.</summary>
+    /// <summary>
+    /// Runs the online road's steps up to the first that fails; what each step run got, in order. Each step's own
+    /// bound (the road's 20 s, or the step's "seconds") is stretched by the machine's load when the road starts, and
+    /// the whole road is bounded by their sum, stretched again by the load while it runs.
+    /// </summary>
     public async Task<JsonArray> TryRoadAsync(params JsonObject[] steps)
     {
         Directory.CreateDirectory(DataDir);
-        await File.WriteAllTextAsync(Path.Combine(DataDir, "online_road.json"), new JsonObject { ["steps"] = new JsonArray([.. steps]) }.ToJsonString());
+        var load = Patience.LoadFactor();
+        var bounded = steps.Select(step =>
+        {
+            var copy = (JsonObject)step.DeepClone();
+            copy["seconds"] = Math.Round(Seconds(step) * load, 1);
+            return (JsonNode)copy;
+        });
+        await File.WriteAllTextAsync(Path.Combine(DataDir, "online_road.json"), new JsonObject { ["steps"] = new JsonArray([.. bounded]) }.ToJsonString());
         var result = Path.Combine(DataDir, "online_road_result.json");
         File.Delete(result);
         using var process = Start("--scene", "online_road");
-        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-        await process.WaitForExitAsync(cts.Token);
-        Assert.True(File.Exists(result), "the road wrote no result; its log:\n" + await ReadShared(LatestLog()));
+        var idle = TimeSpan.FromSeconds(60 + steps.Sum(Seconds));
+        try
+        {
+            await process.WaitForExitAsync(idle, "the road's end (" + steps.Length.ToString(CultureInfo.InvariantCulture) + " steps)");
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + "\n" + await LogTail(), e);
+        }
+        Assert.True(File.Exists(result), "the road wrote no result; " + await LogTail(200) + "\n" + process.Tail());
         return JsonNode.Parse(await File.ReadAllTextAsync(result))!["steps"]!.AsArray();
     }
 

@@ -59,9 +59,8 @@ public sealed class MalformedRequestTests(Backends servers) : IClassFixture<Back
             Assert.DoesNotContain(" at ", text, StringComparison.Ordinal);
         }
         // The refusal is logged once, without a stack trace; the server still answers.
-        await Task.Delay(200);
-        var log = server.Output[logBefore..];
-        Assert.Contains("Refused a malformed POST /" + path, log, StringComparison.Ordinal);
+        var refused = "Refused a malformed POST /" + path;
+        var log = await server.UntilOutputAsync(l => l.Contains(refused, StringComparison.Ordinal), "the refusal's log line", logBefore);
         Assert.DoesNotContain("   at ", log, StringComparison.Ordinal);
         using var check = await servers.Http.GetAsync(server.BaseUrl + "api/connection/connection_check/");
         Assert.Equal(HttpStatusCode.OK, check.StatusCode);
@@ -79,7 +78,7 @@ public sealed class MalformedRequestTests(Backends servers) : IClassFixture<Back
         const string Check = "/api/connection/connection_check/";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(
             $"POST {Check} HTTP/1.1\r\nHost: x\r\nContent-Length: +4\r\n\r\nabcdGET {Check} HTTP/1.1\r\nHost: x\r\n\r\n"));
-        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        using var wait = new CancellationTokenSource(Patience.Scaled(TimeSpan.FromSeconds(20)));
         var said = new StringBuilder();
         var buffer = new byte[4096];
         int read;

@@ -207,9 +207,7 @@ public sealed class PlatformSafetyTests(PlatformBackends servers) : IClassFixtur
             using var body = new FormUrlEncodedContent(form);
             using var reply = await servers.Http.PostAsync(server.BaseUrl + "v1/app/" + PlatformBackends.AppId + "/" + path, body);
             Assert.True(reply.StatusCode == System.Net.HttpStatusCode.BadRequest, $"{path}: {(int)reply.StatusCode} {await reply.Content.ReadAsStringAsync()}");
-            await Task.Delay(100);
-            var log = server.Output[logBefore..];
-            Assert.Contains("Refused a malformed POST /v1/app/", log, StringComparison.Ordinal);
+            var log = await server.UntilOutputAsync(l => l.Contains("Refused a malformed POST /v1/app/", StringComparison.Ordinal), path + ": the refusal's log line", logBefore);
             Assert.DoesNotContain("   at ", log, StringComparison.Ordinal);
         }
         Assert.Empty((await wire.OkAsync("GET", $"social/graph/{other.Path}/friend_requests", other))["requests"]!.AsArray());

@@ -1,13 +1,14 @@
 using System.Diagnostics;
 using Npgsql;
-using Velkaris.Testing;
 
 namespace Velkaris.Server.Tests;
 
 /// <summary>
 /// A private PostgreSQL cluster for the tests: made by initdb in a temporary folder owned by the `postgres` system
 /// user (PostgreSQL refuses to run as root), on a free loopback port, and stopped and deleted at the end. Each
-/// caller gets a database of its own, so one cluster serves every test class of the run at once.
+/// caller gets a database of its own, so one cluster serves every test class of the run at once. pg_ctl leaves the
+/// server running as a daemon of its own session, out of reach of the test host's end; so the host's watcher keeps
+/// the stop and runs it if the host ends before the cluster's owner stops it, however the host ends.
 /// </summary>
 public sealed class PostgresCluster : IAsyncDisposable
 {
@@ -15,16 +16,24 @@ public sealed class PostgresCluster : IAsyncDisposable
 
     private readonly string _folder;
     private readonly string _bin;
+    private readonly string? _watch;
     private int _databases;
 
-    private PostgresCluster(string folder, string bin, int port)
+    private PostgresCluster(string folder, string bin, int port, string? watch)
     {
         _folder = folder;
         _bin = bin;
         Port = port;
+        _watch = watch;
     }
 
     public int Port { get; }
+
+    /// <summary>The server's own process (the postmaster), read from its pid file.</summary>
+    public int ServerPid => int.Parse(File.ReadLines(Path.Combine(_folder, "data", "postmaster.pid")).First(), System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The folder the cluster lives in, deleted when it is stopped.</summary>
+    public string Folder => _folder;
 
     /// <summary>The folder of Debian's versioned PostgreSQL programs (initdb, pg_ctl are off PATH), none when not installed.</summary>
     public static string? BinFolder()
@@ -38,24 +47,17 @@ public sealed class PostgresCluster : IAsyncDisposable
     /// <summary>The run's one cluster, started on first use and stopped, its folder deleted, once the test process has ended.</summary>
     public static Task<PostgresCluster> SharedAsync() => s_shared.Value;
 
-    private static async Task<PostgresCluster> StartSharedAsync()
-    {
-        var cluster = await StartAsync().ConfigureAwait(false);
-        cluster.StopAfterThisProcess();
-        return cluster;
-    }
+    // The shared cluster is never disposed: the test runner ends its host soon after the last result, exit handlers
+    // unfinished, and the host's watcher stops the cluster then.
+    private static Task<PostgresCluster> StartSharedAsync() => StartAsync();
 
-    // The test runner ends its host soon after the last result, exit handlers unfinished, so a watcher in a session of
-    // its own (its output nowhere) stops the cluster and deletes its folder once this process is gone, however it ends.
-    private void StopAfterThisProcess()
+    private static bool AsRoot => Environment.UserName == "root";
+
+    // The stop, as one line of sh for the watcher: at once, then the folder deleted.
+    private static string StopCommand(string bin, string folder)
     {
-        var pgCtl = $"'{Path.Combine(_bin, "pg_ctl")}' -D '{Path.Combine(_folder, "data")}' -m immediate -w stop";
-        var stop = Environment.UserName == "root" ? "runuser -u postgres -- " + pgCtl : pgCtl;
-        var info = new ProcessStartInfo("setsid") { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add("sh");
-        info.ArgumentList.Add("-c");
-        info.ArgumentList.Add($"exec </dev/null >/dev/null 2>&1; while kill -0 {Environment.ProcessId}; do sleep 1; done; {stop}; rm -rf '{_folder}'");
-        using var watcher = Process.Start(info) ?? throw new InvalidOperationException("setsid did not start");
+        var pgCtl = $"'{Path.Combine(bin, "pg_ctl")}' -D '{Path.Combine(folder, "data")}' -m immediate -w stop";
+        return (AsRoot ? "runuser -u postgres -- " + pgCtl : pgCtl) + $"; rm -rf '{folder}'";
     }
 
     public static async Task<PostgresCluster> StartAsync()
@@ -63,17 +65,28 @@ public sealed class PostgresCluster : IAsyncDisposable
         var bin = BinFolder() ?? throw new InvalidOperationException("PostgreSQL is not installed (apt-get install postgresql); .ci/run installs it");
         var folder = Directory.CreateTempSubdirectory("velk-pg-").FullName;
         var port = LoopbackPorts.Next();
-        var asRoot = Environment.UserName == "root";
-        if (asRoot) await RunAsync("chown", "postgres:postgres", folder).ConfigureAwait(false);
+        if (AsRoot) await RunAsync("chown", "postgres:postgres", folder).ConfigureAwait(false);
         var data = Path.Combine(folder, "data");
-        await AsOwner(asRoot, Path.Combine(bin, "initdb"), "-D", data, "-A", "trust", "-U", "velk", "--no-sync").ConfigureAwait(false);
-        await AsOwner(asRoot, Path.Combine(bin, "pg_ctl"), "-D", data, "-l", Path.Combine(folder, "log"), "-w",
-            "-o", $"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections=1000", "start").ConfigureAwait(false);
-        return new PostgresCluster(folder, bin, port);
+        await AsOwner(Path.Combine(bin, "initdb"), "-D", data, "-A", "trust", "-U", "velk", "--no-sync").ConfigureAwait(false);
+        // Kept before the start, so that a host that ends while the cluster starts still stops it.
+        var watch = HostWatch.Keep(StopCommand(bin, folder));
+        try
+        {
+            // pg_ctl's own wait for the server to accept connections is a minute: stretched with the machine's load.
+            var wait = ((int)Patience.Scaled(TimeSpan.FromSeconds(60)).TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            await AsOwner(Path.Combine(bin, "pg_ctl"), "-D", data, "-l", Path.Combine(folder, "log"), "-w", "-t", wait,
+                "-o", $"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections=1000", "start").ConfigureAwait(false);
+        }
+        catch (InvalidOperationException e)
+        {
+            var log = Path.Combine(folder, "log");
+            throw new InvalidOperationException(e.Message + "\nthe end of the cluster's log:\n" + (File.Exists(log) ? string.Join("\n", File.ReadLines(log).TakeLast(30)) : "(none)"), e);
+        }
+        return new PostgresCluster(folder, bin, port, watch);
     }
 
-    private static Task AsOwner(bool asRoot, string program, params string[] args) =>
-        asRoot ? RunAsync("runuser", ["-u", "postgres", "--", program, .. args]) : RunAsync(program, args);
+    private static Task AsOwner(string program, params string[] args) =>
+        AsRoot ? RunAsync("runuser", ["-u", "postgres", "--", program, .. args]) : RunAsync(program, args);
 
     private static async Task RunAsync(string program, params string[] args)
     {
@@ -104,10 +117,11 @@ public sealed class PostgresCluster : IAsyncDisposable
         NpgsqlConnection.ClearAllPools();
         try
         {
-            await AsOwner(Environment.UserName == "root", Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_folder, "data"), "-m", "immediate", "-w", "stop").ConfigureAwait(false);
+            await AsOwner(Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_folder, "data"), "-m", "immediate", "-w", "stop").ConfigureAwait(false);
         }
         finally
         {
+            HostWatch.Drop(_watch);
             try { Directory.Delete(_folder, recursive: true); }
             catch (IOException) { }
         }

@@ -30,8 +30,8 @@ public abstract class PvpNodeLossTests(Backends servers, bool started)
                 Step("pvp_host", ("code_file", Path.Combine(root, "code-2")), ("seconds", 40)), Step("pvp_fill")]);
 
             // The room lives on A's node: that node dies.
-            using (var limit = new CancellationTokenSource(TimeSpan.FromSeconds(90)))
-                while (!(File.Exists(stakedA) && File.Exists(stakedB)) && !roadA.IsCompleted && !roadB.IsCompleted) await Task.Delay(50, limit.Token);
+            await Patience.UntilAsync(() => (File.Exists(stakedA) && File.Exists(stakedB)) || roadA.IsCompleted || roadB.IsCompleted, TimeSpan.FromSeconds(90), "both stakes placed",
+                every: TimeSpan.FromMilliseconds(50));
             Assert.True(File.Exists(stakedA) && File.Exists(stakedB), "the stakes were not placed");
             nodeA.Kill();
             var roads = await Task.WhenAll(roadA, roadB);

@@ -444,10 +444,10 @@ public sealed class RoomServiceTests(Backends servers) : IClassFixture<Backends>
 
         public async Task UntilAsync(Func<bool> done, int seconds = 20)
         {
-            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+            var patience = Patience.Start(TimeSpan.FromSeconds(seconds));
             while (!done())
             {
-                if (limit.IsCancellationRequested) throw new TimeoutException("log: " + string.Join(",", Log));
+                if (patience.Passed) throw patience.Timeout("the client's state", () => "log: " + string.Join(",", Log));
                 Client.Service();
                 await Task.Delay(10);
             }

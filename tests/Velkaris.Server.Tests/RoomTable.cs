@@ -93,13 +93,16 @@ public sealed class RoomTable : IDisposable
         await UntilAsync(() => manager.ConnectionState == RoomManager.eState.ROOM_JOINED && manager.LocalActor > 0, nick + " in the room");
     }
 
-    /// <summary>Plays frames until <paramref name="done"/> holds; fails with <paramref name="what"/> after the time-out.</summary>
+    /// <summary>
+    /// Plays frames until <paramref name="done"/> holds; fails with <paramref name="what"/> after <paramref name="seconds"/>
+    /// on an idle machine, longer on a loaded one.
+    /// </summary>
     public async Task UntilAsync(Func<bool> done, string what, int seconds = 20)
     {
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+        var patience = Patience.Start(TimeSpan.FromSeconds(seconds));
         while (!done())
         {
-            if (limit.IsCancellationRequested) throw new TimeoutException($"waited {seconds} s for: {what}; reports: " + string.Join(" | ", Reports.Select(r => r.Key.NickName + ": " + string.Join(",", r.Value))));
+            if (patience.Passed) throw patience.Timeout(what, () => "reports: " + string.Join(" | ", Reports.Select(r => r.Key.NickName + ": " + string.Join(",", r.Value))));
             Frame();
             await Task.Delay(10);
         }

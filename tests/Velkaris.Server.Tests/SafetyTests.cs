@@ -119,9 +119,7 @@ public sealed class SafetyTests(Backends servers) : IClassFixture<Backends>
         Assert.True((await player.PostAsync("user/connect/", ("username", name), ("email", "p@x"), ("password", password), ("password_confirm", password))).Success);
         var server = servers.Server(Backends.Sqlite);
         var line = new System.Text.RegularExpressions.Regex(@"POST /api/user/connect/ 200 \d+ ms");
-        for (var i = 0; i < 100 && !line.IsMatch(server.Output); i++) await Task.Delay(50);
-        var output = server.Output;
-        Assert.Matches(line, output);
+        var output = await server.UntilOutputAsync(line.IsMatch, "the call's log line");
         Assert.Matches(@"POST /api/user/login/unregistered/ 200 \d+ ms", output);
         Assert.DoesNotContain(password, output, StringComparison.Ordinal);
         Assert.DoesNotContain(player.SessionKey!, output, StringComparison.Ordinal);

@@ -1,20 +1,19 @@
 using System.Diagnostics;
-using System.Text;
-using Velkaris.Testing;
 
 namespace Velkaris.Server.Tests;
 
 /// <summary>
 /// The real server program started as a process on a free loopback port, with its own data folder (or a
-/// PostgreSQL database). Its console output is kept for the log checks. Dispose kills it and deletes the folder.
+/// PostgreSQL database), in a process group of its own that ends with the test host however the host ends. Its
+/// console output is kept for the log checks and a failing test's message. Dispose kills it with its group and
+/// deletes the folder.
 /// </summary>
 public sealed class ServerProcess : IAsyncDisposable
 {
-    private readonly Process _process;
-    private readonly StringBuilder _output = new();
+    private readonly ChildProcess _process;
     private readonly bool _ownsFolder;
 
-    private ServerProcess(Process process, int port, string dataDir, bool ownsFolder)
+    private ServerProcess(ChildProcess process, int port, string dataDir, bool ownsFolder)
     {
         _process = process;
         Port = port;
@@ -23,6 +22,9 @@ public sealed class ServerProcess : IAsyncDisposable
     }
 
     public int Port { get; }
+
+    /// <summary>The server's process id.</summary>
+    public int Pid => _process.Id;
 
     public string DataDir { get; }
 
@@ -35,10 +37,10 @@ public sealed class ServerProcess : IAsyncDisposable
     public int ExitCode => _process.ExitCode;
 
     /// <summary>Everything the server wrote to its console so far.</summary>
-    public string Output
-    {
-        get { lock (_output) return _output.ToString(); }
-    }
+    public string Output => _process.Output;
+
+    /// <summary>The last lines the server printed, for a failure message.</summary>
+    public string Tail(int lines = 40) => _process.Tail(lines);
 
     public static string RepoRoot
     {
@@ -79,77 +81,73 @@ public sealed class ServerProcess : IAsyncDisposable
         info.ArgumentList.Add("--Velkaris:AccountCreationsPerMinute=1000000");
         foreach (var s in settings) info.ArgumentList.Add(s);
         info.Environment["DOTNET_gcServer"] = "0";
-        var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
-        var server = new ServerProcess(process, p, dataDir, owns);
-        process.OutputDataReceived += (_, e) => server.Append(e.Data);
-        process.ErrorDataReceived += (_, e) => server.Append(e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        await server.WaitReadyAsync(mayExit).ConfigureAwait(false);
+        var server = new ServerProcess(ChildProcess.Start(info, "the server"), p, dataDir, owns);
+        try
+        {
+            await server.WaitReadyAsync(mayExit).ConfigureAwait(false);
+        }
+        catch
+        {
+            await server.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
         return server;
     }
 
-    private void Append(string? line)
-    {
-        if (line is null) return;
-        lock (_output) _output.AppendLine(line);
-    }
-
+    // Ready when its health call answers; the bound stretches with the machine's load, and a start that passes it
+    // fails with what the server printed.
     private async Task WaitReadyAsync(bool mayExit)
     {
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
-        for (var i = 0; i < 300; i++)
+        using var http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        var patience = Patience.Start(TimeSpan.FromSeconds(30));
+        while (true)
         {
             if (_process.HasExited)
             {
                 if (mayExit) return;
-                _process.WaitForExit();
+                await _process.WaitForExitAsync(TimeSpan.FromSeconds(5), "the server's last lines").ConfigureAwait(false);
                 throw new InvalidOperationException($"The server exited with {_process.ExitCode} at start:\n{Output}");
             }
+            if (patience.Passed) throw patience.Timeout("The server's answer to its health call at " + BaseUrl, () => Tail(80));
             try
             {
-                using var reply = await http.GetAsync(BaseUrl + "api/connection/connection_check/").ConfigureAwait(false);
+                using var call = new CancellationTokenSource(patience.Left);
+                using var reply = await http.GetAsync(BaseUrl + "api/connection/connection_check/", call.Token).ConfigureAwait(false);
                 if (reply.IsSuccessStatusCode) return;
             }
             catch (HttpRequestException) { }
             catch (TaskCanceledException) { }
             await Task.Delay(50).ConfigureAwait(false);
         }
-        throw new TimeoutException("The server did not answer within 15 s:\n" + Output);
     }
 
-    /// <summary>Kills the process at once (SIGKILL): nothing of it runs any more.</summary>
-    public void Kill()
+    /// <summary>
+    /// Waits until what the server printed after the first <paramref name="from"/> characters holds
+    /// <paramref name="done"/> (a log line written from the server's own queue); that part of the output.
+    /// </summary>
+    public async Task<string> UntilOutputAsync(Func<string, bool> done, string what, int from = 0)
     {
-        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
-        _process.WaitForExit();
+        await Patience.UntilAsync(() => done(Output[from..]), TimeSpan.FromSeconds(15), what, () => Tail()).ConfigureAwait(false);
+        return Output[from..];
     }
+
+    /// <summary>Kills the process and its group at once (SIGKILL): nothing of it runs any more.</summary>
+    public void Kill() => _process.Kill();
 
     /// <summary>Asks the server to stop (SIGTERM), as a service manager does.</summary>
-    public void Terminate()
-    {
-        using var kill = Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]) ?? throw new InvalidOperationException("kill did not start");
-        kill.WaitForExit();
-    }
+    public void Terminate() => _process.Signal("TERM");
 
     /// <summary>Kills the server's own process at once (SIGKILL), leaving any child it started to run on.</summary>
-    public void KillServerOnly()
-    {
-        if (!_process.HasExited) _process.Kill(entireProcessTree: false);
-        _process.WaitForExit();
-    }
+    public void KillServerOnly() => _process.KillOnly();
 
-    /// <summary>Waits for the process to end by itself (a refused start).</summary>
-    public async Task<int> WaitForExitAsync(TimeSpan within)
-    {
-        using var cts = new CancellationTokenSource(within);
-        await _process.WaitForExitAsync(cts.Token).ConfigureAwait(false);
-        return _process.ExitCode;
-    }
+    /// <summary>
+    /// Waits for the process to end by itself (a refused start, a stop asked for), at most <paramref name="within"/>
+    /// on an idle machine and longer on a loaded one; past that it is killed and the wait fails with its last lines.
+    /// </summary>
+    public Task<int> WaitForExitAsync(TimeSpan within) => _process.WaitForExitAsync(within, "The server's exit");
 
     public async ValueTask DisposeAsync()
     {
-        Kill();
         _process.Dispose();
         if (_ownsFolder)
         {

@@ -135,7 +135,8 @@ public sealed class SocialAccountTests
         var keyFile = Path.Combine(folder, "social-token.key");
         if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
         var key = (await File.ReadAllTextAsync(keyFile)).Trim();
-        await Task.Delay(300);
+        // The log is written from a queue of its own: every sign-in above has its line first.
+        await server.UntilOutputAsync(l => l.Split("POST /social/v1/signin ").Length - 1 >= makes.Length + 3, "every sign-in's log line");
         Assert.DoesNotContain(key, server.Output, StringComparison.Ordinal);
         Assert.DoesNotContain(password, server.Output, StringComparison.Ordinal);
         Assert.DoesNotContain(made.Token!, server.Output, StringComparison.Ordinal);

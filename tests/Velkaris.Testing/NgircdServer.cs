@@ -10,13 +10,14 @@ namespace Velkaris.Testing;
 /// <summary>
 /// A real IRC server for chat tests: Debian's ngircd in the foreground on a free loopback port, with a configuration
 /// written to a temporary folder. ngircd checks one server password, so every user of a test shares
-/// <see cref="Password"/>. <see cref="Restart"/> drops every connection and listens again on the same port.
+/// <see cref="Password"/>. <see cref="Restart"/> drops every connection and listens again on the same port. It runs in a
+/// process group of its own that ends with the test host.
 /// </summary>
 public sealed class NgircdServer : IDisposable
 {
     public const string Password = "chat-pass";
     private readonly string _folder;
-    private Process? _process;
+    private ChildProcess? _process;
 
     public NgircdServer()
     {
@@ -32,17 +33,10 @@ public sealed class NgircdServer : IDisposable
 
     public string Binary { get; }
 
-    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _log = new();
+    private string _earlierLog = "";
 
     /// <summary>What the server printed (its connections and refusals), for a failing test's message.</summary>
-    public string Log => string.Join("\n", _log);
-
-    private void Keep(string? line)
-    {
-        if (line is null) return;
-        _log.Enqueue(line);
-        while (_log.Count > 200) _log.TryDequeue(out _);
-    }
+    public string Log => _earlierLog + (_process?.Tail(200) ?? "");
 
     public int Port { get; }
 
@@ -52,21 +46,13 @@ public sealed class NgircdServer : IDisposable
 
     private void Start()
     {
-        var info = new ProcessStartInfo(Binary, ["-n", "-f", ConfigPath])
+        var process = _process = ChildProcess.Start(new ProcessStartInfo(Binary, ["-n", "-f", ConfigPath]), "ngircd");
+        // Ready once it takes a connection; the bound stretches with the machine's load.
+        var patience = Patience.Start(TimeSpan.FromSeconds(15));
+        while (true)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        _process = Process.Start(info) ?? throw new InvalidOperationException("ngircd did not start");
-        _process.OutputDataReceived += (_, e) => Keep(e.Data);
-        _process.ErrorDataReceived += (_, e) => Keep(e.Data);
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (DateTime.UtcNow < until)
-        {
-            if (_process.HasExited) throw new InvalidOperationException("ngircd exited with " + _process.ExitCode);
+            if (process.HasExited) throw new InvalidOperationException("ngircd exited with " + process.ExitCode + ":\n" + process.Tail());
+            if (patience.Passed) throw patience.Timeout("ngircd listening on port " + Port, () => process.Tail());
             try
             {
                 using var probe = new TcpClient();
@@ -78,22 +64,14 @@ public sealed class NgircdServer : IDisposable
                 Thread.Sleep(50);
             }
         }
-        throw new TimeoutException("ngircd did not listen on port " + Port);
     }
 
     private void Stop()
     {
         if (_process is not { } p) return;
         _process = null;
-        try
-        {
-            if (!p.HasExited)
-            {
-                p.Kill(entireProcessTree: true);
-                p.WaitForExit(5000);
-            }
-        }
-        catch (InvalidOperationException) { }
+        p.Kill();
+        _earlierLog += p.Tail(200) + "\n";
         p.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Smoke;
@@ -97,22 +98,14 @@ public sealed partial class ExecutableSmokeTests : IDisposable
         // A shell starts background jobs with Ctrl+C ignored, and the run inherits that, as it should:
         // there is nothing to test then.
         if (signal == "INT" && InterruptIgnoredByThisProcess()) return;
-        using var p = Start($"--headless --data-dir \"{Data}\"", null);
-        try
+        using (var p = Start($"--headless --data-dir \"{Data}\"", null))
         {
-            var errors = p.StandardError.ReadToEndAsync();
             // The run says it is ready only once its signal handlers are in place.
-            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-            Assert.Contains("stop with Ctrl+C", await p.StandardOutput.ReadLineAsync(limit.Token), StringComparison.Ordinal);
-            using (var kill = Process.Start("kill", [$"-{signal}", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync(limit.Token);
-            await p.WaitForExitAsync(limit.Token);
-            Assert.Equal(expected, p.ExitCode);
-            Assert.Empty(await errors);
-        }
-        finally
-        {
-            // A run that missed its signal would otherwise go on forever after the test.
-            if (!p.HasExited) p.Kill(true);
+            await Patience.UntilAsync(() => p.Output.Length > 0 || p.HasExited, TimeSpan.FromSeconds(60), "the run's first line", () => p.Tail());
+            Assert.Contains("stop with Ctrl+C", p.Output.Split('\n')[0], StringComparison.Ordinal);
+            p.Signal(signal);
+            Assert.Equal(expected, await p.WaitForExitAsync(TimeSpan.FromSeconds(60), "the run's quit on SIG" + signal));
+            Assert.Empty(p.Errors);
         }
         Assert.Contains("the preferences are saved", LogText(), StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(Data, "prefs.json")));
@@ -129,27 +122,20 @@ public sealed partial class ExecutableSmokeTests : IDisposable
             && (mask & (1UL << 1)) != 0;
     }
 
-    private Process Start(string args, Action<IDictionary<string, string?>>? env)
+    private ChildProcess Start(string args, Action<IDictionary<string, string?>>? env)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Velkaris.dll");
-        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}");
         // Logs go to the test's folder, never the user's.
         psi.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
         env?.Invoke(psi.Environment);
-        return Process.Start(psi)!;
+        return ChildProcess.Start(psi, "the game");
     }
 
     private (int Code, string Output) Run(string args, Action<IDictionary<string, string?>>? env = null)
     {
         using var p = Start(args, env);
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        var code = p.WaitForExitAsync(TimeSpan.FromSeconds(120), "the run's end").GetAwaiter().GetResult();
+        return (code, p.Output);
     }
 }

@@ -19,18 +19,11 @@ public sealed class AsyncStartupSmokeTests : IDisposable
     private (int Code, string Output) Run()
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Velkaris.dll");
-        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" --headless --frames 900 --data-dir \"{Path.Combine(_dir, "data")}\"")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" --headless --frames 900 --data-dir \"{Path.Combine(_dir, "data")}\"");
         psi.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        using var p = ChildProcess.Start(psi, "the game");
+        var code = p.WaitForExitAsync(TimeSpan.FromSeconds(120), "the run's end").GetAwaiter().GetResult();
+        return (code, p.Output);
     }
 
     // Debug builds keep their logs under a folder name of their own.

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Platform_Server;
@@ -9,15 +8,15 @@ namespace Velkaris.Game.Tests.Platform_Server;
 /// <summary>
 /// The real Velkaris server program as a process on a free loopback port, with its own data and content folders and
 /// the platform's application id and secret set. <see cref="Restart"/> stops it and starts it again on the same port
-/// and data; <see cref="Kill"/> stops it at once.
+/// and data; <see cref="Kill"/> stops it at once. It runs in a process group of its own that ends with the test host.
 /// </summary>
 public sealed class PlatformServerProcess : IDisposable
 {
     public const string AppId = "velkaris-test";
     public const string Secret = "test-secret-1";
-    private readonly StringBuilder _output = new();
     private readonly string[] _settings;
-    private Process? _process;
+    private readonly List<ChildProcess> _runs = [];
+    private ChildProcess? _process;
 
     public PlatformServerProcess(params string[] settings)
     {
@@ -38,10 +37,11 @@ public sealed class PlatformServerProcess : IDisposable
 
     public string PlatformUrl => "http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture) + "/v1/app";
 
-    public string Output
-    {
-        get { lock (_output) return _output.ToString(); }
-    }
+    /// <summary>What the server printed, every run of it in turn.</summary>
+    public string Output => string.Join("\n", _runs.Select(r => r.Output));
+
+    /// <summary>The last lines the server's latest run printed, for a failure message.</summary>
+    public string Tail(int lines = 40) => _runs.Count == 0 ? "" : _runs[^1].Tail(lines);
 
     public static string RepoRoot
     {
@@ -66,41 +66,32 @@ public sealed class PlatformServerProcess : IDisposable
             info.ArgumentList.Add(a);
         foreach (var s in _settings) info.ArgumentList.Add(s);
         info.Environment["DOTNET_gcServer"] = "0";
-        var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
-        process.OutputDataReceived += (_, e) => Append(e.Data);
-        process.ErrorDataReceived += (_, e) => Append(e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        var process = ChildProcess.Start(info, "the server");
+        _runs.Add(process);
         _process = process;
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < until)
+        // Ready when the platform's clock answers; the bound stretches with the machine's load.
+        using var http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        var patience = Patience.Start(TimeSpan.FromSeconds(30));
+        while (true)
         {
-            if (process.HasExited) throw new InvalidOperationException($"The server exited with {process.ExitCode} at start:\n{Output}");
+            if (process.HasExited) throw new InvalidOperationException($"The server exited with {process.ExitCode} at start:\n{process.Output}");
+            if (patience.Passed) throw patience.Timeout("The server's answer at " + PlatformUrl, () => process.Tail(80));
             try
             {
-                using var reply = http.GetAsync(PlatformUrl + "/" + AppId + "/timer/current_time?secret_key=" + Secret).GetAwaiter().GetResult();
+                using var call = new CancellationTokenSource(patience.Left);
+                using var reply = http.GetAsync(PlatformUrl + "/" + AppId + "/timer/current_time?secret_key=" + Secret, call.Token).GetAwaiter().GetResult();
                 if (reply.IsSuccessStatusCode) return;
             }
             catch (HttpRequestException) { }
             catch (TaskCanceledException) { }
             Thread.Sleep(50);
         }
-        throw new TimeoutException("The server did not answer within 30 s:\n" + Output);
-    }
-
-    private void Append(string? line)
-    {
-        if (line is null) return;
-        lock (_output) _output.AppendLine(line);
     }
 
     /// <summary>Freezes the server (SIGSTOP) until it is killed: connections are still taken in, nothing is answered.</summary>
     public void Freeze()
     {
-        if (_process is not { HasExited: false } p) return;
-        using var stop = Process.Start("kill", ["-STOP", p.Id.ToString(CultureInfo.InvariantCulture)]);
-        stop?.WaitForExit();
+        _process?.Signal("STOP");
     }
 
     /// <summary>Stops the server at once (SIGKILL): calls in flight get no reply.</summary>
@@ -108,8 +99,6 @@ public sealed class PlatformServerProcess : IDisposable
     {
         if (_process is not { } p) return;
         _process = null;
-        if (!p.HasExited) p.Kill(entireProcessTree: true);
-        p.WaitForExit();
         p.Dispose();
     }
 

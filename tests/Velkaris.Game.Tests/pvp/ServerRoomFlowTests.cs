@@ -15,13 +15,15 @@ namespace Velkaris.Game.Tests.Pvp;
 [WaitsOnServers]
 public sealed class ServerRoomFlowTests
 {
+    private const float FrameDelta = 0.1f;
+
     [Fact]
     public async Task TheConnectionFlow_MatchesOnTheServersRooms_ChargesOnce_AndTheMastersBotsFillTheRoom()
     {
         using var server = new PlatformServerProcess();
         // The room socket opens with the game server session of the player's login.
         var (user, key) = await GuestLoginAsync(server.Port);
-        using var host = new HeadlessHost(frameDelta: 0.1f);
+        using var host = new HeadlessHost(frameDelta: FrameDelta);
         Assert.True(OnlineServer.TryPointAt("http://127.0.0.1:" + server.Port + "/", out var error), error);
         StaticDataBootstrap.LoadShipped();
         PersistentDataManager.LoadPlayerData("", "Pilot");
@@ -39,12 +41,12 @@ public sealed class ServerRoomFlowTests
         var cost = PVP_ChallengesManager.Self.m_PVPCurrentFightData!.FindMatchCost;
         Assert.True(RoomConnectionHandler.Instance!.JoinOrCreateRoom(null, 5, null));
         var room = RoomManager.Instance!;
-        await FramesUntil(host, () => room.ConnectionState == RoomManager.eState.ROOM_JOINED && room.Active, "in a room on the server");
+        await FramesUntil(host, server, () => room.ConnectionState == RoomManager.eState.ROOM_JOINED && room.Active, "in a room on the server");
         Assert.True(room.Master);
         Assert.StartsWith("r", room.RoomName, StringComparison.Ordinal);
 
         // The master's bot driver fills the room through the server; the match is charged once on admission.
-        await FramesUntil(host, () => room.RoomFull, "the room filled with bots");
+        await FramesUntil(host, server, () => room.RoomFull, "the room filled with bots");
         Assert.Equal(4, room.PlayersData.Values.Count(p => p.IsBot));
         Assert.Equal(1000 - cost, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
         Assert.Equal(5, room.Client.CurrentRoom!.PlayerCount);
@@ -59,14 +61,22 @@ public sealed class ServerRoomFlowTests
         return (json.RootElement.GetProperty("user_id").GetString()!, json.RootElement.GetProperty("skey").GetString()!);
     }
 
-    // Frames run on the game's own clock; between them the test waits a little real time for the server's answers.
-    private static async Task FramesUntil(HeadlessHost host, Func<bool> done, string what)
+    // The game bounds its wait for the arena on its own clock (a player's 20 s), so frames are paced to keep that clock
+    // from running ahead of the real time the server has had to answer: stepped as fast as they could go, a busy
+    // machine's slow answer came after the game had given up. The test's own bound stretches with the machine's load.
+    private static async Task FramesUntil(HeadlessHost host, PlatformServerProcess server, Func<bool> done, string what)
     {
-        for (var i = 0; i < 3000 && !done(); i++)
+        var patience = Patience.Start(TimeSpan.FromSeconds(120));
+        var gameSeconds = 0.0;
+        while (!done())
         {
-            host.RunFrame();
-            await Task.Delay(5);
+            if (patience.Passed) throw patience.Timeout(what, () => server.Tail());
+            if (gameSeconds < patience.Waited.TotalSeconds)
+            {
+                host.RunFrame();
+                gameSeconds += FrameDelta;
+            }
+            else await Task.Delay(5);
         }
-        Assert.True(done(), "waited for: " + what);
     }
 }
