@@ -34,10 +34,8 @@ public sealed class ChildProcess : IDisposable
         process.BeginErrorReadLine();
         // Its own group (set up by setsid, which keeps the process id): the watcher ends the group if this process goes first.
         _watch = Grouped ? HostWatch.Keep($"env kill -KILL -- -{Id}") : null;
-        lock (s_lock) s_inTest.Value?.Add(this);
+        if (s_inTest.Value is { } started) lock (started) started.Add(this);
     }
-
-    private static readonly Lock s_lock = new();
 
     private static bool Grouped => !OperatingSystem.IsWindows();
 

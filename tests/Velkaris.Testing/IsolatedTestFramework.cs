@@ -12,6 +12,7 @@ namespace Velkaris.Testing;
 /// As many tests run at once as the run has threads: frame-bound test cases take a place each, longest classes
 /// (<see cref="RunsLongAttribute"/>) first; a few <see cref="WaitsOnServersAttribute"/> classes run beside them, each in
 /// a place of its own, and more once the frame-bound tests are done.
+/// A failing test's message ends with the last lines of the real processes it started (<see cref="ProcessTailsOnFailure"/>).
 /// Declared in each test assembly with <c>[assembly: TestFramework("Velkaris.Testing.IsolatedTestFramework", "Velkaris.Testing")]</c>.
 /// </summary>
 public sealed class IsolatedTestFramework : XunitTestFramework
@@ -177,6 +178,9 @@ public sealed class IsolatedTestFramework : XunitTestFramework
         object[] constructorArguments, SemaphoreSlim? casesAtOnce, PriorityGate? frames)
         : XunitTestMethodRunner(testMethod, @class, method, testCases, diagnosticMessageSink, messageBus, aggregator, cancellationTokenSource, constructorArguments)
     {
+        private readonly IMessageSink _diagnostics = diagnosticMessageSink;
+        private readonly object[] _arguments = constructorArguments;
+
         protected override async Task<RunSummary> RunTestCasesAsync()
         {
             if (casesAtOnce is null) return await base.RunTestCasesAsync().ConfigureAwait(false);
@@ -205,7 +209,8 @@ public sealed class IsolatedTestFramework : XunitTestFramework
             try
             {
                 using var scope = StateScope.Begin(testCase.DisplayName);
-                return await base.RunTestCaseAsync(testCase).ConfigureAwait(false);
+                return await ProcessTailsOnFailure.RunAsync(testCase, _diagnostics, MessageBus, _arguments, new ExceptionAggregator(Aggregator),
+                    CancellationTokenSource).ConfigureAwait(false);
             }
             finally
             {
