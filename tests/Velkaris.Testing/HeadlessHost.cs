@@ -54,19 +54,20 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Runs frames, sleeping a millisecond between them, until <paramref name="condition"/> holds: for waits on real
-    /// threads or sockets, which a frame budget cannot bound on a loaded machine. Fails after <paramref name="seconds"/> of wall time.
+    /// threads or sockets, which a frame budget cannot bound on a loaded machine. Fails after <paramref name="seconds"/> of wall time
+    /// on an idle machine, stretched with the machine's load (<see cref="Patience"/>).
     /// The frames' time runs at most <see cref="WaitPace"/> times as fast as the wall clock, so a time-out the game
     /// measures in its own time still leaves a busy machine (tests run in parallel) real time to answer.
     /// </summary>
 #pragma warning disable RS0030 // A test helper: waits on real threads and sockets are bounded by wall time.
     public void WaitFor(Func<bool> condition, string label, double seconds = 20)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var patience = Patience.Start(TimeSpan.FromSeconds(seconds));
         var frames = 0;
         while (!condition())
         {
-            if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"'{label}' did not hold within {seconds} s.");
-            if (frames * FrameDelta <= watch.Elapsed.TotalSeconds * WaitPace)
+            if (patience.Passed) throw patience.Timeout($"'{label}'");
+            if (frames * FrameDelta <= patience.Waited.TotalSeconds * WaitPace)
             {
                 Runtime.Frame(FrameDelta);
                 frames++;

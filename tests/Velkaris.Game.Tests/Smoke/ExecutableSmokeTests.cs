@@ -15,7 +15,8 @@ public sealed partial class ExecutableSmokeTests : IDisposable
 
     private string Data => Path.Combine(_dir, "data");
 
-    private string LogText() => string.Join("\n", Directory.GetFiles(Path.Combine(_dir, "state", "velkaris", "logs")).Select(File.ReadAllText));
+    // Debug builds keep their logs under a folder name of their own.
+    private string LogText() => string.Join("\n", Directory.GetFiles(Path.Combine(_dir, "state"), "*.log", SearchOption.AllDirectories).Select(File.ReadAllText));
 
     [Fact]
     public void HeadlessRun_Of120Frames_ExitsZero_AndWritesItsScreenshot()
@@ -100,9 +101,11 @@ public sealed partial class ExecutableSmokeTests : IDisposable
         if (signal == "INT" && InterruptIgnoredByThisProcess()) return;
         using (var p = Start($"--headless --data-dir \"{Data}\"", null))
         {
-            // The run says it is ready only once its signal handlers are in place.
-            await Patience.UntilAsync(() => p.Output.Length > 0 || p.HasExited, TimeSpan.FromSeconds(60), "the run's first line", () => p.Tail());
-            Assert.Contains("stop with Ctrl+C", p.Output.Split('\n')[0], StringComparison.Ordinal);
+            // The run says it is ready only once its signal handlers are in place (a debug build prints the packages'
+            // debug lines before it).
+            await Patience.UntilAsync(() => p.Output.Contains("stop with Ctrl+C", StringComparison.Ordinal) || p.HasExited, TimeSpan.FromSeconds(60),
+                "the run's ready line", () => p.Tail());
+            Assert.Contains("stop with Ctrl+C", p.Output.Split('\n').First(l => !l.StartsWith("QVLogs->", StringComparison.Ordinal)), StringComparison.Ordinal);
             p.Signal(signal);
             Assert.Equal(expected, await p.WaitForExitAsync(TimeSpan.FromSeconds(60), "the run's quit on SIG" + signal));
             Assert.Empty(p.Errors);

@@ -73,20 +73,21 @@ internal sealed class PluginTestHost : IDisposable
 
     /// <summary>
     /// Runs frames until the condition holds, waiting a little real time between frames for background work.
-    /// Past <paramref name="maxFrames"/> it keeps going until 20 s of wall time have passed, so a loaded machine
+    /// Past <paramref name="maxFrames"/> it keeps going until 20 s of wall time have passed (stretched with the machine's
+    /// load, <see cref="Patience"/>), so a loaded machine
     /// (slow sockets, a busy thread pool) does not fail a wait that is bounded by real work, not by frames.
     /// </summary>
 #pragma warning disable RS0030 // A test helper: waits on real threads and sockets are bounded by wall time.
     public void RunUntil(Func<bool> condition, string label, int maxFrames = 2000)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; i < maxFrames || watch.Elapsed.TotalSeconds < 20; i++)
+        var patience = Patience.Start(TimeSpan.FromSeconds(20));
+        for (var i = 0; i < maxFrames || !patience.Passed; i++)
         {
             if (condition()) return;
             Host.RunFrame();
             if (!condition()) Thread.Sleep(2);
         }
-        if (!condition()) throw new TimeoutException($"'{label}' did not hold within {maxFrames} frames and 20 s.");
+        if (!condition()) throw patience.Timeout($"'{label}' (past {maxFrames} frames)");
     }
 #pragma warning restore RS0030
 
