@@ -104,12 +104,13 @@ for run in $(seq 1 "$runs"); do
     counts=$(awk '/(Passed|Failed)! +- +Failed: /{gsub(",",""); for(i=1;i<=NF;i++){if($i=="Failed:")f+=$(i+1); if($i=="Passed:")p+=$(i+1); if($i=="Skipped:")s+=$(i+1)}} END{printf "%d passed, %d failed, %d skipped", p, f, s}' "$log")
     say "run $run/$runs: exit $rc, wall time ${wall}s ($((wall / 60))m$((wall % 60))s), $counts"
     say "run $run/$runs: load average at end $end_load"
-    grep -E '^\s+Failed [A-Za-z_]' "$log" | sed 's/^ */  failed: /' | sort -u
+    grep -E '^  Failed [A-Za-z0-9_+]+(\.[A-Za-z0-9_+]+)+( |\(|$)' "$log" | sed 's/^ */  failed: /' | sort -u
     [ "$rc" -eq 0 ] || failed_runs=$((failed_runs + 1))
     # The SDK's build servers that the command's own build started stay for later builds by design; they are listed
     # apart and ended. Everything else of the run must be gone once the runner has ended (a few seconds' grace for the
-    # host's watcher to stop what the host left).
-    for i in $(seq 1 20); do
+    # host's watcher to stop what the host left and delete its cluster's folder, slow on a loaded disk).
+    left_since=$(date +%s)
+    for i in $(seq 1 60); do
         builds_left= tests_left=
         for p in $(marked "$marker"); do
             if tr '\0' ' ' <"/proc/$p/cmdline" 2>/dev/null | grep -qE 'MSBuild\.dll|VBCSCompiler|Razor|build-server'; then builds_left+="$p,"; else tests_left+="$p,"; fi
@@ -122,7 +123,7 @@ for run in $(seq 1 "$runs"); do
         say "run $run/$runs: processes of the run still running:"
         ps -o pid,ppid,user,etime,args -p "${tests_left%,}" | cut -c1-220
     else
-        say "run $run/$runs: no process of the run left (ps: none)"
+        say "run $run/$runs: no process of the run left $(( $(date +%s) - left_since ))s after its end (ps: none)"
     fi
     [ -n "$builds_left" ] && say "run $run/$runs: the build's own servers, ended now: $(ps -o comm= -p "${builds_left%,}" | sort | uniq -c | xargs)"
     # Ended here, so the next run starts clean; the count above stands.

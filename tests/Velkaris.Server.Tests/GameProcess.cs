@@ -37,9 +37,10 @@ public sealed class GameProcess(string dataDir, string server)
     private async Task<string> LogTail(int lines = 60) =>
         "the end of its log:\n" + string.Join("\n", (await ReadShared(LatestLog())).Split('\n').TakeLast(lines));
 
+    // A debug build keeps its logs under a folder name of its own.
     private string LatestLog()
     {
-        var folder = Path.Combine(StateDir, "velkaris", "logs");
+        var folder = Path.Combine(StateDir, ServerProcess.Configuration == "Debug" ? "velkaris-debug" : "velkaris", "logs");
         return Directory.Exists(folder) ? Directory.GetFiles(folder, "*.log").Order(StringComparer.Ordinal).LastOrDefault() ?? "" : "";
     }
 
