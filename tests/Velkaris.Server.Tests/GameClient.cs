@@ -10,7 +10,8 @@ public sealed class GameClient(string baseUrl, HttpClient http)
 
     public string? SessionKey { get; set; }
 
-    public static HttpClient NewHttp() => new() { Timeout = TimeSpan.FromSeconds(30) };
+    // A call's bound stretches with the machine's load when the client is made.
+    public static HttpClient NewHttp() => new() { Timeout = Patience.Scaled(TimeSpan.FromSeconds(30)) };
 
     /// <param name="expectContinue">
     /// Send the body only once the server asks for it: a server that refuses the body by its announced length answers

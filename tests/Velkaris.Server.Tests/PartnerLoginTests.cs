@@ -31,7 +31,7 @@ public sealed class PartnerLoginTests(Backends servers) : IClassFixture<Backends
                 }
             },
         };
-        return new HttpClient(handler, disposeHandler: true) { Timeout = TimeSpan.FromSeconds(60) };
+        return new HttpClient(handler, disposeHandler: true) { Timeout = Patience.Scaled(TimeSpan.FromSeconds(60)) };
 #pragma warning restore CA2000
     }
 

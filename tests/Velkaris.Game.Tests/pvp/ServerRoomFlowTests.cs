@@ -54,7 +54,7 @@ public sealed class ServerRoomFlowTests
 
     private static async Task<(string User, string Key)> GuestLoginAsync(int port)
     {
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        using var http = new HttpClient { Timeout = Patience.Scaled(TimeSpan.FromSeconds(30)) };
         using var form = new FormUrlEncodedContent([new("uid", "VZ_test-" + Guid.NewGuid().ToString("N")), new("device_secret", Guid.NewGuid().ToString("N") + Guid.NewGuid().ToString("N"))]);
         using var reply = await http.PostAsync($"http://127.0.0.1:{port}/api/user/login/unregistered/", form);
         using var json = System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync());

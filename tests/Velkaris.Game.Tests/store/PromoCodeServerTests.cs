@@ -22,7 +22,7 @@ public class PromoCodeServerTests
         Velkaris.Game.Plugins.Manager.QVPluginsManager.Initialize();
         Assert.True(Velkaris.Game.Boot.OnlineServer.TryPointAt("http://127.0.0.1:" + server.Port + "/", out var error), error);
         // The server grants a code once per player its login proves.
-        using (var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) })
+        using (var http = new HttpClient { Timeout = Patience.Scaled(TimeSpan.FromSeconds(30)) })
         using (var form = new FormUrlEncodedContent([new("uid", "VZ_test-" + Guid.NewGuid().ToString("N")), new("device_secret", Guid.NewGuid().ToString("N") + Guid.NewGuid().ToString("N"))]))
         using (var request = new HttpRequestMessage(HttpMethod.Post, new Uri($"http://127.0.0.1:{server.Port}/api/user/login/unregistered/")) { Content = form })
         using (var reply = http.Send(request))
