@@ -97,8 +97,9 @@ public sealed class PartnerLoginTests(Backends servers) : IClassFixture<Backends
     [Fact]
     public async Task TheLockEndsAfterItsWindow_AndASuccessClearsTheCount()
     {
-        // A window the failures below fit in on a busy machine too: each is a full password hash.
-        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:PartnerLoginAttempts=3", "--Velkaris:PartnerLockout=00:00:08"]);
+        // A window the failures below fit in on a busy machine too (each is a full password hash): stretched with the load.
+        var window = Patience.Scaled(TimeSpan.FromSeconds(8));
+        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:PartnerLoginAttempts=3", "--Velkaris:PartnerLockout=" + window.ToString("c", System.Globalization.CultureInfo.InvariantCulture)]);
         using var http = GameClient.NewHttp();
         var client = new GameClient(server.BaseUrl, http);
         var name = await RegisterAsync(client, "right");
@@ -111,7 +112,7 @@ public sealed class PartnerLoginTests(Backends servers) : IClassFixture<Backends
         for (var i = 0; i < 3; i++) Assert.Equal(Wrong, (await Login("c" + i)).Reason);
         Assert.Equal(Locked, (await Login("right")).Reason);
 
-        await Task.Delay(TimeSpan.FromSeconds(8.5));
+        await Task.Delay(window + TimeSpan.FromSeconds(0.5));
         Assert.True((await Login("right")).Success);
     }
 

@@ -280,12 +280,14 @@ public sealed class RoomServiceTests(Backends servers) : IClassFixture<Backends>
     public async Task ASessionPastItsLifetime_OpensNoRoomSocket()
     {
         // The socket's hello checked the key but not its age, while every other door refused it.
-        await using var node = await ServerProcess.StartAsync(settings: ["--Velkaris:SessionLifetime=00:00:03"]);
+        // The fresh player's connection fits in the lifetime on a busy machine too: it stretches with the load.
+        var lifetime = Patience.Scaled(TimeSpan.FromSeconds(3));
+        await using var node = await ServerProcess.StartAsync(settings: ["--Velkaris:SessionLifetime=" + lifetime.ToString("c", System.Globalization.CultureInfo.InvariantCulture)]);
         var server = new Uri(node.BaseUrl);
         using var fresh = await RawPlayer.LoginAsync(server);
         await fresh.ConnectAsync();
         using var stale = await RawPlayer.LoginAsync(server);
-        await Task.Delay(TimeSpan.FromSeconds(3.5));
+        await Task.Delay(lifetime + TimeSpan.FromSeconds(0.5));
         stale.Open();
         await stale.UntilAsync(() => stale.Log.Count > 0);
         Assert.Equal(["disconnected:InvalidAuthentication"], stale.Log);

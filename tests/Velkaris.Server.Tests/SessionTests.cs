@@ -85,8 +85,10 @@ public sealed class SessionTests(Backends servers) : IClassFixture<Backends>
     [Fact]
     public async Task AnExpiredSession_OrOneWhoseUserIsGone_IsRefusedByEveryCall_BeforeItIsPruned()
     {
-        // A long prune interval: the expired session is still stored, and each call's own statement must refuse it.
-        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:SessionLifetime=00:00:02", "--Velkaris:SessionPruneInterval=01:00:00"]);
+        // A long prune interval: the expired session is still stored, and each call's own statement must refuse it. The
+        // calls before the expiry fit in the lifetime on a busy machine too: it stretches with the load.
+        var lifetime = Patience.Scaled(TimeSpan.FromSeconds(2));
+        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:SessionLifetime=" + Setting(lifetime), "--Velkaris:SessionPruneInterval=01:00:00"]);
         using var http = GameClient.NewHttp();
         var player = new GameClient(server.BaseUrl, http);
         var orphan = new GameClient(server.BaseUrl, http);
@@ -103,7 +105,7 @@ public sealed class SessionTests(Backends servers) : IClassFixture<Backends>
         ];
         foreach (var (path, fields) in calls) Assert.Equal("User does not exist", (await orphan.PostAsync(path, fields)).Reason);
 
-        await Task.Delay(TimeSpan.FromSeconds(2.5));
+        await Task.Delay(lifetime + TimeSpan.FromSeconds(0.5));
         foreach (var (path, fields) in calls) Assert.Equal("Session cannot be found", (await player.PostAsync(path, fields)).Reason);
         await using var check = new SqliteConnection($"Data Source={server.SqliteFile};Mode=ReadOnly");
         Assert.Equal(0, await check.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM scores"));
@@ -150,16 +152,20 @@ public sealed class SessionTests(Backends servers) : IClassFixture<Backends>
     [Fact]
     public async Task Sessions_EndAtTheirLifetime_AndArePruned()
     {
-        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:SessionLifetime=00:00:02", "--Velkaris:SessionPruneInterval=00:00:01"]);
+        var lifetime = Patience.Scaled(TimeSpan.FromSeconds(2));
+        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:SessionLifetime=" + Setting(lifetime), "--Velkaris:SessionPruneInterval=00:00:01"]);
         using var http = GameClient.NewHttp();
         var player = new GameClient(server.BaseUrl, http);
         Assert.True((await player.LoginAsync(GameClient.NewDevice())).Success);
         Assert.True((await player.PostAsync("gifts/get_gifts/")).Success);
 
-        await Task.Delay(TimeSpan.FromSeconds(3.5));
+        await Task.Delay(lifetime + TimeSpan.FromSeconds(0.5));
         Assert.Equal("Session cannot be found", (await player.PostAsync("gifts/get_gifts/")).Reason);
+        // The pruner runs each second of the server's own time: the test waits for its sweep, not for a second.
         await using var db = new SqliteConnection($"Data Source={server.SqliteFile};Mode=ReadOnly");
-        Assert.Equal(0, await db.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM sessions"));
+        var stored = -1;
+        await Patience.UntilAsync(() => (stored = db.ExecuteScalar<int>("SELECT COUNT(*) FROM sessions")) == 0, TimeSpan.FromSeconds(10), "the expired session pruned",
+            () => stored + " sessions stored", TimeSpan.FromMilliseconds(200));
 
         // A fresh login works again.
         Assert.True((await player.LoginAsync(GameClient.NewDevice())).Success);
@@ -174,4 +180,7 @@ public sealed class SessionTests(Backends servers) : IClassFixture<Backends>
         await using var server = await ServerProcess.StartAsync(mayExit: true, settings: [setting]);
         Assert.Equal(2, await server.WaitForExitAsync(TimeSpan.FromSeconds(30)));
     }
+
+    // A TimeSpan as a setting on the server's command line.
+    private static string Setting(TimeSpan span) => span.ToString("c", System.Globalization.CultureInfo.InvariantCulture);
 }
