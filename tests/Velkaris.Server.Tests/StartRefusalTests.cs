@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text.RegularExpressions;
-using Velkaris.Testing;
 
 namespace Velkaris.Server.Tests;
 

@@ -17,6 +17,7 @@ public sealed class ChildProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _errors = new();
+    private readonly StringBuilder _standardOutput = new();
     private readonly string? _watch;
     private readonly TaskCompletionSource _outputDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int _streamsOpen = 2;
@@ -52,6 +53,12 @@ public sealed class ChildProcess : IDisposable
     public string Output
     {
         get { lock (_output) return _output.ToString(); }
+    }
+
+    /// <summary>What the process wrote to its standard output alone.</summary>
+    public string StandardOutput
+    {
+        get { lock (_output) return _standardOutput.ToString(); }
     }
 
     /// <summary>What the process wrote to its standard error alone.</summary>
@@ -93,7 +100,7 @@ public sealed class ChildProcess : IDisposable
         lock (_output)
         {
             _output.AppendLine(line);
-            if (error) _errors.AppendLine(line);
+            (error ? _errors : _standardOutput).AppendLine(line);
         }
         Line?.Invoke(line);
     }

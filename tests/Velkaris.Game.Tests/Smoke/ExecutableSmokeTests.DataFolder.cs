@@ -16,12 +16,9 @@ public sealed partial class ExecutableSmokeTests
         // A value of the first game's store, which its save at quitting writes back.
         Directory.CreateDirectory(Data);
         File.WriteAllText(Path.Combine(Data, "prefs.json"), "{\"version\":1,\"values\":{\"" + MarkerKey + "\":{\"int\":7}}}");
-        using var first = Start($"--headless --data-dir \"{Data}\"", null);
-        try
+        using (var first = Start($"--headless --data-dir \"{Data}\"", null))
         {
-            var errors = first.StandardError.ReadToEndAsync();
-            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-            Assert.Contains("stop with Ctrl+C", await first.StandardOutput.ReadLineAsync(limit.Token), StringComparison.Ordinal);
+            await UntilReadyAsync(first);
 
             var (code, output) = Run($"--headless --frames 2 --data-dir \"{Data}\"");
             Assert.Equal(1, code);
@@ -30,13 +27,9 @@ public sealed partial class ExecutableSmokeTests
             Assert.Contains(line, LogText(), StringComparison.Ordinal);
 
             Assert.False(first.HasExited, "the first game stopped when the second started");
-            await Terminate(first, limit.Token);
-            Assert.Equal(Program.TerminatedExitCode, first.ExitCode);
-            Assert.Empty(await errors);
-        }
-        finally
-        {
-            if (!first.HasExited) first.Kill(true);
+            first.Signal("TERM");
+            Assert.Equal(Program.TerminatedExitCode, await first.WaitForExitAsync(TimeSpan.FromSeconds(120), "the first game's quit on SIGTERM"));
+            Assert.Empty(first.Errors);
         }
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(Data, "prefs.json")));
         var values = saved.RootElement.GetProperty("values");
@@ -48,19 +41,10 @@ public sealed partial class ExecutableSmokeTests
     public async Task AGameThatIsKilled_LeavesItsFolderFreeForTheNext()
     {
         if (OperatingSystem.IsWindows()) return;
-        using var killed = Start($"--headless --data-dir \"{Data}\"", null);
-        try
+        using (var killed = Start($"--headless --data-dir \"{Data}\"", null))
         {
-            var errors = killed.StandardError.ReadToEndAsync();
-            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-            Assert.Contains("stop with Ctrl+C", await killed.StandardOutput.ReadLineAsync(limit.Token), StringComparison.Ordinal);
-            killed.Kill(true);
-            await killed.WaitForExitAsync(limit.Token);
-            await errors;
-        }
-        finally
-        {
-            if (!killed.HasExited) killed.Kill(true);
+            await UntilReadyAsync(killed);
+            killed.Kill();
         }
         Assert.True(File.Exists(Path.Combine(Data, Velkaris.Engine.Platform.DataFolderLock.FileName)), "the lock file is not where the test expects it");
         var (code, output) = Run($"--headless --frames 2 --data-dir \"{Data}\"");
@@ -82,12 +66,6 @@ public sealed partial class ExecutableSmokeTests
         Assert.StartsWith($"Velkaris stopped: the data folder {folder.Path} cannot be written ({reason}), so the game could keep nothing", line, StringComparison.Ordinal);
         Assert.Contains(line, LogText(), StringComparison.Ordinal);
         Assert.Equal(folder.Entries, Directory.GetFileSystemEntries(folder.Path).Order(StringComparer.Ordinal));
-    }
-
-    private static async Task Terminate(Process process, CancellationToken limit)
-    {
-        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync(limit);
-        await process.WaitForExitAsync(limit);
     }
 
     /// <summary>

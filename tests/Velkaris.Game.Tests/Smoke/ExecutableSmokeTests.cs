@@ -101,11 +101,7 @@ public sealed partial class ExecutableSmokeTests : IDisposable
         if (signal == "INT" && InterruptIgnoredByThisProcess()) return;
         using (var p = Start($"--headless --data-dir \"{Data}\"", null))
         {
-            // The run says it is ready only once its signal handlers are in place (a debug build prints the packages'
-            // debug lines before it).
-            await Patience.UntilAsync(() => p.Output.Contains("stop with Ctrl+C", StringComparison.Ordinal) || p.HasExited, TimeSpan.FromSeconds(60),
-                "the run's ready line", () => p.Tail());
-            Assert.Contains("stop with Ctrl+C", p.Output.Split('\n').First(l => !l.StartsWith("QVLogs->", StringComparison.Ordinal)), StringComparison.Ordinal);
+            await UntilReadyAsync(p);
             p.Signal(signal);
             Assert.Equal(expected, await p.WaitForExitAsync(TimeSpan.FromSeconds(60), "the run's quit on SIG" + signal));
             Assert.Empty(p.Errors);
@@ -123,6 +119,17 @@ public sealed partial class ExecutableSmokeTests : IDisposable
         return line != null
             && ulong.TryParse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var mask)
             && (mask & (1UL << 1)) != 0;
+    }
+
+    /// <summary>
+    /// Waits for a real-time run's ready line, which it prints only once its signal handlers are in place, as the first
+    /// line of its own (a debug build prints the packages' debug lines before it).
+    /// </summary>
+    private static async Task UntilReadyAsync(ChildProcess p)
+    {
+        await Patience.UntilAsync(() => p.Output.Contains("stop with Ctrl+C", StringComparison.Ordinal) || p.HasExited, TimeSpan.FromSeconds(60),
+            "the run's ready line", () => p.Tail());
+        Assert.Contains("stop with Ctrl+C", p.Output.Split('\n').First(l => !l.StartsWith("QVLogs->", StringComparison.Ordinal)), StringComparison.Ordinal);
     }
 
     private ChildProcess Start(string args, Action<IDictionary<string, string?>>? env)
