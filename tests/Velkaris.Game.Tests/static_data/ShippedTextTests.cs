@@ -18,7 +18,8 @@ public sealed class ShippedTextTests
         var shown = new List<string>();
         for (var tier = 1; tier <= 8; tier++) shown.Add(PersistentDataManager.GetTierName(tier));
         foreach (var state in Enum.GetNames<RoomManager.eState>()) shown.Add(LocalizationPlatform.GetTranslatedText(state));
-        foreach (var key in new[] { "Label_ArenaUnreachable_Title", "Label_ArenaUnreachable_Body", "Label_ServerDisconnect_Title", "Label_ServerDisconnect_Body", "Label_RoomNotAvailable_Title", "Label_RoomNotAvailable_Body" })
+        // The toast after the name entry read "]Key_Login Successfully[".
+        foreach (var key in new[] { "Key_Login Successfully", "Label_ArenaUnreachable_Title", "Label_ArenaUnreachable_Body", "Label_ServerDisconnect_Title", "Label_ServerDisconnect_Body", "Label_RoomNotAvailable_Title", "Label_RoomNotAvailable_Body" })
             shown.Add(LocalizationPlatform.GetTranslatedText(key));
         Assert.All(shown, text => Assert.DoesNotContain("]", text, StringComparison.Ordinal));
     }
