@@ -82,50 +82,21 @@ public sealed class CanvasHUDControlsTests
         Assert.False(controls.objOverheatReticleBar.ActiveSelf);
     }
 
-    /// <summary>The fire button showed for the cannon, which fires only where the player holds, and did nothing.</summary>
     [Theory]
-    [InlineData(true, false, false, false)] // point fire (the cannon)
-    [InlineData(true, true, false, true)] // lock-on salvo: the button fires the locked targets
-    [InlineData(false, false, false, true)] // button weapon
-    [InlineData(false, false, true, false)] // touch weapon without a salvo
-    [InlineData(false, true, true, true)] // touch weapon with a salvo
-    public void TheFireButton_IsOfferedOnlyForWeaponsItFires(bool hold, bool salvo, bool touch, bool offered)
+    [InlineData(true, false, false)] // point fire (the cannon): the button does nothing for it, but stays
+    [InlineData(true, true, false)] // lock-on salvo
+    [InlineData(false, false, false)] // button weapon
+    [InlineData(false, false, true)] // touch weapon without a salvo
+    public void TheFireButton_StaysForEveryFireMode(bool hold, bool salvo, bool touch)
     {
         using var s = new HudScope(withPlayer: true);
         var controls = s.Part<CanvasHUDControls>();
-        var button = HudFakes.Weapon("PlayerWeapon_Bomb", clip: 1, pk: TypeInfoScript.WeaponType.Bomb_VJB1);
         var weapon = HudFakes.Weapon("PlayerWeapon_Under_Test", pk: TypeInfoScript.WeaponType.Cannon_VJC1);
         var mode = weapon.GameObject.AddComponent<RodezWeaponScript>();
         (mode.m_FireOnHold, mode.m_SalvoOnRelease, mode.m_FireOnTouch) = (hold, salvo, touch);
-
         MessageManagerScript.PlayerSwitchWeaponEvent(0, weapon.GameObject, weapon.WeaponPK);
-        Assert.Equal(offered, controls.objWeaponButton!.ActiveSelf);
-        MessageManagerScript.PlayerSwitchWeaponEvent(1, button.GameObject, button.WeaponPK);
-        Assert.True(controls.objWeaponButton.ActiveSelf);
-    }
-
-    [Fact]
-    public void ATutorialStepThatLiftsTheFireButton_GetsIt_EvenForTheCannon()
-    {
-        // The rapid-fire step of the first zombie tutorial is answered by a press of the button with the cannon selected.
-        using var s = new HudScope(withPlayer: true);
-        var controls = s.Part<CanvasHUDControls>();
-        var cannon = HudFakes.Weapon("PlayerWeapon_Cannon", pk: TypeInfoScript.WeaponType.Cannon_VJC1);
-        cannon.GameObject.AddComponent<RodezWeaponScript>().m_FireOnHold = true;
-        MessageManagerScript.PlayerSwitchWeaponEvent(0, cannon.GameObject, cannon.WeaponPK);
         s.Host.RunFrame();
-        Assert.False(controls.objWeaponButton!.ActiveSelf);
-
-        var tutorial = new GameObject("Tutorial").AddComponent<Tutorial_T1C1>();
-        var step = new Velkaris.Game.Player.Records.InGameFTUE_ENUM.FtueProgression { FCurrentState = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION.VJ_RapidFire };
-        step.ActiveGameObj.Add(new Velkaris.Game.Player.Records.InGameFTUE_ENUM.IngameTweenObj { _objName = "HUDCanvas/Screens/CanvasHUDMain/CanvasHUDControls/FireButton" });
-        s.Host.RunFrame();
-        tutorial.ftueProgressionObj = step;
-        s.Host.RunFrame();
-        Assert.True(controls.objWeaponButton.ActiveSelf);
-        tutorial.ftueProgressionObj = null;
-        s.Host.RunFrame();
-        Assert.False(controls.objWeaponButton.ActiveSelf);
+        Assert.True(controls.objWeaponButton!.ActiveSelf);
     }
 
     [Fact]

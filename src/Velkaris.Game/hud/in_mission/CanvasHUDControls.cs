@@ -5,7 +5,6 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Tutorial;
-using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Static_Data.Weapons;
@@ -72,8 +71,6 @@ public class CanvasHUDControls : Behaviour
     private Action<int, GameObject, TypeInfoScript.WeaponType>? _onSwitch;
     private Action<int>? _onStealth;
     private int _stealthSecondsShown = -1;
-    private bool _selectedFiresFromButton = true;
-    private TutorialManagerScript? _tutorial;
 
     /// <summary>The fire button shows that the selected weapon can fire.</summary>
     public bool SelectedWeaponValid => selectedWeaponValid;
@@ -161,31 +158,8 @@ public class CanvasHUDControls : Behaviour
         }
     }
 
-    /// <summary>
-    /// A weapon that fires where the player presses ignores the button, so the button is not offered for it; a tutorial
-    /// step that lifts the button (its press is the step's answer) still gets it.
-    /// </summary>
-    private void RefreshFireButtonOffered()
-    {
-        if (objWeaponButton is null) return;
-        var offered = _selectedFiresFromButton || TutorialLiftsFireButton();
-        if (objWeaponButton.ActiveSelf != offered) objWeaponButton.SetActive(offered);
-    }
-
-    private bool TutorialLiftsFireButton()
-    {
-        if (!TutorialManagerScript.m_Active || objWeaponButton is null) return false;
-        if (_tutorial is null || !_tutorial) _tutorial = EngineObject.FindObjectOfType<TutorialManagerScript>();
-        if (_tutorial?.ftueProgressionObj?.ActiveGameObj is not { Count: > 0 } lifted) return false;
-        var name = "/" + objWeaponButton.Name;
-        foreach (var entry in lifted)
-            if (entry._objName?.EndsWith(name, StringComparison.Ordinal) == true) return true;
-        return false;
-    }
-
     private void UpdateSelectedWeapon()
     {
-        RefreshFireButtonOffered();
         if (selectedWeapon is null || !selectedWeapon.GameObject)
         {
             if (selectedWeaponValid) UpdateWeaponValid(false);
@@ -291,8 +265,6 @@ public class CanvasHUDControls : Behaviour
         selectedWeaponType = StaticDataFinder.GetWeapon(weaponType.ToString())?.type ?? WeaponStaticData.WeaponType.Cannon;
         selectedWeapon = HudWeapons.Of(weapon);
         objOverheatReticleBar?.SetActive(selectedWeaponType == WeaponStaticData.WeaponType.Cannon);
-        _selectedFiresFromButton = weapon.GetComponent<RodezWeaponScript>()?.FiresFromButton ?? true;
-        RefreshFireButtonOffered();
         UpdateWeaponValid(selectedWeapon?.FireValid ?? false);
     }
 

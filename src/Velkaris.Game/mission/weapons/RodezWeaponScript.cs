@@ -26,12 +26,6 @@ public class RodezWeaponScript : Behaviour
     public float MaxCameraFov;
     public float MinCameraFov;
 
-    /// <summary>
-    /// The fire button does something for this weapon: it fires a button weapon, or the locked salvo of a weapon that
-    /// salvoes on release. A point-fire weapon (fire on hold) and a plain touch weapon fire only where the player presses.
-    /// </summary>
-    public bool FiresFromButton => !(m_FireOnHold || m_FireOnTouch) || m_SalvoOnRelease;
-
     protected override void Awake()
     {
         MaxCameraFov = m_CameraFovMax;
