@@ -70,7 +70,7 @@ public class URLRequest
     private static void TimedOut(WebRequestOperation www, string url, Action<string> errorHandler)
     {
         StaticServerURLResponses.URLPlayerData = "";
-        EngineLog.LogWarning("timeout for service call: " + url);
+        EngineLog.LogError("timeout for service call: " + url);
         // Abandoned, not cancelled: the disposer releases it once it finishes.
         if (EngineRuntime.Current is not null) WWWDisposer.GetDisposer().AddWWWToDispose(www);
         errorHandler("timeout");
@@ -90,7 +90,7 @@ public class URLRequest
         {
             if (www.Error is { } error)
             {
-                EngineLog.LogWarning("Url: " + url + " message:" + error);
+                EngineLog.LogError("Url: " + url + " message:" + error);
                 errorHandler(error);
                 return;
             }

@@ -124,23 +124,28 @@ public sealed class TickerTests : IDisposable
         Settle(1);
         _h.RunFrames(10);
 
+        // "OK" is not the service's "ok": that post fails too and keeps both.
         _server.Route("/ticker/sendMsg", LoopbackResponse.Text(Packed(new { status = "OK" })));
         QVTickerSystem.PostUserDataToServer("again");
         Settle(2);
         _h.RunFrames(10);
-        QVTickerSystem.PostUserDataToServer("third");
+        _server.Route("/ticker/sendMsg", LoopbackResponse.Text(Packed(new { status = "ok" })));
+        QVTickerSystem.PostUserDataToServer("more");
         Settle(3);
         _h.RunFrames(10);
+        QVTickerSystem.PostUserDataToServer("third");
+        Settle(4);
+        _h.RunFrames(10);
 
-        var second = _server.Requests[1];
+        var second = _server.Requests[2];
         Assert.Equal("POST", second.Method);
         Assert.StartsWith("text/plain", second.Header("Content-Type"), StringComparison.Ordinal);
         var body = JsonDocument.Parse(Util.DecompressToString(second.BodyText)!).RootElement;
         Assert.Equal(["gameId", "deviceId", "data"], body.EnumerateObject().Select(p => p.Name));
         var texts = body.GetProperty("data").EnumerateArray().Select(e => JsonDocument.Parse(e.GetString()!).RootElement.GetProperty("data").GetString()).Order();
-        Assert.Equal(["again", "hello"], texts);
+        Assert.Equal(["again", "hello", "more"], texts);
         // The successful post emptied the waiting store: the third goes alone.
-        var third = JsonDocument.Parse(Util.DecompressToString(_server.Requests[2].BodyText)!).RootElement;
+        var third = JsonDocument.Parse(Util.DecompressToString(_server.Requests[3].BodyText)!).RootElement;
         Assert.Equal(1, third.GetProperty("data").GetArrayLength());
     }
 }
