@@ -9,7 +9,7 @@ public sealed partial class StartRefusalTests
 {
     private const string Pre32 = "0123456789abcdef0123456789abcdef", Pre16 = "fedcba9876543210";
 
-    // {taken} is a port another program listens on, {free} one nobody does. Exit 2: a bad option or setting; 1: the machine.
+    // {taken} is a port another program listens on, {free} one nobody does, {missing} a folder that is not there. Exit 2: a bad option or setting; 1: the machine.
     public static TheoryData<string[], string?, int, string> Cases => new()
     {
         // A taken port, an address not of this machine, https without a certificate, a file as content folder and an
@@ -38,7 +38,7 @@ public sealed partial class StartRefusalTests
         { ["--Velkaris:PreRegistrationKey=" + Pre32, "--Velkaris:PreRegistrationIv=QUJD"], null, 2, "Velkaris:PreRegistrationIv must be 16 bytes long." },
         { ["--Velkaris:PreRegistrationKey=" + Pre32], null, 2, "PreRegistrationKey and PreRegistrationIv are set together" },
         // A missing content folder was made, empty, and served as if it held the content.
-        { ["--Velkaris:ContentFolder=/nonexistent/velkaris-content"], null, 2, "Velkaris:ContentFolder /nonexistent/velkaris-content does not exist" },
+        { ["--Velkaris:ContentFolder={missing}"], null, 2, "/missing/content does not exist" },
         { ["--Velkaris:Rooms:Regions=mars"], null, 2, "Velkaris:Rooms:Regions: mars is not a region" },
         { ["--Velkaris:Rooms:Regions="], null, 2, "Velkaris:Rooms:Regions must name at least one region" },
         { ["--Velkaris:Rooms:DefaultRegion=mars"], null, 2, "Velkaris:Rooms:DefaultRegion mars is not a region" },
@@ -60,7 +60,8 @@ public sealed partial class StartRefusalTests
         var folder = Directory.CreateTempSubdirectory("velk-refused-").FullName;
         try
         {
-            string[] given = [.. args.Select(a => a.Replace("{taken}", ((IPEndPoint)taken.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal).Replace("{free}", free, StringComparison.Ordinal))];
+            string[] given = [.. args.Select(a => a.Replace("{taken}", ((IPEndPoint)taken.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal).Replace("{free}", free, StringComparison.Ordinal)
+                .Replace("{missing}", Path.Combine(folder, "missing", "content"), StringComparison.Ordinal))];
             if (!given.Contains("--urls")) given = ["--urls", $"http://127.0.0.1:{free}", .. given];
             var env = environment?.Split('=', 2) is [var k, var v] ? new Dictionary<string, string> { [k] = v } : null;
             using var server = ServerCommand.Start([.. given, "--data-dir", Path.Combine(folder, "data")], env);
@@ -70,7 +71,7 @@ public sealed partial class StartRefusalTests
             Assert.Contains(line, refusal, StringComparison.Ordinal);
             Assert.DoesNotContain("listening on", server.Output, StringComparison.Ordinal);
             Assert.DoesNotMatch(StackFrame(), server.Output + server.Error);
-            Assert.False(Directory.Exists("/nonexistent"));
+            Assert.False(Directory.Exists(Path.Combine(folder, "missing")));
         }
         finally
         {
