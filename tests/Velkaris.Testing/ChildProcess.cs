@@ -67,9 +67,6 @@ public sealed class ChildProcess : IDisposable
         get { lock (_output) return _errors.ToString(); }
     }
 
-    /// <summary>Called with each line the process prints, on the reading thread.</summary>
-    public event Action<string>? Line;
-
     /// <summary>
     /// Starts <paramref name="info"/> with its output read here. On Unix it runs under setsid: a new session and
     /// process group of its own, its process id unchanged.
@@ -102,7 +99,6 @@ public sealed class ChildProcess : IDisposable
             _output.AppendLine(line);
             (error ? _errors : _standardOutput).AppendLine(line);
         }
-        Line?.Invoke(line);
     }
 
     /// <summary>The last <paramref name="lines"/> lines the process printed, headed by its name and state, for a failure message.</summary>
@@ -169,25 +165,6 @@ public sealed class ChildProcess : IDisposable
         // The last lines it printed are read before anyone looks at them.
         await Task.WhenAny(_outputDone.Task, Task.Delay(Patience.Scaled(TimeSpan.FromSeconds(5)))).ConfigureAwait(false);
         return _process.ExitCode;
-    }
-
-    /// <summary>
-    /// Asks the process to stop (SIGTERM) and waits for it, at most <paramref name="grace"/> on an idle machine
-    /// (stretched with the load); a process still there then is killed with its group. Whether it stopped by itself.
-    /// </summary>
-    public async Task<bool> StopAsync(TimeSpan grace)
-    {
-        Signal("TERM");
-        var patience = Patience.Start(grace);
-        while (!_process.HasExited && !patience.Passed)
-        {
-            using var tick = new CancellationTokenSource(TimeSpan.FromMilliseconds(200));
-            try { await _process.WaitForExitAsync(tick.Token).ConfigureAwait(false); }
-            catch (OperationCanceledException) { }
-        }
-        var stopped = _process.HasExited;
-        Kill();
-        return stopped;
     }
 
     /// <summary>
