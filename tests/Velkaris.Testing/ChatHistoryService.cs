@@ -20,7 +20,7 @@ public sealed class ChatHistoryService : IDisposable
         _channels = channels;
         _scrollback = new ChatScrollback(() => Clock(), int.MaxValue);
         _irc = new IrcConnection(address, password, Nick, OnLine);
-        if (!_joined.Task.Wait(TimeSpan.FromSeconds(30)))
+        if (!_joined.Task.Wait(Patience.Scaled(TimeSpan.FromSeconds(30))))
         {
             _irc.Dispose();
             throw new TimeoutException("the history service did not join its channels");

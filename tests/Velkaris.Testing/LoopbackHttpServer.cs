@@ -72,11 +72,11 @@ public sealed class LoopbackHttpServer : IDisposable
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         _stop.Cancel();
-        try { Task.WaitAll([.. _answers.Keys], TimeSpan.FromSeconds(5)); }
+        try { Task.WaitAll([.. _answers.Keys], Patience.Scaled(TimeSpan.FromSeconds(5))); }
         catch (AggregateException) { }
         Quietly(_listener.Stop);
         Quietly(_listener.Close);
-        try { _loop.Wait(TimeSpan.FromSeconds(5)); }
+        try { _loop.Wait(Patience.Scaled(TimeSpan.FromSeconds(5))); }
         catch (AggregateException) { }
         _stop.Dispose();
     }

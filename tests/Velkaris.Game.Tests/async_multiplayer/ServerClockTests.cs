@@ -64,7 +64,7 @@ public sealed class ServerClockTests
         using var measured = new ManualResetEventSlim();
         kit.Server.Route(kit.Platform.Path("timer/current_time"), _ =>
         {
-            measured.Wait(TimeSpan.FromSeconds(60));
+            measured.Wait(Patience.Scaled(TimeSpan.FromSeconds(60)));
             return LoopbackResponse.Text("{\"status\":\"ok\",\"timestamp\":1700000000}");
         });
 

@@ -19,12 +19,12 @@ public sealed class LoopbackIrcServerTests
         await client.ConnectAsync(IPAddress.Loopback, server.Port);
         var stream = client.GetStream();
         await stream.WriteAsync(Encoding.UTF8.GetBytes("NICK me\r\nUSER me 0 * :me\r\n"));
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        using var limit = new CancellationTokenSource(Patience.Scaled(TimeSpan.FromSeconds(20)));
         while (server.Received.Count < 2) await Task.Delay(1, limit.Token);
 
         await stream.WriteAsync(Encoding.UTF8.GetBytes("JOIN #a\r\nJOIN #b\r\nQUIT :bye\r\n"));
         client.Client.Close(0);
-        using var quit = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        using var quit = new CancellationTokenSource(Patience.Scaled(TimeSpan.FromSeconds(10)));
         try
         {
             while (!server.Received.Contains("QUIT :bye")) await Task.Delay(1, quit.Token);

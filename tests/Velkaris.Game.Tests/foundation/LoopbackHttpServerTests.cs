@@ -16,7 +16,7 @@ public class LoopbackHttpServerTests
             server.Route("/slow", LoopbackResponse.Text("late").After(TimeSpan.FromSeconds(20))).Route("/drop", LoopbackResponse.Dropped());
             var slow = client.GetAsync(server.Url("/slow"));
             var dropped = client.GetAsync(server.Url("/drop"));
-            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+            using var limit = new CancellationTokenSource(Patience.Scaled(TimeSpan.FromSeconds(20)));
             while (server.RequestCount < 2) await Task.Delay(1, limit.Token);
             // A client that gives up first leaves its connection half closed under the listener.
             client.CancelPendingRequests();

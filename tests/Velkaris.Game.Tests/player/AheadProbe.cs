@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Player;
 
@@ -17,7 +18,7 @@ public sealed class AheadProbe
         set
         {
             var reads = Reads.AddOrUpdate(value, 1, static (_, n) => n + 1);
-            if (Gates.TryGetValue(value, out var gate)) gate.Wait(TimeSpan.FromSeconds(30));
+            if (Gates.TryGetValue(value, out var gate)) gate.Wait(Patience.Scaled(TimeSpan.FromSeconds(30)));
             if (reads == 1 && FailFirst.ContainsKey(value)) throw new InvalidOperationException("held");
             _name = value;
         }

@@ -1,6 +1,7 @@
 using Velkaris.Game.Player.Records;
 using Xunit;
 using Velkaris.Game.Player.Saves;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Player;
 
@@ -21,7 +22,7 @@ public class PlayerDataXmlAheadTests
         var first = await Task.WhenAny(read, Task.Delay(200));
         Assert.NotSame(read, first);
         gate.Set();
-        var record = await read.WaitAsync(TimeSpan.FromSeconds(30));
+        var record = await read.WaitAsync(Patience.Scaled(TimeSpan.FromSeconds(30)));
         Assert.Equal(name, record.Name);
         Assert.Equal(1, AheadProbe.Reads[name]);
     }

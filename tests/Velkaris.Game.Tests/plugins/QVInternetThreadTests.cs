@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Velkaris.Game.Plugins.Internet;
+using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Plugins;
@@ -28,7 +29,7 @@ public class QVInternetThreadTests
             }
         };
         monitor.StartInternetMonitorThread();
-        Assert.True(done.Wait(TimeSpan.FromSeconds(10)), "the monitor loop did not run its cycles");
+        Assert.True(done.Wait(Patience.Scaled(TimeSpan.FromSeconds(10))), "the monitor loop did not run its cycles");
         lock (pauses) return [.. pauses];
     }
 

@@ -1,4 +1,5 @@
 using Velkaris.Game.Ui.Widgets;
+using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Ui.Widgets;
@@ -53,7 +54,7 @@ public sealed class PaintedIconsTests
             release.Wait();
             p.Rect(0, 0, 4, 4, Color.Red);
         });
-        Assert.True(started.Wait(TimeSpan.FromSeconds(30)), "the painting ahead never started");
+        Assert.True(started.Wait(Patience.Scaled(TimeSpan.FromSeconds(30))), "the painting ahead never started");
 
         var taking = Task.Run(() => PaintedIcons.Pixels(_path, 4, 4, "", p =>
         {
