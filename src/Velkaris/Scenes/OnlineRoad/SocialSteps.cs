@@ -84,18 +84,25 @@ public static class SocialSteps
         }
         linked = (_, _) => { Unsubscribe(); Finish(Ok("linked")); };
         refused = (_, _) => { Unsubscribe(); Finish(Fail("link refused")); };
+        // The compare opens just after this event, once the link's statistic is paid: the player then keeps the cloud's
+        // progress (the account linked on the other machine). The road's bound on the step ends a compare that never opens.
         elsewhere = (_, _) =>
         {
             Unsubscribe();
-            // The compare is open: the player keeps the cloud's progress (the account linked on the other machine).
-            if (D_Panel_ProgressionCompare_UGUI.UseCloudAction is not { } useCloud) { Finish(Fail("no compare")); return; }
-            useCloud();
-            SingleMono.EnsureHost().StartCoroutine(WaitForAccount(guest, () => Finish(Ok("restored"))));
+            SingleMono.EnsureHost().StartCoroutine(UseCloudOnceOpen(guest, () => Finish(Ok("restored"))));
         };
         handler.OnFacebookConnectEvent += linked;
         handler.OnFacebookConnectFailureEvent += refused;
         handler.OnFacebookConnectedToUserAlreadyEvent += elsewhere;
         SocialLogin.LoginToFacebook(null, null);
+    }
+
+    private static IEnumerator UseCloudOnceOpen(string guest, Action restored)
+    {
+        Action? useCloud;
+        while ((useCloud = D_Panel_ProgressionCompare_UGUI.UseCloudAction) is null) yield return null;
+        useCloud();
+        yield return WaitForAccount(guest, restored);
     }
 
     // The restore is done once the login and the player record are the linked account's.
