@@ -100,6 +100,42 @@ public sealed class NewsStripTests : IDisposable
         Assert.Equal(NewsArt.NoPicture, banners[0].m_BanerImage!.Color);
     }
 
+    // The server's PVP banner wore the live events' flag, so the strip showed one picture for both and a player
+    // who pressed "Online play" as the strip moved on found the live events.
+    [Fact]
+    public void ThePvpBanner_ShowsAPictureOfItsOwn_NotTheLiveEvents()
+    {
+        Download((new { Category = "PVPEVENT", Navigation = "NONE", Name = "Online play", BannerImage = NewsArt.PvpBanner }, 1));
+        Rebuild();
+        var banners = Strip().m_UIFeedObjectList;
+        var pvp = banners.Single(b => b.m_UIFeed is PVPEventFeed);
+        var events = banners.Single(b => b.m_UIFeed is EventFeed);
+        Assert.True(pvp.m_BanerImage!.Texture.IsValid);
+        Assert.NotEqual(events.m_BanerImage!.Texture, pvp.m_BanerImage.Texture);
+        // The server's own PVP news names that picture.
+        var served = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(RepoRoot(), "src", "Velkaris.Server", "ServerData", "news.json")))!;
+        var texts = new List<string>();
+        void Walk(System.Text.Json.Nodes.JsonNode? node)
+        {
+            switch (node)
+            {
+                case System.Text.Json.Nodes.JsonObject o: foreach (var (k, v) in o) { if (k == "callOfAction" && v is System.Text.Json.Nodes.JsonValue t) texts.Add((string)t!); else Walk(v); } break;
+                case System.Text.Json.Nodes.JsonArray a: foreach (var v in a) Walk(v); break;
+            }
+        }
+        Walk(served);
+        var pvpNews = texts.Select(static t => System.Text.Json.Nodes.JsonNode.Parse(t)!).Where(static n => (string?)n["Category"] == "PVPEVENT").ToList();
+        Assert.NotEmpty(pvpNews);
+        Assert.All(pvpNews, n => Assert.Equal(NewsArt.PvpBanner, (string?)n["BannerImage"]));
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Velkaris.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
+    }
+
     [Fact]
     public void AValidEventDownload_ReplacesTheDefaultEventBanner_AnInvalidOneDoesNot()
     {

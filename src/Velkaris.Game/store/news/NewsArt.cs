@@ -10,6 +10,7 @@ namespace Velkaris.Game.Store.News;
 public static class NewsArt
 {
     public const string EventBanner = "EventBanner";
+    public const string PvpBanner = "PVPEventBanner";
     public const string SocialLogin = "newsfeed_FB_login";
     public const string SocialLike = "newsfeed_fb_like_us";
 
@@ -24,6 +25,13 @@ public static class NewsArt
             // A flag on a pole.
             p.Rect(60, 20, 8, 90, new Color(0.85f, 0.85f, 0.8f));
             p.Polygon(new Color(0.95f, 0.7f, 0.2f), new Vector2(68, 22), new Vector2(120, 36), new Vector2(68, 52));
+        });
+        Register(assets, PvpBanner, new Color(0.16f, 0.3f, 0.42f), p =>
+        {
+            // Two drones facing each other across the arena.
+            p.RoundRect(34, 56, 44, 16, 6, new Color(0.9f, 0.92f, 0.97f));
+            p.RoundRect(114, 56, 44, 16, 6, new Color(0.95f, 0.7f, 0.2f));
+            p.Rect(86, 30, 20, 68, new Color(0.85f, 0.85f, 0.8f, 0.35f));
         });
         Register(assets, SocialLogin, new Color(0.18f, 0.28f, 0.5f), Person);
         Register(assets, SocialLike, new Color(0.18f, 0.28f, 0.5f), Person);
