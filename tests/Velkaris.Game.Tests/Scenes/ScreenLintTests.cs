@@ -69,7 +69,7 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
 
     private const string PvpConnectingReason = "the connection flow's waiting notice covers a PVP screen while it connects";
 
-    private const string LockedNode = "a locked node's lock lies over it on purpose: the press goes to the lock, which says how the mission opens";
+    private const string LockedNode = "a locked node's lock lies over it on purpose and lets the press through to the node";
 
     private const string CallerFilledReason = "the caller fills the popup's set-up before opening it; the lint opens it bare";
 

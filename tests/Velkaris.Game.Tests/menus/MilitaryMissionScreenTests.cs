@@ -76,7 +76,7 @@ public sealed class MilitaryMissionScreenTests
     }
 
     [Fact]
-    public void TappingANode_SelectsIt_ButALockedNodeOnlySaysHowItOpens()
+    public void TappingANode_SelectsIt_LockedOrNot()
     {
         using var t = new CampaignScreenHost(r => Military(r, "Military_T1_M1"));
         var told = new List<string>();
@@ -94,10 +94,12 @@ public sealed class MilitaryMissionScreenTests
         Assert.Equal("Military_T1_M1", Screen._currentMission!.pk);
         Assert.Equal(0, Screen.currentCampaignIndex);
 
-        // A locked node used to give no answer at all.
+        // A locked node is selected by its tap like any other; its lock takes no press of its own.
+        Assert.False(Nodes(0)[3].IsMissionUnlock);
         t.Ui.Click(Nodes(0)[3].MissionBtn!.GameObject);
-        Assert.Same(Nodes(0)[2], Screen.CurrentNode);
-        Assert.Equal([Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(LockedNodeHint.HintKey)], told);
+        Assert.Same(Nodes(0)[3], Screen.CurrentNode);
+        Assert.Equal(Nodes(0)[3].MissionData!.pk, PersistentDataManager.GetModeData()!.CurrentSelectedMissionID);
+        Assert.Empty(told);
     }
 
     private sealed class Restore(Action undo) : IDisposable

@@ -196,12 +196,10 @@ public static partial class CampaignTemplates
             star.RaycastTarget = false;
             node.ProgressStarList.Add(star);
         }
-        // The lock takes the tap, so a locked mission cannot be picked; the tap says how it opens.
+        // A tap on a locked node still reaches the node: it is selected like any other (its Play is refused later).
         var locked = UiFactory.CreateImage("Lock", rect.Transform, new Color(0, 0, 0, 0.55f), new Vector2(110, 110));
         locked.Sprite = assets.LoadSprite(CampaignArt.Node);
-        var hint = locked.GameObject.AddComponent<LockedNodeHint>();
-        hint.m_Button = locked.GameObject.AddComponent<Button>();
-        hint.m_Button.TargetGraphic = locked;
+        locked.RaycastTarget = false;
         var lockIcon = UiFactory.CreateImage("Icon", locked.Transform, Color.White, new Vector2(60, 60));
         lockIcon.Sprite = assets.LoadSprite(CampaignArt.Lock);
         lockIcon.RaycastTarget = false;
