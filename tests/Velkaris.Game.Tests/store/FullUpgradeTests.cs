@@ -66,7 +66,9 @@ public sealed class FullUpgradeTests
         var drone = StaticDataFinder.GetRodez("DZ2")!;
         Velkaris.Game.Player.Persistent_Data.PersistentDataManager.UnlockRodez(drone.pk, false);
         var upgraded = new List<string>();
-        Action<Velkaris.Game.Static_Data.Drones.RodezStaticData> onUpgrade = d => upgraded.Add(d.pk);
+        RodezFullUpgradePopup? shown = null;
+        // The hub hears of the upgrade once the popup has disabled its button and redrawn its bars.
+        Action<Velkaris.Game.Static_Data.Drones.RodezStaticData> onUpgrade = d => upgraded.Add(d.pk + (shown?._buyBtn?.Interactable == false ? " after the redraw" : " before the redraw"));
         Velkaris.Game.Ui.Events.MessageManagerScript.OnRodezFullUpgrade += onUpgrade;
         try
         {
@@ -86,10 +88,11 @@ public sealed class FullUpgradeTests
             f.Menu.Open(RodezFullUpgradePopup.TemplateName);
             f.Menu.Host.RunFrames(2);
             popup = f.Menu.Popup<RodezFullUpgradePopup>(RodezFullUpgradePopup.TemplateName);
+            shown = popup;
             f.Menu.Ui.Click(popup._buyBtn!.GameObject);
             Assert.Equal(5, StoreFixture.Owned(CurrencyType.Premium));
             Assert.True(Velkaris.Game.Player.Persistent_Data.PersistentDataManager.IsRodezStatMaxedOut(drone.pk, ERodezStatType.Armor));
-            Assert.Equal(["DZ2"], upgraded);
+            Assert.Equal(["DZ2 after the redraw"], upgraded);
             Assert.False(popup._buyBtn.Interactable);
             f.Menu.RunSeconds(1f);
             Assert.Equal([RodezFullUpgradePopup.TemplateName], f.Popups);

@@ -192,7 +192,7 @@ public sealed class StarterOfferPopupTests
     [Theory]
     [InlineData(ContentBundleSubType.None)]
     [InlineData(ContentBundleSubType.StarterPack)]
-    public void Layout_ShowsThePackName_AndAPictureWhenItsOwnIsMissing(ContentBundleSubType subType)
+    public void Layout_ShowsAPictureWhenItsOwnIsMissing_AndOnlyTheGenericOneNamesThePack(ContentBundleSubType subType)
     {
         using var f = new OfferPopupFixture();
         {
@@ -200,11 +200,12 @@ public sealed class StarterOfferPopupTests
             bundle.subType = subType;
             bundle.starterPackImage = "no_such_picture";
             var popup = f.OpenPack(bundle);
-            var (title, picture) = popup.offerType == StarterOfferPack.INDIVIDUAL_OFFER
-                ? (popup.m_PackNameText_I!, popup.m_RawImage_I!) : (popup.m_PackNameText_G!, popup.m_RawImage_G!);
-            Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(bundle.displayNameKey).ToUpperInvariant(), title.Text);
-            Assert.False(string.IsNullOrWhiteSpace(title.Text));
+            var picture = popup.offerType == StarterOfferPack.INDIVIDUAL_OFFER ? popup.m_RawImage_I! : popup.m_RawImage_G!;
             Assert.True(picture.Texture.IsValid, subType + " layout has no picture");
+            if (popup.offerType == StarterOfferPack.GENERIC_OFFER)
+                Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(bundle.displayNameKey).ToUpperInvariant(), popup.m_PackNameText_G!.Text);
+            else Assert.DoesNotContain(popup.m_IndividualOfferPanel!.GetComponentsInChildren<RichText>(true),
+                t => t.Text == Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(bundle.displayNameKey).ToUpperInvariant());
         }
     }
 }

@@ -107,7 +107,8 @@ public sealed class StorePagesTests
 
         page = Page(f, eTabPanel.COIN, StoreFixture.Bundle("CASH_PACK_SMALL")).GetComponent<IAPButtonDataManager>()!;
         Assert.Null(D_Panel_Store.SelectedBundle);
-        Assert.Null(page.currentSelectMove);
+        Assert.Equal("CASH_PACK_SMALL", page.currentSelectMove!.contentBundleKey);
+        Assert.False(page.currentSelectMove.m_borderAnimation!.GameObject.ActiveSelf);
     }
 
     [Fact]

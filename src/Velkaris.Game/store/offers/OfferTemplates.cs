@@ -83,7 +83,6 @@ public static partial class OfferTemplates
         var single = Frame("IndividualOffer", r, new Vector2(1000, 640));
         var s = single.Transform;
         panel.m_IndividualOfferPanel = single.GameObject;
-        panel.m_PackNameText_I = Label("PackName", s, 46, new Vector2(800, 70), new Vector2(0, 270), TemplateKit.TitleColor);
         panel.m_RawImage_I = Picture("Picture", s, new Vector2(600, 330), new Vector2(0, 60));
         var contents = UiFactory.CreateScrollView("Rewards", s, new Vector2(600, 330), new Vector2(0, 60));
         panel.m_RewardScrollRect_I = contents.Content!.Transform;
@@ -98,7 +97,6 @@ public static partial class OfferTemplates
         var pair = Frame("ComparisonOffer", r, new Vector2(1200, 640));
         var c = pair.Transform;
         panel.m_ComparisionOfferPanel = pair.GameObject;
-        panel.m_PackNameText_C = Label("PackName", c, 46, new Vector2(1000, 70), new Vector2(0, 270), TemplateKit.TitleColor);
         panel.m_RawImage_C = Picture("Picture", c, new Vector2(700, 260), new Vector2(0, 100));
         for (var i = 0; i < 2; i++)
         {

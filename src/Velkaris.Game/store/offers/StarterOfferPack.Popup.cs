@@ -37,13 +37,13 @@ public partial class StarterOfferPack
     public RawImage? m_RawImage_I;
     /// <summary>The individual layout's list of the pack's contents, shown in place of a picture the pack does not have.</summary>
     public Transform? m_RewardScrollRect_I;
-    public RichText? m_PriceTextOrg_I, m_PurchaseLeftText_I, m_PackNameText_I;
+    public RichText? m_PriceTextOrg_I, m_PurchaseLeftText_I;
     public CurrencyCostInfo? m_PriceText_I;
     public IAPStampManagerScript? m_Stamp_I;
     public Button? m_BuyButton_I, m_closeBtn_I;
 
     public RawImage? m_RawImage_C;
-    public RichText? m_PackNameText_C, m_PriceTextOrg_C1, m_PurchaseLeftText_C1, m_PriceTextOrg_C2, m_PurchaseLeftText_C2;
+    public RichText? m_PriceTextOrg_C1, m_PurchaseLeftText_C1, m_PriceTextOrg_C2, m_PurchaseLeftText_C2;
     public CurrencyCostInfo? m_PriceText_C1, m_PriceText_C2;
     public IAPStampManagerScript? m_Stamp_C1, m_Stamp_C2;
     public Button? m_BuyButton_C1, m_BuyButton_C2, m_closeBtn_C;
@@ -140,7 +140,6 @@ public partial class StarterOfferPack
             case COMPARISION_OFFER:
                 m_ComparisionOfferPanel?.SetActive(true);
                 if (!hasUrl) OfferUi.SetPackPicture(m_RawImage_C, "StarterPacks/" + (string.IsNullOrEmpty(b1.starterPackImage) ? b2!.starterPackImage : b1.starterPackImage));
-                Named(m_PackNameText_C, b1);
                 Priced(b1, m_PriceText_C1, m_Stamp_C1, m_PriceTextOrg_C1);
                 Priced(b2!, m_PriceText_C2, m_Stamp_C2, m_PriceTextOrg_C2);
                 break;
@@ -153,7 +152,6 @@ public partial class StarterOfferPack
                 if (m_RewardScrollRect_I?.Parent?.Parent is { } view) view.GameObject.SetActive(listed);
                 if (listed) FillRewards(b1, m_RewardScrollRect_I!);
                 else if (!hasUrl) OfferUi.SetPackPicture(m_RawImage_I, "StarterPacks/" + b1.starterPackImage);
-                Named(m_PackNameText_I, b1);
                 Priced(b1, m_PriceText_I, m_Stamp_I, m_PriceTextOrg_I);
                 break;
             default:

@@ -26,7 +26,6 @@ public class StaterPackPopUp : F_Panel
     public RichText? m_titleText, m_bannerDec;
     public IAPButtonScript? GoldPackInfo, CashPackInfo;
     public BundleInfoPage? bundleInfo;
-    private bool _closed;
 
     /// <summary>The bundle to show; set before the popup opens. It stays set after the popup closes.</summary>
     public static ContentBundleStaticData? Bundle { get => s_bundle; set => s_bundle = value; }
@@ -114,12 +113,7 @@ public class StaterPackPopUp : F_Panel
 
     public override void OnClose() => CloseSelf();
 
-    private void CloseSelf()
-    {
-        if (_closed) return;
-        _closed = true;
-        CallFunction(PanelFunctions.DeactivatePopUp, [TemplateName]);
-    }
+    private void CloseSelf() => CallFunction(PanelFunctions.DeactivatePopUp, [TemplateName]);
 
     protected override void OnDestroy()
     {

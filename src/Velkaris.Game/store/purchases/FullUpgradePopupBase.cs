@@ -41,7 +41,11 @@ public abstract class FullUpgradePopupBase : F_Panel
 
     protected abstract PurchaseCost? FullCost { get; }
 
-    protected abstract bool Upgrade();
+    /// <summary>Sets the selected item to its full upgrade (saved with the player data).</summary>
+    protected abstract void Upgrade();
+
+    /// <summary>Tells the hub the selected item was fully upgraded.</summary>
+    protected abstract void RaiseUpgraded();
 
     public abstract void UpdateStatBars();
 
@@ -112,12 +116,14 @@ public abstract class FullUpgradePopupBase : F_Panel
     public void TryPurchase(GameObject? button)
     {
         if (button?.GetComponentInChildren<PriceIconInfo>(true)?.GetCurrency is not { } currency) return;
-        if (PersistentDataManager.TryPurchase(currency.CType, upgradeCost, "FULL_Upgrade", "FULL_Upgrade_Sink", 1) && Upgrade())
+        if (PersistentDataManager.TryPurchase(currency.CType, upgradeCost, "FULL_Upgrade", "FULL_Upgrade_Sink", 1))
         {
+            Upgrade();
             ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Upgrade, 0.3f);
             if (buyBtnSprite) buyBtnSprite!.Sprite = disableBtnSprite;
             if (_buyBtn) _buyBtn!.Interactable = false;
             UpdateStatBars();
+            RaiseUpgraded();
             Invoke(nameof(DelayedClosePanel), CloseDelaySeconds);
             return;
         }

@@ -50,12 +50,14 @@ public class RodezFullUpgradePopup : FullUpgradePopupBase<RodezFullUpgradePopup.
         return "+" + Math.Abs((int)Math.Ceiling(gain)).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
-    protected override bool Upgrade()
+    protected override void Upgrade()
     {
-        if (s_selected is not { } drone) return false;
-        PersistentDataManager.FullyUpgradeRodez(drone.pk, false);
-        MessageManagerScript.OnRodezFullUpgradeEvent(drone);
-        return true;
+        if (s_selected is { } drone) PersistentDataManager.FullyUpgradeRodez(drone.pk, false);
+    }
+
+    protected override void RaiseUpgraded()
+    {
+        if (s_selected is { } drone) MessageManagerScript.OnRodezFullUpgradeEvent(drone);
     }
 
     public override void UpdateStatBars()

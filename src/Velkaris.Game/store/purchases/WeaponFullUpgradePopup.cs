@@ -64,12 +64,14 @@ public class WeaponFullUpgradePopup : FullUpgradePopupBase<WeaponFullUpgradePopu
         return "+" + ((int)Math.Ceiling(gain)).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
-    protected override bool Upgrade()
+    protected override void Upgrade()
     {
-        if (s_selected is not { } weapon) return false;
-        PersistentDataManager.FullyUpgradeWeapon(weapon.pk, false);
-        MessageManagerScript.OnWeaponFullUpgradeEvent(weapon);
-        return true;
+        if (s_selected is { } weapon) PersistentDataManager.FullyUpgradeWeapon(weapon.pk, false);
+    }
+
+    protected override void RaiseUpgraded()
+    {
+        if (s_selected is { } weapon) MessageManagerScript.OnWeaponFullUpgradeEvent(weapon);
     }
 
     public override void UpdateStatBars()

@@ -8,7 +8,7 @@ public static class StoreHighlight
 {
     /// <summary>
     /// Picks and lights the card; returns its index (-1 for none). A selection that a card of this page holds is
-    /// consumed even when that card is neither an offer nor a news item (and then nothing is lit).
+    /// consumed even when that card is neither an offer nor a news item: it is then the page's current card, unlit.
     /// </summary>
     public static int Pick<TCard>(IReadOnlyList<TCard> cards, out TCard? lit) where TCard : class, IStoreCard
     {
@@ -22,6 +22,7 @@ public static class StoreHighlight
             {
                 if (card.CardKey != wanted.pk) continue;
                 selectedKey = card.CardKey;
+                lit = card;
                 D_Panel_Store.SelectedBundle = null;
                 selected = true;
                 break;
