@@ -49,6 +49,20 @@ public sealed class NewsFeedItemsTests : IDisposable
     public void TheKindName_ChoosesTheItemClass_IgnoringCaseAndBlanks(string category, Type expected) =>
         Assert.Equal(expected, Item(new { Category = category })!.GetType());
 
+    [Theory]
+    [InlineData("{\"Category\":\"STORE\",\"StartTime\":\"soon\"}")]
+    [InlineData("{\"Category\":\"STORE\",\"EndTime\":1.5}")]
+    [InlineData("{\"Category\":\"STORE\",\"StartTime\":99999999999}")]
+    [InlineData("{\"Category\":\"STORE\",\"TimerBase\":\"true\"}")]
+    [InlineData("{\"Category\":5}")]
+    [InlineData("{\"Category\":\"STORE\",\"ID\":[\"PACK\"]}")]
+    public void AFieldOfTheWrongType_IsAParseError_AndDropsTheItem(string callToAction) =>
+        Assert.Null(Item(callToAction));
+
+    [Fact]
+    public void ANullField_KeepsItsDefault() =>
+        Assert.Equal(-1, ((StoreFeed)Item("{\"Category\":\"STORE\",\"StartTime\":null,\"Name\":null}")!).FeedData.StartTime);
+
     [Fact]
     public void Downloading_KeepsShowableParsedItemsInTheServiceOrder()
     {

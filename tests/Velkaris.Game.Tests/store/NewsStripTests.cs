@@ -52,7 +52,7 @@ public sealed class NewsStripTests : IDisposable
         Rebuild();
 
         var strip = Strip();
-        Assert.Equal(["five", "three", "one", "Link your social account", "Events"], strip.m_feedList!.Select(i => i.Name));
+        Assert.Equal(["five", "three", "one", "", ""], strip.m_feedList!.Select(i => i.Name));
         Assert.Equal(["LINK", "STORE", "STORE", "FACEBOOK", "EVENT"], Kinds(strip));
         Assert.Equal(5, strip.m_dotList.Count);
     }
@@ -87,7 +87,7 @@ public sealed class NewsStripTests : IDisposable
     }
 
     [Fact]
-    public void BuiltInBanners_HaveAPictureAndACaption_AndABannerWithoutAPictureIsNotABlankWhiteBox()
+    public void BuiltInBanners_HaveAPictureAndNoCaption_AndABannerWithoutAPictureIsNotABlankWhiteBox()
     {
         // With no downloaded news the strip was one blank white box.
         Download((new { Category = "LINK", Name = "bare" }, 1));
@@ -95,7 +95,7 @@ public sealed class NewsStripTests : IDisposable
 
         var banners = Strip().m_UIFeedObjectList;
         Assert.All(banners.Skip(1), b => Assert.True(b.m_BanerImage!.Texture.IsValid, b.GameObject.Name + " has no picture"));
-        Assert.All(banners.Skip(1), b => Assert.NotEqual("", b.m_TextName!.Text));
+        Assert.All(banners.Skip(1), b => Assert.Equal("", b.m_TextName!.Text));
         Assert.False(banners[0].m_BanerImage!.Texture.IsValid);
         Assert.Equal(NewsArt.NoPicture, banners[0].m_BanerImage!.Color);
     }
@@ -220,6 +220,8 @@ public sealed class NewsStripTests : IDisposable
         strip.m_UIFeedObjectList[1].onBtnClick();
         _f.Screens.Settle();
         Assert.Contains("SimpleOkPopup_UGUI", _f.Popups);
+        // The home screen's own no-connection message: the back key does not take it.
+        Assert.False(Velkaris.Game.Menus.Popups.D_Panel_SimpleOk.backInput);
         Assert.DoesNotContain(_f.Menu.Calls, c => c.StartsWith("open", StringComparison.Ordinal));
 
         strip.m_UIFeedObjectList[0].onBtnClick();

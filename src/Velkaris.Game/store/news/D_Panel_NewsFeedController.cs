@@ -97,7 +97,7 @@ public class D_Panel_NewsFeedController : Behaviour
         }
         if (SocialItem() is { } social) items.Add(social);
         if (!items.Exists(static i => i is EventFeed))
-            items.Add(new EventFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.EVENT), Navigation = nameof(NavigationTypes.NONE), BannerImage = NewsArt.EventBanner, Name = Caption("Label_Events") }));
+            items.Add(new EventFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.EVENT), Navigation = nameof(NavigationTypes.NONE), BannerImage = NewsArt.EventBanner }));
         return items;
     }
 
@@ -123,12 +123,10 @@ public class D_Panel_NewsFeedController : Behaviour
         {
             var variables = QVGameVariable.Instance;
             if (!variables.ShowFBLikePage) return null;
-            return new UIFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.FACEBOOK), Navigation = nameof(NavigationTypes.URL), ID = variables.FbLikeURL ?? "", BannerImage = NewsArt.SocialLike, Name = Caption("Label_SocialNetwork") });
+            return new UIFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.FACEBOOK), Navigation = nameof(NavigationTypes.URL), ID = variables.FbLikeURL ?? "", BannerImage = NewsArt.SocialLike });
         }
-        return new UIFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.FACEBOOK), Navigation = nameof(NavigationTypes.NONE), BannerImage = NewsArt.SocialLogin, Name = Caption("Label_FacebookIntroTitle") });
+        return new UIFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.FACEBOOK), Navigation = nameof(NavigationTypes.NONE), BannerImage = NewsArt.SocialLogin });
     }
-
-    private static string Caption(string key) => Static_Data.Localization.LocalizationPlatform.GetTranslatedText(key);
 
     public void LoadNewsFeeds()
     {

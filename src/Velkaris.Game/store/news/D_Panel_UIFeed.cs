@@ -1,8 +1,6 @@
 using System.Collections;
-using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Store.News;
 
@@ -150,7 +148,6 @@ public class D_Panel_UIFeed : Behaviour
             item.ProcessNewsFeed();
             return;
         }
-        D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, true, null, null);
-        F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
+        VZ_HomeScreen.NoInterNetPopUp();
     }
 }

@@ -59,7 +59,7 @@ public sealed class NewsFeedData
             EndTime = Int(o, nameof(EndTime)) ?? EndTime;
             BannerImage = Text(o, nameof(BannerImage)) ?? BannerImage;
             BannerImageUrl = Text(o, nameof(BannerImageUrl)) ?? BannerImageUrl;
-            if (o[nameof(TimerBase)] is JsonValue b && b.GetValueKind() is JsonValueKind.True or JsonValueKind.False) TimerBase = b.GetValue<bool>();
+            TimerBase = Bool(o, nameof(TimerBase)) ?? TimerBase;
             IsDone = true;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
@@ -68,10 +68,32 @@ public sealed class NewsFeedData
         }
     }
 
-    private static string? Text(JsonObject o, string key) => o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+    // A key that is there must hold its field's type (a text, a whole number in range, a boolean): anything else is
+    // a parse error, and the item is dropped like one whose text is not JSON.
+    private static string? Text(JsonObject o, string key) => Value(o, key) switch
+    {
+        null => null,
+        var v when v.GetValueKind() == JsonValueKind.String => v.GetValue<string>(),
+        _ => throw new FormatException(key + " is not a text"),
+    };
 
-    private static int? Int(JsonObject o, string key) =>
-        o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var i) ? i : null;
+    private static int? Int(JsonObject o, string key) => Value(o, key) switch
+    {
+        null => null,
+        var v when v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var i) => i,
+        _ => throw new FormatException(key + " is not a whole number"),
+    };
+
+    private static bool? Bool(JsonObject o, string key) => Value(o, key) switch
+    {
+        null => null,
+        var v when v.GetValueKind() is JsonValueKind.True or JsonValueKind.False => v.GetValue<bool>(),
+        _ => throw new FormatException(key + " is not a boolean"),
+    };
+
+    // A JSON null reads as an absent key.
+    private static JsonValue? Value(JsonObject o, string key) =>
+        o.TryGetPropertyValue(key, out var node) && node is not null ? node as JsonValue ?? throw new FormatException(key + " is not a value") : null;
 
     /// <summary>The item of the class the record's kind selects, around this record.</summary>
     public static UIFeed CreateNewsFeed(NewsFeedData data)
