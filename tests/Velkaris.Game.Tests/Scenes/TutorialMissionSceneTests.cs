@@ -122,10 +122,6 @@ public sealed class TutorialMissionSceneTests
         var missileLayer = LayerMask.NameToLayer("SAMProj");
         GameObject? Incoming() => GameObject.FindGameObjectsWithTag("Missile").FirstOrDefault(m => m.ActiveInHierarchy && m.Layer == missileLayer);
         run.Host.RunUntil(() => Incoming() is not null, 600, "a missile comes at the drone");
-        // The lesson waits for the player's own flares: a drone that flares by itself does not answer this missile.
-        run.Host.RunSeconds(1.2f);
-        Assert.Equal(Step.VK_IntroAA, PersistentDataManager.GetIngameTutorialProgression());
-        if (Incoming() is null) run.Host.RunUntil(() => Incoming() is not null, 600, "the next missile comes");
         var header = EngineObject.FindObjectOfType<CanvasHUDHeader>()!;
         Assert.True(header.objFlares!.ActiveInHierarchy, "the flare gauge shows");
         var marker = EngineObject.FindObjectsOfType<InGameButtonMarker>(true).Single(m => m.myNumber == Tutorial_Advance.CountermeasureMarker);

@@ -33,12 +33,9 @@ public partial class PlayerRodezControllerScript
         EaseFieldOfView(dt);
         if (Time.TimeScale > 0f) Shake(dt);
         if (SteeringState) Steer(dt);
-        StepHeight(dt);
+        StepHeight();
         DropOneStaleSalvoEntry();
     }
-
-    // The climb speed is in units per 60 Hz frame, so the move keeps its pace at any frame rate.
-    private const float HeightFrameRate = 60f;
 
     /// <summary>
     /// The vertical move: +1 climbs, −1 descends, 0 stops. A climb or descent keeps any speed it already has in its
@@ -53,12 +50,7 @@ public partial class PlayerRodezControllerScript
 
     public IEnumerator HeightRoutine(int dir)
     {
-        var start = dir switch
-        {
-            > 0 => MathF.Max(m_CameraHeightSpeed, 0f),
-            < 0 => MathF.Min(m_CameraHeightSpeed, 0f),
-            _ => m_CameraHeightSpeed,
-        };
+        var start = dir == 0 ? m_CameraHeightSpeed : MathF.Min(m_CameraHeightSpeed, 0f);
         var target = dir == 0 ? 0f : MathF.Sign(dir) * HEIGHT_SPEED_MAX;
         var length = dir == 0 ? HEIGHT_SPEED_TIME * 0.5f : HEIGHT_SPEED_TIME;
         var t = 0f;
@@ -71,14 +63,14 @@ public partial class PlayerRodezControllerScript
         m_CameraHeightSpeed = target;
     }
 
-    // Moves the drone's height by the climb speed, slowing within HEIGHT_SPEED_CLAMP of the limit it moves toward.
-    private void StepHeight(float dt)
+    // Moves the drone's height by the climb speed (units per frame), slowing within HEIGHT_SPEED_CLAMP of the limit it moves toward.
+    private void StepHeight()
     {
         if (m_CameraHeightSpeed == 0f || Time.TimeScale <= 0f) return;
         m_CameraHeightPos = Transform.LocalPosition;
         var limit = m_CameraHeightSpeed > 0f ? m_CameraHeightMax : m_CameraHeightMin;
         var slow = Math.Clamp(MathF.Abs(limit - m_CameraHeightPos.Y) / HEIGHT_SPEED_CLAMP, 0f, 1f);
-        var step = m_CameraHeightSpeed * dt * HeightFrameRate * slow;
+        var step = m_CameraHeightSpeed * slow;
         m_CameraHeightPos.Y = Math.Clamp(m_CameraHeightPos.Y + step, m_CameraHeightMin, m_CameraHeightMax);
         Transform.LocalPosition = m_CameraHeightPos;
     }
@@ -234,7 +226,6 @@ public partial class PlayerRodezControllerScript
             var s = Math.Clamp(2f * t, 0f, 1f);
             s = 3f * s * s - 2f * s * s * s;
             m_Camera.FieldOfView = s * target + (1f - s) * start;
-            m_DesiredFov = m_Camera.FieldOfView;
             yield return null;
         }
     }

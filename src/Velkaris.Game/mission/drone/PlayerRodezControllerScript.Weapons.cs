@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Tutorial;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
@@ -196,14 +195,10 @@ public partial class PlayerRodezControllerScript
         }
     }
 
-    // The weapon's stat with the player's upgrades; without a record the weapon object's own damage settings stand in.
+    // The weapon's stat with the player's upgrades; a scene without a player record reads the weapon object's own settings.
     private static float WeaponStat(string key, WeaponStaticData.WeaponStatType stat, WeaponScript script)
     {
-        if (Progress.HasRecord)
-        {
-            var value = PersistentDataManager.GetWeaponStatValue(key, stat);
-            if (value > 0f) return value;
-        }
+        if (Progress.HasRecord) return PersistentDataManager.GetWeaponStatValue(key, stat);
         var settings = script.GetComponent<DamageCauseScript>();
         return stat switch
         {
@@ -534,8 +529,6 @@ public partial class PlayerRodezControllerScript
     {
         if (!Progress.HasRecord || !PersistentDataManager.IsAutoFlare || !PersistentDataManager.CanFireWeapon) return;
         if (!CountermeasuresAvailable() || projectile is null || !projectile) return;
-        // The training's flare lesson waits for the player's own flares: the drone does not answer its missile by itself.
-        if (TutorialManagerScript.m_Active && PersistentDataManager.GetIngameTutorialProgression() == Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION.VK_IntroAA) return;
         FireCountermeasuresAt(projectile);
         m_FiredCountermeasure = true;
         MessageManagerScript.RefreshGiftEvent(GiftType.ReserveFlares);

@@ -15,7 +15,6 @@ public class CompoundColliderScript : Behaviour
 
     private void Forward(string message, object? argument)
     {
-        m_InstigatorRef ??= GetComponent<InstigatorScript>()?.m_InstigatorRef;
         if (!m_InstigatorRef || m_InstigatorRef == GameObject) return;
         m_InstigatorRef!.SendMessage(message, argument, SendMessageOptions.DontRequireReceiver);
     }
