@@ -140,7 +140,6 @@ public class PlayerRodezTutorialScript : Behaviour
             s_onTutorialJoystick?.Invoke(anchor.Transform.Position, endRadius);
             t += Time.DeltaTime;
         }
-        anchor.Transform.Position = end;
         drone.m_CameraConstraintRadius = endRadius;
     }
 
