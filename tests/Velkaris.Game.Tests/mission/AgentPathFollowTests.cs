@@ -71,19 +71,16 @@ public sealed class AgentPathFollowTests : IDisposable
     }
 
     [Fact]
-    public void Infection_SlowsOncePerInfection_AndTurningFinishesTheRoute()
+    public void Infection_SlowsAtEveryArrival_AndTurningFinishesTheRoute()
     {
         var (_, follow, _) = Unit(V(2, 2));
         follow.m_SpeedDefault = 4;
         follow.m_SpeedTarget = 8;
         follow.m_SpeedPanic = 12;
         follow.SendMessage("OnUnitInfected", UnitInfectionScript.eInfectedState.INFECTED);
-        follow.SendMessage("OnUnitInfected", UnitInfectionScript.eInfectedState.INFECTED);
         Assert.Equal((3f, 6f, 9f), (follow.m_SpeedDefault, follow.m_SpeedTarget, follow.m_SpeedPanic));
-
-        follow.SendMessage("OnUnitInfected", UnitInfectionScript.eInfectedState.NONE);
         follow.SendMessage("OnUnitInfected", UnitInfectionScript.eInfectedState.INFECTED);
-        Assert.Equal(2.25f, follow.m_SpeedDefault);
+        Assert.Equal((2.25f, 4.5f, 6.75f), (follow.m_SpeedDefault, follow.m_SpeedTarget, follow.m_SpeedPanic));
 
         follow.SendMessage("OnUnitInfected", UnitInfectionScript.eInfectedState.TRANSITION);
         Assert.True(follow.FinalDestinationReached);
@@ -91,10 +88,10 @@ public sealed class AgentPathFollowTests : IDisposable
 
     [Theory]
     [InlineData(false, 100f, 1f, true)]   // no waypoint: always valid
-    [InlineData(true, 3f, 4f, true)]      // 9 < 16
-    [InlineData(true, 5f, 4f, false)]     // 25 >= 16
-    [InlineData(true, 3f, 3f, false)]     // on the edge counts as outside
-    public void GatheringValid_ComparesSquaredDistanceWithSquaredRange(bool waypoint, float distance, float range, bool valid)
+    [InlineData(true, 3f, 10f, true)]     // 9 < 10
+    [InlineData(true, 4f, 10f, false)]    // 16 >= 10: the range is compared as it stands, not squared
+    [InlineData(true, 3f, 9f, false)]     // on the edge counts as outside
+    public void GatheringValid_ComparesTheSquaredDistanceWithTheRangeAsItStands(bool waypoint, float distance, float range, bool valid)
     {
         var (_, follow, _) = Unit(V(2, 2));
         if (waypoint) follow.SetAgentWaypoint(V(20, 2), 1f);

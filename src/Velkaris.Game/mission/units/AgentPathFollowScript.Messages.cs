@@ -10,8 +10,6 @@ namespace Velkaris.Game.Mission.Units;
 // (skip-waits clock, erratic side-steps, the mission-stop check).
 public partial class AgentPathFollowScript
 {
-    private bool _infectedSlowApplied;
-
     public void OnTargetAcquired(GameObject target)
     {
         _ = target;
@@ -60,14 +58,12 @@ public partial class AgentPathFollowScript
                 NoMoreDestinations();
                 break;
             case UnitInfectionScript.eInfectedState.INFECTED:
-                if (_infectedSlowApplied) break;
-                _infectedSlowApplied = true;
+                // Every arrival slows the unit again.
                 m_SpeedDefault *= 0.75f;
                 m_SpeedTarget *= 0.75f;
                 m_SpeedPanic *= 0.75f;
                 break;
             default:
-                _infectedSlowApplied = false;
                 finalDestinationReached = false;
                 GetNextDestination(false);
                 break;

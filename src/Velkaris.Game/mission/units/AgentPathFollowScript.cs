@@ -596,11 +596,11 @@ public partial class AgentPathFollowScript : Behaviour
     }
 
     /// <summary>
-    /// True without a waypoint; with one, true when the waypoint lies within <paramref name="range"/> of the point
-    /// (squared distance against squared range).
+    /// True without a waypoint; with one, true when the waypoint's squared distance from the point is below
+    /// <paramref name="range"/> as it stands.
     /// </summary>
     public bool GetAgentGatheringValid(Vector3 position, float range) =>
-        !waypointModified || Vector3.DistanceSquared(m_waypointPos, position) < range * range;
+        !waypointModified || Vector3.DistanceSquared(m_waypointPos, position) < range;
 
     public void SetAgentDropingCrate(bool active, Vector3 position, float delay)
     {
