@@ -114,18 +114,22 @@ public sealed class ChildProcess : IDisposable
     public void Signal(string signal)
     {
         if (_process.HasExited) return;
-        using var kill = Process.Start("kill", ["-" + signal, Id.ToString(CultureInfo.InvariantCulture)]) ?? throw new InvalidOperationException("kill did not start");
+        RunKill("-" + signal, Id.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void RunKill(params string[] args)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", args) { UseShellExecute = false, RedirectStandardError = true })
+            ?? throw new InvalidOperationException("kill did not start");
+        kill.StandardError.ReadToEnd();
         kill.WaitForExit();
     }
 
     /// <summary>Kills the process and everything in its group at once (SIGKILL), and waits for it to be gone.</summary>
     public void Kill()
     {
-        if (Grouped)
-        {
-            using var kill = Process.Start("kill", ["-KILL", "--", "-" + Id.ToString(CultureInfo.InvariantCulture)]);
-            kill?.WaitForExit();
-        }
+        // A group already gone is nothing to say: the kill's complaint is read and dropped.
+        if (Grouped) RunKill("-KILL", "--", "-" + Id.ToString(CultureInfo.InvariantCulture));
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         // Bounded: the process is gone, but a descendant that left its group could hold its output open for good.
         _process.WaitForExit(Patience.Scaled(TimeSpan.FromSeconds(30)));
