@@ -16,20 +16,12 @@ public static class DataConvertor
         {
             var entry = entries.Item(i);
             var score = new Player.Records.Score(entry.Item("scoreboard").AsString, entry.Item("score").AsInt, entry.Item("user").AsString, default);
-            var meta = entry.Item("meta");
-            // The record arrives as JSON text, or as an object when the server embeds it; JSON null means none.
-            GenericDTO? record = meta.HasNode && meta.Element.ValueKind == System.Text.Json.JsonValueKind.Object ? meta
-                : meta.AsString is { Length: > 0 } text && text != "null" ? ReadQuietly(text) : null;
-            if (record is not null)
-            {
-                var name = record.Item("userName").AsString;
-                var picture = record.Item("profilePicture").AsString;
-                score.SetMeta(name == "null" ? null : name, picture == "null" ? null : picture);
-            }
+            // "meta" is the owner's profile record as JSON text; none, JSON null or the text "null" leave the score without one.
+            if (Reader.Deserialize(entry.Item("meta").AsString) is { } record) score.SetMeta(record.userName, record.profilePicture);
             scores.Add(score);
         }
         return scores;
     }
 
-    private static GenericDTO ReadQuietly(string json) => new(json, "scoreboard meta");
+    private static readonly Sync.UserMetaSerializer Reader = new();
 }

@@ -9,7 +9,7 @@ namespace Velkaris.Game.Tests.Server;
 public sealed class ScoreConversionTests
 {
     [Fact]
-    public void Scores_KeepReplyOrder_AndTakeNamesFromMetaUnlessItIsNull()
+    public void Scores_KeepReplyOrder_AndTakeNamesOnlyFromMetaText()
     {
         var reply = new GenericDTO("""
             {"success":true,"scores":[
@@ -19,7 +19,7 @@ public sealed class ScoreConversionTests
               {"scoreboard":"m1","score":10,"user":"u4","meta":"not json"}]}
             """);
         var scores = DataConvertor.CreateScoresFromDTO(reply);
-        Assert.Equal([("u1", 40, "Bob", "pic"), ("u2", 30, null, null), ("u3", 20, "Eve", null), ("u4", 10, null, null)],
+        Assert.Equal([("u1", 40, "Bob", "pic"), ("u2", 30, null, null), ("u3", 20, null, null), ("u4", 10, null, null)],
             scores.Select(s => (s.ownerPk, s.score, s.displayName, s.profilePicUrl)));
         Assert.All(scores, s => Assert.Equal("m1", s.missionPK));
         Assert.Empty(DataConvertor.CreateScoresFromDTO(new GenericDTO("""{"success":true}""")));

@@ -17,7 +17,7 @@ public sealed class ConnectAccount(IFacebookAccessor facebookAccessor, Action<Ge
             _ = new ConnectFacebook(facebookID ?? "", accessToken ?? "", (_, e) =>
             {
                 var reply = e.Response;
-                EngineLog.Log("Connect finished " + (reply.Item("success").AsBool ? "successfully" : "with " + reply.Item("reason").AsString));
+                EngineLog.Log("Connect finished " + reply);
                 if (reply.Item("success").AsBool) successCallback(reply.Item("friends"));
                 else failureCallback(reply.Item("reason").AsString, reply.Item("code").AsInt);
             });

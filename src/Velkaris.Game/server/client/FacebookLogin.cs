@@ -49,11 +49,11 @@ public sealed class FacebookLogin(IFacebookAccessor facebookAccessor)
         PersistentDataManager.ReleaseFacebookCompareLock();
     }
 
-    // The overlay stays up for the server step to close; the profile itself is not logged.
+    // The overlay stays up for the server step to close.
     private void OnInfo(object? sender, EventArgs e)
     {
         facebookAccessor.GetInfoSuccess -= OnInfo;
-        EngineLog.Log("Social-network login finished.");
+        EngineLog.Log(facebookAccessor.FirstName + " " + facebookAccessor.FacebookID);
         callback?.Invoke(facebookAccessor.FacebookID, facebookAccessor.AccessToken);
     }
 }
