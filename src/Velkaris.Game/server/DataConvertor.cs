@@ -11,17 +11,16 @@ public static class DataConvertor
     {
         ArgumentNullException.ThrowIfNull(reply);
         var scores = new List<Player.Records.Score>();
+        var reader = new Sync.UserMetaSerializer();
         var entries = reply.GetArray("scores");
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries.Item(i);
             var score = new Player.Records.Score(entry.Item("scoreboard").AsString, entry.Item("score").AsInt, entry.Item("user").AsString, default);
             // "meta" is the owner's profile record as JSON text; none, JSON null or the text "null" leave the score without one.
-            if (Reader.Deserialize(entry.Item("meta").AsString) is { } record) score.SetMeta(record.userName, record.profilePicture);
+            if (reader.Deserialize(entry.Item("meta").AsString) is { } record) score.SetMeta(record.userName, record.profilePicture);
             scores.Add(score);
         }
         return scores;
     }
-
-    private static readonly Sync.UserMetaSerializer Reader = new();
 }

@@ -13,7 +13,7 @@ public sealed class ScoreboardTests : IDisposable
 {
     private const string Board = """
         {"success":true,"scores":[
-          {"scoreboard":"Small_Town_01","score":900,"user":"ana","meta":{"userName":"Ana","profilePicture":"https://pics/ana.png"}},
+          {"scoreboard":"Small_Town_01","score":900,"user":"ana","meta":"{\"userName\":\"Ana\",\"profilePicture\":\"https://pics/ana.png\"}"},
           {"scoreboard":"Small_Town_01","score":700,"user":"bo","meta":"{\"userName\":\"Bo\",\"profilePicture\":null}"},
           {"scoreboard":"Small_Town_01","score":500,"user":"cy","meta":"null"},
           {"scoreboard":"Small_Town_01","score":300,"user":"dee"}
