@@ -78,10 +78,11 @@ public class CanvasLoadout : F_Panel
         }
         else
         {
+            // The loadout's panels came up with their own initialisation. The drone's model is requested here too:
+            // the rebuild requests it only for a mission with requirements, and the stage would stay empty otherwise.
             m_CurrentState = HangerState.PlayerLoadOut;
             LoadDefaultRodez(selectedRodez);
             playerLoadout?.SetRodezLoadout(selectedRodezData);
-            playerLoadout?.Enable(false);
             PersistentDataManager.m_RecommendedWeapon = null;
             PersistentDataManager.m_RecommendedSlot = WeaponStaticData.WeaponType.None;
         }

@@ -1,3 +1,4 @@
+using Velkaris.Game.Static_Data.Lookups;
 using System.Globalization;
 using Vector3 = System.Numerics.Vector3;
 using Velkaris.Game.Player;
@@ -87,7 +88,7 @@ public class WeaponSelectionPanel : SelectionListPanel
     public void SetWeaponName()
     {
         if (selectedWeaponData is not { } weapon) return;
-        if (GroupName) GroupName!.Text = LocalizationPlatform.GetTranslatedText("Label_" + weapon.type);
+        if (GroupName) GroupName!.Text = GameDataUtility.WeaponGroupTypeName(weapon.type);
         if (!WeaponName) return;
         var name = LocalizationPlatform.GetTranslatedText(weapon.nameKey);
         // Sized for the panel's title row beside the Back button: at 60 a two-word name wrapped over the Back button.

@@ -160,4 +160,31 @@ public class ListsAndBoostersTests
         scope.Player.Host.RunFrame();
         Assert.Equal(HangerState.RodezSelect, hangar.m_CurrentState);
     }
+    [Fact]
+    public void AHangarOpenedForARecommendedSlotTheDroneHas_ShowsTheLoadout_RequestsTheModelOnce_AndForgetsTheRecommendation()
+    {
+        using var scope = new HangarScreenScope(5, 0);
+        scope.Player.Own("DZ1");
+        scope.Player.OwnWeapon("Cannon_VJC1");
+        scope.Player.Equip("DZ1", 0, Velkaris.Game.Mission.TypeInfoScript.WeaponType.Cannon_VJC1);
+        PersistentDataManager.m_RecommendedSlot = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType.Missile;
+        PersistentDataManager.m_RecommendedWeapon = StaticDataFinder.GetWeapon("Missile_VJM1");
+        var models = new List<(ModelType, string)>();
+        void Record(ModelType type, string id) => models.Add((type, id));
+        RodezWeaponManager.OnSetUnitEvent += Record;
+        try
+        {
+            var hangar = scope.OpenHangar();
+            Assert.Equal(HangerState.PlayerLoadOut, hangar.m_CurrentState);
+            Assert.Equal(Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType.None, PersistentDataManager.m_RecommendedSlot);
+            Assert.Null(PersistentDataManager.m_RecommendedWeapon);
+            Assert.Equal([(ModelType.Zorov, "DZ1")], models);
+            Assert.True(hangar.playerLoadout!.leftLoadOut!.GameObject.ActiveSelf);
+            Assert.True(hangar.playerLoadout.LoadOutCenter!.GameObject.ActiveSelf);
+        }
+        finally
+        {
+            RodezWeaponManager.OnSetUnitEvent -= Record;
+        }
+    }
 }
