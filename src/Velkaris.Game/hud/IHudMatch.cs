@@ -9,4 +9,7 @@ public interface IHudMatch
 
     /// <summary>Whether the running match ended because its room could no longer be reached.</summary>
     bool LostToConnection();
+
+    /// <summary>Whether the local player was taken out of the running match for being idle.</summary>
+    bool LeftIdle() => false;
 }

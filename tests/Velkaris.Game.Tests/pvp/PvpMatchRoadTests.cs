@@ -156,6 +156,41 @@ public sealed class PvpMatchRoadTests
 
     // The room of a running match lost to a stopped server: the end banner read "The challenges were not met", the
     // PVP home's connection wait followed, and 20 s later "The arena cannot be reached" told it a second time.
+    // A player who stopped touching was taken out of the match and told "Connection lost: the match is over", with
+    // the stake given back as for a room that was gone.
+    [Fact]
+    public void AnIdlePlayer_IsToldTheMatchWasLeftForTheMinuteWithoutATouch_AndGetsNothingBack()
+    {
+        var service = new InProcessRoomService();
+        using var road = new MatchRoad(service);
+        var clock = Velkaris.Engine.Timing.Time.FrameCount;
+        void Tick()
+        {
+            var now = Velkaris.Engine.Timing.Time.FrameCount;
+            service.Advance((int)((now - clock) * road.Host.FrameDelta * 1000));
+            clock = now;
+        }
+        road.Host.Until("in the fight", () =>
+        {
+            Tick();
+            road.Step();
+            return MissionManagerScript.m_MissionState == MissionState.InProgress && MatchRoad.Match.GetCurrentScreenType() == eScreen.Ingame;
+        }, 30000);
+        var cash = PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);
+        var banners = new List<string>();
+        for (var i = 0; i < 80 / road.Host.FrameDelta; i++)
+        {
+            Tick();
+            road.Host.RunFrame();
+            if (EngineObject.FindObjectOfType<Velkaris.Game.Hud.Results.CanvasHUDEnd>() is { IsActiveAndEnabled: true, textMissionState: { } text } && (banners.Count == 0 || banners[^1] != text.Text))
+                banners.Add(text.Text);
+        }
+        Assert.True(RoomConnectionHandler.Instance!.MatchLeftIdle);
+        Assert.Equal([LocalizationPlatform.GetTranslatedText(Velkaris.Game.Hud.Results.CanvasHUDEnd.LeftIdleKey)], banners);
+        Assert.Equal(cash, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
+        Assert.Empty(road.Rewarded);
+    }
+
     [Fact]
     public void AnOutageMidMatch_TellsThePlayerOnceThatTheMatchWasLostToTheConnection_AndGivesTheStakeBack()
     {

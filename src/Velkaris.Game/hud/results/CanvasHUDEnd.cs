@@ -23,6 +23,7 @@ public sealed class CanvasHUDEnd : Behaviour
     public const string FadeScreen = "FadeToBlackScreen";
     public const float SwitchSeconds = 4f;
     public const string LostToConnectionKey = "Label_MatchLostToConnection";
+    public const string LeftIdleKey = "Label_MatchLeftIdle";
 
     public Image? imageGlow;
     public Color colorSuccess = new(0.2f, 0.85f, 0.35f, 1f);
@@ -52,7 +53,10 @@ public sealed class CanvasHUDEnd : Behaviour
         AudioManagerScript.PlayAmbient(MenuAudioClipTypes.AmbientMenu, 0, 0.5f);
         var mission = PersistentDataManager.playerData is null ? null : StaticDataFinder.GetMission(PersistentDataManager.GetCurrentMission());
         // A match whose room could no longer be reached ended for that, not for its challenges.
-        var key = HudServices.Match.LostToConnection() ? LostToConnectionKey : CanvasHUDResultsEnd.StateKey(endState, mission);
+        // A player taken out for a minute without a touch is told so.
+        var key = HudServices.Match.LostToConnection() ? LostToConnectionKey
+            : HudServices.Match.LeftIdle() ? LeftIdleKey
+            : CanvasHUDResultsEnd.StateKey(endState, mission);
         var won = endState is MissionState.Completed or MissionState.Completed_Survival;
         if (imageGlow) imageGlow!.Color = won ? colorSuccess : colorFailed;
         MessageManagerScript.StopMusicEvent();

@@ -15,4 +15,7 @@ public sealed class MatchHudLinks : IHudMatch
 
     public bool LostToConnection() =>
         PersistentDataManager._gameMode == GameMode.PVPMode && Rooms.RoomConnectionHandler.Instance is { MatchLostToConnection: true };
+
+    public bool LeftIdle() =>
+        PersistentDataManager._gameMode == GameMode.PVPMode && Rooms.RoomConnectionHandler.Instance is { MatchLeftIdle: true };
 }

@@ -330,7 +330,11 @@ public sealed partial class RoomConnectionHandler
         if (room.InRoom && Now - prevTouchTime > IdleTimeThreshold)
         {
             prevTouchTime = Now;
-            if (Match.MyPlayerTriggers is { } mine && !mine.IsTriggerSet(eTriggers.PreviewResult)) room.Leave();
+            if (Match.MyPlayerTriggers is { } mine && !mine.IsTriggerSet(eTriggers.PreviewResult))
+            {
+                MatchLeftIdle = true;
+                room.Leave();
+            }
         }
     }
 }

@@ -628,7 +628,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
                 ReconcileRejoin(room);
                 return;
             }
-            MatchLostToConnection = false;
+            MatchLostToConnection = MatchLeftIdle = false;
             RecomputeMatchCost();
             if (record is not { IsBot: true } && Shown > room.CloseRoomAfterScreen)
             {
@@ -726,7 +726,8 @@ public sealed partial class RoomConnectionHandler : Behaviour
         var shown = Shown;
         if (shown is eScreen.Ingame or eScreen.MatchCountDown or eScreen.MatchStart or eScreen.ResultPreview or eScreen.MatchEnd)
         {
-            if (code == RoomErrorCode.GameDoesNotExist) LoseMatchToConnection();
+            // The idle leave reports the same code as a room that is gone; the player's own leave is no lost connection.
+            if (code == RoomErrorCode.GameDoesNotExist && !MatchLeftIdle) LoseMatchToConnection();
             else End();
             return;
         }
@@ -748,6 +749,12 @@ public sealed partial class RoomConnectionHandler : Behaviour
     /// the arena that runs out after it adds no second word. A new room's admission clears it.
     /// </summary>
     public bool MatchLostToConnection { get; private set; }
+
+    /// <summary>
+    /// Whether the local player was taken out of the running match for a minute without a touch: its end says so
+    /// (not that the connection was lost), and nothing is given back. A new room's admission clears it.
+    /// </summary>
+    public bool MatchLeftIdle { get; private set; }
 
     // The room of a running match is gone: the match ends there, its stake back once and its entry kept.
     private void LoseMatchToConnection()
