@@ -149,6 +149,24 @@ public sealed class UnitMarkerTests
     }
 
     [Fact]
+    public void ASoldiersMarker_FollowsItsSpine_NotItsRoot()
+    {
+        using var scope = new MissionScope();
+        Transform? spine = null;
+        var side = MarkedUnit("Soldier", u =>
+        {
+            var body = new GameObject("Spine");
+            body.Transform.SetParent(u.Transform, false);
+            body.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+            spine = body.Transform;
+            u.AddComponent<AISoldierControllerScript>().spine = spine;
+        });
+        Assert.Same(spine, side.m_Transform);
+        var plain = MarkedUnit("Tank");
+        Assert.Same(plain.Transform, plain.m_Transform);
+    }
+
+    [Fact]
     public void AViper_BringsItsOwnGrowl_ToItsMarker()
     {
         using var scope = new MissionScope();

@@ -166,6 +166,7 @@ public sealed class UIUnitIdentScript : Behaviour
         {
             imageOnscreen!.Sprite = t.m_SpriteOnscreen;
             imageOnscreen.Color = m_Color;
+            imageOnscreen.SetNativeSize();
             imageOnscreen.Enabled = m_isOnScreen;
         }
         if (imageOffscreen)
@@ -173,6 +174,7 @@ public sealed class UIUnitIdentScript : Behaviour
             imageOffscreen!.Sprite = t.m_SpriteOffscreen;
             imageOffscreen.Color = m_Color;
             if (transformOffscreenMarkerImage) transformOffscreenMarkerImage!.SizeDelta = t.m_SizeOffScreenMarker;
+            else imageOffscreen.SetNativeSize();
             imageOffscreen.Enabled = !m_isOnScreen;
         }
     }
@@ -300,6 +302,7 @@ public sealed class UIUnitIdentScript : Behaviour
         m_isObjective = true;
         if (imageObjective) imageObjective!.Enabled = true;
         SetArrow(spriteObjectiveOffscreen, colorObjective);
+        if (imageOffscreen) imageOffscreen!.SetNativeSize();
     }
 
     public void SetChallengeTarget()

@@ -84,7 +84,8 @@ public sealed class UIUnitScript : Behaviour, IUnitMarkerView, IVipMarkerView, I
         }
         if (m_unitType is TypeInfoScript.UnitType.VIP or TypeInfoScript.UnitType.VIPBuilding)
             m_findVipRef = GameObject.FindWithTag("Zorov")?.GetComponent<FindVIP>();
-        m_Transform = Transform;
+        // A soldier's marker rides on its spine, so it follows the body rather than the root.
+        m_Transform = GetComponent<AISoldierControllerScript>()?.spine is { } spine && spine ? spine : Transform;
         m_LockedByWeapon = GetComponent<LockedByWeaponScript>();
         m_TrackedByProj = GetComponent<TrackedByProjScript>();
         m_LOSMask = LayerMask.GetMask("Building", "Ground");
