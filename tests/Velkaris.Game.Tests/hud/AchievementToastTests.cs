@@ -140,7 +140,7 @@ public sealed class AchievementToastTests
     }
 
     [Fact]
-    public void ASwitchedOffView_StartsAgainWithItsHead_AndOneThatGoesAway_HandsItsQueueBack()
+    public void ASwitchedOffView_StartsAgainWithItsHead_AndOneThatGoesAway_ClearsTheNotificationFlag()
     {
         using var s = new ToastScope();
         var a = Done("CH_Horde");
@@ -159,7 +159,7 @@ public sealed class AchievementToastTests
 
         EngineObject.Destroy(s.View.GameObject);
         s.Run(0.1f);
-        Assert.Equal([a, b], PersistentDataManager.achievementsToDisplay);
+        Assert.Empty(PersistentDataManager.achievementsToDisplay);
         Assert.False(PersistentDataManager.IsShowNotification);
     }
 

@@ -142,9 +142,8 @@ public class AchievementAndChallengeInGameIndicator_UGUI : Behaviour
     {
         MessageManagerScript.AchievementProgressedEventList -= _onProgressed;
         if (analystIndicatorQueue.Count == 0) return;
-        var pending = PersistentDataManager.achievementsToDisplay;
-        foreach (var entry in analystIndicatorQueue)
-            if (entry.analyst is { } analyst && !pending.Contains(analyst)) pending.Add(analyst);
+        // The queue goes with the view; the flag must not outlive it, or the menu would wait for ever to show its
+        // rank-up popup (and pay its reward).
         analystIndicatorQueue.Clear();
         PersistentDataManager.IsShowNotification = false;
     }
