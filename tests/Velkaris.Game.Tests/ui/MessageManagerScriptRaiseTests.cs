@@ -72,7 +72,7 @@ public sealed class MessageManagerScriptRaiseTests : HubTestScope
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void MissionIsTimeContrained_AlwaysWritesTheErrorLineFirst(bool withHandler)
+    public void MissionIsTimeContrained_AlwaysWritesTheDebugLineFirst_NeverAnError(bool withHandler)
     {
         using var log = new LogCapture();
         var seen = new List<(float TimeLimit, int LinesBefore)>();
@@ -81,7 +81,9 @@ public sealed class MessageManagerScriptRaiseTests : HubTestScope
 
         MessageManagerScript.MissionIsTimeContrained(30);
 
-        Assert.Equal([(LogType.Error, "timeLimit  ::::::::::::  30")], log.Lines);
+        // It was logged as an error at every mission start.
+        Assert.Empty(log.Errors);
+        Assert.Equal([(LogType.Log, "timeLimit  ::::::::::::  30")], log.Lines);
         Assert.Equal(withHandler ? [(30f, 1)] : [], seen);
     }
 
