@@ -4,16 +4,20 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Text.Json;
+using Velkaris.Server.Load;
 
 // The server's load tool, loopback only: it starts the server processes (and a private PostgreSQL cluster) itself,
 // runs N simulated players against them and stops everything when done. Each player logs in, then for a number of
-// rounds loads its save, saves an 8 KB game state, posts a score and reads the board. Reported per setup and N:
+// rounds loads its save, saves its game state, posts a score and reads the board. Reported per setup and N:
 // requests per second, the p50/p99 latency of single requests and, on PostgreSQL, its processor time per request over
 // the measured pass (the user and system time of its processes from /proc, reaped backends included).
 //
 // usage: dotnet run -c Release --project bench/Velkaris.Server.Load -- [--players 50,200,1000] [--rounds 3]
 //        [--setups sqlite,pg1,pg2] [--seconds 120] [--workload game|platform|accounts] [--pin [CORES] [--pg-cores 3]]
-//        [--soak MINUTES [--every SECONDS]] [--warm SECONDS] [--pool N]
+//        [--soak MINUTES [--every SECONDS]] [--warm SECONDS] [--pool N] [--save game|new|late|random] [--server-dll PATH]
+// The saves are the game's own (GameSaves): "game" gives every other player a late player's record and the rest a new
+// player's, "new" and "late" one kind only; "random" is the worst case, base64 of 6 KB of random bytes (8 KB of text
+// that packing cannot shrink). --server-dll runs another build of the server under the same load (a before and after).
 // The uncounted warm-up repeats the measured pass for --warm seconds (20 by default; the platform mix warms with one
 // pass, since each pass adds its players' profiles). --pool sets each server's
 // PostgreSQL connection pool (120 by default). VELKARIS_BENCH_PG_OPTIONS adds server options to the PostgreSQL
@@ -41,18 +45,26 @@ var every = TimeSpan.FromSeconds(double.Parse(Option("--every", "5"), CultureInf
 var warm = TimeSpan.FromSeconds(double.Parse(Option("--warm", "20"), CultureInfo.InvariantCulture));
 // --pool N: each server's PostgreSQL pool. More connections than PostgreSQL's cores can serve only queue inside it.
 var pool = int.Parse(Option("--pool", "120"), CultureInfo.InvariantCulture);
+var saveKind = Option("--save", "game");
+if (saveKind is not ("game" or "new" or "late" or "random"))
+{
+    Console.Error.WriteLine("--save is game, new, late or random");
+    return 2;
+}
 var platform = workload == "platform";
 var accounts = workload == "accounts";
 var pin = CoreLayout.FromArgs(args);
 if (pin?.RelaunchPinned(args) is { } exit) return exit;
-var serverDll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris.Server", "bin",
+var serverDll = args.Contains("--server-dll") ? Path.GetFullPath(Option("--server-dll", "")) : Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris.Server", "bin",
     new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name, "net10.0", "Velkaris.Server.dll");
 
 var cores = pin?.TotalCores ?? Environment.ProcessorCount;
+var saves = platform || accounts || saveKind == "random" ? null : GameSaves.Make(saveKind, players.Max());
+var saveSize = saves is null ? "8 KB of random bytes' base64" : SaveSizes(saves, players.Max());
 Console.WriteLine(platform
     ? $"{cores} cores; platform: {rounds} rounds of credit, debit, state (2 KB), scores, lobby, match, poll, board per player after its profile"
     : accounts ? $"{cores} cores; accounts: one guest login that creates the account, then {rounds} guest logins per player"
-    : $"{cores} cores; {rounds} rounds of load, save (8 KB), score, board per player after one login");
+    : $"{cores} cores; {rounds} rounds of load, save ({saveKind}: {saveSize}), score, board per player after one login; server {serverDll}");
 if (pin is not null)
 {
     Console.WriteLine(pin.Describe());
@@ -94,7 +106,7 @@ foreach (var setup in setups)
             }
             else if (soak is { } minutes)
             {
-                do await Run(env.Urls, n, rounds, limit); while (warming.Elapsed < warm);
+                do await Run(env.Urls, n, rounds, limit, saves); while (warming.Elapsed < warm);
                 var fleet = env;
                 using var sampler = new ResidentSampler(() => fleet.ServerPids.Select((pid, i) => ($"{setup} server {i + 1} ({n} players)", pid)).ToList(), every);
                 var until = Stopwatch.StartNew();
@@ -102,7 +114,7 @@ foreach (var setup in setups)
                 Result total = new(0, 0, 0, 0, 0);
                 while (until.Elapsed < minutes)
                 {
-                    var pass = await Run(env.Urls, n, rounds, limit);
+                    var pass = await Run(env.Urls, n, rounds, limit, saves);
                     passes++;
                     total = new(total.Requests + pass.Requests, total.Seconds + pass.Seconds, Math.Max(total.P50, pass.P50), Math.Max(total.P99, pass.P99), total.Failed + pass.Failed);
                 }
@@ -117,8 +129,8 @@ foreach (var setup in setups)
             }
             else
             {
-                do await Run(env.Urls, n, rounds, limit); while (warming.Elapsed < warm);
-                results.Add((setup, await Measured(env, () => Run(env.Urls, n, rounds, limit))));
+                do await Run(env.Urls, n, rounds, limit, saves); while (warming.Elapsed < warm);
+                results.Add((setup, await Measured(env, () => Run(env.Urls, n, rounds, limit, saves))));
             }
         }
         finally
@@ -160,17 +172,24 @@ string Option(string name, string fallback)
     return at >= 0 && at + 1 < args.Length ? args[at + 1] : fallback;
 }
 
-static async Task<Result> Run(string[] urls, int n, int rounds, TimeSpan limit)
+// The sizes of the game_state texts sent: least, mean and most characters over the players.
+static string SaveSizes(GameSaves saves, int n)
+{
+    var sizes = Enumerable.Range(0, n).Select(i => saves.Text(i, "1000000").Length).ToArray();
+    return string.Create(CultureInfo.InvariantCulture, $"game_state {sizes.Min()}-{sizes.Max()} characters, mean {sizes.Average():0}, from XML records of {Enumerable.Range(0, n).Min(i => saves.Record(i).Length)}-{Enumerable.Range(0, n).Max(i => saves.Record(i).Length)}");
+}
+
+static async Task<Result> Run(string[] urls, int n, int rounds, TimeSpan limit, GameSaves? saves)
 {
     using var handler = new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
     using var http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(60) };
     using var stop = new CancellationTokenSource(limit);
     var latencies = new List<double>[n];
     var failed = 0;
-    var random = new Random(48);
+    var seeded = new Random(48);
     var state = new byte[6 * 1024];
-    random.NextBytes(state);
-    var save = "sv2" + Convert.ToBase64String(state);
+    seeded.NextBytes(state);
+    var randomSave = "sv2" + Convert.ToBase64String(state);
     var clock = Stopwatch.StartNew();
     await Task.WhenAll(Enumerable.Range(0, n).Select(async i =>
     {
@@ -197,6 +216,8 @@ static async Task<Result> Run(string[] urls, int n, int rounds, TimeSpan limit)
         if (login is not { } keys) return;
         var user = keys.GetProperty("user_id").GetString()!;
         var key = keys.GetProperty("skey").GetString()!;
+        // The game's text for this player, made as the game makes it once it knows its user id.
+        var save = saves?.Text(i, user) ?? randomSave;
         for (var r = 0; r < rounds && !stop.IsCancellationRequested; r++)
         {
             await Call("game/player/load_game/", ("user_id", user), ("skey", key));
