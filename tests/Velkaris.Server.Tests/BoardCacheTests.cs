@@ -1,3 +1,4 @@
+using Dapper;
 using Velkaris.Server.Data;
 
 namespace Velkaris.Server.Tests;
@@ -34,6 +35,43 @@ public sealed class BoardCacheTests
         await uncached.GetAsync("wins", 100, Read);
         await uncached.GetAsync("wins", 100, Read);
         Assert.Equal(7, reads);
+    }
+
+    // Scores posted through a node go into its held reads as the table takes them: after every post, alone or several
+    // at once, the node's board equals a fresh read of the table, ties (same score, same millisecond) and metas
+    // kept or replaced included.
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task PostsThroughANode_KeepItsHeldBoard_EqualToAFreshRead(string backend)
+    {
+        var db = backend == Backends.Postgres
+            ? Database.Postgres((await PostgresCluster.SharedAsync()).ConnectionString(await (await PostgresCluster.SharedAsync()).NewDatabaseAsync()))
+            : Database.Sqlite(Path.Combine(Directory.CreateTempSubdirectory("velk-boards-").FullName, "b.db"));
+        await using var _ = db;
+        await db.MigrateAsync();
+        var clock = new Clock { Now = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero) };
+        var node = new Store(db, clock, new ServerSettings { BoardCacheLifetime = TimeSpan.FromHours(1) });
+        var table = new Store(db, clock, new ServerSettings { BoardCacheLifetime = TimeSpan.Zero });
+        var players = Enumerable.Range(0, 12).Select(i => new SessionClaim("p" + i, "key" + i)).ToArray();
+        foreach (var p in players)
+        {
+            await db.WriteAsync((c, t) => c.ExecuteAsync("INSERT INTO users (id, created_at) VALUES (@UserId, 0)", p, t));
+            await db.WriteAsync((c, t) => c.ExecuteAsync("INSERT INTO sessions (key_hash, user_id, created_at) VALUES (@hash, @id, @at)",
+                new { hash = p.KeyHash, id = p.UserId, at = clock.Now.ToUnixTimeMilliseconds() }, t));
+        }
+        var random = new Random(5);
+        foreach (var limit in (int[])[5, 20])
+        {
+            for (var step = 0; step < 120; step++)
+            {
+                await node.TopScoresAsync("b" + limit, limit);
+                // Mostly one post, sometimes four at once; the clock stands still now and then, so ties share a millisecond.
+                var posts = Enumerable.Range(0, random.Next(4) == 0 ? 4 : 1).Select(_ => (players[random.Next(players.Length)], (long)random.Next(8), random.Next(3) == 0 ? null : "m" + random.Next(100))).ToArray();
+                Assert.All(await Task.WhenAll(posts.Select(p => node.SetProvenScoreAsync(p.Item1, "b" + limit, p.Item2, p.Item3))), Assert.True);
+                Assert.Equal(await table.TopScoresAsync("b" + limit, limit), await node.TopScoresAsync("b" + limit, limit));
+                if (random.Next(3) > 0) clock.Now += TimeSpan.FromMilliseconds(random.Next(1, 3));
+            }
+        }
     }
 
     [Fact]

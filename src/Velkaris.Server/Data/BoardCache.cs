@@ -25,6 +25,33 @@ public sealed class BoardCache<T>(TimeProvider clock, TimeSpan lifetime)
         return fresh;
     }
 
+    /// <summary>
+    /// After a write to <paramref name="board"/> has committed: each of its reads held, once finished, is replaced by
+    /// what <paramref name="patch"/> makes of it (given the read's length and a copy of its entries; it may edit the
+    /// copy in place) for the rest of its lifetime; a read still running, or one the patch cannot answer for (null),
+    /// is dropped, so the next call reads the board again.
+    /// </summary>
+    public void Patch(string board, Func<int, List<T>, List<T>?> patch)
+    {
+        ArgumentNullException.ThrowIfNull(patch);
+        // Posts through this node patch one at a time, so two of them do not each patch the entry the other read.
+        lock (_patching)
+        {
+            foreach (var (key, entry) in _entries)
+            {
+                if (key.Board != board) continue;
+                if (!entry.Read.IsCompletedSuccessfully || patch(key.Limit, [.. entry.Read.Result]) is not { } patched)
+                {
+                    _entries.TryRemove(new KeyValuePair<(string, int), (long, Task<List<T>>)>(key, entry));
+                    continue;
+                }
+                if (!_entries.TryUpdate(key, (entry.Until, Task.FromResult(patched)), entry)) _entries.TryRemove(key, out _);
+            }
+        }
+    }
+
+    private readonly Lock _patching = new();
+
     public void Forget(string board)
     {
         foreach (var key in _entries.Keys)

@@ -324,10 +324,11 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     public async Task<bool> SetProvenScoreAsync(SessionClaim claim, string scoreboard, long score, string? meta)
     {
         ArgumentNullException.ThrowIfNull(claim);
+        var now = Now;
         var written = await Db.WriteOneAsync(ProvenScoreSql,
-            new { scoreboard, score, meta, now = Now, hash = claim.KeyHash, cutoff = SessionCutoff, userId = claim.UserId }).ConfigureAwait(false);
+            new { scoreboard, score, meta, now, hash = claim.KeyHash, cutoff = SessionCutoff, userId = claim.UserId }).ConfigureAwait(false);
         if (written == 0) return false;
-        _boards.Forget(scoreboard);
+        _boards.Patch(scoreboard, (limit, entries) => BoardEntry.Posted(entries, limit, scoreboard, claim.UserId, score, meta, now));
         return true;
     }
 
@@ -341,13 +342,14 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
         """;
 
     // A board's top entries are read far more often than they change and are a snapshot anyway: each node keeps a
-    // read for a moment, dropped at once when a score is posted through this node.
-    private readonly BoardCache<ScoreRow> _boards = new(clock, settings.BoardCacheLifetime);
+    // read for a moment, and a score posted through this node is put into it as the upsert above put it into the
+    // table, so it shows there at once without a read of the board per post.
+    private readonly BoardCache<BoardEntry> _boards = new(clock, settings.BoardCacheLifetime);
 
-    public Task<List<ScoreRow>> TopScoresAsync(string scoreboard, int limit) => _boards.GetAsync(scoreboard, limit, async () =>
-        [.. await Db.ReadAsync(c => c.QueryAsync<ScoreRow>(
-            "SELECT scoreboard AS Scoreboard, user_id AS UserId, score AS Score, meta AS Meta FROM scores WHERE scoreboard = @scoreboard ORDER BY score DESC, set_at ASC, user_id LIMIT @limit",
-            new { scoreboard, limit })).ConfigureAwait(false)]);
+    public async Task<List<ScoreRow>> TopScoresAsync(string scoreboard, int limit) =>
+        [.. (await _boards.GetAsync(scoreboard, limit, async () => [.. await Db.ReadAsync(c => c.QueryAsync<BoardEntry>(
+            "SELECT scoreboard AS Scoreboard, user_id AS UserId, score AS Score, meta AS Meta, set_at AS SetAt FROM scores WHERE scoreboard = @scoreboard ORDER BY score DESC, set_at ASC, user_id LIMIT @limit",
+            new { scoreboard, limit })).ConfigureAwait(false)]).ConfigureAwait(false)).Select(e => new ScoreRow(e.Scoreboard, e.UserId, e.Score, e.Meta))];
 
     public async Task<List<ScoreRow>> ScoresOfAsync(string scoreboard, IReadOnlyCollection<string> users) => users.Count == 0 ? [] : [.. await Db.ReadAsync(c => c.QueryAsync<ScoreRow>(
         $"SELECT scoreboard AS Scoreboard, user_id AS UserId, score AS Score, meta AS Meta FROM scores WHERE scoreboard = @scoreboard AND {AnyOf("user_id", "users")} ORDER BY score DESC, set_at ASC, user_id",
