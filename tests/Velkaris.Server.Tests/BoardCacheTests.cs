@@ -1,3 +1,5 @@
+// The posts are seeded noise that makes ties and metas, not secrets.
+#pragma warning disable CA5394
 using Dapper;
 using Velkaris.Server.Data;
 
