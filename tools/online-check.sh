@@ -51,7 +51,7 @@ if [ -z "${CHECK_ROLE:-}" ]; then
         mkdir -p "$work/$1/data"
         XDG_STATE_HOME="$work/$1/seed-state" dotnet "$game_dll" --data-dir "$work/$1/data" --headless --frames 120 >/dev/null 2>&1
         python3 - "$work/$1/data/prefs.json" "$(grep -rl "enum eVZFTUE_SAVE_STATE" "$here/src/Velkaris.Game" --include=*.cs | head -1)" "$2" <<'PY'
-import json, re, sys
+import json, os, re, sys
 prefs_path, enum_path, licence = sys.argv[1], sys.argv[2], sys.argv[3]
 source = open(enum_path, encoding="utf-8").read()
 body = re.search(r"enum eVZFTUE_SAVE_STATE\s*\{(.*?)\}", source, re.S).group(1)
@@ -64,6 +64,13 @@ done = "".join(f"<SetFtueStat><IsComplete>true</IsComplete><Key>{n}</Key></SetFt
 values["player_data_"]["string"] = record.replace("<GameFtueData />", f"<GameFtueData>{done}</GameFtueData>")
 if licence == "accepted":
     values["EulaPopUp"] = {"int": 1}
+# CHECK_MODE=VK_StoryMode: the players come from the military campaign (its Predator), so the home after a match shows
+# whether their own drone came back.
+mode = os.environ.get("CHECK_MODE", "")
+if mode:
+    record = values["player_data_"]["string"]
+    assert "<SelectedGameMode>" in record, "the seed record's game mode is not where it was expected"
+    values["player_data_"]["string"] = re.sub(r"<SelectedGameMode>\w+</SelectedGameMode>", f"<SelectedGameMode>{mode}</SelectedGameMode>", record)
 json.dump(prefs, open(prefs_path, "w", encoding="utf-8"))
 PY
         echo '{"AsyncPlatform.appId":"velkaris","AsyncPlatform.secretKey":"check-secret"}' >"$work/$1/data/service_keys.json"
