@@ -4,6 +4,7 @@ using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store.Offers;
+using Velkaris.Game.Store.Store_Front;
 
 namespace Velkaris.Game.Tests.Store;
 
@@ -12,9 +13,10 @@ internal sealed class OfferPopupFixture : IDisposable
 {
     private readonly IDisposable _services;
 
-    public OfferPopupFixture()
+    /// <param name="menuCanvas">With it the menu canvas, which answers purchases, is over the screens, and the store's templates are there too.</param>
+    public OfferPopupFixture(bool menuCanvas = false)
     {
-        Menu = new MenuFixture(menuCanvas: false, moreTemplates: OfferTemplates.RegisterAll);
+        Menu = new MenuFixture(menuCanvas, moreTemplates: menuCanvas ? t => { OfferTemplates.RegisterAll(t); StoreTemplates.RegisterAll(t); } : OfferTemplates.RegisterAll);
         Services = new RecordingOfferServices();
         _services = OfferServices.Use(Services);
         ServerTime._realTime = 1_700_000_000;

@@ -19,11 +19,11 @@ internal sealed class StoreFixture : IDisposable
 {
     private readonly IDisposable[] _storeScope;
 
-    public StoreFixture(bool startStore = true, Action<PlayerData>? record = null)
+    public StoreFixture(bool startStore = true, Action<PlayerData>? record = null, bool menuCanvas = false)
     {
         Store = new RecordingStoreServices();
         _storeScope = [StoreServices.Use((IStoreAnalytics)Store), StoreServices.Use((IStoreAds)Store)];
-        Menu = new MenuFixture(menuCanvas: false, record: record, moreTemplates: StoreTemplates.RegisterAll);
+        Menu = new MenuFixture(menuCanvas, record, StoreTemplates.RegisterAll);
         MessageManagerScript.PurchaseCompleteEventList += Collect;
         MessageManagerScript.ContentBundleStaticDataRefreshList += CountRefresh;
         if (!startStore) return;

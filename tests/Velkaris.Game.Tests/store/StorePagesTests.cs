@@ -153,9 +153,9 @@ public sealed class StorePagesTests
     }
 
     [Fact]
-    public void BuyingOnACard_WaitsTwoSeconds_Pays_AndTheScreenAnnouncesIt_WhileABundleCardOfflineSaysNotConnected()
+    public void BuyingOnACard_WaitsTwoSeconds_Pays_AndTheMenuAnnouncesIt_WhileABundleCardOfflineSaysNotConnected()
     {
-        using var f = new StoreFixture();
+        using var f = new StoreFixture(menuCanvas: true);
         var pack = StoreFixture.Bundle("NECROS_PACK");
         StoreFixture.SetWallet(CurrencyType.Premium, (int)pack.price);
         var card = Page(f, eTabPanel.NECROS).GetComponent<IAPButtonDataManager>()!.m_IAPButtons.Single();

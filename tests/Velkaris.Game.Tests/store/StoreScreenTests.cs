@@ -110,9 +110,9 @@ public sealed class StoreScreenTests
     }
 
     [Fact]
-    public void ADirectPurchase_TracksOnlyASuccess_AndTheScreenAnnouncesTheResultOrOffersTheStore()
+    public void ADirectPurchase_TracksOnlyASuccess_AndTheMenuAnnouncesTheResultOrOffersTheStore_Once()
     {
-        using var f = new StoreFixture();
+        using var f = new StoreFixture(menuCanvas: true);
         var store = Open(f, eTabPanel.NECROS);
         store.PurchaseRegularCurrency(["NO_SUCH_PACK"]);
         f.Menu.Host.RunFrames(2);

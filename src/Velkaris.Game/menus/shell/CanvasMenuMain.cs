@@ -16,6 +16,9 @@ using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Store.Offers;
 using Velkaris.Game.Store.Store_Front;
+using Velkaris.Game.Store.Purchases;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Menus.Shell;
 
@@ -76,6 +79,7 @@ public class CanvasMenuMain : F_Panel
         s_instance = this;
         Screen.SleepTimeout = SleepTimeoutSeconds;
         F_StateManager.OnScreenChange += OnScreenChange;
+        MessageManagerScript.PurchaseCompleteEventList += OnPurchaseComplete;
         try
         {
             GameServices.Instance.Authenticate();
@@ -91,6 +95,7 @@ public class CanvasMenuMain : F_Panel
     {
         if (ReferenceEquals(s_instance, this)) s_instance = null;
         F_StateManager.OnScreenChange -= OnScreenChange;
+        MessageManagerScript.PurchaseCompleteEventList -= OnPurchaseComplete;
         base.OnDestroy();
     }
 
@@ -227,6 +232,31 @@ public class CanvasMenuMain : F_Panel
             }
         }
         yield return null;
+    }
+
+    /// <summary>
+    /// The one answer to a purchase paid with game currency, whichever screen or popup sold it: the please-wait goes,
+    /// a success is announced, and a shortfall offers the store for the missing currency (or a change of game mode
+    /// when the seller asked so); the store's go-to-store choice is then back to the store.
+    /// </summary>
+    public void OnPurchaseComplete(bool success, ContentBundleStaticData? bundle)
+    {
+        var panels = panelManager ?? F_PanelManager.Self<F_PanelManager>();
+        panels?.DeactivatePopUp([IAPButtonScript.LoadingPleaseWait]);
+        IAPStoreManagerScript.inappStarted = false;
+        IAPStoreManagerScript.ignoreApplicationPauseRefresh = false;
+        var store = IAPStoreManagerScript.s_this;
+        if (bundle is not null)
+        {
+            if (success)
+            {
+                D_Panel_PurchaseComplete.SetResultKey(bundle, "Label_PurchaseSuccessful", "Label_Purchase");
+                panels?.ActivatePopUp([D_Panel_PurchaseComplete.TemplateName]);
+            }
+            else if (store is null || store.isGoToStore) D_Panel_UpgradePopUp.CreateGoToStore((int)bundle.GetCurrencyType(), (int)bundle.price, null, null);
+            else D_Panel_UpgradePopUp.ChangeGameMode((int)bundle.GetCurrencyType(), (int)bundle.price, null, null);
+        }
+        if (store is not null) store.isGoToStore = true;
     }
 
     public void OnStoreBtnClick()

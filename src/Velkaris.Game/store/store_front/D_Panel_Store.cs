@@ -6,7 +6,6 @@ using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
-using Velkaris.Game.Store.Purchases;
 
 namespace Velkaris.Game.Store.Store_Front;
 
@@ -66,7 +65,6 @@ public class D_Panel_Store : F_Panel, IRestartablePanel
     {
         base.Awake();
         IAPStoreManagerScript.Init();
-        Ui.Events.MessageManagerScript.PurchaseCompleteEventList += OnPurchaseResult;
         TabVisibility();
         if (PluginKeyMaster.Instance.ISAMAZONBUILD) m_OfferButton?.GameObject.SetActive(false);
         if (m_tabController?.GetTabObj(eTabPanel.SUBSCRIPTION)?.GetComponent<TabButton>() is { } reserved)
@@ -193,32 +191,9 @@ public class D_Panel_Store : F_Panel, IRestartablePanel
         }
     }
 
-    /// <summary>
-    /// The answer to a purchase made on this screen: the please-wait goes, a success is announced, and a shortfall
-    /// offers the store for the missing currency (or a change of game mode when the store manager asks so).
-    /// </summary>
-    public void OnPurchaseResult(bool success, ContentBundleStaticData bundle)
-    {
-        ArgumentNullException.ThrowIfNull(bundle);
-        var panels = panelManager ?? F_PanelManager.Self<F_PanelManager>();
-        panels?.DeactivatePopUp([IAPButtonScript.LoadingPleaseWait]);
-        IAPStoreManagerScript.inappStarted = false;
-        IAPStoreManagerScript.ignoreApplicationPauseRefresh = false;
-        var store = IAPStoreManagerScript.s_this;
-        if (success)
-        {
-            D_Panel_PurchaseComplete.SetResultKey(bundle, "Label_PurchaseSuccessful", "Label_Purchase");
-            panels?.ActivatePopUp([D_Panel_PurchaseComplete.TemplateName]);
-        }
-        else if (store is null || store.isGoToStore) D_Panel_UpgradePopUp.CreateGoToStore((int)bundle.GetCurrencyType(), (int)bundle.price, null, null);
-        else D_Panel_UpgradePopUp.ChangeGameMode((int)bundle.GetCurrencyType(), (int)bundle.price, null, null);
-        if (store is not null) store.isGoToStore = true;
-    }
-
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        Ui.Events.MessageManagerScript.PurchaseCompleteEventList -= OnPurchaseResult;
         OnStoreButton?.Invoke(true);
         ActiveTabString = eTabPanel.GOLD;
         StoreServices.Analytics.ResetStoreLocation();
