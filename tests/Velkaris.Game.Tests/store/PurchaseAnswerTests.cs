@@ -52,14 +52,14 @@ public sealed class PurchaseAnswerTests
             Assert.Equal([D_Panel_PurchaseComplete.TemplateName], f.Menu.Popups);
             Assert.Equal(("Label_PurchaseSuccessful", "Label_Purchase"), (D_Panel_PurchaseComplete.Result, D_Panel_PurchaseComplete.Title));
             Assert.Equal(7, Owned(pack));
-            Assert.True(PersistentDataManager.IsOwningBundle(pack.pk));
+            Assert.True(PersistentDataManager.IsOwningBundle(pack));
             return;
         }
         // The offer popup asked for a change of game mode rather than the store, and stays under the answer.
         Assert.Equal([StarterOfferPack.TemplateName, D_Panel_UpgradePopUp.TemplateName], f.Menu.Popups);
         Assert.Equal(((int)pack.GetCurrencyType(), price, false), (D_Panel_UpgradePopUp.CurrencyType, D_Panel_UpgradePopUp.currencyValue, D_Panel_UpgradePopUp.IsGotoStore));
         Assert.Equal(price - 1, Owned(pack));
-        Assert.False(PersistentDataManager.IsOwningBundle(pack.pk));
+        Assert.False(PersistentDataManager.IsOwningBundle(pack));
     }
 
     [Fact]

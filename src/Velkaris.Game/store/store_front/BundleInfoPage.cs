@@ -1,4 +1,5 @@
 using System.Collections;
+using Velkaris.Game.Boot;
 using System.Globalization;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Static_Data.Localization;
@@ -163,11 +164,14 @@ public class BundleInfoPage : Behaviour, IStoreCard
     {
         if (contentBundle is null) return;
         F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([IAPButtonScript.LoadingPleaseWait]);
-        StartCoroutine(Checkping());
+        // The please-wait hides a popup that sells this card (the banner's bundle popup), and a hidden card's routines
+        // stop: the check runs on the persistent host, so the purchase is still asked for and answered.
+        SingleMono.EnsureHost().StartCoroutine(Checkping());
     }
 
     private IEnumerator Checkping()
     {
+        IAPStoreManagerScript.inappStarted = true;
         yield return new WaitForSeconds(CheckSeconds);
         if (ScreenFramework.Current.Services.IsNetworkAvailable())
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Velkaris.Game.Boot;
 using Velkaris.Game.Store.Offers;
 
 namespace Velkaris.Game.Store.Store_Front;
@@ -28,7 +29,8 @@ public class StoreCurrency : IAPButtonScript
     {
         if (contentBundle is { } bundle && !OfferUi.CanBeBought(bundle)) return;
         ShowLoadingPleaseWait();
-        StartCoroutine(Checkping());
+        // Hidden under the please-wait in a popup, the card's own routines would stop: the check runs on the persistent host.
+        SingleMono.EnsureHost().StartCoroutine(Checkping());
     }
 
     private IEnumerator Checkping()
