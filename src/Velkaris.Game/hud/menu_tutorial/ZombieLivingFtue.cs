@@ -50,7 +50,7 @@ public class ZombieLivingFtue : MenuFtueTutorial
             if (weapon.type != WeaponStaticData.WeaponType.Cannon || weapon.pk != TutorialCannon) continue;
             var level = PersistentDataManager.GetWeaponUpgradeLevel(weapon.pk);
             Utility.DebugLogError(string.Concat(level.ToString(System.Globalization.CultureInfo.InvariantCulture), " And ",
-                weapon.GetMaxUpgradeLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), "  ==>  ", weapon.GetMaxUpgradeLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                weapon.GetMaxUpgradeLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), "  ==>  ", weapon.GetWepaonMaxLevel().ToString(System.Globalization.CultureInfo.InvariantCulture)));
             if (level > 1)
             {
                 IsForceSkip = true;
