@@ -49,7 +49,7 @@ internal sealed class GameSaves
         var folder = Directory.CreateTempSubdirectory("velk-load-saves-").FullName;
         try
         {
-            using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = folder, AssetsDirectory = FindAssets() });
+            using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = folder, AssetsDirectory = GameAssets.Folder() });
             if (!StaticDataBootstrap.LoadShipped()) throw new InvalidOperationException("The shipped data set did not load.");
             var progress = new PlayerProgress();
             using var use = PersistentDataManager.Use(progress);
@@ -134,15 +134,6 @@ internal sealed class GameSaves
         for (var s = 0; s < 60; s++) record.statData.Add(new PlayerStatData("Stat" + s, random.Next(0, 100_000)));
     }
 
-    private static string FindAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Velkaris");
-            if (Directory.Exists(Path.Combine(candidate, "GameData"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("src/Velkaris/GameData was not found above " + AppContext.BaseDirectory);
-    }
 
     // The storage the game's export reads, held in memory: the record under the player's key and nothing else.
     private sealed class Container : IStorageDataContainer

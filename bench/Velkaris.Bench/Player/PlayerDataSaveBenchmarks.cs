@@ -27,7 +27,7 @@ public class PlayerDataSaveBenchmarks : EngineBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        StartEngine(assetsDirectory: FindAssets());
+        StartEngine(assetsDirectory: GameAssets.Folder());
         if (!StaticDataBootstrap.LoadShipped()) throw new InvalidOperationException("The shipped data set did not load.");
         _progress = new PlayerProgress();
         _use = PersistentDataManager.Use(_progress);
@@ -98,13 +98,4 @@ public class PlayerDataSaveBenchmarks : EngineBenchmark
         return record;
     }
 
-    private static string FindAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Velkaris");
-            if (Directory.Exists(Path.Combine(candidate, "GameData"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("src/Velkaris/GameData was not found above " + AppContext.BaseDirectory);
-    }
 }
