@@ -246,7 +246,8 @@ for i in $(seq 1 24); do
         xdotool key space
     fi
     sleep 9
-    [ "$role" = b ] && [ "$i" = 8 ] && shot match-idle-out
+    # B's end shows for a few seconds after the minute without a touch: a picture each round from then on.
+    [ "$role" = b ] && [ "$i" -ge 5 ] && [ "$i" -le 10 ] && shot "match-idle-$i"
     [ "$i" = 6 ] && shot match-running
     screen_is "PVP_Screen_IngameResultScreen\|PVP_Screen_MatchResultScreen" && break
 done
