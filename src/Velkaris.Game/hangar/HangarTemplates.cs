@@ -126,7 +126,6 @@ public static class HangarTemplates
         // Right of the Back button, on one line: a long name used to wrap over the Back button and the group line.
         droneList.Name = TemplateKit.Label("Name", droneList.Transform, "", 30, new Vector2(270, 50), new Vector2(75, 370), TemplateKit.TitleColor);
         droneList.m_container = ListViewport(droneList, new Vector2(440, 640), new Vector2(0, -10));
-        droneList.m_EquipButton = TemplateKit.Button("Equip", droneList.Transform, "", new Vector2(300, 76), new Vector2(0, -365), out droneList.m_EquipLabel);
         screen.m_RodezSelectionPanel = droneList;
         Panel<RodezCentralPanel>(t, "RodezCenter", new Vector2(760, 900), new Vector2(-60, 0), null, out var droneCenter);
         DroneCentre(droneCenter);
@@ -147,7 +146,6 @@ public static class HangarTemplates
         weaponList.WeaponName = TemplateKit.Label("Name", weaponList.Transform, "", 30, new Vector2(290, 80), new Vector2(75, 375), TemplateKit.TitleColor);
         weaponList.GroupName = TemplateKit.Label("Group", weaponList.Transform, "", 28, new Vector2(440, 40), new Vector2(0, 312));
         weaponList.m_container = ListViewport(weaponList, new Vector2(440, 600), new Vector2(0, -30));
-        weaponList.m_EquipButton = TemplateKit.Button("Equip", weaponList.Transform, "", new Vector2(300, 76), new Vector2(0, -365), out weaponList.m_EquipLabel);
         screen.m_WeaponSelectionPanel = weaponList;
         Panel<WeaponCentralPanel>(t, "WeaponCenter", new Vector2(760, 900), new Vector2(-60, 0), null, out var weaponCenter);
         weaponCenter.AttributesArr.AddRange(AttributeLines(weaponCenter.Transform, new Vector2(0, 380)));

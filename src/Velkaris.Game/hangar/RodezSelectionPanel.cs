@@ -9,7 +9,7 @@ namespace Velkaris.Game.Hangar;
 
 /// <summary>
 /// The drone list of the drone-selection state: the current mode's drones, owned first, as a column of cells with
-/// their tags; a tap shows the drone, the equip button makes an owned one the mode's drone (saved).
+/// their tags; a tap shows the drone (the drone panel beside it buys and equips).
 /// </summary>
 public class RodezSelectionPanel : SelectionListPanel
 {
@@ -29,8 +29,6 @@ public class RodezSelectionPanel : SelectionListPanel
         ClearContainer();
         SetName();
         PopulateRodezList();
-        m_EquipButton?.OnClick.AddListener(OnEquip);
-        Refresh();
     }
 
     protected override void RegisterListeners()
@@ -97,15 +95,9 @@ public class RodezSelectionPanel : SelectionListPanel
     {
         selectedRodezData = data;
         SetName();
-        Refresh();
     }
 
-    // A purchase or an equip elsewhere changes the cells and the shown drone's button.
-    public void OnRodezEquipped(RodezType type, RodezStaticData data, bool bought)
-    {
-        RefreshRodezSlot();
-        Refresh();
-    }
+    public void OnRodezEquipped(RodezType type, RodezStaticData data, bool bought) => RefreshRodezSlot();
 
     /// <summary>Redraws every drone cell in list order.</summary>
     public void RefreshRodezSlot() => RefreshSlots();
@@ -113,23 +105,5 @@ public class RodezSelectionPanel : SelectionListPanel
     private void SetName()
     {
         if (Name && selectedRodezData is { } drone) Name!.Text = LocalizationPlatform.GetTranslatedText(drone.nameKey);
-    }
-
-    private void Refresh()
-    {
-        var owned = selectedRodezData is not null && PersistentDataManager.isRodezUnlocked(selectedRodezData.pk);
-        var equipped = owned && PersistentDataManager.GetCurrentRodez() == selectedRodezData!.droenPkAsEnum;
-        if (m_EquipButton) m_EquipButton!.Interactable = owned && !equipped;
-        if (m_EquipLabel) m_EquipLabel!.Text = LocalizationPlatform.GetTranslatedText(equipped ? "Label_Equipped" : owned ? "Label_Equip" : "Label_Locked");
-    }
-
-    /// <summary>Makes the shown drone the mode's drone (saved) and returns to the loadout.</summary>
-    public void OnEquip()
-    {
-        if (selectedRodezData is not { } drone || !PersistentDataManager.SetCurrentRodez(drone.pk)) return;
-        MessageManagerScript.OnRodezEquippedEvent(drone.droenPkAsEnum, drone, false);
-        HangarServices.Analytics.TrackItemAction("Equip", drone.pk);
-        Refresh();
-        CanvasLoadout.Instance?.SetState(HangerState.PlayerLoadOut, false);
     }
 }

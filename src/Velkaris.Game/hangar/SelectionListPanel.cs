@@ -10,8 +10,6 @@ public abstract class SelectionListPanel : CanvasBase, ISelectionList
     public Image? SelectionImage;
     public Color m_defaultSelectionBgColor = new(1f, 0.8f, 0.3f, 0.35f);
     public Color m_premiumSelectionBgColor = new(0.8f, 0.45f, 1f, 0.4f);
-    public Button? m_EquipButton;
-    public RichText? m_EquipLabel;
 
     /// <summary>The selected cell's index in this list (−1 before any selection).</summary>
     public int ActiveIndex { get; set; } = -1;

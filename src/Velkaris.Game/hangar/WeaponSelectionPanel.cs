@@ -12,7 +12,7 @@ namespace Velkaris.Game.Hangar;
 
 /// <summary>
 /// The weapon list of the weapon-selection state: the weapons the loadout's slot card handed over, in that order;
-/// a tap shows the weapon, the equip button puts an owned one into the slot being edited (saved).
+/// a tap shows the weapon (the weapon panel beside it buys and equips).
 /// </summary>
 public class WeaponSelectionPanel : SelectionListPanel
 {
@@ -34,8 +34,6 @@ public class WeaponSelectionPanel : SelectionListPanel
         MessageManagerScript.OnWeaponItemClick += OnWeaponSlotItemClick;
         MessageManagerScript.OnWeaponSelctionAction += OnChangeSelectionParent;
         MessageManagerScript.OnWeaponEquipped += OnWeaponEquipped;
-        MessageManagerScript.OnUnlockWeaponUpgrade += OnWeaponBought;
-        m_EquipButton?.OnClick.AddListener(OnEquip);
     }
 
     protected override void OnDestroy()
@@ -44,7 +42,6 @@ public class WeaponSelectionPanel : SelectionListPanel
         MessageManagerScript.OnWeaponItemClick -= OnWeaponSlotItemClick;
         MessageManagerScript.OnWeaponSelctionAction -= OnChangeSelectionParent;
         MessageManagerScript.OnWeaponEquipped -= OnWeaponEquipped;
-        MessageManagerScript.OnUnlockWeaponUpgrade -= OnWeaponBought;
         base.OnDestroy();
     }
 
@@ -81,7 +78,6 @@ public class WeaponSelectionPanel : SelectionListPanel
             }
         }
         ScrollToSelected(WeaponSlotList);
-        Refresh();
     }
 
     /// <summary>The category, and in the campaign modes the chapter range above the name.</summary>
@@ -112,41 +108,10 @@ public class WeaponSelectionPanel : SelectionListPanel
         selectedWeaponType = type;
         selectedWeaponData = data;
         SetWeaponName();
-        Refresh();
     }
 
-    // A purchase (from the weapon panel, the store or an offer) or an equip elsewhere changes the cells and the shown
-    // weapon's button: a weapon just bought reads "Equip", not "Locked".
-    public void OnWeaponEquipped(WeaponType type, WeaponStaticData data, bool bought)
-    {
-        RefreshWeaponSlot();
-        Refresh();
-    }
+    public void OnWeaponEquipped(WeaponType type, WeaponStaticData data, bool bought) => RefreshWeaponSlot();
 
     /// <summary>Redraws every weapon cell in list order.</summary>
     public void RefreshWeaponSlot() => RefreshSlots();
-
-    private void OnWeaponBought(WeaponType type, WeaponStaticData data) => OnWeaponEquipped(type, data, true);
-
-    private void Refresh()
-    {
-        var drone = PersistentDataManager.GetCurrentRodezPK();
-        var owned = selectedWeaponData is not null && PersistentDataManager.IsWeaponUnlocked(selectedWeaponData.pk);
-        var inSlot = owned && PersistentDataManager.GetWeaponInSlot(drone, PersistentDataManager.DisableSlot) == selectedWeaponData!.weaponPKAsEnum;
-        if (m_EquipButton) m_EquipButton!.Interactable = owned && !inSlot;
-        if (m_EquipLabel) m_EquipLabel!.Text = LocalizationPlatform.GetTranslatedText(inSlot ? "Label_Equipped" : owned ? "Label_Equip" : "Label_Locked");
-    }
-
-    /// <summary>Puts the shown weapon into the slot being edited (saved) and returns to the loadout.</summary>
-    public void OnEquip()
-    {
-        if (selectedWeaponData is not { } weapon || !PersistentDataManager.IsWeaponUnlocked(weapon.pk)) return;
-        var drone = PersistentDataManager.GetCurrentRodezPK();
-        PersistentDataManager.SetSelectedSlot(PersistentDataManager.DisableSlot);
-        PersistentDataManager.EquipWeapon(drone, weapon.pk);
-        MessageManagerScript.OnWeaponEquippedEvent(weapon.weaponPKAsEnum, weapon, false);
-        HangarServices.Analytics.TrackItemAction("Equip", weapon.pk);
-        Refresh();
-        CanvasLoadout.Instance?.SetState(HangerState.PlayerLoadOut, false);
-    }
 }

@@ -116,7 +116,7 @@ public class SlotCardTests
     }
 
     [Fact]
-    public void AWeaponBoughtInTheWeaponScreen_TurnsTheListsLockedButtonIntoEquip()
+    public void AWeaponBoughtInTheWeaponScreen_UnlocksItsCell_WhenTheCongratulationCloses()
     {
         var (scope, loadout) = ArmedHangar();
         using var _ = scope;
@@ -130,17 +130,22 @@ public class SlotCardTests
         var offered = new[] { "Cannon_VJC1", "Cannon_VJC2" }.Select(pk => StaticDataFinder.GetWeapon(pk)!).ToList();
         Game.Ui.Events.MessageManagerScript.OnSelectWeaponSlotBtnEvent(offered, offered[0], WeaponType.Cannon_VJC1);
         scope.Player.Host.RunFrame();
-        list.WeaponSlotList.Select(c => c.GetComponent<WeaponSlotSelect>()!).Single(c => c.WeaponData!.pk == "Cannon_VJC2").onItemClick();
+        var cell = list.WeaponSlotList.Select(c => c.GetComponent<WeaponSlotSelect>()!).Single(c => c.WeaponData!.pk == "Cannon_VJC2");
+        cell.onItemClick();
         scope.Player.Host.RunFrame();
-        Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Locked"), list.m_EquipLabel!.Text);
+        Assert.True(cell.m_lockObj!.ActiveSelf);
 
         // The purchase popup's answer: paid with cash.
-        UnityLike.FindAll<WeaponLeftpanel>().Single().UnlockWeapon((int)CurrencyManagerScript.CurrencyType.Standard, false);
+        var panel = UnityLike.FindAll<WeaponLeftpanel>().Single();
+        panel.UnlockWeapon((int)CurrencyManagerScript.CurrencyType.Standard, false);
         scope.Player.Host.RunFrame();
-
         Assert.True(PersistentDataManager.IsWeaponUnlocked("Cannon_VJC2"));
-        Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Equip"), list.m_EquipLabel.Text);
-        Assert.True(list.m_EquipButton!.Interactable);
+
+        // The congratulation's OK: the weapon panel announces the weapon, and its cell follows.
+        panel.OnPurchaseCompleted();
+        scope.Player.Host.RunFrame();
+        Assert.False(cell.m_lockObj.ActiveSelf);
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Owned"), cell.m_TagLabelText!.Text);
     }
 
     [Fact]
