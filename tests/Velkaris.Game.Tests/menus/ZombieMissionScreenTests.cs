@@ -255,6 +255,30 @@ public sealed class ZombieMissionScreenTests
     }
 
     [Fact]
+    public void AComingSoonCompletion_ForgetsARememberedNextTierMissionTheGameDataNoLongerHas()
+    {
+        using var t = new CampaignScreenHost(r =>
+        {
+            SetStatus("Challenge_T1_C1", Progress.Completed);
+            SetStatus("Challenge_T1_C2", Progress.Completed);
+            SetStatus("Challenge_T1_C3", Progress.Unlocked);
+            r.ZombieGameMode = GameMode.ChallengMode;
+            r.nextTierUnlockMissionKey = "Gone_Mission";
+            r.nextUnlockTier = Velkaris.Game.Mission.TypeInfoScript.eCampaignType.Tier_2;
+            PersistentDataManager._gameMode = GameMode.ChallengMode;
+            PersistentDataManager.GetModeData()!.CurrentSelectedMissionID = "Challenge_T1_C3";
+            PersistentDataManager.SetCurrentMission("Challenge_T1_C3");
+            PersistentDataManager.SetMissionEventCompleted(MissionOf("Challenge_T1_C3"), true, false);
+        });
+        t.Go(Campaign);
+        t.Host.RunSeconds(1f);
+
+        Assert.True(Saved.ISNextToTierMissions);
+        Assert.Equal("", Saved.nextTierUnlockMissionKey);
+        Assert.Equal(Velkaris.Game.Mission.TypeInfoScript.eCampaignType.NONE, Saved.nextUnlockTier);
+    }
+
+    [Fact]
     public void ChangeLayer_MovesANamedCanvasToThePopupLayerAndBack()
     {
         using var t = new CampaignScreenHost(NewPlayer);

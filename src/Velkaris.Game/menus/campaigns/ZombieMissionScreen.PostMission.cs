@@ -191,7 +191,8 @@ public partial class ZombieMissionScreen
                 PageAt(currentCampaignIndex)?.ShowDefaultData(false);
             }
         }
-        else if (record!.nextUnlockTier != TypeInfoScript.eCampaignType.NONE && StaticDataFinder.GetMission(record.nextTierUnlockMissionKey) is { } mission)
+        else if (record!.nextUnlockTier == TypeInfoScript.eCampaignType.NONE) return;
+        else if (StaticDataFinder.GetMission(record.nextTierUnlockMissionKey) is { } mission)
         {
             if (PersistentDataManager.GetModeData() is { } mode) mode.CurrentTier = record.nextUnlockTier;
             PersistentDataManager.SetMaxMissionCompletedData();
@@ -203,7 +204,7 @@ public partial class ZombieMissionScreen
             PageAt(page)?.RefreshCampgine();
             PageAt(page)?.ShowDefaultData(false);
         }
-        else return;
+        // A remembered mission the game data no longer has is forgotten too.
         ResetNextTierStoreData();
     }
 
