@@ -22,7 +22,7 @@ namespace Velkaris.Game.Tests.Menus;
 public sealed class PopupFlowTests
 {
     [Fact]
-    public void GoToStore_ShowsTheShortfall_AndConfirmRunsNoThenYesThenOpensTheGoldTab()
+    public void GoToStore_WritesTheShortfallIntoItsHiddenLabel_AndConfirmRunsNoThenYesThenOpensTheGoldTab()
     {
         using var f = new MenuFixture();
         PersistentDataManager.ClearCurrency("Premium", 320);
@@ -32,6 +32,8 @@ public sealed class PopupFlowTests
         f.Host.RunFrame();
         var popup = f.Popup<D_Panel_UpgradePopUp>(D_Panel_UpgradePopUp.TemplateName);
         Assert.Equal("180", popup.m_Value!.Text);
+        Assert.False(popup.m_Value.GameObject.ActiveSelf);
+        Assert.True(popup.m_priceContainer!.ActiveSelf);
         f.Ui.Click(popup.m_ConfirmButton!.GameObject);
         f.Screens.Settle();
         Assert.Equal(["no", "yes"], calls);

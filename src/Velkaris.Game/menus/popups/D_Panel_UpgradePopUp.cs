@@ -67,7 +67,12 @@ public class D_Panel_UpgradePopUp : F_Panel
             m_priceContainer?.SetActive(true);
             var type = (CurrencyManagerScript.CurrencyType)request.Currency;
             if (m_icon) m_icon!.Sprite = GetSpriteIcon(type) ?? UGUI.self?.GetCurrencySprite(type) ?? MenuWidgets.CurrencyIcons().Find(i => i.m_type == type)?.m_icon;
-            if (m_Value) m_Value!.Text = Shortfall(type, request.Price).ToString(CultureInfo.InvariantCulture);
+            if (m_Value)
+            {
+                // The label carries the shortfall but stays hidden: the container shows the currency's icon.
+                m_Value!.GameObject.SetActive(false);
+                m_Value.Text = Shortfall(type, request.Price).ToString(CultureInfo.InvariantCulture);
+            }
         }
         if (request.GoToStore) return;
         if (m_titleText) m_titleText!.Text = LocalizationPlatform.GetTranslatedText("Label_PlayIMThreatTitle");

@@ -144,7 +144,8 @@ public static partial class MenuTemplates
         panel.m_bodyText.Text = T("Label_GoToStoreBody", "You need more to buy this. Get it in the store?");
         var price = UiFactory.CreateRect("Price", dialog.Transform, new Vector2(400, 80), new Vector2(0, -40));
         panel.m_priceContainer = price.GameObject;
-        panel.m_icon = MenuWidgets.Icon("Icon", price.Transform, new Vector2(64, 64), new Vector2(-80, 0));
+        // The shortfall label beside the icon is kept hidden by the popup: the icon stands alone, centred.
+        panel.m_icon = MenuWidgets.Icon("Icon", price.Transform, new Vector2(64, 64), Vector2.Zero);
         panel.m_Value = TemplateKit.Label("Value", price.Transform, "", 40, new Vector2(200, 70), new Vector2(40, 0));
         panel.m_CancelButton = TemplateKit.Button("Cancel", dialog.Transform, T("Label_Cancel", "Cancel"), new Vector2(300, 84), new Vector2(-190, -170),
             out _, TemplateKit.SecondaryButtonColor);
