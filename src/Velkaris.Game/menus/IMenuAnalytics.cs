@@ -19,6 +19,9 @@ public interface IMenuAnalytics
     /// <summary>The rank-up popup's event, once without a reward and then once per reward of the new rank.</summary>
     void RankUpEvent(Store.Rewards.RewardItem? item);
 
+    /// <summary>The analytics level-up event: the new level, a currency type (0 cash, 1 gold) and the amount the rank pays in it.</summary>
+    void LevelUp(int level, int currencyType, int amount);
+
     /// <summary>A live-event card's action: "Play" when a mission of a running event is chosen, "Enter" when the player enters the event.</summary>
     void EventCardButtonAction(string eventCardName, string entryStatus);
 

@@ -104,6 +104,8 @@ public static class MenuServices
 
         public void RankUpEvent(Store.Rewards.RewardItem? item) => EngineLog.Log($"analytics event: Player_Level_Up item={item?.type}:{item?.quantity}");
 
+        public void LevelUp(int level, int currencyType, int amount) => EngineLog.Log($"analytics event: level up {level} currency={currencyType} amount={amount}");
+
         public void EventCardButtonAction(string eventCardName, string entryStatus)
         {
         }

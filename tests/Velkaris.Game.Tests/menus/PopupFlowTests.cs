@@ -112,6 +112,8 @@ public sealed class PopupFlowTests
         var paid = PersistentDataManager.GetCurrencyOwned("Standard") + PersistentDataManager.GetCurrencyOwned("Premium") - before;
         Assert.Equal(rank.StandardReward + rank.PremiumReward, paid);
         Assert.Empty(f.Popups);
+        Assert.Equal([$"level up {rank.levelAsInt} 0 {rank.StandardReward * CurrencyManagerScript.currencyMultiplier}", $"level up {rank.levelAsInt} 1 {rank.PremiumReward}"],
+            f.Menu.Calls.Where(c => c.StartsWith("level up", StringComparison.Ordinal)));
         EngineObject.Destroy(canvas.GameObject);
     }
 

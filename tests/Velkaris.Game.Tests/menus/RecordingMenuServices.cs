@@ -69,6 +69,8 @@ internal sealed class RecordingMenuServices : IMenuPlatform, IMenuAnalytics, IMe
 
     public void RankUpEvent(Velkaris.Game.Store.Rewards.RewardItem? item) { }
 
+    public void LevelUp(int level, int currencyType, int amount) => Calls.Add($"level up {level} {currencyType} {amount}");
+
     public string? SocialAccessToken => null;
 
     public string? SocialUserName => null;

@@ -35,6 +35,8 @@ public sealed class AnalyticsMenuLinks : IMenuAnalytics
 
     public void RankUpEvent(Velkaris.Game.Store.Rewards.RewardItem? item) => Dezaz4ODI.Instance.PlayerLevelUP("Player_Level_Up", item);
 
+    public void LevelUp(int level, int currencyType, int amount) => Rodez_Analytics_Adapter.Instance.TrackLevelUp(level, currencyType, amount);
+
     public void EventCardButtonAction(string eventCardName, string entryStatus) =>
         RodezFireBaseEvent.Instance.EventCardButtonAction(eventCardName, entryStatus);
 

@@ -84,6 +84,11 @@ public class D_Panel_RankUP : F_Panel
         foreach (var item in items) PersistentDataManager.AddRewardItemToPlayerInventory(item, "Rankup");
         MenuServices.Analytics.RankUpEvent(null);
         foreach (var item in items) MenuServices.Analytics.RankUpEvent(item);
+        if (currentRank is { } rank)
+        {
+            MenuServices.Analytics.LevelUp(rank.levelAsInt, 0, rank.StandardReward * Player.CurrencyManagerScript.currencyMultiplier);
+            MenuServices.Analytics.LevelUp(rank.levelAsInt, 1, rank.PremiumReward);
+        }
     }
 
     protected override void OnDestroy()
