@@ -91,7 +91,7 @@ public sealed class VelkarisGame : IDisposable
         {
             Menus = new Menus.Shell.MenuPlayerLinks(),
             Analytics = new Analytics_Ads.Links.AnalyticsPlayerLinks(),
-            Online = new Server.ServerPlayerLinks(),
+            Online = new Server.Links.ServerPlayerLinks(),
             Boot = new Boot.BootPlayerLinks(),
             News = new Store.News.NewsPlayerLinks(),
             Pvp = new Pvp.Challenges.PvpPlayerLinks(),
@@ -142,7 +142,7 @@ public sealed class VelkarisGame : IDisposable
         Use(TutorialMissionServices.Use(new Analytics_Ads.Links.AnalyticsTutorialMissionLinks()));
         Use(StoreServices.Use(new Analytics_Ads.Links.AnalyticsStoreLinks()));
         Use(StoreServices.Use(new Analytics_Ads.Links.AdStoreLinks()));
-        Use(StoreServices.Use(new Server.StoreLoginLinks()));
+        Use(StoreServices.Use(new Server.Links.StoreLoginLinks()));
         Use(Boot.Promotion.PromotionServices.Use(new StorePromotionLinks()));
         Use(MissionOfferServices.Use(new StoreMissionOffers()));
         Use(MissionAnalyticsServices.Use(new Analytics_Ads.Links.AnalyticsMissionLinks()));
@@ -151,7 +151,7 @@ public sealed class VelkarisGame : IDisposable
         Use(Hud.Objectives.HudLiveEvent.Use(liveEvent));
         Use(Async_Multiplayer.LiveEventServices.Use(new Live_Events.LiveEventAsyncLinks()));
         Use(Boot.Services.ResetServices.Use(new Async_Multiplayer.AsyncResetLinks()));
-        Use(Boot.Startup.GlobalAccessor.Use(new Server.ServerGlobalServices()));
+        Use(Boot.Startup.GlobalAccessor.Use(new Server.Links.ServerGlobalServices()));
         PointAtOwnServer();
         if (Engine is { } host)
         {
@@ -160,7 +160,7 @@ public sealed class VelkarisGame : IDisposable
             var server = new Server.GameServerClient();
             Use(Boot.Sync.GameServer.Use(server));
             _undo.Push(server.Dispose);
-            Use(Boot.Services.ResetServices.Use(new Server.ServerDeletion()));
+            Use(Boot.Services.ResetServices.Use(new Server.Links.ServerDeletion()));
             // Each scene load is logged with its name, so a run's log shows the road it took.
             Action<Scene, LoadSceneMode> logLoad = static (scene, mode) => EngineLog.Log("scene loaded: " + scene.Name + (mode == LoadSceneMode.Additive ? " (added)" : ""));
             SceneManager.SceneLoaded += logLoad;

@@ -28,7 +28,7 @@ public static class StartAhead
         Task.Run(() => BuildReaders(Velkaris.Game.Player.Saves.PlayerJson.Options,
             typeof(Velkaris.Game.Player.QV_DailyRewards.DailyRewardIndex), typeof(Velkaris.Game.Player.QV_DailyRewards.QV_RewardData),
             typeof(Velkaris.Game.Player.QV_DailyRewards.QV_DailyRewardSaveData), typeof(Velkaris.Game.Player.Energy.EnergyDataHolder),
-            typeof(Velkaris.Game.Hangar.MissionRequirementDataHolder), typeof(Velkaris.Game.Player.Unit_Intro.GameUnitIntroSoData),
+            typeof(Velkaris.Game.Hangar.Requirements.MissionRequirementDataHolder), typeof(Velkaris.Game.Player.Unit_Intro.GameUnitIntroSoData),
             typeof(Velkaris.Game.Player.Daily_Missions.DailyMissionDataSo), typeof(Velkaris.Game.Player.Daily_Missions.DailyMissionSaveData)));
         Task.Run(() => BuildReaders(Velkaris.Game.Foundation.Json.QVJsonHelper.StandardSettings,
             typeof(List<Velkaris.Game.Static_Data.Pvp_Events.OneTimeOfferJsonData>), typeof(Velkaris.Game.Analytics_Ads.Ads.AdMediationConfig),

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Hangar;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Roles;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Server.Social;

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.Behaviours;
+using Velkaris.Game.Foundation.Framework.References;
+using Velkaris.Game.Foundation.Framework.Tables;
 
 namespace Velkaris.Bench.Framework;
 
@@ -43,7 +45,7 @@ public class FrameworkBenchmarks : EngineBenchmark
         }
 
         var model = new ModelContainer { columns = [new Column("title", "System.String", false)] };
-        for (var i = 0; i < 100; i++) model.rows.Add(new Velkaris.Game.Foundation.Framework.Row(["Mission " + i]));
+        for (var i = 0; i < 100; i++) model.rows.Add(new Velkaris.Game.Foundation.Framework.Tables.Row(["Mission " + i]));
         var holder = new GameObject("Templates");
         holder.SetActive(false);
         var cell = new GameObject("Cell");

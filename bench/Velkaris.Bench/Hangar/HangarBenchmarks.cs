@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Hangar;
+using Velkaris.Game.Hangar.Boosters;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Player.Persistent_Data;

@@ -4,10 +4,10 @@ using BenchmarkDotNet.Attributes;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Scenes.Battlefield;
 using Velkaris.Scenes.GroundUnits;
-using Mode = Velkaris.Game.Mission.Units.AgentPathFollowScript.TraverseMode;
+using Mode = Velkaris.Game.Mission.Units.Routes.AgentPathFollowScript.TraverseMode;
 
 namespace Velkaris.Bench.Mission;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Game.Static_Data.Loading;
 
 namespace Velkaris.Bench.StaticData;

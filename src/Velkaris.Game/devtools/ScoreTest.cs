@@ -1,6 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Boot.Network;
-using Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Sync.Hosted_Db;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Devtools;

@@ -9,6 +9,7 @@ using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Hangar.Loadout;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Missions;
 

@@ -1,3 +1,4 @@
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Hud;
 
 namespace Velkaris.Game.Hangar;

@@ -4,6 +4,7 @@ using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Economy;
 using Velkaris.Game.Static_Data.Records;

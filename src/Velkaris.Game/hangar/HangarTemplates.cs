@@ -1,4 +1,9 @@
 using System.Numerics;
+using Velkaris.Game.Hangar.Boosters;
+using Velkaris.Game.Hangar.Drone_Selection;
+using Velkaris.Game.Hangar.Loadout;
+using Velkaris.Game.Hangar.Requirements;
+using Velkaris.Game.Hangar.Weapon_Selection;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;

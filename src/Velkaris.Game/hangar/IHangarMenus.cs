@@ -1,3 +1,4 @@
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Ui.Widgets;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 

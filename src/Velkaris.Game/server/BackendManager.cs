@@ -1,4 +1,7 @@
 using Velkaris.Game.Boot;
+using Velkaris.Game.Server.Game_State;
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
 
 namespace Velkaris.Game.Server;
 

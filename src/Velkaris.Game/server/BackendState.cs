@@ -1,3 +1,7 @@
+using Velkaris.Game.Server.Game_State;
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
+
 namespace Velkaris.Game.Server;
 
 /// <summary>The game-server client's shared state: one instance per game, behind <see cref="BackendManager"/>.</summary>

@@ -1,3 +1,5 @@
+using Velkaris.Game.Server.Service_Calls;
+
 namespace Velkaris.Game.Server;
 
 /// <summary>Turns a scoreboard reply into score records.</summary>
@@ -11,7 +13,7 @@ public static class DataConvertor
     {
         ArgumentNullException.ThrowIfNull(reply);
         var scores = new List<Player.Records.Score>();
-        var reader = new Sync.UserMetaSerializer();
+        var reader = new Sync.Scoreboards.UserMetaSerializer();
         var entries = reply.GetArray("scores");
         for (var i = 0; i < entries.Count; i++)
         {

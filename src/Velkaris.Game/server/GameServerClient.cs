@@ -2,6 +2,9 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Server.Game_State;
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
 
 namespace Velkaris.Game.Server;
 

@@ -6,7 +6,7 @@ using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Triggers;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Static_Data.Missions;
 

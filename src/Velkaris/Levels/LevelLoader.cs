@@ -18,6 +18,7 @@ using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using Layer = Velkaris.Game.Mission.Rules.MissionManagerScript.LayerType;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Loading;
 

@@ -61,7 +61,7 @@ public static class BootstrapPlaceholderScene
         Velkaris.Game.Ui.Framework.ScreenRoot.Create(UiFactory.CreateCanvas("BootCanvas", 5));
         var loader = new GameObject("Loader").AddComponent<Velkaris.Game.Boot.Startup.Loader>();
         loader.Unattended = unattended;
-        loader.StartRecommendationService = Velkaris.Game.Hangar.RecommendationSystemController.Init;
+        loader.StartRecommendationService = Velkaris.Game.Hangar.Requirements.RecommendationSystemController.Init;
         loader.SendEvent = Velkaris.Game.Analytics_Ads.Links.AnalyticsStartupLinks.SendBootEvent;
         // Ads and analytics start once per process, beside the loader (a second bootstrap finds the first copy).
         new GameObject("Rodez_AnalyticsMono").AddComponent<Velkaris.Game.Analytics_Ads.Analytics.Rodez_AnalyticsMono>();

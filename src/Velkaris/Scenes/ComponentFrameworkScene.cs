@@ -1,5 +1,8 @@
 using System.Numerics;
-using Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.Behaviours;
+using Velkaris.Game.Foundation.Framework.References;
+using Velkaris.Game.Foundation.Framework.Rewards;
+using Velkaris.Game.Foundation.Framework.Tables;
 
 namespace Velkaris.Scenes;
 
@@ -37,7 +40,7 @@ public static class ComponentFrameworkScene
         {
             foreach (var r in delivered.ToList()) { r.Deliver(); r.Claim(false); }
         });
-        clock.AddComponent<Velkaris.Game.Foundation.Framework.Timer>().updateRate = 1f;
+        clock.AddComponent<Velkaris.Game.Foundation.Framework.Rewards.Timer>().updateRate = 1f;
         clock.SetActive(true);
 
         var templates = UiFactory.CreateRect("Templates", root).GameObject;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.Rewards;
 
 namespace Velkaris.Scenes;
 

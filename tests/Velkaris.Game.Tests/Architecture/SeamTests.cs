@@ -212,16 +212,16 @@ public sealed partial class SeamTests
         ["Velkaris.Game.Boot.Startup.ISabotageService"] = "service of the global container, made fresh for each container by the container seam (IGlobalServices)",
         ["Velkaris.Game.Boot.Startup.ISocialLoginHandler"] = "service of the global container, made on first use by the social login",
         // Developer stand-ins of the client test consoles.
-        ["Velkaris.Game.Server.IGameStateVersionChecker"] = "developer stand-in of the test consoles",
-        ["Velkaris.Game.Server.Sync.IFriendSupplier"] = "developer stand-in of the test consoles",
-        ["Velkaris.Game.Server.Sync.IGiftClaimer"] = "developer stand-in of the test consoles",
-        ["Velkaris.Game.Server.Sync.IGiftSender"] = "developer stand-in of the test consoles",
-        ["Velkaris.Game.Server.Sync.ISabotageSender"] = "developer stand-in of the test consoles",
-        ["Velkaris.Game.Server.Sync.ISabotagesProvider"] = "developer stand-in of the test consoles",
-        ["Velkaris.Game.Server.Sync.IScoreSender"] = "developer stand-in of the test consoles",
-        ["Velkaris.Game.Server.Sync.ITauntClaimer"] = "developer stand-in of the test consoles",
-        ["Velkaris.Game.Server.Sync.ITauntSender"] = "developer stand-in of the test consoles",
-        ["Velkaris.Game.Server.Sync.IUserMetaInfoProvider"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Game_State.IGameStateVersionChecker"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.Scoreboards.IFriendSupplier"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.Gifting.IGiftClaimer"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.Gifting.IGiftSender"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.Sabotage.ISabotageSender"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.Sabotage.ISabotagesProvider"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.Scoreboards.IScoreSender"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.Taunting.ITauntClaimer"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.Taunting.ITauntSender"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.Scoreboards.IUserMetaInfoProvider"] = "developer stand-in of the test consoles",
     };
 
     /// <summary>Classes beside a seam's installed one that implement it too, each with why nothing installs them.</summary>

@@ -16,6 +16,7 @@ using Velkaris.Levels;
 using Velkaris.Testing;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Loading;
 using Velkaris.Game.Static_Data.Missions;

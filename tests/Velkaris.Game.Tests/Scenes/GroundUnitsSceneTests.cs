@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
 using Velkaris.Game.Player;
 using Velkaris.Scenes.GroundUnits;
 using Velkaris.Testing;

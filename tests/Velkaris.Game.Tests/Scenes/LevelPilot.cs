@@ -7,6 +7,7 @@ using Velkaris.Game.Mission.Units;
 using Velkaris.Testing;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using eStep = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
+using Velkaris.Game.Mission.Units.Roles;
 using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Scenes;

@@ -12,6 +12,7 @@ using Velkaris.Testing;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
+using Velkaris.Game.Mission.Units.Detection;
 using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Scenes;

@@ -47,12 +47,12 @@ public sealed class ClanTests
         var (kit, clans) = LoggedIn();
         using var _ = kit;
         Join(kit, clans);
-        Assert.True(Velkaris.Game.Backend_Platform.Groups.ClanActivityManager._isRunning);
+        Assert.True(Velkaris.Game.Backend_Platform.Groups.Activity_Feeds.ClanActivityManager._isRunning);
 
         QV_AsyncMultiplayer.Logout();
 
-        Assert.True(Velkaris.Game.Backend_Platform.Groups.ClanActivityManager._isDone);
-        kit.Host.WaitFor(() => !Velkaris.Game.Backend_Platform.Groups.ClanActivityManager._isRunning, "the feed's poll to end");
+        Assert.True(Velkaris.Game.Backend_Platform.Groups.Activity_Feeds.ClanActivityManager._isDone);
+        kit.Host.WaitFor(() => !Velkaris.Game.Backend_Platform.Groups.Activity_Feeds.ClanActivityManager._isRunning, "the feed's poll to end");
     }
 
     [Fact]

@@ -75,9 +75,9 @@ public sealed class BuildSettingsTests : IDisposable
     public static TheoryData<BuildSettings, string, bool, Type?> Variants => new()
     {
         { new BuildSettings(), "https://localhost:8000/", false, null },
-        { new Velkaris.Game.Server.BuildSettingsLocalhostServer(), "https://localhost:8000/", false, typeof(Velkaris.Game.Server.ServerConnector) },
-        { new Velkaris.Game.Server.BuildSettingsLocalWithServer(), "https://localhost:8000/", true, typeof(Velkaris.Game.Server.MockConnector) },
-        { new Velkaris.Game.Server.BuildSettingsNoServer(), "no-server/", true, typeof(Velkaris.Game.Server.ServerConnector) },
+        { new Velkaris.Game.Server.Backends.BuildSettingsLocalhostServer(), "https://localhost:8000/", false, typeof(Velkaris.Game.Server.Service_Calls.ServerConnector) },
+        { new Velkaris.Game.Server.Backends.BuildSettingsLocalWithServer(), "https://localhost:8000/", true, typeof(Velkaris.Game.Server.Service_Calls.MockConnector) },
+        { new Velkaris.Game.Server.Backends.BuildSettingsNoServer(), "no-server/", true, typeof(Velkaris.Game.Server.Service_Calls.ServerConnector) },
         { new SettingsQuorvaneInt(), "", true, null },
         { new SettingsQuorvaneStage(), "", true, null },
     };
@@ -98,14 +98,14 @@ public sealed class BuildSettingsTests : IDisposable
         using var client = new Velkaris.Game.Server.GameServerClient();
         using var use = Velkaris.Game.Boot.Sync.GameServer.Use(client);
         BuildSettings[] settings = [new SettingsQuorvaneInt(), new SettingsQuorvaneStage(), new SettingsDev(), new SettingsInt(), new SettingsOwnServer("https://own.test/api/")];
-        Assert.All(settings, s => Assert.IsType<Velkaris.Game.Server.ServerConnector>(s.connector));
+        Assert.All(settings, s => Assert.IsType<Velkaris.Game.Server.Service_Calls.ServerConnector>(s.connector));
         Assert.Equal(settings.Length, settings.Select(s => s.connector).Distinct().Count());
     }
 
     [Fact]
     public void ServerInfoRecords_NameTheDevelopmentServer()
     {
-        Assert.All(new[] { new Velkaris.Game.Server.ServerInfo().serverUrl, new Velkaris.Game.Server.ServerInfoDev().serverUrl, new Velkaris.Game.Server.ServerInfoLocal().serverUrl },
+        Assert.All(new[] { new Velkaris.Game.Server.Backends.ServerInfo().serverUrl, new Velkaris.Game.Server.Backends.ServerInfoDev().serverUrl, new Velkaris.Game.Server.Backends.ServerInfoLocal().serverUrl },
             u => Assert.Equal(BuildSettings.DevelopmentUrl, u));
     }
 
@@ -116,7 +116,7 @@ public sealed class BuildSettingsTests : IDisposable
     {
         using var log = new LogCapture();
         bool? online = null;
-        new Velkaris.Game.Server.NetworkConnectionChecker(address).CheckForConnection(o => online = o);
+        new Velkaris.Game.Server.Service_Calls.NetworkConnectionChecker(address).CheckForConnection(o => online = o);
         Assert.False(online);
         Assert.Empty(log.Errors);
         Assert.Empty(log.Warnings);

@@ -1,6 +1,6 @@
 using Velkaris.Game.Boot.Network;
 using Velkaris.Game.Devtools;
-using Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Sync.Hosted_Db;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;

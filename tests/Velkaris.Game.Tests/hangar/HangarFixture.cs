@@ -1,4 +1,3 @@
-using Velkaris.Game.Hangar;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
@@ -6,6 +5,7 @@ using Velkaris.Game.Tests.Player;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Missions;
 

@@ -1,5 +1,7 @@
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Hangar;
+using Velkaris.Game.Hangar.Loadout;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;

@@ -7,6 +7,7 @@ using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using RecordingScreenServices = Velkaris.Game.Tests.Ui.Framework.RecordingServices;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;

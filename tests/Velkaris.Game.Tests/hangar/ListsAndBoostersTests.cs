@@ -2,6 +2,8 @@ using Velkaris.Game.Hangar;
 using Velkaris.Game.Static_Data.Lookups;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Hangar.Boosters;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Gifts;
 

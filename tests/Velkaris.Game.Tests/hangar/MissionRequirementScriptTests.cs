@@ -1,6 +1,6 @@
-using Velkaris.Game.Hangar;
+using Velkaris.Game.Hangar.Requirements;
 using Xunit;
-using Action = Velkaris.Game.Hangar.RecommendationAction;
+using Action = Velkaris.Game.Hangar.Requirements.RecommendationAction;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;

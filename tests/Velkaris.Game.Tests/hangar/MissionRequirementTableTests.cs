@@ -1,4 +1,4 @@
-using Velkaris.Game.Hangar;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;

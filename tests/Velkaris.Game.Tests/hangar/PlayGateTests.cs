@@ -3,10 +3,11 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Xunit;
-using Gate = Velkaris.Game.Hangar.RodezLoadout.GateResult;
+using Gate = Velkaris.Game.Hangar.Loadout.RodezLoadout.GateResult;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;

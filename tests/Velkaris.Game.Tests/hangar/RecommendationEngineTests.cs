@@ -1,12 +1,12 @@
-using Velkaris.Game.Hangar;
 using Velkaris.Testing;
 using Xunit;
-using Action = Velkaris.Game.Hangar.RecommendationAction;
-using Kind = Velkaris.Game.Hangar.MissionRequirementType;
+using Action = Velkaris.Game.Hangar.Requirements.RecommendationAction;
+using Kind = Velkaris.Game.Hangar.Requirements.MissionRequirementType;
 using MissionId = Velkaris.Game.Static_Data.Missions.MissionInfoScript.Mission;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;

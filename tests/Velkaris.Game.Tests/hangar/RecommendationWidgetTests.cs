@@ -5,6 +5,8 @@ using Velkaris.Game.Ui.Framework;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
+using Velkaris.Game.Hangar.Loadout;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;

@@ -1,4 +1,5 @@
 using Velkaris.Game.Hangar;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Widgets;
 

@@ -6,6 +6,8 @@ using Velkaris.Game.Ui.Framework;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Hangar.Drone_Selection;
+using Velkaris.Game.Hangar.Loadout;
 using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;

@@ -7,6 +7,7 @@ using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Economy;
 

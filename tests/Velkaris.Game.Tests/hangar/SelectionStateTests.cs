@@ -7,6 +7,8 @@ using Velkaris.Game.Ui.Framework;
 using Xunit;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Hangar.Drone_Selection;
+using Velkaris.Game.Hangar.Weapon_Selection;
 using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;

@@ -9,6 +9,10 @@ using Xunit;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Hangar.Drone_Selection;
+using Velkaris.Game.Hangar.Loadout;
+using Velkaris.Game.Hangar.Requirements;
+using Velkaris.Game.Hangar.Weapon_Selection;
 using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Hangar;

@@ -7,6 +7,8 @@ using Velkaris.Game.Ui.Events;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Hangar.Drone_Selection;
+using Velkaris.Game.Hangar.Loadout;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Economy;
 

@@ -39,7 +39,7 @@ public sealed class MenuTutorialStepTableTests(MenuTutorialStepTableTests.Walks 
                 Mark(PastTheProfile.Append("ZombieUnlock").Append("ImminentThreat").Append("ImminentThreat_T1C3").ToArray())
                     .Complete("Tutorial", "TutorialAdvanced", "Challenge_T1_C1", "Challenge_T1_C2", "Challenge_T1_C3");
                 // The boot starts the mission requirements, whose advice the hangar's upgrade step lifts.
-                Game.Hangar.RecommendationSystemController.Init();
+                Game.Hangar.Requirements.RecommendationSystemController.Init();
             }, null, [eMenuFtueState.Living_Hell_Play]);
         }
 

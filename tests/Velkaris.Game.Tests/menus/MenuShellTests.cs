@@ -236,7 +236,7 @@ public sealed class MenuShellTests
         Velkaris.Levels.LevelScenes.RegisterAll(f.Host.Runtime.SceneRegistry);
         f.Ui.Click("Missions");
         f.Screens.Settle();
-        f.RunSeconds(Velkaris.Game.Hangar.RodezLoadout.ReadyGuardSeconds + 0.2f);
+        f.RunSeconds(Velkaris.Game.Hangar.Loadout.RodezLoadout.ReadyGuardSeconds + 0.2f);
         f.Ui.Click("Ready");
         f.RunSeconds(0.5f);
         Assert.Equal(MissionStart.SelectedMission()!.sceneName, PlayerPrefs.GetString(D_panel_UGI_Loading.NextLevelKey));

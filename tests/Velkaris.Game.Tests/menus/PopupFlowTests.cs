@@ -345,8 +345,8 @@ public sealed class PopupFlowTests
         using var f = new MenuFixture(moreTemplates: Velkaris.Game.Hangar.HangarTemplates.RegisterAll);
         f.Open(Velkaris.Game.Hangar.ScreenTemplateNamesHangar.SlotUpgrade);
         f.Screens.Settle();
-        var popup = f.Popup<Velkaris.Game.Hangar.SlotUpgradePopup>(Velkaris.Game.Hangar.ScreenTemplateNamesHangar.SlotUpgrade);
-        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(Velkaris.Game.Hangar.SlotUpgradePopup.BodyKey), popup.m_body!.Text);
+        var popup = f.Popup<Velkaris.Game.Hangar.Weapon_Selection.SlotUpgradePopup>(Velkaris.Game.Hangar.ScreenTemplateNamesHangar.SlotUpgrade);
+        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(Velkaris.Game.Hangar.Weapon_Selection.SlotUpgradePopup.BodyKey), popup.m_body!.Text);
         Assert.DoesNotContain("SlotUpgradePopUP", popup.m_title!.Text, StringComparison.Ordinal);
         f.Ui.Click(popup.m_okButton!.GameObject);
         f.Screens.Settle();

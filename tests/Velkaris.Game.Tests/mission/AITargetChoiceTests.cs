@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;
 

@@ -3,6 +3,7 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Events;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Mission.Weapons;
 using Xunit;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;
-using Mode = Velkaris.Game.Mission.Units.AgentPathFollowScript.TraverseMode;
+using Mode = Velkaris.Game.Mission.Units.Routes.AgentPathFollowScript.TraverseMode;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -14,6 +14,7 @@ using Velkaris.Game.Ui.Framework;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Mission.Units.Damage;
 using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Mission;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Triggers;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Roles;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Weapons;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;

@@ -10,6 +10,7 @@ using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using Velkaris.Game.Mission.Units.Detection;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Loading;
 

@@ -3,7 +3,6 @@ using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
@@ -16,6 +15,8 @@ using Xunit;
 using GiftType = Velkaris.Game.Static_Data.Gifts.GiftStaticData.GiftType;
 using StatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Mission.Units.Detection;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Player.Progression;
 

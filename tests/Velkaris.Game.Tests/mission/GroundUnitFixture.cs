@@ -3,7 +3,7 @@ using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Testing;
 

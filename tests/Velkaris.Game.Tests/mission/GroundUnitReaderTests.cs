@@ -3,12 +3,14 @@ using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Mission.Triggers;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Roles;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Mission.Weapons;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;
-using Mode = Velkaris.Game.Mission.Units.AgentPathFollowScript.TraverseMode;
+using Mode = Velkaris.Game.Mission.Units.Routes.AgentPathFollowScript.TraverseMode;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -3,13 +3,16 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Damage;
+using Velkaris.Game.Mission.Units.Panic;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Events;
 using Xunit;
-using Mode = Velkaris.Game.Mission.Units.AgentPathFollowScript.TraverseMode;
+using Mode = Velkaris.Game.Mission.Units.Routes.AgentPathFollowScript.TraverseMode;
 using Movement = Velkaris.Game.Mission.Vehicles.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;
-using State = Velkaris.Game.Mission.Units.UnitInfectionScript.eInfectedState;
+using State = Velkaris.Game.Mission.Units.Panic.UnitInfectionScript.eInfectedState;
 
 namespace Velkaris.Game.Tests.Mission;
 

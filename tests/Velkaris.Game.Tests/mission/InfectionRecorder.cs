@@ -1,4 +1,4 @@
-using State = Velkaris.Game.Mission.Units.UnitInfectionScript.eInfectedState;
+using State = Velkaris.Game.Mission.Units.Panic.UnitInfectionScript.eInfectedState;
 
 namespace Velkaris.Game.Tests.Mission;
 

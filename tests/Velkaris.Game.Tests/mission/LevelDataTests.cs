@@ -2,7 +2,7 @@ using System.Globalization;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Triggers;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;

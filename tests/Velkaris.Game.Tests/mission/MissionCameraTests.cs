@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using static Velkaris.Game.Mission.Rules.MissionManagerScript;

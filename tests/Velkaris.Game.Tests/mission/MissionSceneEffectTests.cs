@@ -3,7 +3,10 @@ using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission.Cameras;
 using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Damage;
+using Velkaris.Game.Mission.Units.Panic;
+using Velkaris.Game.Mission.Units.Routes;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

@@ -7,7 +7,7 @@ using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;
-using Mode = Velkaris.Game.Mission.Units.AgentPathFollowScript.TraverseMode;
+using Mode = Velkaris.Game.Mission.Units.Routes.AgentPathFollowScript.TraverseMode;
 using Movement = Velkaris.Game.Mission.Vehicles.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;
 using StatAction = Velkaris.Game.Mission.Triggers.MissionStatTriggerScript.Action;
 using VolumeAction = Velkaris.Game.Mission.Triggers.MissionTriggerScript.Action;

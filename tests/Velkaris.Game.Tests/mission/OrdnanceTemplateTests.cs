@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Roles;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Testing;
 using Xunit;

@@ -4,6 +4,7 @@ using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Panic;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Testing;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Testing;
 using Xunit;
 using Movement = Velkaris.Game.Mission.Vehicles.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;
-using OffsetType = Velkaris.Game.Mission.Units.PathScript.EPathOffsetType;
+using OffsetType = Velkaris.Game.Mission.Units.Routes.PathScript.EPathOffsetType;
 
 namespace Velkaris.Game.Tests.Mission;
 

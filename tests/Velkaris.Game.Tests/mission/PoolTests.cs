@@ -4,6 +4,7 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Xunit;
 

@@ -2,13 +2,14 @@ using System.Numerics;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Spawning;
-using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Remote;
 using Xunit;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Loading;
 

@@ -8,6 +8,9 @@ using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
 using Movement = Velkaris.Game.Mission.Vehicles.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Panic;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Tests.Mission;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Drone;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Detection;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

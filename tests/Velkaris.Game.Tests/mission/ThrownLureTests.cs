@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Triggers;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Roles;
 using Velkaris.Game.Mission.Weapons;
 using Xunit;
 

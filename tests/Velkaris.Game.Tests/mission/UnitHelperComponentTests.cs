@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Mission.Spawning;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Damage;
 using Velkaris.Game.Mission.Vehicles;
 using Xunit;
 using Velkaris.Game.Player.Persistent_Data;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Roles;
 using Velkaris.Testing;
 using Xunit;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;

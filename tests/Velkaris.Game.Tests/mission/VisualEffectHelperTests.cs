@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Roles;
 using Velkaris.Game.Mission.Weapons;
 using Xunit;
 

@@ -80,7 +80,7 @@ public class PlayerStorageTests
     public void ANewRecord_TakesTheSocialLayersUserName_OverTheNameItWasMadeWith()
     {
         using var scope = NewGame();
-        var progress = new PlayerProgress(new PlayerServices(scope.Services.Player) { Online = new Velkaris.Game.Server.ServerPlayerLinks() });
+        var progress = new PlayerProgress(new PlayerServices(scope.Services.Player) { Online = new Velkaris.Game.Server.Links.ServerPlayerLinks() });
         using var _ = PersistentDataManager.Use(progress);
 
         PersistentDataManager.LoadPlayerData("42", "42");

@@ -1,6 +1,7 @@
 using Velkaris.Game.Menus;
 using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Account_Deletion;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Testing;
 using Xunit;
 

@@ -1,5 +1,8 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Server;
+using Velkaris.Game.Server.Game_State;
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Testing;
 using Xunit;
 

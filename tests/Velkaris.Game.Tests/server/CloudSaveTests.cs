@@ -1,5 +1,8 @@
 using System.Text;
 using Velkaris.Game.Server;
+using Velkaris.Game.Server.Backends;
+using Velkaris.Game.Server.Game_State;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Testing;
 using Xunit;
 

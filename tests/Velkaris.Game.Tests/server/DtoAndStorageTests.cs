@@ -1,4 +1,7 @@
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Content;
+using Velkaris.Game.Server.Game_State;
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Testing;
 using Xunit;
 

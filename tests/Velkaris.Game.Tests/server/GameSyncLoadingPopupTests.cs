@@ -1,5 +1,5 @@
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Game_State;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;

@@ -1,4 +1,5 @@
-using Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Sync.Gifting;
+using Velkaris.Game.Server.Sync.Hosted_Db;
 using Velkaris.Testing;
 using Xunit;
 

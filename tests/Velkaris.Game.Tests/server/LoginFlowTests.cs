@@ -1,5 +1,6 @@
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Login;
 using Velkaris.Game.Server.OrvathID;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Testing;
 using Xunit;
 

@@ -1,5 +1,7 @@
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Sync.Gifting;
+using Velkaris.Game.Server.Sync.Sabotage;
+using Velkaris.Game.Server.Sync.Taunting;
 using Velkaris.Testing;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Testing;
 using Xunit;
 using Velkaris.Game.Static_Data.Remote;

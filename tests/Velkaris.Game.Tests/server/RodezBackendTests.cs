@@ -2,7 +2,10 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Server;
-using Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Backends;
+using Velkaris.Game.Server.Sync.Gifting;
+using Velkaris.Game.Server.Sync.Sabotage;
+using Velkaris.Game.Server.Sync.Scoreboards;
 using Velkaris.Testing;
 using Xunit;
 

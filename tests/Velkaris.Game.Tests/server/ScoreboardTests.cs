@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Server;
-using Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Sync.Scoreboards;
 using Velkaris.Testing;
 using Xunit;
 using Velkaris.Game.Player.Persistent_Data;

@@ -1,5 +1,10 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Server;
+using Velkaris.Game.Server.Backends;
+using Velkaris.Game.Server.Game_State;
+using Velkaris.Game.Server.Links;
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Server;

@@ -1,6 +1,6 @@
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Story;
-using Velkaris.Game.Server;
 using Xunit;
 using Velkaris.Game.Static_Data.Loading;
 using Velkaris.Game.Static_Data.Missions;

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Groups;
+using Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
 using Velkaris.Game.Backend_Platform.User;
 using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Backend_Platform.Items;

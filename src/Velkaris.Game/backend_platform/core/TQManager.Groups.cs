@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Groups;
+using Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
+using Velkaris.Game.Backend_Platform.Groups.Shared_State;
 using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Core;

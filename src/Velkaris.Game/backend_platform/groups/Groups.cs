@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
+using Velkaris.Game.Backend_Platform.Groups.Clans;
+using Velkaris.Game.Backend_Platform.Groups.Factions;
 using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.Groups.Inventories;
 using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Backend_Platform.User;
 

@@ -1,3 +1,4 @@
+using Velkaris.Game.Backend_Platform.Groups.Profile_Scores;
 using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;

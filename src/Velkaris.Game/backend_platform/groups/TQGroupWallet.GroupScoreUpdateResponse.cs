@@ -1,3 +1,5 @@
+using Velkaris.Game.Backend_Platform.Groups.Wallets;
+
 namespace Velkaris.Game.Backend_Platform.Groups;
 
 public sealed partial class TQGroupWallet

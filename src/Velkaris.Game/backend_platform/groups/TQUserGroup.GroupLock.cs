@@ -1,3 +1,4 @@
+using Velkaris.Game.Backend_Platform.Groups.Shared_State;
 using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Groups;

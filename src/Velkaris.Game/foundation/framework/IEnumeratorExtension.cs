@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Velkaris.Game.Foundation.Framework.References;
 
 namespace Velkaris.Game.Foundation.Framework;
 

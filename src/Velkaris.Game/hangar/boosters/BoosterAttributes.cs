@@ -3,7 +3,7 @@ using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Widgets;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Boosters;
 
 /// <summary>The display attribute of a booster gift: its first attribute, else the item attribute "Gift_" + pk.</summary>
 internal static class BoosterAttributes

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Boosters;
 
 /// <summary>A booster panel placeholder of the templates: it only lets go of its icon's texture when destroyed.</summary>
 public class BoosterPanel : Behaviour

@@ -9,7 +9,7 @@ using GiftType = Velkaris.Game.Static_Data.Gifts.GiftStaticData.GiftType;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Economy;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Boosters;
 
 /// <summary>
 /// The booster screen "CanvasEnhancementScreen": the seven booster kinds with their held charges and equipped

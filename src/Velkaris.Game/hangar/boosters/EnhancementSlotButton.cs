@@ -4,7 +4,7 @@ using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Boosters;
 
 /// <summary>One booster kind in the booster screen's list: name, icon, held charges, the equipped mark and its toggle.</summary>
 public class EnhancementSlotButton : Behaviour

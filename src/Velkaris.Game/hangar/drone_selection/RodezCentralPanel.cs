@@ -4,10 +4,11 @@ using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Events;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
+using Velkaris.Game.Hangar.Loadout;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Economy;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Drone_Selection;
 
 /// <summary>
 /// The centre of the drone-selection state: the shown drone's weapon-slot summary (by slot type in the campaign

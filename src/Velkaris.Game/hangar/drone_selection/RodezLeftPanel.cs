@@ -6,12 +6,13 @@ using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
+using Velkaris.Game.Hangar.Weapon_Selection;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Player.Progression;
 using Velkaris.Game.Static_Data.Economy;
 using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Drone_Selection;
 
 /// <summary>The drone left panel of drone selection: stats, level, rating, and buy, equip or upgrade.</summary>
 [HeldState]

@@ -5,7 +5,7 @@ using Velkaris.Game.Ui.Events;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Drone_Selection;
 
 /// <summary>
 /// The drone list of the drone-selection state: the current mode's drones, owned first, as a column of cells with

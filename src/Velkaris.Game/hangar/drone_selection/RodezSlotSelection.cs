@@ -4,7 +4,7 @@ using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Drone_Selection;
 
 /// <summary>A cell of the drone list.</summary>
 public class RodezSlotSelection : SlotSelectionCell

@@ -4,7 +4,7 @@ using Velkaris.Game.Static_Data.Localization;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Drone_Selection;
 
 /// <summary>
 /// The weapon-slot summary of a drone (the required-drone popup shows it): one icon per slot type, filled for the

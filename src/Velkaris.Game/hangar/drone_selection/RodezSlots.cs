@@ -1,6 +1,6 @@
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Drone_Selection;
 
 /// <summary>One entry of a drone's slot summary: the slot type it stands for, its icon and its label.</summary>
 public sealed class RodezSlots

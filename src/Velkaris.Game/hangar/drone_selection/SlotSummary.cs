@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Static_Data.Localization;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Drone_Selection;
 
 /// <summary>Shared look of a slot summary: a filled icon for a slot the drone has, a hollow one for the others.</summary>
 public static class SlotSummary

@@ -1,9 +1,10 @@
+using Velkaris.Game.Hangar.Boosters;
 using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Loadout;
 
 /// <summary>One booster icon of the loadout's strip: the kind's icon while it is equipped, its charges, and a tap to the booster screen.</summary>
 public class BoosterSlotScript : Behaviour

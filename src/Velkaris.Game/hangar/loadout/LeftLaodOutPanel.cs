@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Loadout;
 
 /// <summary>The side panels of the mission loadout; they hold the weapon slot cards.</summary>
 public class LeftLaodOutPanel : CanvasBase;

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Loadout;
 
 /// <inheritdoc cref="LeftLaodOutPanel"/>
 public class RightLoadOutPanel : CanvasBase;

@@ -14,9 +14,11 @@ using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Hangar.Requirements;
+using Velkaris.Game.Hangar.Weapon_Selection;
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Loadout;
 
 /// <summary>
 /// The mission loadout: the selected drone with its name, rating and weapon slots, the mission's requirements,

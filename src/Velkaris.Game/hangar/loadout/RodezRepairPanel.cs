@@ -9,7 +9,7 @@ using Velkaris.Game.Ui.Widgets;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Economy;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Loadout;
 
 /// <summary>
 /// The loadout's repair panel: how damaged the shown drone is, how long its repair still takes and what an

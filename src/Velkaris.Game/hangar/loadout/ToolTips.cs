@@ -1,6 +1,6 @@
 using Velkaris.Game.Ui.Animation;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Loadout;
 
 /// <summary>
 /// The tooltip balloon of the loadout and its slot cards: a text in an advice- or warning-styled balloon that opens

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Loadout;
 
 /// <summary>The look of a tooltip balloon: advice or a mandatory requirement.</summary>
 public enum ToolTipsType

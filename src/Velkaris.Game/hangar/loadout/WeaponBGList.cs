@@ -1,6 +1,6 @@
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Loadout;
 
 /// <summary>The card backgrounds of the loadout's slot types.</summary>
 public class WeaponBGList : Behaviour

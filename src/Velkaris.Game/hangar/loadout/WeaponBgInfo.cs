@@ -1,6 +1,6 @@
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Loadout;
 
 /// <summary>The card background of one slot type.</summary>
 public sealed class WeaponBgInfo

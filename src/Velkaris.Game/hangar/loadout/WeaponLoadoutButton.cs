@@ -11,9 +11,10 @@ using Velkaris.Game.Ui.Framework;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Loadout;
 
 /// <summary>
 /// One weapon slot card of the mission loadout: the slot's type, the weapon in it with its thumbnail and rating,

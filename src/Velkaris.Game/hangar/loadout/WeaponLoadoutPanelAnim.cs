@@ -1,9 +1,10 @@
 using System.Numerics;
+using Velkaris.Game.Hangar.Weapon_Selection;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Loadout;
 
 /// <summary>
 /// The side panel of a loadout slot card: the card widens from its closed to its open width (an eased size tween),

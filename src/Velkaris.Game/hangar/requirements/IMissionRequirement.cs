@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>One demand of a mission: a kind and a minimum rating.</summary>
 public class IMissionRequirement

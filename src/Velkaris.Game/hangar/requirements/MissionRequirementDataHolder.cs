@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>The whole requirement table, rows in file order.</summary>
 public class MissionRequirementDataHolder

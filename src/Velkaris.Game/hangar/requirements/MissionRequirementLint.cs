@@ -4,7 +4,7 @@ using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>
 /// Checks the requirement table against the loaded static data: every row names a campaign mission, every drone

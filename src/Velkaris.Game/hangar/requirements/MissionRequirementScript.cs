@@ -5,7 +5,7 @@ using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>
 /// The loadout's view of the current mission's requirements: the engine's last evaluation and the loadout's

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>What the player must do to meet a requirement entry.</summary>
 public enum RecommendationAction

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>The result of one evaluation; the engine keeps one and overwrites it each time.</summary>
 public class RecommendationData

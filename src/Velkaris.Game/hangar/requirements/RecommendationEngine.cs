@@ -8,7 +8,7 @@ using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Player.Saves;
 using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>
 /// Compares the player's selected drone, its equipped weapons and the owned items against a mission's rows of the

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>The sorting-layer switch of requirement rows while the recommendation popup is open.</summary>
 public static class RecommendationLayers

@@ -3,7 +3,7 @@ using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>
 /// The persistent requirement service: a scene object that survives scene loads and holds the one

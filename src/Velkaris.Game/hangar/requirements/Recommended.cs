@@ -9,11 +9,12 @@ using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using Velkaris.Game.Hangar.Loadout;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Player.Progression;
 using Velkaris.Game.Static_Data.Economy;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>
 /// One requirement row of the mission loadout: what one entry of the evaluation asks for and its action in one

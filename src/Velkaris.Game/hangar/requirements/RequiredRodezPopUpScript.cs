@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Velkaris.Game.Hangar.Drone_Selection;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Static_Data.Drones;
@@ -8,7 +9,7 @@ using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>
 /// The popup "LoadOutPopupForRodez": which drone the mission requires or recommends, with its model, rating range

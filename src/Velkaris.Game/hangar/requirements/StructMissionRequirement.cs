@@ -1,6 +1,6 @@
 using Velkaris.Game.Static_Data.Missions;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>The demands of one mission.</summary>
 public class StructMissionRequirement

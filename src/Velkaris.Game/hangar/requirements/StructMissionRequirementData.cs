@@ -1,7 +1,7 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>One candidate answer to a requirement entry.</summary>
 public class StructMissionRequirementData

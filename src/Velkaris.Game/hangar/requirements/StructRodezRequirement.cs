@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>A drone demand; drone None (100) accepts any drone.</summary>
 public class StructRodezRequirement : IMissionRequirement

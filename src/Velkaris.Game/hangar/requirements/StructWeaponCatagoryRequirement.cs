@@ -1,6 +1,6 @@
 using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>A demand on the equipped weapon of one category.</summary>
 public class StructWeaponCatagoryRequirement : IMissionRequirement

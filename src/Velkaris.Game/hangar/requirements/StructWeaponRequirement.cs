@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>A demand on one named weapon.</summary>
 public class StructWeaponRequirement : IMissionRequirement

@@ -2,7 +2,7 @@ using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Weapon_Selection;
 
 /// <summary>
 /// The category picker of an Any slot (Cannon, Missile, Rocket, Bomb): a pick hands that category's weapons to the

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Weapon_Selection;
 
 /// <summary>The tier-mismatch popup's message key, set before it opens.</summary>
 [HeldState]

@@ -1,7 +1,7 @@
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Weapon_Selection;
 
 /// <summary>
 /// "SlotUpgradePopUP_UGUI": opened when a weapon goes to a slot the current drone has not opened yet. It says so and

@@ -1,7 +1,7 @@
 using Velkaris.Game.Static_Data.Weapons;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Weapon_Selection;
 
 /// <summary>The weapons of one category offered to an Any slot.</summary>
 public sealed class WeaponCatListData(WeaponCategory slotType)

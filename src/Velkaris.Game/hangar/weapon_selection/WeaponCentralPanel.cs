@@ -2,7 +2,7 @@ using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Weapon_Selection;
 
 /// <summary>The centre of the weapon-selection state: the shown weapon's attribute lines and the info button.</summary>
 public class WeaponCentralPanel : CanvasBase

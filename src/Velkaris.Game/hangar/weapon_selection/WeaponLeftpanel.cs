@@ -17,7 +17,7 @@ using Velkaris.Game.Player.Progression;
 using Velkaris.Game.Static_Data.Economy;
 using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Weapon_Selection;
 
 /// <summary>The weapon left panel of weapon selection: stats, level, rating, and buy, equip or upgrade for the edited slot.</summary>
 public class WeaponLeftpanel : BuyEquipedUpgrade

@@ -8,7 +8,7 @@ using Velkaris.Game.Ui.Events;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Weapon_Selection;
 
 /// <summary>
 /// The weapon list of the weapon-selection state: the weapons the loadout's slot card handed over, in that order;

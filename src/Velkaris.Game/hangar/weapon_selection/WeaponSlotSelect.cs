@@ -4,7 +4,7 @@ using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Records;
 
-namespace Velkaris.Game.Hangar;
+namespace Velkaris.Game.Hangar.Weapon_Selection;
 
 /// <summary>A cell of the weapon list, with the premium badge.</summary>
 public class WeaponSlotSelect : SlotSelectionCell

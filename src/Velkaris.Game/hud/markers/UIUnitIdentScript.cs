@@ -5,7 +5,7 @@ using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Triggers;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Panic;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Ui.Events;

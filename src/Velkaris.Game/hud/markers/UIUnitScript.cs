@@ -6,6 +6,11 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Damage;
+using Velkaris.Game.Mission.Units.Detection;
+using Velkaris.Game.Mission.Units.Panic;
+using Velkaris.Game.Mission.Units.Roles;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Hud.Markers;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Hangar;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Hangar;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;

@@ -1,4 +1,5 @@
 using Velkaris.Game.Hangar;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;

@@ -8,6 +8,8 @@ using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using GiftType = Velkaris.Game.Static_Data.Gifts.GiftStaticData.GiftType;
+using Velkaris.Game.Mission.Units.Detection;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Player.Persistent_Data;
 
 namespace Velkaris.Game.Mission.Drone;

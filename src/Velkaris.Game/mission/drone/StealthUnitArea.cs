@@ -1,5 +1,5 @@
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Detection;
 
 namespace Velkaris.Game.Mission.Drone;
 

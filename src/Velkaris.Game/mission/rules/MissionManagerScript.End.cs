@@ -2,6 +2,8 @@ using System.Globalization;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;

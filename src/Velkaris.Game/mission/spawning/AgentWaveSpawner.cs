@@ -1,6 +1,7 @@
 #pragma warning disable CA5394 // seeded gameplay variety (spawn points, templates, timings); nothing secret
 using Velkaris.Game.Mission.Effects;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Damage;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Player.Persistent_Data;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 
 namespace Velkaris.Game.Mission.Spawning;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Roles;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Mission.Spawning;

@@ -1,7 +1,8 @@
 #pragma warning disable CA5394 // seeded gameplay variety (where a horde unit heads); nothing secret
 using System.Numerics;
 using Velkaris.Engine.Navigation;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Roles;
+using Velkaris.Game.Mission.Units.Routes;
 
 namespace Velkaris.Game.Mission.Spawning;
 

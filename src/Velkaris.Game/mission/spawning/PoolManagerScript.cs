@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 
 namespace Velkaris.Game.Mission.Spawning;

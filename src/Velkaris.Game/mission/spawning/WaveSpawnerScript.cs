@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 
 namespace Velkaris.Game.Mission.Spawning;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Velkaris.Game.Mission.Spawning;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Roles;
 using Velkaris.Game.Mission.Weapons;
 
 namespace Velkaris.Game.Mission.Triggers;

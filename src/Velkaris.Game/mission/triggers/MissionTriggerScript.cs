@@ -1,6 +1,7 @@
 using System.Collections;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Ui.Events;
 using Movement = Velkaris.Game.Mission.Vehicles.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;

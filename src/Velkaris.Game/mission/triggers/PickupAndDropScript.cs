@@ -1,4 +1,5 @@
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Roles;
+using Velkaris.Game.Mission.Units.Routes;
 
 namespace Velkaris.Game.Mission.Triggers;
 

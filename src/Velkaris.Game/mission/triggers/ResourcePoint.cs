@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 
 namespace Velkaris.Game.Mission.Triggers;

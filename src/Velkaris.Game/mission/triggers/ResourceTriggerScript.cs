@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Ui.Events;
 

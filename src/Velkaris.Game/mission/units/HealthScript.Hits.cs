@@ -2,6 +2,8 @@ using System.Collections;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Panic;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Static_Data.Weapons;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Routes;
 
 namespace Velkaris.Game.Mission.Vehicles;
 

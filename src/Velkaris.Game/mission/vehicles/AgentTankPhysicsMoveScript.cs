@@ -1,6 +1,8 @@
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Ui.Events;
 using System.Numerics;
 using Velkaris.Engine.Navigation;

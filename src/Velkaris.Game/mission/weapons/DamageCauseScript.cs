@@ -1,4 +1,4 @@
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Damage;
 
 namespace Velkaris.Game.Mission.Weapons;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Mission.Triggers;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Roles;
 
 namespace Velkaris.Game.Mission.Weapons;
 

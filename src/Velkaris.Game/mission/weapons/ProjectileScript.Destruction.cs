@@ -4,6 +4,7 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Panic;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
-using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Detection;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 
 namespace Velkaris.Game.Mission.Weapons;

@@ -3,6 +3,7 @@ using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;

@@ -1,3 +1,6 @@
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
+
 namespace Velkaris.Game.Server.OrvathID;
 
 /// <summary>Links a partner account to the current account.</summary>

@@ -1,3 +1,5 @@
+using Velkaris.Game.Server.Service_Calls;
+
 namespace Velkaris.Game.Server.OrvathID;
 
 /// <summary>The partner account's registration and connect form. The password is only ever sent, never logged.</summary>

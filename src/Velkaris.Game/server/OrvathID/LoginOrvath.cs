@@ -1,3 +1,5 @@
+using Velkaris.Game.Server.Login;
+
 namespace Velkaris.Game.Server.OrvathID;
 
 /// <summary>Logs in with a partner account; the new pair is stored, the current player id is left as it is.</summary>

@@ -1,3 +1,6 @@
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
+
 namespace Velkaris.Game.Server.OrvathID;
 
 /// <summary>The partner-account login call.</summary>

@@ -1,3 +1,5 @@
+using Velkaris.Game.Server.Login;
+
 namespace Velkaris.Game.Server.OrvathID;
 
 /// <summary>Sends an account login call and hands its answer back as a login reply.</summary>

@@ -3,7 +3,7 @@ using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Remote;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Account_Deletion;
 
 /// <summary>The account-deletion web page, opened in the system browser with the encrypted request.</summary>
 public static class AccountInfo

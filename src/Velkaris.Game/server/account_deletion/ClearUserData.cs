@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Account_Deletion;
 
 /// <summary>The authenticated deletion of the user on the game server.</summary>
 public class ClearUserData

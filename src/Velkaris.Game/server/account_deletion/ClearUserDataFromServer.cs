@@ -1,4 +1,7 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Game_State;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Account_Deletion;
 
 /// <summary>
 /// Deletes the player's scoreboard entry and saved game, then, when both went, the user itself. Any failure reaches

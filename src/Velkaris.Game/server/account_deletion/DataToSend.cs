@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Velkaris.Game.Plugins.Manager;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Account_Deletion;
 
 /// <summary>The account-deletion request: the player's accounts and this game and device, written as JSON in field order.</summary>
 public sealed class DataToSend(DataToSend.Environment env)

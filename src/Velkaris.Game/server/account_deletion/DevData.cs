@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Account_Deletion;
 
 /// <summary>The player's ids in the account systems the deletion request names, and the social and game-service ids.</summary>
 public sealed class DevData

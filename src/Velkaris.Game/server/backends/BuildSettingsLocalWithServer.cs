@@ -1,6 +1,7 @@
 using Velkaris.Game.Boot;
+using Velkaris.Game.Server.Service_Calls;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Backends;
 
 /// <summary>The development server with calls that never complete.</summary>
 public class BuildSettingsLocalWithServer : BuildSettings

@@ -1,6 +1,7 @@
 using Velkaris.Game.Foundation.Core.Serials;
+using Velkaris.Game.Server.Game_State;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Backends;
 
 /// <summary>Answers the older backend interface offline; nothing in the game creates it.</summary>
 public class DumbBackend : IGameBackend

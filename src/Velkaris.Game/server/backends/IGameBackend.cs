@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Backends;
 
 /// <summary>An older backend interface, answered offline with fixed texts.</summary>
 public interface IGameBackend

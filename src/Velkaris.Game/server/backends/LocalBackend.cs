@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Backends;
 
 /// <summary>The same answers as <see cref="DumbBackend"/>.</summary>
 public class LocalBackend : DumbBackend;

@@ -1,8 +1,12 @@
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Sync.Gifting;
+using Velkaris.Game.Server.Sync.Sabotage;
+using Velkaris.Game.Server.Sync.Scoreboards;
+using Velkaris.Game.Server.Sync.Taunting;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Backends;
 
 /// <summary>
 /// The game server's social services as the player data reaches them: gifts through the gift controller, scores

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Backends;
 
 /// <summary>A server address record that nothing reads; it names the development server.</summary>
 public class ServerInfo

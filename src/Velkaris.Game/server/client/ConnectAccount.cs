@@ -1,3 +1,6 @@
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
+
 namespace Velkaris.Game.Server.Client;
 
 /// <summary>Connects the social account to the current game account; the stored keys stay as they are.</summary>

@@ -1,3 +1,6 @@
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
+
 namespace Velkaris.Game.Server.Client;
 
 /// <summary>Reads the server's list of the player's social-network friends who also play.</summary>

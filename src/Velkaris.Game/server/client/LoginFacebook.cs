@@ -1,4 +1,6 @@
 using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
 
 namespace Velkaris.Game.Server.Client;
 

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Content;
 
 /// <summary>Hands a content request to the requester it was made with.</summary>
 public class ContentProvider(IContentRequest contentRequester)

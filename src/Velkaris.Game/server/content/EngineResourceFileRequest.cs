@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Content;
 
 /// <summary>Reads a data file below a folder through the data-file lookup (downloaded copy first, then the shipped one).</summary>
 public class EngineResourceFileRequest : IContentRequest

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Text;
 using Velkaris.Game.Boot;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Content;
 
 /// <summary>
 /// Keeps text files in the application's data folder. A write runs as a one-step routine on the host object (at

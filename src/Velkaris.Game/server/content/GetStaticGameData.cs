@@ -1,6 +1,7 @@
 using Velkaris.Game.Boot;
+using Velkaris.Game.Server.Service_Calls;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Content;
 
 /// <summary>Downloads the server's static data (a GET with the build's version and a number 1-23 in the query); the reply is cached.</summary>
 public class GetStaticGameData

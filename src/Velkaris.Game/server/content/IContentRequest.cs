@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Content;
 
 /// <summary>Hands out a data file's text by name.</summary>
 public interface IContentRequest

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Content;
 
 /// <summary>Reads a file below a folder of the disk; the callback gets none when it is absent.</summary>
 public class LocalFileRequest(string rootURI) : IContentRequest

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>Deletes the player's server save.</summary>
 public class DeleteGame

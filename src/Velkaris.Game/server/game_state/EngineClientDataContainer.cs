@@ -1,6 +1,6 @@
 using Velkaris.Game.Boot;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>
 /// The engine's player preferences, saved at once on every write. The session key is the exception: it lives in

@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Progression;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>The profile of a user in the client storage, under "player_data_" + user id.</summary>
 public class GameStateAccessor

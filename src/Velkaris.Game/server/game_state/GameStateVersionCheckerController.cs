@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>Asks a version checker whether the saved game state's version is the one the server holds.</summary>
 public class GameStateVersionCheckerController(IGameStateVersionChecker checker)

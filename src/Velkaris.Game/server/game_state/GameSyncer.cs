@@ -1,6 +1,7 @@
 using Velkaris.Game.Foundation.Core.Serials;
+using Velkaris.Game.Server.Service_Calls;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>The JSON half of the save format: {"data": {key: value, …}, "secret_word": marker}.</summary>
 public sealed class GameSyncer(ISyncKeysMap inputKeysToSync)

@@ -4,9 +4,10 @@ using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Player.Progression;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Game.Static_Data.Remote;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>
 /// Moves the player's profile between the device and the game server: saves it as a version-2 save text, loads a

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>Asks whether a save's version token is still the server's newest.</summary>
 public interface IGameStateVersionChecker

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>A key/value store of texts and integers.</summary>
 public interface IStorageDataContainer

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>The storage keys a save carries.</summary>
 public interface ISyncKeysMap

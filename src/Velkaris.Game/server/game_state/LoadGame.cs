@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>Loads the player's server save: the save text arrives cut out of the raw reply (see <see cref="URLRequest"/>).</summary>
 public class LoadGame

@@ -3,7 +3,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>Fills a progress summary from a profile.</summary>
 public static class PlayerProgressDataFill

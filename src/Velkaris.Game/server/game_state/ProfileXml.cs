@@ -2,7 +2,7 @@ using System.Xml;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player.Saves;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>Reads a player profile that came from the server: DTDs refused, no resolver, size capped.</summary>
 public static class ProfileXml

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Login;
+
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>
 /// Gives a device whose server account is gone a new one: forgets the login, logs in afresh as a guest and copies

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>Saves the player's cloud-save text in the field "game_state".</summary>
 public class SaveGame

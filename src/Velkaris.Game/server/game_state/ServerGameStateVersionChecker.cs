@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>The version match call: "version_token" sent authenticated; "is_matched" read from a success.</summary>
 public class ServerGameStateVersionChecker : IGameStateVersionChecker

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>Copies a profile from one user id's key to another's; the old key stays.</summary>
 public class StateRecoverer(StorageData dataSource)

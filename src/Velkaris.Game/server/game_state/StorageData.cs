@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>The client storage the session keys and the cloud save go through; a failing store reads as none or 0.</summary>
 public class StorageData(IStorageDataContainer dataContainer)

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>Texts as base64 of a zlib stream (RFC 1950) of their UTF-8 bytes.</summary>
 public static class StringZipper

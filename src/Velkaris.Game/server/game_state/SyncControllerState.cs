@@ -1,6 +1,6 @@
 using Velkaris.Game.Boot.Sync;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>The sync controller's state: one per game, behind <see cref="GlobalSyncController"/>.</summary>
 public sealed class SyncControllerState

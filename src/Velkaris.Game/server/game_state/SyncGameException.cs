@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>A save text could not be built.</summary>
 public class SyncGameException(string message) : Exception(message);

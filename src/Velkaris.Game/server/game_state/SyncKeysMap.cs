@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Progression;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>The player's profile and nothing else: "player_data_" + the user id current when asked.</summary>
 public sealed class SyncKeysMap(SyncKeysMap.GetUserId playerIdMethod) : ISyncKeysMap

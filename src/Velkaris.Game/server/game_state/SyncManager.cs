@@ -1,6 +1,7 @@
 using System.Text;
+using Velkaris.Game.Server.Service_Calls;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>Export, load and decode of save texts: version 1 is base64 of the payload, version 2 "sv2" + base64 of its zlib stream.</summary>
 public static class SyncManager

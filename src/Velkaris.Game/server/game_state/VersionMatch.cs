@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Game_State;
 
 /// <summary>Asks whether a save's version token is still the server's newest: "version_token", sent authenticated.</summary>
 public class VersionMatch

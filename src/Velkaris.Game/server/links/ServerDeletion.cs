@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Account_Deletion;
+
+namespace Velkaris.Game.Server.Links;
 
 /// <summary>A reset's deletion of the player's data on the game server.</summary>
 public sealed class ServerDeletion : Boot.Services.IServerDeletion

@@ -1,7 +1,7 @@
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Links;
 
 /// <summary>The game server and the social network as the player record sees them: the save upload, scores, gifts, friends and sharing.</summary>
 public sealed class ServerPlayerLinks : IPlayerOnline

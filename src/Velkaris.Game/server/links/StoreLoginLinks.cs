@@ -1,6 +1,6 @@
 using Velkaris.Game.Store;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Links;
 
 /// <summary>The game server's login, as the store's reward and code calls carry it.</summary>
 public sealed class StoreLoginLinks : IStoreLogin

@@ -1,6 +1,7 @@
 using Velkaris.Game.Boot;
+using Velkaris.Game.Server.Game_State;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>The stored session: the user id in the preferences, the session key in the protected store (see <see cref="EngineClientDataContainer"/>).</summary>
 public sealed class AuthKeysStorageHandler(string userId, string skey) : ILoginStorageHandler

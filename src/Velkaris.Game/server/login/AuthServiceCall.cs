@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>Tells the server which platform the logged-in user plays on; the handler gets success replies only.</summary>
 public class AuthServiceCall(string user_id, string platform) : IServiceCall

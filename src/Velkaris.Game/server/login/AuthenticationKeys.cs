@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>A login's user id and session key. The key is never written into a log or a text form of the pair.</summary>
 public sealed class AuthenticationKeys(string userId, string sessionKey)

@@ -1,6 +1,8 @@
 using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Server.Game_State;
+using Velkaris.Game.Server.Service_Calls;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>
 /// Keeps the player's user id and session key: a stored pair is used without asking the server; otherwise the

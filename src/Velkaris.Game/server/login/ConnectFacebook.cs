@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>Links a social-network account to the current account; sent by its constructor.</summary>
 public class ConnectFacebook

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>Links a platform game-service id to the current account; sent by its constructor, its handler gets successes only.</summary>
 public class ConnectGameCenter

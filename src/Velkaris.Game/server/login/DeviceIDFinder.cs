@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>The device's id as the game server knows it.</summary>
 public static class DeviceIDFinder

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using Velkaris.Game.Boot;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>
 /// The guest login's credential: 256 random bits this device makes once and keeps in the protected store of its

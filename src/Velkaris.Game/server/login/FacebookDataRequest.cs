@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>The social network's public profile picture of a user.</summary>
 public sealed class FacebookDataRequest(string userId) : IPlatformDataRequest

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>The game-server login with a social-network identity.</summary>
 public class FacebookLoginServiceCall(string facebookId, string accessToken) : IServiceCall

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>The platform game-service sign-in; empty in this build, so its flow stops at the sign-in.</summary>
 public class GameCenterLogin

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>Connects the platform game-service account to the current game-server account.</summary>
 public class GameServiceConnectAccount(Action<string> callback)

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>The server's list of the player's social-network friends who also play.</summary>
 public class GetFriendsServiceCall(string facebookId, string accessToken) : IServiceCall

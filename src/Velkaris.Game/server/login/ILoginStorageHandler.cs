@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Game_State;
+
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>Writes and reads a login's pair in the client storage.</summary>
 public interface ILoginStorageHandler

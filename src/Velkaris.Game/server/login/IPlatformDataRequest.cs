@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>Asks a platform for data of a user.</summary>
 public interface IPlatformDataRequest

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>The login platforms of a build, in order.</summary>
 public sealed class PlatformPack

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>
 /// The guest login by device id, proven by the device's own kept secret (see <see cref="DeviceSecret"/>); the handler

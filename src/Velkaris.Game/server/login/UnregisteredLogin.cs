@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Login;
 
 /// <summary>A fresh guest login for a device id whose new pair replaces the manager's (the session reset uses it).</summary>
 public class UnregisteredLogin(string deviceId, AuthenticationManager authenticationManager, Action? successCallback, Action<string>? failureCallback)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Boot;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>
 /// Sends calls and reports each outcome to whoever is subscribed, then drops every subscriber: one connector

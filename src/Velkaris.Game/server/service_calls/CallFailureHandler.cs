@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>
 /// The global reactions to failures of any call: a lost session, a missing account, a transport failure. The

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>Sends a call whose one handler gets both the success and the failure reply.</summary>
 internal static class Calls

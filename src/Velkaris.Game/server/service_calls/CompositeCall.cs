@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>Waits for a number of calls and reports once: success when none failed, failure otherwise.</summary>
 public class CompositeCall(EventHandler? onSuccess, EventHandler? onFailure, int numCalls)

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>The unauthenticated connection-check call.</summary>
 public class ConfirmConnection

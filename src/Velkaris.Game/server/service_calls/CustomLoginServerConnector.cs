@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>A connector that authenticates with a pair it was given, not the stored keys.</summary>
 public class CustomLoginServerConnector(string userID, string sKey) : ServerConnector

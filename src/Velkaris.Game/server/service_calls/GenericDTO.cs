@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>
 /// A parsed JSON node with forgiving reads: a missing member gives an empty node, and an empty node reads as

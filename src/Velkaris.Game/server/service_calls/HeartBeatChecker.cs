@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>The heartbeat: forwards to its connection checker.</summary>
 public class HeartBeatChecker(IConnectionChecker connectionChecker)

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>Asks whether the game can run online.</summary>
 public interface IConnectionChecker

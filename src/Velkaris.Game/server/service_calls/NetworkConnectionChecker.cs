@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>Reachable only when the server's connection check answers "success" true; errors, time-outs and refusals are not.</summary>
 public class NetworkConnectionChecker(string? serverLocation) : IConnectionChecker

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>The parsed reply of one game-server call.</summary>
 public class ResponseEventArgs(GenericDTO response) : EventArgs

@@ -1,8 +1,9 @@
 using System.Text;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Foundation.Core.Serials;
+using Velkaris.Game.Server.Login;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>The connector that talks to the game server over HTTP: a form POST (a GET when there are no fields).</summary>
 public class ServerConnector : BaseConnector

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>Answers every call at once with a success, without the network (development builds, tests).</summary>
 public class ServerMockConnector : ServerConnector

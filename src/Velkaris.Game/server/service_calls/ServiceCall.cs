@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>
 /// One game-server request: a method path under the server's base URL (or a whole URL when

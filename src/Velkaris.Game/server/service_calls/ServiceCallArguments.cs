@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>The named arguments of a call, in the order they were added; names may repeat.</summary>
 public class ServiceCallArguments

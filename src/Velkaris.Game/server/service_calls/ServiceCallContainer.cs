@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>The backend manager's one parking slot for a call that had no keys.</summary>
 public class ServiceCallContainer

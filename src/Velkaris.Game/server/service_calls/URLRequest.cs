@@ -1,8 +1,9 @@
 using System.Collections;
 using Velkaris.Game.Boot;
+using Velkaris.Game.Server.Content;
 using Velkaris.Game.Static_Data.Remote;
 
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>
 /// One sent request and its wait, stepped once per frame on the host object. The wait counts game time (a stopped

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server;
+namespace Velkaris.Game.Server.Service_Calls;
 
 /// <summary>The paths of the connection check, the file fetch, the account deletion and the game-state calls.</summary>
 public static class Urls

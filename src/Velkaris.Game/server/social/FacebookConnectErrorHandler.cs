@@ -5,6 +5,8 @@ using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Server.Game_State;
+using Velkaris.Game.Server.Login;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Player.Persistent_Data;
 

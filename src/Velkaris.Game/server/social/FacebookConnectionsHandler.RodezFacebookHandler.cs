@@ -1,6 +1,8 @@
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Server.Client;
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Player.Persistent_Data;
 

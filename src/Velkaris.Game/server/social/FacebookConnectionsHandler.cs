@@ -3,6 +3,8 @@ using Velkaris.Game.Boot.Screens;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Server.Game_State;
+using Velkaris.Game.Server.Login;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Player.Persistent_Data;
 

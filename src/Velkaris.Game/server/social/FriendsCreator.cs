@@ -1,4 +1,5 @@
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Server.Service_Calls;
 
 namespace Velkaris.Game.Server.Social;
 

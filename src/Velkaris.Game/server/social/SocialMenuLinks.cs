@@ -1,5 +1,6 @@
 using Velkaris.Game.Menus;
 using Velkaris.Game.Menus.Options;
+using Velkaris.Game.Server.Account_Deletion;
 
 namespace Velkaris.Game.Server.Social;
 

@@ -1,3 +1,8 @@
+using Velkaris.Game.Server.Service_Calls;
+using Velkaris.Game.Server.Sync.Gifting;
+using Velkaris.Game.Server.Sync.Sabotage;
+using Velkaris.Game.Server.Sync.Taunting;
+
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>

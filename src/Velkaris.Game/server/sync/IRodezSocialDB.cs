@@ -1,5 +1,7 @@
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Server.Sync.Gifting;
+using Velkaris.Game.Server.Sync.Taunting;
 
 namespace Velkaris.Game.Server.Sync;
 

@@ -1,3 +1,5 @@
+using Velkaris.Game.Server.Service_Calls;
+
 namespace Velkaris.Game.Server.Sync;
 
 /// <summary>Reads the mailbox reply: the "gifts" elements whose "data" is a valid envelope of the kind, in reply order.</summary>

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Records;
 

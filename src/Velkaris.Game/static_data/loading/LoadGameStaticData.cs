@@ -1,4 +1,5 @@
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Content;
+using Velkaris.Game.Server.Service_Calls;
 
 namespace Velkaris.Game.Static_Data.Loading;
 

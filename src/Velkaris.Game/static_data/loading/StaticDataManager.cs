@@ -1,5 +1,5 @@
 using Velkaris.Game.Pvp.Challenges;
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Game.Static_Data.Item_Pricing;
 using Velkaris.Game.Static_Data.Records;
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
-using Velkaris.Game.Server;
 using Velkaris.Game.Player.Game_Data;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Game.Static_Data.Item_Pricing;
 using Velkaris.Game.Static_Data.Missions;
 using Velkaris.Game.Static_Data.Records;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
 
 namespace Velkaris.Game.Static_Data.Records;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Static_Data.Gifts;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Game.Static_Data.Records;
 
 namespace Velkaris.Game.Static_Data.Story;

@@ -16,6 +16,8 @@ using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using Velkaris.Scenes.Battlefield;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Mission.Units.Detection;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Loading;
 

@@ -3,6 +3,8 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Damage;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Scenes.Battlefield;
 

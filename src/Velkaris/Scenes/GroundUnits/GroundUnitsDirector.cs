@@ -3,6 +3,8 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Panic;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Events;
 

@@ -5,7 +5,7 @@ using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
 using Velkaris.Scenes.Battlefield;
-using Mode = Velkaris.Game.Mission.Units.AgentPathFollowScript.TraverseMode;
+using Mode = Velkaris.Game.Mission.Units.Routes.AgentPathFollowScript.TraverseMode;
 
 namespace Velkaris.Scenes.GroundUnits;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Hangar;
+using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Repair;

@@ -1,4 +1,5 @@
 using Velkaris.Game.Hangar;
+using Velkaris.Game.Hangar.Drone_Selection;
 using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Player.Persistent_Data;

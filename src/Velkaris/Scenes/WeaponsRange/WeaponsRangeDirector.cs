@@ -2,6 +2,7 @@ using System.Numerics;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Roles;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Events;
 

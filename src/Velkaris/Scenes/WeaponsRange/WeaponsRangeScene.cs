@@ -5,6 +5,8 @@ using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Detection;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Scenes.Battlefield;
 

@@ -1,5 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Groups;
+using Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
 using Velkaris.Game.Backend_Platform.User;
 using Velkaris.Game.Tests.Plugins;
 using Velkaris.Testing;

@@ -1,4 +1,8 @@
 using Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.Behaviours;
+using Velkaris.Game.Foundation.Framework.Data_Sources;
+using Velkaris.Game.Foundation.Framework.References;
+using Velkaris.Game.Foundation.Framework.Rewards;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation.Framework;
@@ -292,7 +296,7 @@ public sealed class ComponentTests : IDisposable
             rewarder.RewardAvaliblity.Add(signals.Add);
             rewarder.RewardDelivery.Add(d => delivered.AddRange(d));
             var counter = go.AddComponent<Counter>();
-            var timer = go.AddComponent<Velkaris.Game.Foundation.Framework.Timer>();
+            var timer = go.AddComponent<Velkaris.Game.Foundation.Framework.Rewards.Timer>();
             go.SetActive(true); // updateRate 0: never ticks
             _f.Host.RunFrames(3);
             Assert.Empty(counter.ticks);
@@ -310,7 +314,7 @@ public sealed class ComponentTests : IDisposable
             clock.Now -= TimeSpan.FromHours(1);
             timer.Tick();
             Assert.Equal(-3600d, counter.ticks[^1]);
-            Assert.EndsWith("Z", PlayerPrefs.GetString(Velkaris.Game.Foundation.Framework.Timer.DefaultTimeKey), StringComparison.Ordinal);
+            Assert.EndsWith("Z", PlayerPrefs.GetString(Velkaris.Game.Foundation.Framework.Rewards.Timer.DefaultTimeKey), StringComparison.Ordinal);
 
             rewarder.Claim(false);
             rewarder.TimelyUpdate(0);
@@ -328,7 +332,7 @@ public sealed class ComponentTests : IDisposable
         var go = new GameObject("Tick");
         go.SetActive(false);
         var counter = go.AddComponent<Counter>();
-        go.AddComponent<Velkaris.Game.Foundation.Framework.Timer>().updateRate = 0.5f;
+        go.AddComponent<Velkaris.Game.Foundation.Framework.Rewards.Timer>().updateRate = 0.5f;
         go.SetActive(true);
         Assert.Single(counter.ticks);
         _f.Host.RunSeconds(1.05f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
-using Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.References;
+using Velkaris.Game.Foundation.Framework.Tables;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation.Framework;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.Data_Sources;
 using Velkaris.Testing;
 using Xunit;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.References;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation.Framework;

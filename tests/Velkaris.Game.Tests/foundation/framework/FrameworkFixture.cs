@@ -1,4 +1,4 @@
-using Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.References;
 using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Foundation.Framework;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using System.Text;
-using Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.Behaviours;
+using Velkaris.Game.Foundation.Framework.Data_Sources;
+using Velkaris.Game.Foundation.Framework.References;
+using Velkaris.Game.Foundation.Framework.Rewards;
+using Velkaris.Game.Foundation.Framework.Tables;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation.Framework;

@@ -1,5 +1,7 @@
 using System.ComponentModel;
 using Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.Behaviours;
+using Velkaris.Game.Foundation.Framework.References;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation.Framework;

@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Hangar;
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Hud.Pause;
@@ -11,6 +10,7 @@ using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
 using F = Velkaris.Game.Ui.Framework.PanelFunctions;
+using Velkaris.Game.Hangar.Boosters;
 using Velkaris.Game.Store.Offers;
 using Velkaris.Game.Store.Store_Front;
 

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
 
 /// <summary>Asks the backend for one page of the whole game's activity feed and raises the app feed's retrieved or failed event.</summary>
 public sealed class AppActivityFeedRequest(uint start, uint limit, string? tag) : BaseActivityFeedRequest("activity", null, start, limit, tag)

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
 
 /// <summary>A page of a feed: "start" and "limit" go out when the request is executed; subclasses add their own fields.</summary>
 public abstract class BaseActivityFeedRequest : BaseRequest

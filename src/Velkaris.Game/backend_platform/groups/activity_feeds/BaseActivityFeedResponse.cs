@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
 
 /// <summary>The reply of any feed: the envelope, then "activities" read record by record.</summary>
 public class BaseActivityFeedResponse(BaseRequest request) : GroupResponse(request)

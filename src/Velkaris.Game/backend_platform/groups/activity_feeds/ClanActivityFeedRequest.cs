@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
 
 /// <summary>Asks the backend for one page of a clan's activity feed, optionally only what came since a time.</summary>
 public sealed class ClanActivityFeedRequest(TQClan clan, ulong since_ts, uint start, uint limit, string? tag)

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
 
 /// <summary>
 /// Fetches one clan's new activities every few seconds through the clan module; the results arrive as the clan

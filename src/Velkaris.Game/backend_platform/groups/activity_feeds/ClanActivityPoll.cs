@@ -2,7 +2,7 @@ using System.Collections;
 using Velkaris.Game.Backend_Platform.Core;
 using PlatformTimer = Velkaris.Game.Backend_Platform.User.Timer;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
 
 internal sealed class ClanActivityPoll
 {

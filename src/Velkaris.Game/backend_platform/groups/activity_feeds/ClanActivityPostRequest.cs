@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
 
 /// <summary>Posts one activity of a member to a clan's feed, with its scopes and extra data.</summary>
 public sealed class ClanActivityPostRequest(TQUser sender, TQClan clan, string activity_type, IReadOnlyList<TQActivityRecord.Scopes>? scopes, IReadOnlyDictionary<string, JsonNode?>? extra_data, string? tag)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
 
 /// <summary>Asks the backend for one page of a faction's activity feed.</summary>
 public sealed class FactionActivityFeedRequest(TQFaction faction, uint start, uint limit, string? tag)

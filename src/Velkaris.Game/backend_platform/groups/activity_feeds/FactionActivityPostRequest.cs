@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.Groups.Factions;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
 
 /// <summary>Posts one activity of a member to a faction's feed.</summary>
 public sealed class FactionActivityPostRequest(TQUser sender, TQFaction faction, string activity_type, IReadOnlyList<TQActivityRecord.Scopes>? scopes, IReadOnlyDictionary<string, JsonNode?>? extra_data, string? tag)

@@ -2,7 +2,7 @@ using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Activity_Feeds;
 
 /// <summary>Base of the player inbox and outbox feed calls: reads the page and raises the given event.</summary>
 public abstract class UserActivityBoxRequest(string url, TQUser user, uint start, uint limit, string success, string failure, string? tag)

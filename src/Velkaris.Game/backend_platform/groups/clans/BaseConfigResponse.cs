@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>The configuration replies: both raise the configuration list's pair of events.</summary>
 public abstract class BaseConfigResponse(BaseRequest request) : ClanResponse(request, "OnClanConfigRetrieved", "OnClanConfigListFailed")

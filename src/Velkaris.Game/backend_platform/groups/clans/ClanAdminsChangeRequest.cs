@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Adding and removing admins go out alike; only the entries of "users" differ.</summary>
 public abstract class ClanAdminsChangeRequest(TQUser user, TQClan clan, IReadOnlyList<IReadOnlyDictionary<string, string>> users, string? tag)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Updates a clan from its details and raises the clan details retrieved or failed event.</summary>
 public sealed class ClanDetailsResponse(BaseRequest request, TQClan clan) : ClanResponse(request, "OnClanDetailsRetrieved", "OnClanDetailsFailed")

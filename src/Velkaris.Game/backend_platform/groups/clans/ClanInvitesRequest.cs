@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Invites the listed players to a clan on a member's behalf.</summary>
 public sealed class ClanInvitesRequest(TQUser user, TQClan clan, IReadOnlyList<IReadOnlyDictionary<string, string>> users_to_invite, string? tag)

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Makes the player a member after a completed join (a pending membership request leaves the clan as it was) and raises the joined or join-failed event.</summary>
 public sealed class ClanJoinResponse(BaseRequest request, TQUser user, TQClan clan, string? role) : ClanResponse(request, "OnClanJoined", "OnClanJoinFailed")

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Takes a player out of a clan at its own wish.</summary>
 public sealed class ClanLeaveRequest(TQUser user, TQClan clan, string? tag) : ClanRequest(REQ_TYPE.HTTP_POST, "groups/clan/{0}/user/{1}/{2}/leave", tag)

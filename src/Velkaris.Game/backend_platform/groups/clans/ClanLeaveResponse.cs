@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Raises the clan left or leave-failed event.</summary>
 public sealed class ClanLeaveResponse(BaseRequest request, TQUser user, TQClan clan) : ClanResponse(request, "OnClanLeft", "OnClanLeaveFailed")

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Reads a player's clan invitations and raises the invites retrieved or failed event.</summary>
 public sealed class ClanListInvitesResponse(BaseRequest request, TQUser user) : ClanResponse(request, "OnClanInvitesRetrieved", "OnClanInviteListFailed")

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Reads a clan's members with their roles and raises the member list retrieved or failed event.</summary>
 public sealed class ClanListMembersResponse(BaseRequest request, TQClan clan) : ClanResponse(request, "OnClanMemberListRetrieved", "OnClanMemberListFailed")

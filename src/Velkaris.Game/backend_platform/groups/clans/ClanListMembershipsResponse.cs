@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Reads a clan's pending membership requests and raises the retrieved or listing-failed event.</summary>
 public sealed class ClanListMembershipsResponse(BaseRequest request, TQUser user, TQClan clan)

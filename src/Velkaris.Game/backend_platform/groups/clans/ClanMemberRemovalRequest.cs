@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Removes a member from a clan on an admin's behalf.</summary>
 public sealed class ClanMemberRemovalRequest(TQClan clan, TQUser admin, TQUser target_user, string? tag)

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Posts a message from a member to a clan.</summary>
 public sealed class ClanMessagePostRequest(TQUser sender, TQClan clan, IReadOnlyDictionary<string, JsonNode?> msg, string? tag)

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Hands a clan's ownership from its owner to another member, with the old owner's new role.</summary>
 public sealed class ClanOwnershipTransferRequest(TQClan clan, TQUser cur_owner, TQUser new_owner, string? old_owner_new_role, string? tag)

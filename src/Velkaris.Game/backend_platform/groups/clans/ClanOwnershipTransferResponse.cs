@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Raises the clan ownership transferred or transfer-failed event.</summary>
 public sealed class ClanOwnershipTransferResponse(BaseRequest request, TQClan clan, TQUser cur_owner, TQUser new_owner)

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Raises the clan promotion succeeded or failed event with the member and its new role.</summary>
 public sealed class ClanPromotionResponse(BaseRequest request, TQClan clan, TQUser caller, TQUser member, string? new_role)

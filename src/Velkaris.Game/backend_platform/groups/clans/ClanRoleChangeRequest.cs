@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Promotion and demotion go out alike, to their own path ending.</summary>
 public abstract class ClanRoleChangeRequest(string url, TQClan clan, TQUser caller, TQUser user, string? new_role, string? tag)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Searches the clans by field queries (a value may start with a comparison operator), one page at a time.</summary>
 public sealed class ClanSearchRequest(IReadOnlyDictionary<string, string> queries, int start, int? limit, string? tag)

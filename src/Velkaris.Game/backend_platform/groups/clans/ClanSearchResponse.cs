@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Reads the clans a search found, with the total count, and raises the search completed or failed event.</summary>
 public sealed class ClanSearchResponse(BaseRequest request) : ClanResponse(request, "OnClanSearchCompleted", "OnClanSearchFailed")

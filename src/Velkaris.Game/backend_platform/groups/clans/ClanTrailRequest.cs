@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Asks the backend for one page of a player's clan history, optionally of one clan or one event type.</summary>
 public sealed class ClanTrailRequest(TQUser user, TQClan? clan, string? evt_type, ulong start, ulong limit, string? tag)

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Reads a player's clan history records and raises the trail retrieved or failed event.</summary>
 public sealed class ClanTrailResponse(BaseRequest request, TQUser user, TQClan? clan, string? evt_type, ulong start, ulong limit)

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Accepts and rejects pending requests to join a clan, giving the accepted a role.</summary>
 public sealed class ClanUpdateMembershipsRequest(TQUser user, TQClan clan, string? accepted_role, IReadOnlyList<TQClanMembershipRequest>? accepted, IReadOnlyList<TQClanMembershipRequest>? rejected, string? tag)

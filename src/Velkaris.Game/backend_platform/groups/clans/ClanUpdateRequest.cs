@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Changes a clan's attributes on a member's behalf, replacing them all when asked.</summary>
 public sealed class ClanUpdateRequest(TQUser user, TQClan clan, IEnumerable<KeyValuePair<string, object?>>? attribs, bool force_overwrite_attribs, string? tag)

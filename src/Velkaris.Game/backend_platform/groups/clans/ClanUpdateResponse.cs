@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Updates a clan from the stored details and raises the clan updated or update-failed event.</summary>
 public sealed class ClanUpdateResponse(BaseRequest request, TQUser user, TQClan clan, IEnumerable<KeyValuePair<string, object?>>? attribs)

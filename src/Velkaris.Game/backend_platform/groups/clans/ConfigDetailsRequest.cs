@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Asks the backend for the clan configuration of one type.</summary>
 public sealed class ConfigDetailsRequest(string config_type, string? tag) : ClanRequest(REQ_TYPE.HTTP_GET, "groups/clan/configs/{0}", tag)

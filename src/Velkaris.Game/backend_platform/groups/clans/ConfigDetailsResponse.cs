@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Reads the clan configuration of one type and raises the configuration retrieved or list-failed event.</summary>
 public sealed class ConfigDetailsResponse(BaseRequest request, string config_type) : BaseConfigResponse(request)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Asks the backend for every clan configuration.</summary>
 public sealed class ConfigListRequest(string? tag) : ClanRequest(REQ_TYPE.HTTP_GET, "groups/clan/configs", tag)

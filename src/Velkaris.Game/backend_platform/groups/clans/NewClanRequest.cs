@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Creates a clan owned by the calling player.</summary>
 public sealed class NewClanRequest(TQUser user, IEnumerable<KeyValuePair<string, object?>>? attribs, string? tag)

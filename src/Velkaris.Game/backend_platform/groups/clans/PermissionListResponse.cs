@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Reads the clan permissions and whether each is on, and raises the permissions retrieved or list-failed event.</summary>
 public sealed class PermissionListResponse(BaseRequest request) : ClanResponse(request, "OnClanPermissionsRetrieved", "OnClanPermissionListFailed")

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Clans;
 
 /// <summary>Reads the clan roles and raises the roles retrieved or list-failed event.</summary>
 public sealed class RolesListResponse(BaseRequest request) : ClanResponse(request, "OnClanRolesRetrieved", "OnClanRoleListFailed")

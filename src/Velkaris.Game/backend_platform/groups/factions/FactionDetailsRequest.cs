@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Factions;
 
 /// <summary>Asks the backend for one faction's details.</summary>
 public sealed class FactionDetailsRequest(TQFaction faction, string? tag) : FactionRequest(REQ_TYPE.HTTP_GET, "groups/faction/{0}", faction, tag)

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Factions;
 
 /// <summary>Raises the faction left or leave-failed event.</summary>
 public sealed class FactionLeaveResponse(BaseRequest request, TQUser user, TQFaction faction) : FactionResponse(request, "OnFactionLeft", "OnFactionLeaveFailed")

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Factions;
 
 /// <summary>Posts a message from a member to a faction.</summary>
 public sealed class FactionMessagePostRequest(TQUser sender, TQFaction faction, IReadOnlyDictionary<string, JsonNode?> msg, string? tag)

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Factions;
 
 /// <summary>Raises the faction message posted or post-failed event.</summary>
 public sealed class FactionMessagePostResponse(BaseRequest request, TQUser sender, TQFaction faction) : FactionResponse(request, "OnFactionMsgPosted", "OnFactionMsgPostFailed")

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Factions;
 
 /// <summary>A reply of the faction module, with the common course of the clan replies.</summary>
 public abstract class FactionResponse(BaseRequest request, string success, string failure) : GroupResponse(request)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Inventories;
 
 /// <summary>Takes units of one item from a group's inventory on a member's behalf.</summary>
 public sealed class GroupInventoryItemDebitRequest(TQGroupInventory inv, TQUserGroup group, TQUser user, Guid item_id, long units, string? tag)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Inventories;
 
 /// <summary>Moves units of one item from a group's inventory to another owner (a user or a group).</summary>
 public sealed class GroupInventoryItemTransferRequest(TQGroupInventory inv, TQUserGroup group, TQUser user, string target_type, string target_id, Guid item_id, long units, string? tag)

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Inventories;
 
 /// <summary>Changes one item of a group's inventory: its attributes, resources and locations.</summary>
 public sealed class GroupInventoryItemUpdateRequest(TQUserGroup group, TQUser user, TQGroupInventoryItem item, IReadOnlyDictionary<string, string>? new_attribs,

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Inventories;
 
 /// <summary>Updates the item from the stored one and raises the group inventory item updated or update-failed event.</summary>
 public sealed class GroupInventoryItemUpdateResponse(BaseRequest request, TQUserGroup group, TQUser user, TQGroupInventoryItem item) : GroupResponse(request)

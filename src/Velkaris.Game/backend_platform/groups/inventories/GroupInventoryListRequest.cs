@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Inventories;
 
 /// <summary>Asks the backend for the items of a group's inventory.</summary>
 public sealed class GroupInventoryListRequest(TQGroupInventory inv, TQUserGroup group, TQUser user, string? tag)

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Inventories;
 
 /// <summary>Fills a group's inventory from the listed items and raises the inventory retrieved or list-failed event.</summary>
 public sealed class GroupInventoryListResponse(BaseRequest request, TQGroupInventory inv, TQUserGroup group, TQUser user) : GroupResponse(request)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Inventories;
 
 /// <summary>Builds and runs the group inventory requests; it holds nothing.</summary>
 public sealed class GroupInventoryManager

@@ -2,7 +2,7 @@ using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Inventories;
 
 /// <summary>Base of the group inventory calls: the group, the acting member and their URL.</summary>
 public abstract class GroupInventoryRequest(REQ_TYPE type, string url, TQUserGroup group, TQUser user, string? tag) : BaseRequest(type, url, tag)

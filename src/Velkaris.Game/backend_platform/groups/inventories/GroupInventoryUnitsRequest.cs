@@ -2,7 +2,7 @@ using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Inventories;
 
 /// <summary>Credit and debit: an item id and a unit count, the reply's item put into the inventory.</summary>
 public abstract class GroupInventoryUnitsRequest(string url, TQGroupInventory inv, TQUserGroup group, TQUser user, Guid item_id, long units, string? tag)

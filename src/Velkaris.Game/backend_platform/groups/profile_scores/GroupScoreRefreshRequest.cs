@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Profile_Scores;
 
 /// <summary>Asks the backend for a group's current profile scores.</summary>
 public sealed class GroupScoreRefreshRequest(TQGroupProfileScores scores, TQUser user, string? tag)

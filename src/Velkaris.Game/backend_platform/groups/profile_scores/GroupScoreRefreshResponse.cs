@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Profile_Scores;
 
 /// <summary>Stores a group's refreshed profile scores and raises the scores refreshed or refresh-failed event.</summary>
 public sealed class GroupScoreRefreshResponse(BaseRequest request, TQGroupProfileScores scores) : GroupResponse(request)

@@ -2,7 +2,7 @@ using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Profile_Scores;
 
 /// <summary>Base of the group score calls: the group's scores, the acting member and their URL.</summary>
 public abstract class GroupScoreRequest(REQ_TYPE type, string url, TQGroupProfileScores scores, TQUser user, string? tag) : BaseRequest(type, url, tag)

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Profile_Scores;
 
 /// <summary>Sets some of a group's profile scores, optionally for a league.</summary>
 public sealed class GroupScoreUpdateRequest(TQGroupProfileScores scores, TQUser user, IEnumerable<KeyValuePair<string, string>> score_update, string? league_id, string? tag)

@@ -2,7 +2,7 @@ using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Profile_Scores;
 
 /// <summary>Stores a group's scores after an update (or applies the sent changes when none come back) and raises the score updated or update-failed event.</summary>
 public sealed class GroupScoreUpdateResponse(BaseRequest request, TQUserGroup group, TQUser user, TQGroupProfileScores scores, Dictionary<string, string> changed_scores)

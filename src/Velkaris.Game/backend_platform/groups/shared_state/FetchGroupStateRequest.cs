@@ -2,7 +2,7 @@ using System.Text.Json;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Shared_State;
 
 /// <summary>Reads a group's stored state of one version, all keys or the listed ones.</summary>
 public sealed class FetchGroupStateRequest(TQUserGroup? group, TQUser? user, string version, IReadOnlyList<string>? keys, string? tag)

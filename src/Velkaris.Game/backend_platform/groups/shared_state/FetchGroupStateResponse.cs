@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Shared_State;
 
 /// <summary>A fetched state: a new state record of the group; the event names the version asked for.</summary>
 public sealed class FetchGroupStateResponse(BaseRequest request, TQUserGroup group, string group_type, string version, IReadOnlyList<string>? keys) : GroupResponse(request)

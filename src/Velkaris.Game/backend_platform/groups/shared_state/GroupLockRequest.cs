@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Shared_State;
 
 /// <summary>Takes a group's lock for a member, for an optional timeout, so that one member changes its shared state at a time.</summary>
 public sealed class GroupLockRequest(TQUserGroup group, TQUser user, long timeout, string? tag)

@@ -2,7 +2,7 @@ using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Shared_State;
 
 /// <summary>Base of the group lock and unlock calls: the group, the member and their URL.</summary>
 public abstract class GroupLockRequestBase(string url, TQUserGroup group, TQUser user, string? tag) : BaseRequest(REQ_TYPE.HTTP_GET, url, tag)

@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Shared_State;
 
 /// <summary>Reads the lock times of a taken group lock and raises the lock success or failed event.</summary>
 public sealed class GroupLockResponse(BaseRequest request, TQUserGroup group, TQUser user) : GroupResponse(request)

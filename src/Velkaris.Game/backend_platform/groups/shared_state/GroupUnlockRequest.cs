@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Shared_State;
 
 /// <summary>Releases a group's lock that a member holds.</summary>
 public sealed class GroupUnlockRequest(TQUserGroup group, TQUser user, string? tag)

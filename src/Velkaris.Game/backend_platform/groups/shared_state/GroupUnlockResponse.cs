@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Shared_State;
 
 /// <summary>Raises the group unlock success or failed event.</summary>
 public sealed class GroupUnlockResponse(BaseRequest request, TQUserGroup group, TQUser user) : GroupResponse(request)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Shared_State;
 
 /// <summary>Asks the backend for the keys of a group's stored state of one version.</summary>
 public sealed class ListGroupStateKeysRequest(TQUserGroup? group, string version, string? tag)

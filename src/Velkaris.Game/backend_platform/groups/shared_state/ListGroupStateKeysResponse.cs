@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Shared_State;
 
 /// <summary>A key listing: the reply's version, when it names one, replaces the version asked for; no "keys", no list.</summary>
 public sealed class ListGroupStateKeysResponse(BaseRequest request, TQUserGroup group, string group_type, string version) : GroupResponse(request)

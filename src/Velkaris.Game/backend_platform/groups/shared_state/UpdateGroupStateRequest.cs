@@ -1,7 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Shared_State;
 
 /// <summary>Stores keys of a group's state of one version, with a checksum the backend checks.</summary>
 public sealed class UpdateGroupStateRequest(TQUserGroup? group, TQUser? user, IEnumerable<KeyValuePair<string, string>> states, string version, string? tag)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Shared_State;
 
 /// <summary>A written state: a new state record from the reply's updated states; the event names the version asked for.</summary>
 public sealed class UpdateGroupStateResponse(BaseRequest request, TQUserGroup group, string group_type, string version, IEnumerable<KeyValuePair<string, string>> states) : GroupResponse(request)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Wallets;
 
 /// <summary>Shared reading of a group wallet credit or debit: stores the updated wallet and raises the given success or error event.</summary>
 public abstract class BaseGroupWalletTxnResponse(BaseRequest request, TQGroupWallet wallet, string success_evt, string error_evt) : GroupResponse(request)

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Wallets;
 
 /// <summary>Adds amounts of currencies to a group's wallet.</summary>
 public sealed class GroupWalletCreditRequest(TQGroupWallet wallet, IEnumerable<KeyValuePair<string, float>> currencies, string? tag)

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Wallets;
 
 /// <summary>Takes amounts of currencies from a group's wallet.</summary>
 public sealed class GroupWalletDebitRequest(TQGroupWallet wallet, IEnumerable<KeyValuePair<string, float>> currencies, string? tag)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Wallets;
 
 /// <summary>Stores a group's wallet as read and raises the wallet retrieved or retrieval-failed event.</summary>
 public sealed class GroupWalletListResponse(BaseRequest request, TQGroupWallet wallet) : GroupResponse(request)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Wallets;
 
 /// <summary>A request of a group's wallet; the group is the wallet's parent.</summary>
 public abstract class GroupWalletRequest(REQ_TYPE type, string url, TQGroupWallet wallet, string? tag) : BaseRequest(type, url, tag)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 
-namespace Velkaris.Game.Backend_Platform.Groups;
+namespace Velkaris.Game.Backend_Platform.Groups.Wallets;
 
 /// <summary>Base of the group wallet credit and debit: sends each currency's amount in the invariant form.</summary>
 public abstract class GroupWalletTxnRequest(string url, TQGroupWallet wallet, IEnumerable<KeyValuePair<string, float>> currencies, string? tag)

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.References;
+
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>Shows or hides objects by whether a watched value equals a given one.</summary>
 public sealed class ComponentActivator : Behaviour

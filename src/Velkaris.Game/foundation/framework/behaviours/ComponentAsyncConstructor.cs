@@ -1,6 +1,8 @@
 using System.Collections;
+using Velkaris.Game.Foundation.Framework.Data_Sources;
+using Velkaris.Game.Foundation.Framework.References;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>Fills members from a data source that answers in a routine (a download).</summary>
 public sealed class ComponentAsyncConstructor : Behaviour

@@ -1,4 +1,7 @@
-namespace Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.Data_Sources;
+using Velkaris.Game.Foundation.Framework.References;
+
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>Fills members from an immediate data source, and writes them back when the component goes.</summary>
 public sealed class ComponentConstructor : Behaviour

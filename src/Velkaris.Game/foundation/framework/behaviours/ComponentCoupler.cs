@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.References;
+
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>Keeps two members in step both ways; when both changed, <c>property</c> wins.</summary>
 public sealed class ComponentCoupler : Behaviour

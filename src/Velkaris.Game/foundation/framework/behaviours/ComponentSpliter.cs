@@ -1,4 +1,7 @@
-namespace Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.Data_Sources;
+using Velkaris.Game.Foundation.Framework.References;
+
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>Reads one object and stores chosen members of it apart, each only when its content changed.</summary>
 public sealed class ComponentSpliter : Behaviour

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.References;
+
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>Calls methods at chosen moments, on demand, or when an argument's value changes.</summary>
 public sealed class ComponentTrigger : Behaviour

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>Runs its lists of calls when its object is shown (enabled) and hidden (disabled).</summary>
 public sealed class EventBehaviour : Behaviour

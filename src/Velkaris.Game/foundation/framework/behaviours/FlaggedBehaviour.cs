@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>A component that forwards each moment of its life to an overridable call only when its flag is set.</summary>
 public abstract class FlaggedBehaviour : Behaviour

@@ -1,4 +1,7 @@
-namespace Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.References;
+using Velkaris.Game.Foundation.Framework.Tables;
+
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>
 /// Builds the children of its object from data: one cell per item of a collection (with separators), the panel set

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>One watched value of a poller, compared with its last state when polled.</summary>
 public interface IPoll

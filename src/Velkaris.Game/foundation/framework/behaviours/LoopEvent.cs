@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>The moments of a component's life at which a framework record may act.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>The flag test on a set of loop moments.</summary>
 public static class LoopEventExtension

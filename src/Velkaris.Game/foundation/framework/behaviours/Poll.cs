@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>Watches one value of a component and calls back when it changes.</summary>
 public sealed class Poll<T, P> : IPoll

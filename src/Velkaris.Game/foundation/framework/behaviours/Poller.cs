@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>Watches a list of values and calls back when one changes, each time it is polled.</summary>
 public sealed class Poller

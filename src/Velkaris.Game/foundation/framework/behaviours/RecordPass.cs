@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Behaviours;
 
 /// <summary>
 /// One pass over a component's records in list order. An error ends the pass (the engine reports it for the callback

@@ -2,7 +2,7 @@ using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Data_Sources;
 
 /// <summary>Objects as XML: one root element named after the class. No DTD, no external resolver, a size cap.</summary>
 public static class FrameworkXml

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Data_Sources;
 
 /// <summary>A data source that answers through a frame-stepped routine.</summary>
 public interface IASynchronizeProtocol

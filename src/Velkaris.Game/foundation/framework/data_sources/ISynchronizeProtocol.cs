@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Data_Sources;
 
 /// <summary>A data source that answers at once.</summary>
 public interface ISynchronizeProtocol

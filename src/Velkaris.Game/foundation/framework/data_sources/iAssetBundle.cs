@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Data_Sources;
 
 /// <summary>The asset-bundle data source, which downloads like the web source.</summary>
 public sealed class iAssetBundle : iWeb;

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Xml;
+using Velkaris.Game.Foundation.Framework.Behaviours;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Data_Sources;
 
 /// <summary>Data files by name: the downloaded copy, else the shipped one. Writes do nothing.</summary>
 public sealed class iCDN : ISynchronizeProtocol, IASynchronizeProtocol

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Data_Sources;
 
 /// <summary>Binary objects in the temporary cache folder; writes replace the file whole.</summary>
 public sealed class iCache : ISynchronizeProtocol

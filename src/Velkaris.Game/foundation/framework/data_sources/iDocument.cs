@@ -1,6 +1,6 @@
 using System.Xml;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Data_Sources;
 
 /// <summary>XML objects in the persistent document folder; writes replace the file whole.</summary>
 public sealed class iDocument : ISynchronizeProtocol

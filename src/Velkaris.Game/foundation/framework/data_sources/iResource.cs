@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Data_Sources;
 
 /// <summary>Shipped resources: engine objects by path, or XML objects from shipped text. Read-only.</summary>
 public sealed class iResource : ISynchronizeProtocol

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Data_Sources;
 
 /// <summary>XML objects downloaded by address: https, or plain http to this machine. Writes are not possible.</summary>
 public class iWeb : IASynchronizeProtocol

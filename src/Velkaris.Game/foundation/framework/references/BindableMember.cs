@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>A field or property that member paths may reach, with its read and write compiled once.</summary>
 public sealed class BindableMember

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>A public method that method paths may call, with its call compiled once.</summary>
 public sealed class BindableMethod

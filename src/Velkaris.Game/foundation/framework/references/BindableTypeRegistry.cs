@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Velkaris.Game.Foundation.Framework.Data_Sources;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>
 /// The classes that scene data may name, by full name and by plain class name. Data never chooses code beyond

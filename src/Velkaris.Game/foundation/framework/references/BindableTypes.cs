@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>The bindable-type registry the framework resolves against; the game installs its own, tests their own.</summary>
 [HeldState]

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>Null tests and the registered-member lookup the data-binding framework reads objects through.</summary>
 public static class ClassExtension

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>The class a data source reads and writes, and the class of the member filled (lists of them when generic).</summary>
 [Serializable]

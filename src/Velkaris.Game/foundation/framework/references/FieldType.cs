@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>The literal types a reference can hold; OBJECT binds the reference to a member instead.</summary>
 public enum FieldType

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>Reads and writes through a registered member.</summary>
 public static class MemberInfoExtension

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>A "name = value" pair read from a data-binding expression.</summary>
 public sealed class Meta

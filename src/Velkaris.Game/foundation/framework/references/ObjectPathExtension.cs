@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>Resolution of slash-separated member and method paths, against the registered bindable types only.</summary>
 public static class ObjectPathExtension

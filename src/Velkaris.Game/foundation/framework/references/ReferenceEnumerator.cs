@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>A walked list or table value that also indexes the attribute of the current item.</summary>
 [Serializable]

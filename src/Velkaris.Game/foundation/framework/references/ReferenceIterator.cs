@@ -1,6 +1,7 @@
 using System.Collections;
+using Velkaris.Game.Foundation.Framework.Tables;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>A value that is a list, a dictionary or a table container: counted, indexed and walked.</summary>
 [Serializable]

@@ -1,4 +1,7 @@
-namespace Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.Behaviours;
+using Velkaris.Game.Foundation.Framework.Tables;
+
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>A public method reached by a method path, called with its argument references.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>A target object: set directly, or looked up by resource path or scene-object name on first use.</summary>
 [Serializable]

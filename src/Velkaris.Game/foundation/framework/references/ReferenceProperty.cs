@@ -1,6 +1,8 @@
 using System.Collections;
+using Velkaris.Game.Foundation.Framework.Behaviours;
+using Velkaris.Game.Foundation.Framework.Tables;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>A value: a literal of its type, or a member reached from the target by a member path.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>A registered class named by its full name, made once with its parameterless constructor.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>Sequences seen loosely: the framework's test for a list-like value.</summary>
 internal static class Sequences

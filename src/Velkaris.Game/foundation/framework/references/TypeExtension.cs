@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>Type look-up by name, only among the registered bindable types.</summary>
 public static class TypeExtension

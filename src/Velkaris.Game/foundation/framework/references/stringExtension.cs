@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.References;
 
 /// <summary>Text conversions of the framework: none ever fails, each falls back to its type's default.</summary>
 public static class stringExtension

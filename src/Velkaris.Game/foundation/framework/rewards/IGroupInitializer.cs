@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Rewards;
 
 /// <summary>A reward that must see its whole group once before it works.</summary>
 public interface IGroupInitializer

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Rewards;
 
 /// <summary>A timed reward a rewarder advances, attempts, claims and delivers.</summary>
 public interface IReward

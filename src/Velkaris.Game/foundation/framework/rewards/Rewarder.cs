@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.Behaviours;
+
+namespace Velkaris.Game.Foundation.Framework.Rewards;
 
 /// <summary>Advances its rewards by elapsed time, signals availability changes, and delivers, attempts or claims on request.</summary>
 public sealed class Rewarder : Behaviour, ITimer

@@ -1,6 +1,7 @@
 using System.Collections;
+using Velkaris.Game.Foundation.Framework.References;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Rewards;
 
 /// <summary>
 /// Measures real elapsed time, closed-app time included, by a moment kept in the preferences, and passes it at a

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.References;
+
+namespace Velkaris.Game.Foundation.Framework.Tables;
 
 /// <summary>One typed column of a table container: its title, its type's name and whether it is the key.</summary>
 public sealed class Column

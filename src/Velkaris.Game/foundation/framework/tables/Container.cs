@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Foundation.Framework;
+using Velkaris.Game.Foundation.Framework.References;
+
+namespace Velkaris.Game.Foundation.Framework.Tables;
 
 /// <summary>A table of text cells (and object cells) read and written by row and column.</summary>
 public abstract class Container

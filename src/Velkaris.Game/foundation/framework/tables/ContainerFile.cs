@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Tables;
 
 /// <summary>
 /// Table containers from a JSON file of our own. A model container:

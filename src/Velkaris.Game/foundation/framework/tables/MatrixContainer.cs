@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Tables;
 
 /// <summary>Named rows by named columns, every cell of one type.</summary>
 public sealed class MatrixContainer : Container

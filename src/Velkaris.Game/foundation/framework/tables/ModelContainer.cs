@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Tables;
 
 /// <summary>Rows under typed columns; a shared container presents chosen rows of another one.</summary>
 public sealed class ModelContainer : Container

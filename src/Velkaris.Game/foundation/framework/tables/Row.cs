@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.Framework;
+namespace Velkaris.Game.Foundation.Framework.Tables;
 
 /// <summary>One row of a table container: its cells as text and, beside them, the objects they name.</summary>
 public sealed class Row

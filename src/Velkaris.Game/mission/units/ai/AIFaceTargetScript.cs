@@ -1,7 +1,8 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units.Routes;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Ai;
 
 /// <summary>
 /// Turns a part of a unit (a turret, a head, the whole body) towards its target, leading a moving target, and back to

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Ai;
 
 /// <summary>Bobs a hovering unit up and down about its parent.</summary>
 public class AIHelicopterBobScript : Behaviour

@@ -2,7 +2,7 @@ using Velkaris.Game.Boot.Audio;
 using System.Numerics;
 using Velkaris.Game.Mission.Weapons;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Ai;
 
 /// <summary>Raises a missile launcher's rail before each shot and lowers it again when it reloads.</summary>
 public class AIScudAimControllerScript : Behaviour

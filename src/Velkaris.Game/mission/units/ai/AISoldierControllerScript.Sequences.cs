@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Ai;
 
 // The scripted sequences other components start by named messages, each timed by its clips' lengths.
 public partial class AISoldierControllerScript

@@ -2,12 +2,14 @@
 using System.Collections;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units.Damage;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Ai;
 
 /// <summary>
 /// The body of an infantry unit: it picks and cross-fades the unit's clips from its movement, combat and activity

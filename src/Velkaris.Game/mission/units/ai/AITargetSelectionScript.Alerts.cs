@@ -1,10 +1,11 @@
 using System.Buffers;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units.Panic;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Events;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Ai;
 
 // Alerting team mates, the raider scout's announcement and the activity messages of the unit's other components.
 [HeldState]

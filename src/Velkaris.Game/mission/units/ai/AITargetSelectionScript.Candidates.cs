@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Velkaris.Game.Mission.Vehicles;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Ai;
 
 // Choosing among the candidates cheaply: a wave of units spawned together runs its rebuilds and targeting passes in
 // the same frames, so a pass casts rays only for the candidates that can still win, and the candidates' components

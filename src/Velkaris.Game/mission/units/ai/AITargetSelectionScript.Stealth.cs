@@ -2,7 +2,7 @@ using Velkaris.Game.Static_Data.Drones;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Ai;
 
 public partial class AITargetSelectionScript
 {

@@ -6,7 +6,7 @@ using Velkaris.Game.Ui.Events;
 using State = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Ai;
 
 /// <summary>
 /// Lets a computer-controlled unit choose what to attack: the nearest valid candidate (by tag and layer) within range

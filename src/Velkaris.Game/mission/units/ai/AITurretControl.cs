@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velkaris.Game.Mission.Units.Routes;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Ai;
 
 /// <summary>Turns a turret and elevates its gun towards the target, leading a moving one by the shell's flight time.</summary>
 public class AITurretControl : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Ai;
 
 /// <summary>Lets a soldier attack a vehicle at close quarters: halts the vehicle once near and hands over to the soldier's sequence.</summary>
 public class AIVehicleDestroyerScript : Behaviour

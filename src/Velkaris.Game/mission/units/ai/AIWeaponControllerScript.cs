@@ -1,8 +1,9 @@
 using System.Collections;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units.Detection;
 using Velkaris.Game.Mission.Weapons;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Ai;
 
 /// <summary>
 /// Turns a unit's chosen target into fire: picks the weapon, starts and stops it while the target is in range and

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Damage;
 
 /// <summary>
 /// A vehicle's missile interceptor: a missile that reaches it is destroyed before it strikes, with a detonation effect

@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission.Weapons;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Damage;
 
 /// <summary>Makes every collider object below a compound unit forward its hits and contacts to the unit.</summary>
 public class CompoundColliderParentScript : Behaviour

@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission.Weapons;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Damage;
 
 /// <summary>On a child collider of a compound unit: forwards "OnTakeDamage" and "OnCollisionEnter" to the parent unit.</summary>
 public class CompoundColliderScript : Behaviour

@@ -1,7 +1,7 @@
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission.Weapons;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Damage;
 
 /// <summary>The hit sounds of a unit: a bullet or an explosive sound by the causer's damage type, and a static crackle on every hit.</summary>
 public class DamageAudioScript : Behaviour

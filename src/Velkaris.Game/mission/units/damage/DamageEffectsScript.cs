@@ -5,7 +5,7 @@ using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Framework;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Damage;
 
 /// <summary>
 /// The looks and sounds of a unit's damage and death: damage effects (smoke, fire) that start as health falls below

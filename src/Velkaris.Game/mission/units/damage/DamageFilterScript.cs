@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission.Weapons;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Damage;
 
 /// <summary>Makes a unit immune to kinds of damage, or to damage whose instigator carries a tag.</summary>
 public class DamageFilterScript : Behaviour

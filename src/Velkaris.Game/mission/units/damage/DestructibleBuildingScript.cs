@@ -3,7 +3,7 @@ using System.Numerics;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Ui.Events;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Damage;
 
 /// <summary>
 /// A building that topples when its health runs out: the intact model is hidden and its colliders switched off, a

@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission.Rules;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Damage;
 
 /// <summary>
 /// A unit that removes itself: after its life span (none when 0 or less), or the first time it touches an object on

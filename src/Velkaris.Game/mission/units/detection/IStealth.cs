@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Detection;
 
 /// <summary>
 /// A timed stealth ability: while it is enabled the unit's marker stays hidden; the unit's weapon control cloaks and

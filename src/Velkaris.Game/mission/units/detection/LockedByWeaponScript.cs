@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission.Rules;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Detection;
 
 /// <summary>Lets a unit know that a player weapon has locked it (for its marker); unlocking waits half a second.</summary>
 public class LockedByWeaponScript : Behaviour

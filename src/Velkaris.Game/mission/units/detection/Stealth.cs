@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Detection;
 
 /// <summary>
 /// The stealth ability of a unit: cloaked until detected. Resting the drone's aim area on the unit for 2 s of game

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Detection;
 
 /// <summary>Lets a unit know that a homing projectile tracks it; optionally moves the unit to another layer meanwhile.</summary>
 public class TrackedByProjScript : Behaviour

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Detection;
 
 /// <summary>The stealth of a unit: a 3 s countdown, hidden again whenever the unit is switched on (a pooled unit starts hidden).</summary>
 public class UnitStealth : Stealth

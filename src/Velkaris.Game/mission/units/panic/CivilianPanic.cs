@@ -1,6 +1,8 @@
 using Velkaris.Engine.Navigation;
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Routes;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Panic;
 
 /// <summary>A civilian that panics when a soldier comes within its trigger: it runs, at its panic speed, on along its route.</summary>
 public class CivilianPanic : Behaviour

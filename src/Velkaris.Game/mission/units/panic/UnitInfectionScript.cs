@@ -1,8 +1,9 @@
 #pragma warning disable CA5394 // seeded gameplay chance; nothing secret
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Units.Routes;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Panic;
 
 /// <summary>
 /// The infection of a unit by zombie hits: once the hits add up to <see cref="infectionDamage"/> percent of its

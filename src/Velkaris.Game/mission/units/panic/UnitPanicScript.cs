@@ -1,9 +1,11 @@
 using Movement = Velkaris.Game.Mission.Vehicles.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;
 
+using Velkaris.Game.Mission.Units.Ai;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Mission.Weapons;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Panic;
 
 /// <summary>
 /// The panic volume of a ground unit (a child object of it): the unit stands still whenever it has a target until a

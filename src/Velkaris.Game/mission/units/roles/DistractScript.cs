@@ -1,8 +1,9 @@
 #pragma warning disable CA5394 // seeded gameplay variety (where lured units stand); nothing secret
 using System.Numerics;
 using Velkaris.Engine.Navigation;
+using Velkaris.Game.Mission.Units.Routes;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Roles;
 
 /// <summary>
 /// On a unit that a lure can draw: how far apart the lured units spread around the lure point, and what it takes to

@@ -3,7 +3,7 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Roles;
 
 /// <summary>
 /// The VIP search of a VIP-search mission. The player finds a VIP by holding the camera's aim on it for

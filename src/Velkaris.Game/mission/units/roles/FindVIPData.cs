@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Roles;
 
 /// <summary>Packs a VIP search's settings into a short-key level-data dictionary and loads them back.</summary>
 public static class FindVIPData

@@ -2,8 +2,9 @@ using System.Collections;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units.Routes;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Roles;
 
 /// <summary>
 /// The crew of a supply vehicle: once the vehicle is held at a pick-up-and-drop point and no enemy is near, a

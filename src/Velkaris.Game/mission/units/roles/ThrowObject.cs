@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Roles;
 
 /// <summary>A scene thrower: at the first frame it throws one copy of its lure at its target.</summary>
 public class ThrowObject : Behaviour

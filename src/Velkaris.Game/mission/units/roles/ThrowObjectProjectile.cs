@@ -3,7 +3,7 @@ using System.Numerics;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Weapons;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Roles;
 
 /// <summary>
 /// A thrown lure: it flies a ballistic arc to its target under its own simulation (not the physics engine), lands,

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Units.Ai;
+
+namespace Velkaris.Game.Mission.Units.Roles;
 
 /// <summary>
 /// Lets an enemy unit change sides once: <see cref="ChangeLayer"/> moves it and everything below it to the allied

@@ -2,7 +2,7 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Events;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Roles;
 
 /// <summary>
 /// The VIP role of a building: while it lasts, the building's death by the drone's fire counts as a VIP building killed

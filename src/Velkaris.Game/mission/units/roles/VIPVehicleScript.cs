@@ -1,7 +1,7 @@
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Roles;
 
 /// <summary>
 /// The VIP role of a vehicle: while it lasts, the vehicle's death counts as a VIP killed by the player when the drone shot

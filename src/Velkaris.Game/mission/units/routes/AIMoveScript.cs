@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>Marks a unit that moves by path nodes; it carries no settings of its own.</summary>
 public class AIMoveScript : Behaviour;

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>Packs and loads a path follower's state as a short-key dictionary, in the style of the level data.</summary>
 public static class AIPathFollowData

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>
 /// A unit's place on a chain of path nodes, for the older waypoint mover: the previous and next node, and a sideways

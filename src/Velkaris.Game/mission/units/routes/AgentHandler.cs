@@ -1,6 +1,6 @@
 using Velkaris.Engine.Navigation;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>Sends its navigation agent to a target when it starts.</summary>
 public class AgentHandler : Behaviour

@@ -1,6 +1,6 @@
 using Velkaris.Engine.Navigation;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>
 /// Starts its navigation agent towards a target, stopping 1 to 2 m short of it (drawn per unit); with

@@ -1,5 +1,5 @@
 #pragma warning disable CA5394 // seeded gameplay variety (routes, side-steps, wander points); nothing secret
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>The scene's fallback destinations: every object tagged "AgentDestination".</summary>
 [HeldState]

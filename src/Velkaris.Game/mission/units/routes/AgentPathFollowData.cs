@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>Packs a follower's route settings into a short-key dictionary and loads them back.</summary>
 public static class AgentPathFollowData

@@ -3,8 +3,9 @@ using System.Numerics;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units.Panic;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 // The unit's own messages (targets, death, infection, technicians' targeting count) and the per-frame work
 // (skip-waits clock, erratic side-steps, the mission-stop check).

@@ -4,8 +4,9 @@ using Velkaris.Game.Ui.Events;
 #pragma warning disable CA5394 // seeded gameplay variety (routes, side-steps, wander points); nothing secret
 using System.Numerics;
 using Velkaris.Engine.Navigation;
+using Velkaris.Game.Mission.Units.Roles;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>
 /// Decides where a ground unit goes next: walks its destination list by a traversal mode, wanders, follows a leader

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>Marks a destination object with what a unit does on arriving there.</summary>
 public class AgentPathNode : Behaviour

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>A route handed to a unit: how to walk it and the destination objects in order.</summary>
 public interface IDestinationModifier

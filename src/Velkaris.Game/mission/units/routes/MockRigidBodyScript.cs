@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>Measures the velocity of a unit that moves without a physics body, ten times a second by default.</summary>
 public class MockRigidBodyScript : Behaviour

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>
 /// The scene's registry of path nodes (objects tagged "PathNode"), collected once; destroying the manager drops the

@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission.Vehicles;
 
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>One node of a path chain laid out in a scene (tagged "PathNode"): its successor and the path it belongs to.</summary>
 public class PathNodeScript : Behaviour

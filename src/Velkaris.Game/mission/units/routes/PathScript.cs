@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Mission.Units;
+namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>
 /// A whole path of nodes; its offset settings spread the units that drive along it sideways, so they do not run in

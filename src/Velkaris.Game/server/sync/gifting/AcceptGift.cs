@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Sync.Gifting;
 
 /// <summary>Tells the gift service that a gift was claimed.</summary>
 public sealed class AcceptGift(string giftId, Action<GenericDTO> success, Action<GenericDTO> failure)

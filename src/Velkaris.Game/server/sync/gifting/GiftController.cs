@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Records;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Gifting;
 
 /// <summary>The one place the game sends, lists and claims gifts, through the installed sender and claimer.</summary>
 public sealed class GiftController(IGiftSender giftSender, IGiftClaimer giftClaimer)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Records;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Gifting;
 
 /// <summary>Turns an accepted gift into the profile's gift record.</summary>
 public static class GiftCreator

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Gifting;
 
 /// <summary>Thrown when the gift service refuses to send a gift.</summary>
 public sealed class GiftSendException(string message) : Exception(message);

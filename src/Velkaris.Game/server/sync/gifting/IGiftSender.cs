@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Gifting;
 
 /// <summary>Sends a gift to another player (the server or a test's stand-in).</summary>
 public interface IGiftSender

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Sync.Gifting;
 
 /// <summary>Turns the gift service's mailbox reply into the pending gifts it holds.</summary>
 public static class PendingGiftCreator

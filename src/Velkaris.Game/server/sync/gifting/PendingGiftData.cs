@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Gifting;
 
 /// <summary>A gift waiting in the mailbox.</summary>
 public sealed class PendingGiftData(string? giftId, string? giftType, string? senderId)

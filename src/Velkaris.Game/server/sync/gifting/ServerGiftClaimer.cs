@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Records;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Gifting;
 
 /// <summary>Lists and claims the player's gifts through the gift service.</summary>
 public sealed class ServerGiftClaimer : IGiftClaimer

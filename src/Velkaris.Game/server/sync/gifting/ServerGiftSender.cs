@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Gifting;
 
 /// <summary>Sends gifts through the gift service; a refused send throws instead of calling the failure callback.</summary>
 public sealed class ServerGiftSender : IGiftSender

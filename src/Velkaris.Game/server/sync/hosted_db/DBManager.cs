@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Hosted_Db;
 
 /// <summary>The record-level database interface of the older social layer; every operation here does nothing.</summary>
 public class DBManager

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Hosted_Db;
 
 /// <summary>Keeps an object across scene loads and, once its container's network client is connected, loads the next scene.</summary>
 public class HostedBootstrap : Behaviour

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Hosted_Db;
 
 /// <summary>
 /// The record operations over the hosted service's object database. Every operation does nothing while the network

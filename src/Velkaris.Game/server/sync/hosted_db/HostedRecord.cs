@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Hosted_Db;
 
 /// <summary>One record of the hosted object database: its key and its named fields.</summary>
 public sealed class HostedRecord

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Hosted_Db;
 
 internal static class HostedValues
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Hosted_Db;
 
 /// <summary>
 /// The hosted database as this machine has it: tables in memory, the indexes the social layer uses declared up

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Hosted_Db;
 
 /// <summary>The hosted service's network client on this machine: always connected to an in-memory database.</summary>
 public sealed class LocalHostedNetworkClient(string userId) : IHostedNetworkClient

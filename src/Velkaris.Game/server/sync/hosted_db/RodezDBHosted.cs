@@ -1,7 +1,9 @@
 using System.Globalization;
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Server.Sync.Gifting;
+using Velkaris.Game.Server.Sync.Taunting;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Hosted_Db;
 
 /// <summary>
 /// The game's score, friend, taunt and gift back-end kept in the hosted service's object database. Writes report

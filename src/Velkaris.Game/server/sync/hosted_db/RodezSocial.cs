@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Hosted_Db;
 
 /// <summary>Holds the hosted service's network client in a scene; its hooks do nothing.</summary>
 public class RodezSocial : Behaviour

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Hosted_Db;
 
 /// <summary>A player's name, score and key; nothing uses it.</summary>
 public sealed class UserDataObject(string username, int score, string key)

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Sync.Sabotage;
 
 /// <summary>Accepts many messages: one "gift_ids" field per id, in list order (none for an empty list).</summary>
 public sealed class ClearSabotages(IEnumerable<string> ids, Action<GenericDTO> success, Action<GenericDTO> failure)

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Sabotage;
 
 /// <summary>Sends a sabotage to another player (the server or a test's stand-in).</summary>
 public interface ISabotageSender

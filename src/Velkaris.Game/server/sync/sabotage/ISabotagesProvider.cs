@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Sabotage;
 
 /// <summary>Lists the sabotages waiting for the player and clears those dealt with (the server or a test's stand-in).</summary>
 public interface ISabotagesProvider

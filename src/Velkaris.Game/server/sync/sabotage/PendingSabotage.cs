@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Sabotage;
 
 /// <summary>A sabotage waiting in the mailbox.</summary>
 public sealed class PendingSabotage(string? id, string? content, string? senderId)

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Sabotage;
 
 /// <summary>Fetches sabotages one request at a time, clearing them on the server before handing them out.</summary>
 public sealed class SabotageController(ISabotagesProvider sabotageProvider, ISabotageSender sabotageSender) : Boot.Startup.ISabotageService

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Sync.Sabotage;
 
 /// <summary>Turns the sabotage service's mailbox reply into the pending sabotages it holds.</summary>
 public sealed class SabotageCreator(SabotagePackager packager)

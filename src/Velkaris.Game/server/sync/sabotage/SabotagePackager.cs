@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Sabotage;
 
 /// <summary>Packs a sabotage type into the envelope text the sabotage service carries and reads it back.</summary>
 public sealed class SabotagePackager() : GenericMessagePackager("sabotage", "sabotage_type");

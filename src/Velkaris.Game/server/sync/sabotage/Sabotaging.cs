@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Sabotage;
 
 /// <summary>The gift service's paths for sabotages: the same mailbox, cleared many at a time.</summary>
 public static class Sabotaging

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Sabotage;
 
 /// <summary>Lists and clears the player's sabotages through the sabotage service; a failed list gives none.</summary>
 public sealed class ServerSabotageProvider : ISabotagesProvider

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Sabotage;
 
 /// <summary>Sends sabotages through the sabotage service.</summary>
 public sealed class ServerSabotageSender : ISabotageSender

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>Removes the player from every scoreboard, sent when made.</summary>
 public sealed class DeleteUser : ScoreboardCall

@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Records;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>Boards kept in memory, each sorted lowest score first; a read gets a copy.</summary>
 public sealed class DummyScoreProvider : IScoreProvider

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>Hands the scoreboards the player's friends' ids from whichever supplier is installed.</summary>
 public sealed class FriendsProvider(IFriendSupplier supplier)

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>The friends board: one "friends" field per friend, then the player's own id (left out when it cannot be had).</summary>
 public sealed class GetFriendsScore(GetFriendsIds friendsProvider, GetUserId playerIdMethod) : ScoreboardCall, IScoreboardServiceCall

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>Asks the scoreboard service for an all-time scoreboard.</summary>
 public sealed class GetScores : ScoreboardCall, IScoreboardServiceCall

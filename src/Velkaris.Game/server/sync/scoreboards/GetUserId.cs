@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>Supplies the current player's id when a scoreboard call needs it.</summary>
 public delegate string GetUserId();

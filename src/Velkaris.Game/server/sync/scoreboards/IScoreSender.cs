@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>Sends the player's score on one scoreboard (the server or a test's stand-in).</summary>
 public interface IScoreSender

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>The scoreboard service call a score provider reads one board through (all-time or friends).</summary>
 public interface IScoreboardServiceCall

@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Records;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>The missions' all-time and friends scoreboards, read from their caches or, when asked, afresh.</summary>
 public sealed class MissionsScoreboards(ScoreboardsContainer allTimeScoreboard, ScoreboardsContainer friendsScoreboard)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Persistent_Data;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>The loaded profile's friends, in profile order.</summary>
 public sealed class RodezFriendsProvider : IFriendSupplier

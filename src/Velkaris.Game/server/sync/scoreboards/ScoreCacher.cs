@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Records;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>One board's cached list; a read answers from the cache or asks its reader once.</summary>
 public sealed class ScoreCacher(IScoreProvider reader, string scoreboardId)

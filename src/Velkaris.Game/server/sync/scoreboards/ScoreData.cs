@@ -2,7 +2,7 @@ using System.Globalization;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>A made-up score list for playing offline: 300 random entries, then one per friend and mission.</summary>
 public sealed class ScoreData(PlayerData? playerData, Random random)

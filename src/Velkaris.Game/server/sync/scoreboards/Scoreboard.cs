@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>The scoreboard service's paths.</summary>
 public static class Scoreboard

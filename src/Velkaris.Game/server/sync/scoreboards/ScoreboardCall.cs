@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>An authenticated scoreboard call sent at once through a connector of its own.</summary>
 public abstract class ScoreboardCall

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>The mission scoreboards: submits the player's scores with the profile record and reads boards through their caches.</summary>
 public sealed class ScoreboardController : Boot.Startup.IScoreboardService

@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Records;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>Caches each scoreboard read through one score provider, so a board is read once until cleared.</summary>
 public sealed class ScoreboardsContainer(IScoreProvider scoreReader)

@@ -1,6 +1,6 @@
 using Velkaris.Game.Player.Records;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>Reads a board through a scoreboard call; a failed read gives an empty list.</summary>
 public sealed class ServerScoreProvider(IScoreboardServiceCall serviceCall) : IScoreProvider

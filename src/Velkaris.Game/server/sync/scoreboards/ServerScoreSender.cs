@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>Sends the player's scores, with its name and picture, through the scoreboard service.</summary>
 public sealed class ServerScoreSender : IScoreSender

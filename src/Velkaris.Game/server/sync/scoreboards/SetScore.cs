@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>Sets the player's score on one scoreboard, with its meta text when given.</summary>
 public sealed class SetScore : ScoreboardCall

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>The display data sent with a score: the player's name and picture address.</summary>
 public sealed class UserMetaInfo(string? userName, string? profilePicture)

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Scoreboards;
 
 /// <summary>The profile record's JSON: "userName" then "profilePicture", a missing value written as null.</summary>
 public sealed class UserMetaSerializer

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Taunting;
 
 /// <summary>Lists the taunts waiting for the player and marks one read (the server or a test's stand-in).</summary>
 public interface ITauntClaimer

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Taunting;
 
 /// <summary>Sends a taunt message to another player (the server or a test's stand-in).</summary>
 public interface ITauntSender

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Sync.Taunting;
 
 /// <summary>Sends a packed taunt to another player through the taunt service.</summary>
 public sealed class SendTaunt(string to, string envelope, Action<GenericDTO> success, Action<GenericDTO> failure)

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Taunting;
 
 /// <summary>Lists the player's taunts and marks them read through the taunt service.</summary>
 public sealed class ServerTauntClaimer : ITauntClaimer

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Taunting;
 
 /// <summary>Sends taunts through the taunt service; a refused send throws.</summary>
 public sealed class ServerTauntSender : ITauntSender

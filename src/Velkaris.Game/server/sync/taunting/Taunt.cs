@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Taunting;
 
 /// <summary>A taunt waiting in the mailbox.</summary>
 public sealed class Taunt(string? id, string? content, string? senderId)

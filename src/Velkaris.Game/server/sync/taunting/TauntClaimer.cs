@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Taunting;
 
 /// <summary>The one place the game lists taunts and marks them read, through the installed claimer.</summary>
 public sealed class TauntClaimer(ITauntClaimer claimer)

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Taunting;
 
 /// <summary>The one place the game sends taunts, through the installed sender.</summary>
 public sealed class TauntSender(ITauntSender sender)

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Taunting;
 
 /// <summary>The gift service's paths for taunts: the same mailbox.</summary>
 public static class Taunts

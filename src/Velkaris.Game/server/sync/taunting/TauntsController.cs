@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Server.Sync;
+namespace Velkaris.Game.Server.Sync.Taunting;
 
 /// <summary>The taunt mailbox with a list cached from the first fetch on; it only shrinks by marking or clearing.</summary>
 public sealed class TauntsController(ITauntClaimer claimer, ITauntSender sender)

@@ -1,4 +1,6 @@
-namespace Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Service_Calls;
+
+namespace Velkaris.Game.Server.Sync.Taunting;
 
 /// <summary>Turns the taunt service's mailbox reply into the taunts it holds.</summary>
 public static class TauntsCreator

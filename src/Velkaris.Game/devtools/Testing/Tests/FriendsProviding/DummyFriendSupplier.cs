@@ -1,4 +1,4 @@
-using Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Sync.Scoreboards;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.FriendsProviding;
 

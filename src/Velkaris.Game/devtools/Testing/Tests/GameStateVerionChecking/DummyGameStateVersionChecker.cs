@@ -1,4 +1,4 @@
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Game_State;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.GameStateVerionChecking;
 

@@ -1,5 +1,5 @@
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Sync.Gifting;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.Gifts;
 

@@ -2,6 +2,7 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Server;
+using Velkaris.Game.Server.Service_Calls;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.OfflineToOnline;
 

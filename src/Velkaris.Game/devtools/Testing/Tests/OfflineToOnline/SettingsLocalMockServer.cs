@@ -1,5 +1,6 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Backends;
+using Velkaris.Game.Server.Service_Calls;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.OfflineToOnline;
 

@@ -1,5 +1,5 @@
 using Velkaris.Game.Devtools.Testing.Tests.Sabotage;
-using Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Sync.Sabotage;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.Sabotaging;
 

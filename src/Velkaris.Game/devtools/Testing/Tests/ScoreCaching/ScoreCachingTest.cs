@@ -1,5 +1,5 @@
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Server.Sync;
+using Velkaris.Game.Server.Sync.Scoreboards;
 
 namespace Velkaris.Game.Devtools.Testing.Tests.ScoreCaching;
 
