@@ -7,7 +7,7 @@ using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Player.Progression;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player.Saves;
-using Velkaris.Game.Server;
+using Velkaris.Game.Server.Game_State;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Loading;
 using Velkaris.Game.Static_Data.Lookups;
