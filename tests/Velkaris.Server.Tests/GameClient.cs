@@ -10,8 +10,15 @@ public sealed class GameClient(string baseUrl, HttpClient http)
 
     public string? SessionKey { get; set; }
 
-    // A call's bound stretches with the machine's load when the client is made.
-    public static HttpClient NewHttp() => new() { Timeout = Patience.Scaled(TimeSpan.FromSeconds(30)) };
+    // A call's bound stretches with the machine's load when the client is made, and so does the wait for a server's
+    // go-ahead (or refusal) of a body: past it the client sends the body anyway, into a connection the server is closing.
+    public static HttpClient NewHttp()
+    {
+#pragma warning disable CA2000 // The client owns the handler (disposeHandler: true); its user disposes of the client.
+        var handler = new SocketsHttpHandler { Expect100ContinueTimeout = Patience.Scaled(TimeSpan.FromSeconds(10)) };
+        return new HttpClient(handler, disposeHandler: true) { Timeout = Patience.Scaled(TimeSpan.FromSeconds(30)) };
+#pragma warning restore CA2000
+    }
 
     /// <param name="expectContinue">
     /// Send the body only once the server asks for it: a server that refuses the body by its announced length answers
