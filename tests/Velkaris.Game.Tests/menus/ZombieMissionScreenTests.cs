@@ -230,20 +230,23 @@ public sealed class ZombieMissionScreenTests
         Assert.Equal(GameMode.ChallengMode, PersistentDataManager.gameMode);
     }
 
+    /// <summary>The challenge mode's coming-soon mission just won, the two before it done.</summary>
+    private static void JustWonTheComingSoonMission(PlayerData r)
+    {
+        SetStatus("Challenge_T1_C1", Progress.Completed);
+        SetStatus("Challenge_T1_C2", Progress.Completed);
+        SetStatus("Challenge_T1_C3", Progress.Unlocked);
+        r.ZombieGameMode = GameMode.ChallengMode;
+        PersistentDataManager._gameMode = GameMode.ChallengMode;
+        PersistentDataManager.GetModeData()!.CurrentSelectedMissionID = "Challenge_T1_C3";
+        PersistentDataManager.SetCurrentMission("Challenge_T1_C3");
+        PersistentDataManager.SetMissionEventCompleted(MissionOf("Challenge_T1_C3"), true, false);
+    }
+
     [Fact]
     public void CompletingAComingSoonMission_ParksTheFlowSaved()
     {
-        using var t = new CampaignScreenHost(r =>
-        {
-            SetStatus("Challenge_T1_C1", Progress.Completed);
-            SetStatus("Challenge_T1_C2", Progress.Completed);
-            SetStatus("Challenge_T1_C3", Progress.Unlocked);
-            r.ZombieGameMode = GameMode.ChallengMode;
-            PersistentDataManager._gameMode = GameMode.ChallengMode;
-            PersistentDataManager.GetModeData()!.CurrentSelectedMissionID = "Challenge_T1_C3";
-            PersistentDataManager.SetCurrentMission("Challenge_T1_C3");
-            PersistentDataManager.SetMissionEventCompleted(MissionOf("Challenge_T1_C3"), true, false);
-        });
+        using var t = new CampaignScreenHost(JustWonTheComingSoonMission);
         t.Go(Campaign);
         t.Host.RunSeconds(1f);
 
@@ -259,16 +262,9 @@ public sealed class ZombieMissionScreenTests
     {
         using var t = new CampaignScreenHost(r =>
         {
-            SetStatus("Challenge_T1_C1", Progress.Completed);
-            SetStatus("Challenge_T1_C2", Progress.Completed);
-            SetStatus("Challenge_T1_C3", Progress.Unlocked);
-            r.ZombieGameMode = GameMode.ChallengMode;
             r.nextTierUnlockMissionKey = "Gone_Mission";
             r.nextUnlockTier = Velkaris.Game.Mission.TypeInfoScript.eCampaignType.Tier_2;
-            PersistentDataManager._gameMode = GameMode.ChallengMode;
-            PersistentDataManager.GetModeData()!.CurrentSelectedMissionID = "Challenge_T1_C3";
-            PersistentDataManager.SetCurrentMission("Challenge_T1_C3");
-            PersistentDataManager.SetMissionEventCompleted(MissionOf("Challenge_T1_C3"), true, false);
+            JustWonTheComingSoonMission(r);
         });
         t.Go(Campaign);
         t.Host.RunSeconds(1f);
