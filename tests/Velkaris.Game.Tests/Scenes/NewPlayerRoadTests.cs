@@ -74,12 +74,14 @@ public sealed class NewPlayerRoadTests
         /// <summary>Runs the boot (the licence accepted) until a mission scene or the front end is up.</summary>
         public void Boot(string? missionScene)
         {
-            Host.RunUntil(() =>
+            // The boot waits on its worker threads (the shipped data's parse, the start-up image's read) as well as on
+            // frames, so the wait is bounded by wall time stretched with the load, not by a frame count a busy machine outruns.
+            Host.WaitFor(() =>
             {
                 if (GameObject.Find(EulaScreen_UGUI.TemplateName) is { ActiveInHierarchy: true } eula && eula.GetComponent<EulaScreen_UGUI>()?.m_continueButton is { } accept)
                     Ui.Click(accept.GameObject);
                 return missionScene is null ? InFrontEnd : SceneManager.GetSceneByName(missionScene) is { IsLoaded: true };
-            }, 4000, missionScene ?? "the front end");
+            }, missionScene ?? "the front end", seconds: 60);
             if (missionScene is null) Host.RunSeconds(1f);
         }
 
