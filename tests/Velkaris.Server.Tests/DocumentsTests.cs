@@ -8,13 +8,6 @@ namespace Velkaris.Server.Tests;
 /// <summary>The operator guide names every setting of every section, and no document names a setting that is not one.</summary>
 public sealed partial class DocumentsTests
 {
-    private static string Root()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Velkaris.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
-    }
-
     private static readonly (string Section, Type Type)[] s_sections =
         [(ServerSettings.Section, typeof(ServerSettings)), (PlatformSettings.Section, typeof(PlatformSettings)), (RoomSettings.Section, typeof(RoomSettings))];
 
@@ -27,7 +20,7 @@ public sealed partial class DocumentsTests
     [Fact]
     public void TheGuideNamesEverySetting_AndTheDocumentsNameNoneThatIsNot()
     {
-        var root = Root();
+        var root = ServerProcess.RepoRoot;
         var guide = File.ReadAllText(Path.Combine(root, "src", "Velkaris.Server", "README.md"));
         var faults = new List<string>();
         foreach (var (section, type) in s_sections)

@@ -9,14 +9,7 @@ namespace Velkaris.Game.Tests.Smoke;
 /// </summary>
 public sealed partial class DocumentsTests
 {
-    private static readonly string Root = FindRoot();
-
-    private static string FindRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Velkaris.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
-    }
+    private static readonly string Root = Platform_Server.PlatformServerProcess.RepoRoot;
 
     /// <summary>The documents a reader meets: the README, the guides, the benchmarks' and the server's.</summary>
     private static IEnumerable<(string Name, string Text)> Documents()
