@@ -387,7 +387,9 @@ public sealed class RoomServiceTests(Backends servers) : IClassFixture<Backends>
         Assert.True(first.Client.RaiseEvent(MatchEvent, new Dictionary<string, object?> { ["i"] = 1 }, addToRoomCache: true));
         Assert.True(first.Client.RaiseEvent(MatchEvent, new Dictionary<string, object?> { ["i"] = 2 }));
         for (var i = 0; i < RoomGrain.CachedEventsPerPlayer; i++) Assert.True(first.Client.RaiseEvent(MatchEvent + 1, new Dictionary<string, object?> { ["i"] = 100 + i }, addToRoomCache: true));
-        await first.UntilAsync(() => first.Log.Contains("event:40:1:2") && first.Client.Refusals.Contains("event: cache full"));
+        // The refusal can overtake the echoes of the events before it, so the wait is on both.
+        await first.UntilAsync(() => first.Log.Contains("event:40:1:2") && first.Client.Refusals.Contains("event: cache full")
+            && first.Log.Count(l => l.StartsWith("event:41:1:", StringComparison.Ordinal)) >= RoomGrain.CachedEventsPerPlayer - 1);
         Assert.Equal(RoomGrain.CachedEventsPerPlayer - 1, first.Log.Count(l => l.StartsWith("event:41:1:", StringComparison.Ordinal)));
 
         await second.ConnectAsync();
