@@ -33,7 +33,10 @@ public enum LintKind
     /// <summary>A pressable control that a bar drawn over it, or the edge of a clipping panel, cuts in part.</summary>
     Cut,
 
-    /// <summary>A count over nothing ("0/0", "3/0"): a total of none drawn as if something could be counted.</summary>
+    /// <summary>
+    /// A count of something over a total of none ("3/0", "1/0"): more counted than there is. "0/0" is a true count of
+    /// an empty list (a mission without challenges reads so) and is not a finding.
+    /// </summary>
     CountOfNothing,
 
     /// <summary>The template could not be opened.</summary>

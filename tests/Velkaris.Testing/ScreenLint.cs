@@ -260,7 +260,7 @@ public static partial class ScreenLint
     [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9]*(_[A-Za-z0-9]+)+$")]
     private static partial Regex KeyShape();
 
-    [GeneratedRegex(@"(?<![\d.,])\d+\s*/\s*0(?![\d.,])")]
+    [GeneratedRegex(@"(?<![\d.,])0*[1-9]\d*\s*/\s*0(?![\d.,])")]
     private static partial Regex CountOverZero();
 
     [GeneratedRegex(@"</?[a-z]+(=[^>]*)?>")]

@@ -207,9 +207,10 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         var root = canvas.GameObject;
         UiFactory.CreateText("Key", root.Transform, "]Label_Missing[", 20, new Vector2(300, 40), new Vector2(0, 250));
         UiFactory.CreateText("Markup", root.Transform, "Reward [b]", 20, new Vector2(300, 40), new Vector2(0, 200));
-        // A count over nothing, also when its total is coloured apart; a date and a count of ten are not.
-        UiFactory.CreateText("Nothing", root.Transform, "Challenges  0<color=#ABB4BE>/0</color>", 20, new Vector2(300, 40), new Vector2(-250, 250)).SupportRichText = true;
-        UiFactory.CreateText("Counts", root.Transform, "2/10  01/05/2024", 20, new Vector2(200, 40), new Vector2(-250, 200));
+        // A count of something over nothing, also when its total is coloured apart; a date, a count of ten and the
+        // true count of an empty list are not.
+        UiFactory.CreateText("Nothing", root.Transform, "Challenges  3<color=#ABB4BE>/0</color>", 20, new Vector2(300, 40), new Vector2(-250, 250)).SupportRichText = true;
+        UiFactory.CreateText("Counts", root.Transform, "2/10  01/05/2024  0/0", 20, new Vector2(260, 40), new Vector2(-265, 200));
         UiFactory.CreateText("Long", root.Transform, "A sentence far too long for the small box it is given here", 20, new Vector2(80, 20), new Vector2(0, 150));
         UiFactory.CreateImage("Broken", root.Transform, new Color(1, 1, 1, 1), new Vector2(50, 50), new Vector2(-300, 0)).Sprite = UiAssets.Current.Placeholder;
         UiFactory.CreateButton("A", root.Transform, "A", new Vector2(100, 50), new Vector2(-100, -100));

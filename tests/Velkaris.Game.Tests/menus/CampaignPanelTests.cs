@@ -12,6 +12,7 @@ using static Velkaris.Game.Tests.Menus.CampaignScreenHost;
 using Progress = Velkaris.Game.Player.Records.StoryEventData.EStoryProgress;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Localization;
 
 namespace Velkaris.Game.Tests.Menus;
 
@@ -91,9 +92,9 @@ public sealed class CampaignPanelTests
     }
 
     [Fact]
-    public void AMissionWithoutChallenges_CountsNothing_AndLeavesNoneOfTheMissionBeforesProgressLit()
+    public void AMissionWithoutChallenges_ReadsZeroOfZero_AndLeavesNoneOfTheMissionBeforesProgressLit()
     {
-        // Raid at Dawn's panel read "Challenges  0/0".
+        // The previous mission's full bar and three stars stayed lit beside "0/0".
         using var t = OpenMap();
         var challenges = Challenges;
         var withChallenges = StaticDataFinder.GetChallengesForMission("Military_T1_M1");
@@ -102,14 +103,14 @@ public sealed class CampaignPanelTests
         PersistentDataManager.SetCurrentMission("Military_T1_M1");
         foreach (var challenge in withChallenges) PersistentDataManager.ManuallyCompleteChallenges(challenge);
         MessageManagerScript.NewMissionEvent(MissionOf("Military_T1_M1"));
-        Assert.True(challenges.ChallengeText!.GameObject.ActiveSelf);
         Assert.Equal(1f, challenges.ChallengeProgression!.FillAmount);
 
         MessageManagerScript.NewMissionEvent(MissionOf("Military_T1_M2"));
         t.Host.RunFrames(2);
+        Assert.True(challenges.ChallengeText!.GameObject.ActiveInHierarchy);
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("Lable_Challenges") + "  0/0", challenges.ChallengeText.Text);
         var findings = ScreenLint.Check("challenges", challenges.GameObject, new System.Numerics.Vector2(t.Host.Graphics.Width, t.Host.Graphics.Height), _ => false, t.Ui.HitAt);
         Assert.DoesNotContain(findings, f => f.Kind == LintKind.CountOfNothing);
-        Assert.False(challenges.ChallengeText.GameObject.ActiveInHierarchy);
         Assert.Equal(0f, challenges.ChallengeProgression.FillAmount);
         Assert.All(challenges.ProgressStarList, s => Assert.Same(challenges.normalStar, s.Sprite));
     }

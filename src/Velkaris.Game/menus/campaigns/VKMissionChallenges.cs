@@ -10,7 +10,7 @@ namespace Velkaris.Game.Menus.Campaigns;
 /// <summary>
 /// The challenge list of the announced mission: up to three open challenges, then the completed ones, each a row with
 /// its rewards and paid skip; a counter "challenges c/n", a progress bar and three stars (a mission without
-/// challenges shows no counter and an empty bar). A skip rebuilds the list.
+/// challenges reads 0/0 with an empty bar). A skip rebuilds the list.
 /// </summary>
 public class VKMissionChallenges : Behaviour
 {
@@ -72,11 +72,7 @@ public class VKMissionChallenges : Behaviour
     {
         OnClear();
         ChallengeRewardLists = PersistentDataManager.GetChallenges(missionData?.pk);
-        if (ChallengeRewardLists is null)
-        {
-            SetProgression(0);
-            return;
-        }
+        if (ChallengeRewardLists is null) return;
         PopulateChallenges();
         OnInitChLists();
     }
@@ -115,19 +111,17 @@ public class VKMissionChallenges : Behaviour
     public void SetProgression(int completed)
     {
         var total = PersistentDataManager.GetMissionChallengeCount(missionData?.pk);
-        if (total <= 0)
-        {
-            // A mission without challenges has nothing to count: no "0/0", and no bar or stars left lit by the
-            // mission shown before it.
-            if (ChallengeText) ChallengeText!.GameObject.SetActive(false);
-            if (ChallengeProgression) ChallengeProgression!.FillAmount = 0;
-            foreach (var star in ProgressStarList) if (star) star.Sprite = normalStar;
-            return;
-        }
         if (ChallengeText && missionData is not null) ChallengeText!.GameObject.SetActive(true);
         if (ChallengeText)
             ChallengeText!.Text = string.Format(CultureInfo.InvariantCulture, "{0}  {1}/{2}", LocalizationPlatform.GetTranslatedText("Lable_Challenges"),
                 completed, total.ToString(CultureInfo.InvariantCulture));
+        if (total <= 0)
+        {
+            // Nothing to fill, but no bar or stars may stay lit from the mission shown before this one.
+            if (ChallengeProgression) ChallengeProgression!.FillAmount = 0;
+            foreach (var star in ProgressStarList) if (star) star.Sprite = normalStar;
+            return;
+        }
         var fraction = completed / total;
         if (ChallengeProgression) ChallengeProgression!.FillAmount = BarFill(completed, total);
         for (var k = 0; k < ProgressStarList.Count; k++)
