@@ -53,7 +53,6 @@ public class D_Panel_RewardScreen : F_Panel
             _RewardItmList.Add(row.GameObject);
             previous = rule;
         }
-        SetScroll();
     }
 
     private void Clear()

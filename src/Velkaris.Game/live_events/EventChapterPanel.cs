@@ -37,6 +37,7 @@ public class EventChapterPanel : Behaviour
     public Image? m_MissionTypeIcon, m_CriteriaIcon;
     public Button? MissionButton, InfoButton, LeaderBoardButton, RewardButton;
     public List<(Status Status, string Color)> TextColorCode = [];
+    public List<(missionType Type, Sprite? Icon)> MissionTypeList = [];
     public MissionInfoScript.Mission missionEnum;
     public EventPanel? _eventPanel;
     public EventData? _eventData;
@@ -88,9 +89,14 @@ public class EventChapterPanel : Behaviour
             missionData.lightmap = mode.LightmapName ?? missionData.lightmap;
             if (mode.m_missionType != missionType.None) missionData.type = mode.m_missionType;
         }
-        if (Mission_Title) Mission_Title!.Text = T(mode?.ChapterHeading);
+        if (Mission_Title) Mission_Title!.Text = LocalizationPlatform.GetTranslatedTextEnglishForEvents(mode?.ChapterHeading);
         var type = missionData?.type ?? mode?.m_missionType ?? missionType.None;
-        if (MissionVal) MissionVal!.Text = T("Label_" + type);
+        if (MissionVal) MissionVal!.Text = LocalizationPlatform.GetTranslatedTextEnglishForEvents("Label_" + type);
+        if (m_MissionTypeIcon && MissionTypeList.Find(t => t.Type == type).Icon is { } typeIcon)
+        {
+            m_MissionTypeIcon!.Sprite = typeIcon;
+            m_MissionTypeIcon.Color = Color.White;
+        }
         Timer_Val = e.Status == Status.Started ? e.league?.TimeRemainingWithTrim.ToLowerInvariant() ?? "" : "";
         SetBackground();
         SetEntryLabel();

@@ -181,7 +181,7 @@ public sealed partial class EventData : ILiveEventEntry
     {
         string? Text(string key) => LiveEventJson.Has(data, key, out var v) ? LiveEventJson.StringOnly(v) : null;
         string? AsText(string key) => LiveEventJson.Has(data, key, out var v) ? LiveEventJson.AsText(v) : null;
-        if (Text("mode") is { } m && Enum.TryParse<eGameMode>(m, false, out var parsed) && Enum.IsDefined(parsed) && !int.TryParse(m, out _)) mode = parsed;
+        if (Text("mode") is { } m && Enum.GetNames<eGameMode>().Contains(m, StringComparer.Ordinal)) mode = Enum.Parse<eGameMode>(m);
         category = AsText("category") is { } c ? ParseCategory(c) : eEventCategory.NONE;
         if (AsText("priority") is { } p) priority = LiveEventJson.Int(p, priority);
         if (LiveEventJson.Has(data, "modeData", out var md))

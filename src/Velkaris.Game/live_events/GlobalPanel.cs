@@ -12,7 +12,7 @@ namespace Velkaris.Game.Live_Events;
 public class GlobalPanel : Behaviour
 {
     public GameObject? m_runningEventObj, m_NoRunningEventObj;
-    public RichText? m_EventAvaText, m_EventTimer, m_Rank, m_score, m_Title;
+    public RichText? m_EventAvaText, m_EventTimer, m_Rank, m_score;
     public Button? m_LeaderBoard, m_Reward;
     public Image? globalRewardImage;
     public List<(Status Status, Color Color)> TextColor = [];
@@ -58,7 +58,6 @@ public class GlobalPanel : Behaviour
         m_runningEventObj?.SetActive(true);
         if (m_LeaderBoard) m_LeaderBoard!.Interactable = true;
         if (m_Reward) m_Reward!.Interactable = true;
-        if (m_Title) m_Title!.Text = LocalizationPlatform.GetTranslatedText(globalEvent.modeData?.ChapterHeading ?? "LE_Season_Name");
         SetBanner(globalEvent);
         StopAllCoroutines();
         StartCoroutine(Leaderboard());

@@ -5,6 +5,7 @@ using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
 using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Static_Data.Missions;
 
 namespace Velkaris.Game.Live_Events;
 
@@ -94,7 +95,6 @@ public static class LiveEventTemplates
         var running = UiFactory.CreateRect("Running", box.Transform, new Vector2(420, 620), Vector2.Zero);
         season.m_runningEventObj = running.GameObject;
         Label("Heading", running.Transform, T("Label_Season", "Season"), 30, new Vector2(380, 44), new Vector2(0, 275), new Color(0.8f, 0.85f, 0.95f, 1f));
-        season.m_Title = Label("Name", running.Transform, "", 38, new Vector2(390, 60), new Vector2(0, 225), TemplateKit.TitleColor);
         season.globalRewardImage = UiFactory.CreateImage("Banner", running.Transform, Banners[0], new Vector2(380, 150), new Vector2(0, 105));
         season.globalRewardImage.RaycastTarget = false;
         season.m_EventAvaText = Label("Status", running.Transform, "", 28, new Vector2(380, 40), new Vector2(0, 0));
@@ -120,6 +120,9 @@ public static class LiveEventTemplates
         element.PreferredHeight = size.Y;
         var panel = card.GameObject.AddComponent<EventChapterPanel>();
         foreach (var colour in StatusColors) panel.TextColorCode.Add(colour);
+        Menus.Campaigns.CampaignArt.EnsureMissionTypes(UiAssets.Current);
+        foreach (var type in Enum.GetValues<missionType>())
+            panel.MissionTypeList.Add((type, UiAssets.Current.LoadSprite(Menus.Campaigns.CampaignArt.MissionTypePrefix + type)));
         var content = UiFactory.CreateImage("Container", card.Transform, CardColor, size);
         content.RaycastTarget = false;
         panel.Container = content.GameObject;

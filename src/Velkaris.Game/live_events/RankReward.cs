@@ -43,7 +43,6 @@ public class RankReward : Behaviour
             else if (c.IsTopRanking) Show(m_RankValue, RankText(c));
             else if (c.IsScoreRanking) Show(m_ScoreValue, ScoreText(c));
         }
-        SetScroll();
     }
 
     private static void Show(RichText? label, string? text)

@@ -46,6 +46,9 @@ public sealed class LiveEventHubTests : IDisposable
         Assert.Equal(["Chapter 1: Canyon Watch", "Chapter 2: City Siege", "Chapter 3: Rat Trap"], cards.Select(c => Text(c.Mission_Title)));
         Assert.All(cards, c => Assert.Equal("Level 1", Text(c.LevelVal)));
         Assert.Equal(["Defence", "Survival", "Strike"], cards.Select(c => Text(c.MissionVal)));
+        // The type icon is the one the type list holds for the mission's type.
+        Assert.All(cards, c => Assert.Same(c.MissionTypeList.Find(t => t.Type == c.missionData!.type).Icon, c.m_MissionTypeIcon!.Sprite));
+        Assert.Equal(3, cards.Select(c => c.m_MissionTypeIcon!.Sprite).Distinct().Count());
         Assert.StartsWith("Ends in  :  <color=#7CFC8A>", Text(cards[0].Event_available_txt), StringComparison.Ordinal);
         Assert.Matches(@"\d\dd:\d\dh:\d\dm</color>$", Text(cards[0].Event_available_txt));
         Assert.StartsWith("Starts in", Text(cards[2].Event_available_txt), StringComparison.Ordinal);
@@ -54,7 +57,7 @@ public sealed class LiveEventHubTests : IDisposable
         Assert.Equal("PLAY", Text(cards[0].EntryLabel));
 
         var season = EngineObject.FindObjectOfType<GlobalPanel>()!;
-        Assert.Equal(("Frontier Season", "Your rank : --", "Score : --"), (Text(season.m_Title), Text(season.m_Rank), Text(season.m_score)));
+        Assert.Equal(("Your rank : --", "Score : --"), (Text(season.m_Rank), Text(season.m_score)));
         Assert.Equal("Ends in", Text(season.m_EventAvaText));
         // Without banner addresses the cards and the season show the painted backgrounds of their names.
         Assert.All(cards, c => Assert.StartsWith("chapter_", c.PanelBg!.Sprite?.Name, StringComparison.Ordinal));

@@ -63,6 +63,8 @@ public sealed class LiveEventRecordTests
     [InlineData("SEASON_EVENT", "2", eGameMode.SEASON_EVENT, eEventCategory.HARD)]
     [InlineData("PVP_EVENT", null, eGameMode.PVP_EVENT, eEventCategory.NONE)]
     [InlineData("1", "nonsense", eGameMode.NONE, eEventCategory.NONE)]
+    [InlineData(" SEASON_EVENT", "1", eGameMode.NONE, eEventCategory.MEDIUM)]
+    [InlineData("HALLOWWEEN_EVENT,SEASON_EVENT", "0", eGameMode.NONE, eEventCategory.EASY)]
     public void ModeMustMatchExactly_CategoryIgnoresCase(string mode, string? category, eGameMode wantMode, eEventCategory wantCategory)
     {
         var custom = Custom(mode, category);

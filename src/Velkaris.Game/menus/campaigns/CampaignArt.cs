@@ -35,6 +35,14 @@ public static class CampaignArt
         foreach (var (path, width, height, paint) in Pictures()) PaintedIcons.Register(assets, path, width, height, paint);
     }
 
+    /// <summary>The mission-type icons alone, for screens that show a mission's type outside the campaign maps.</summary>
+    public static void EnsureMissionTypes(UiAssets assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        foreach (var type in Enum.GetValues<missionType>())
+            PaintedIcons.Register(assets, MissionTypePrefix + type, IconSize, IconSize, p => MissionType(p, type));
+    }
+
     /// <summary>Paints every picture on worker threads now (see <see cref="PaintedIcons.PaintAhead"/>): the maps alone take
     /// the better part of a second on one core, and the first front end registers them all.</summary>
     public static void PaintAhead()
