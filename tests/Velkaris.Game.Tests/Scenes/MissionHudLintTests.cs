@@ -37,6 +37,10 @@ public sealed class MissionHudLintTests(ITestOutputHelper output)
         run.Host.RunSeconds(1f);
         ui.ClickAt(new Vector2(run.Host.Graphics.Width / 2f, run.Host.Graphics.Height * 0.83f));
         run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_IntroAA, 120, "the flare step");
+        // The training's drone flares by itself at each missile, a random 0.4 to 1 s into its flight, and those flares
+        // end the step too: the lint looks at the step as it waits for the player's tap, so this drone flares only when
+        // told. (The draw is seeded by the missile's instance id, which depends on everything the process made before.)
+        PersistentDataManager.IsAutoFlare = false;
         var missileLayer = LayerMask.NameToLayer("SAMProj");
         run.Host.RunUntil(() => GameObject.FindGameObjectsWithTag("Missile").Any(m => m.ActiveInHierarchy && m.Layer == missileLayer), 600, "a missile comes");
         run.Host.RunSeconds(0.5f);
