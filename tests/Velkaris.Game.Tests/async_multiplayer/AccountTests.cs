@@ -1,4 +1,5 @@
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Async_Multiplayer.Matches;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
@@ -35,6 +36,28 @@ public sealed class AccountTests
         Assert.NotNull(c.UserInventory);
         Assert.NotNull(c.GlobalInventory);
         kit.Settle();
+    }
+
+    // The clan's member list kept the name the player had when the list was read, after the player changed it.
+    [Fact]
+    public void AProfileUpdate_RefreshesThePlayersOwnRecordInTheClansMemberList()
+    {
+        using var kit = new AsyncTestKit();
+        kit.LogIn();
+        var c = AsyncTestKit.Controller;
+        var user = new TQUser("username", Me);
+        user.UpdateAttribs(new System.Text.Json.Nodes.JsonObject { ["attribs"] = new System.Text.Json.Nodes.JsonObject { ["username"] = Me } });
+        user.update_groups(new System.Text.Json.Nodes.JsonObject { ["groups"] = System.Text.Json.Nodes.JsonNode.Parse(
+            """{"clan":{"id":"16fd27068baf433b82eb8c7fada847da","name":"Hawks"}}""") });
+        c.AccountClient.InitializePlayer(user);
+        c.Clan!.AddMember(new TQUser("username", Me), ClanRole.member);
+        c.Clan.AddMember(new TQUser("username", "other"), ClanRole.member);
+
+        c.UpdateProfile(new Dictionary<string, string> { ["customData"] = "fresh" }, "u");
+        kit.Settle();
+
+        Assert.Equal("fresh", c.Clan.GetMember(Me)!.customData as string);
+        Assert.NotEqual("fresh", c.Clan.GetMember("other")!.customData as string);
     }
 
     [Fact]

@@ -297,6 +297,8 @@ public sealed partial class AccountClient
         else
         {
             renameOrLink = bUpdateUserName || bLinkFB || bLinkGP;
+            // The clan's member list shows the player's own record: it takes the profile as the platform now holds it.
+            if (player!.HasJoinedClan && _controller.ClanClient.clan?.GetMember(player.userName) is { } me) me.CopyFrom(user);
             RaiseUpdateProfileSuccess(player!, tag);
             if (bUpdateGameData)
             {
