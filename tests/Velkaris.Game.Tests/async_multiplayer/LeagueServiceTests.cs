@@ -130,6 +130,26 @@ public sealed class LeagueServiceTests
         Assert.False(body.ContainsKey("existingLeagues"));
     }
 
+    // Only a league that is running spares the new request: an upcoming one in the list did not.
+    [Fact]
+    public void AnExistingLeagueUpdate_AsksForRunningLeaguesAgain_WhileNoneIsRunning()
+    {
+        using var kit = new Kit();
+        kit.C.player!.existingLeagues!["weekly"] = "L5";
+        kit.Async.Server.Route(UpcomingPath, Reply(League("U1", -2, Now + 100, Now + 1000)));
+        kit.C.GetUpcomingLeagues_QV(10, "up");
+        kit.Settle();
+        kit.Async.Server.Route(RunningPath, Reply(League("L1", 500, Now - 100, Now + 600)));
+
+        kit.C.UpdateExistingLeagues(false, "u1");
+        kit.Settle();
+        Assert.Single(kit.To(RunningPath));
+
+        kit.C.UpdateExistingLeagues(false, "u2");
+        kit.Settle();
+        Assert.Single(kit.To(RunningPath));
+    }
+
     [Fact]
     public void ExistingLeagues_AreSent_AndKeepALeagueOfAnotherGame()
     {

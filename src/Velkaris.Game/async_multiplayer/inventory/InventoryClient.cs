@@ -271,11 +271,11 @@ public sealed class InventoryClient : ControllerClient
     public void CreditWallet(string? uName, Dictionary<string, float>? currencies, string? tag)
     {
         if (currencies is not { Count: > 0 } || string.IsNullOrEmpty(uName) || !HasNamedPlayer) return;
-        foreach (var currency in s_walletCurrencies)
-            if (player!.wallet?.HasCurrency(currency) != true) currencies.TryAdd(currency, 0);
-        // A first credit thus creates all five currencies on the platform, the missing ones at zero.
         if (string.IsNullOrEmpty(tag)) tag = uName;
         if (!InitialCheck(tag)) return;
+        // A first credit thus creates all five currencies on the platform, the missing ones at zero.
+        foreach (var currency in s_walletCurrencies)
+            if (player!.wallet?.HasCurrency(currency) != true) currencies.TryAdd(currency, 0);
         GetUser(QV_Login_Type.UserName, uName)?.wallet.Credit(currencies, tag);
     }
 

@@ -487,13 +487,13 @@ public sealed class LeagueClient : ControllerClient
         user.UpdateProfile(ExistingEventsTag + tag);
     }
 
-    // After a successful existing-league update: paid records go, and an empty league list asks for the leagues again.
+    // After a successful existing-league update: paid records go, and no running league asks for the leagues again.
     internal void ExistingLeaguesUpdatedMore()
     {
         if (rewardedLeagues is { } list)
             for (var i = list.Count - 1; i >= 0; i--)
                 if (list[i].bIsRewarded) list.RemoveAt(i);
-        if (QV_ServerLayer.IsUsingRunningLeagues_QV && (PlayerLeagues?.leagueList is not { Count: > 0 } || player?.existingLeagues is not { Count: > 0 }))
+        if (QV_ServerLayer.IsUsingRunningLeagues_QV && (PlayerLeagues?.RunningLeagues() is not { Count: > 0 } || player?.existingLeagues is not { Count: > 0 }))
             GetRunningLeagues_QV(null);
     }
 

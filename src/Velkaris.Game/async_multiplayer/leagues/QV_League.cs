@@ -125,7 +125,6 @@ public sealed class QV_League : IQV_League
         platformConfigs?.Clear();
         groupConfigs?.Clear();
         locationConfigs?.Clear();
-        var localized = false;
         foreach (var pair in l.configs)
         {
             if (pair.config_data is not { } data) continue;
@@ -178,11 +177,10 @@ public sealed class QV_League : IQV_League
                     (locationConfigs ??= []).AddRange(objects.Select(QV_LocationConfig.Create));
                     bIsLocationBased = locationConfigs.Count > 0;
                     break;
-                case "localization" when !localized:
+                case "localization":
                     // The first element with a text for the device's language decides; later ones are not read.
                     var language = QV_AsyncMultiplayer.SystemLanguageName;
                     if (objects.Select(o => o[language]).FirstOrDefault(v => v is not null) is not JsonObject texts) break;
-                    localized = true;
                     if (TQJson.AsText(texts["name"]) is { Length: > 0 } n) name = n;
                     if (TQJson.AsText(texts["description"]) is { Length: > 0 } d) description = d;
                     break;
