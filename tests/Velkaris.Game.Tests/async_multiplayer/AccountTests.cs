@@ -94,6 +94,24 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public void ClearingTheWallet_DebitsEveryBalance_AndTheRecordFollowsTheReply()
+    {
+        using var kit = new AsyncTestKit();
+        var p = kit.LogIn();
+        AsyncTestKit.Controller.CreditWallet(Me, new Dictionary<string, float> { ["currency_1"] = 5, ["currency_2"] = 2 }, "c");
+        kit.Settle();
+
+        p.wallet!.ClearAll();
+        // Nothing changes before the platform answers.
+        Assert.Equal(5f, p.wallet.GetValue("currency_1"));
+        kit.Settle();
+
+        var debit = Assert.Single(kit.Fake.RequestsTo("wallet/username/" + Me + "/debit")).FormFields;
+        Assert.Equal(("5", "2"), (debit["currency_1"], debit["currency_2"]));
+        Assert.Equal((0f, 0f), (p.wallet.GetValue("currency_1"), p.wallet.GetValue("currency_2")));
+    }
+
+    [Fact]
     public void SavedData_MergesIntoTheWholeCopy_AndAReadKeepsTheNewerSide()
     {
         using var kit = new AsyncTestKit();

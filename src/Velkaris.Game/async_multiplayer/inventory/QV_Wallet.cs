@@ -49,6 +49,13 @@ public sealed class QV_Wallet
         if (wal.owner is { } owner) userName = owner.attribs.GetValueOrDefault("username") ?? "";
     }
 
+    /// <summary>Debits every balance from the owner's wallet; the record follows when the debit's reply refreshes it.</summary>
+    public void ClearAll()
+    {
+        if (currencies is not { Count: > 0 } all) return;
+        QV_AsyncMultiplayer.Instance?.DebitWallet(userName, new Dictionary<string, float>(all, StringComparer.Ordinal), null);
+    }
+
     public static QV_Wallet? Create(TQUser? tqUser)
     {
         if (tqUser?.wallet is not { currencies.Count: > 0 } wal) return null;
