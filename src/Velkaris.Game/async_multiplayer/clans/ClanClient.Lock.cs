@@ -16,15 +16,15 @@ public sealed partial class ClanClient
 
     public void AcquireLock(long timeDurationSec, string? tag)
     {
-        if (!HasNamedPlayer || !HasJoinedClan || !InitialCheck(tag)) return;
-        if (GetClan(player!.clan!.id) is not { } clan || GetUser(QV_Login_Type.UserName, player.userName) is not { } caller) return;
+        if (!HasNamedPlayer || !HasJoinedClan) return;
+        if (GetClan(player!.clan!.id) is not { } clan || GetUser(QV_Login_Type.UserName, player.userName) is not { } caller || !InitialCheck(tag)) return;
         clan.Lock(caller, LockTimeout(timeDurationSec), tag);
     }
 
     public void ReleaseLock(string? tag)
     {
-        if (!HasNamedPlayer || !HasJoinedClan || !InitialCheck(tag)) return;
-        if (GetClan(player!.clan!.id) is not { } clan || GetUser(QV_Login_Type.UserName, player.userName) is not { } caller) return;
+        if (!HasNamedPlayer || !HasJoinedClan) return;
+        if (GetClan(player!.clan!.id) is not { } clan || GetUser(QV_Login_Type.UserName, player.userName) is not { } caller || !InitialCheck(tag)) return;
         clan.Unlock(caller, tag);
     }
 

@@ -38,9 +38,8 @@ public sealed partial class ClanClient
 
     public void SearchClans(Dictionary<string, string>? queries, int? resultLimit, int startIndex, string? tag)
     {
-        if (!IsLoginCreated || !HasNamedPlayer || Caller is null || queries is not { Count: > 0 }) return;
+        if (!IsLoginCreated || !HasNamedPlayer || Caller is null || queries is not { Count: > 0 } || !InitialCheck(tag)) return;
         queries.TryAdd("npc", "False");
-        if (!InitialCheck(tag)) return;
         Groups.Manager.SearchClans(queries, startIndex, resultLimit, tag);
     }
 
@@ -68,20 +67,19 @@ public sealed partial class ClanClient
         if (!IsLoginCreated || !HasJoinedClan || !player!.bIsClanOwner || !HasNamedPlayer || (accepted is null && rejected is null)) return;
         if (Caller is not { } caller || QV_Clan.Create(player.clan) is not { } backend || !InitialCheck(tag)) return;
         List<TQClanMembershipRequest>? acceptedSent = null, rejectedSent = null;
-        if (accepted is { Count: > 0 })
-        {
-            tempAcceptedRequests = [.. accepted];
-            acceptedSent = [.. accepted.Select(QV_ClanJoinRequest.Create)];
-            accepted.Clear();
-        }
-        if (rejected is { Count: > 0 })
-        {
-            tempRejectedRequests = [.. rejected];
-            rejectedSent = [.. rejected.Select(QV_ClanJoinRequest.Create)];
-            rejected.Clear();
-        }
+        // The pending lists are the controller's own: an answer refills them in place for its reply.
+        if (accepted is { Count: > 0 }) acceptedSent = TakeRequests(accepted, tempAcceptedRequests ??= []);
+        if (rejected is { Count: > 0 }) rejectedSent = TakeRequests(rejected, tempRejectedRequests ??= []);
         var roleText = tempAcceptedRequests is { Count: > 0 } && acceptedRole != ClanRole.none ? acceptedRole.ToString() : null;
         Groups.Manager.UpdateClanMemberships(backend, caller, roleText, acceptedSent, rejectedSent, tag);
+    }
+
+    private static List<TQClanMembershipRequest> TakeRequests(List<QV_ClanJoinRequest> given, List<QV_ClanJoinRequest> pending)
+    {
+        pending.Clear();
+        pending.AddRange(given);
+        given.Clear();
+        return [.. pending.Select(QV_ClanJoinRequest.Create)];
     }
 
     public void LeaveClan(string? tag)
