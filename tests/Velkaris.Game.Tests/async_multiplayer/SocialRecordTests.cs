@@ -124,6 +124,20 @@ public sealed class SocialRecordTests
         Assert.Equal(0, list.PendingReplies);
     }
 
+    // A friend with neither id nor names was appended again on every page that listed it.
+    [Fact]
+    public void AFriendWithNoKey_IsListedOnce_AndAKeyedFriendBesideIt()
+    {
+        using var kit = new AsyncTestKit();
+        kit.Start();
+        var friends = new QV_Friends();
+        TQFriend Keyless(string pic) => new() { attrs = { ["picture_url"] = pic } };
+        Assert.Equal(0, friends.AddFriend(Keyless("a")));
+        Assert.Equal(0, friends.AddFriend(Keyless("b")));
+        Assert.Equal(1, friends.AddFriend(new TQFriend { id = "f1" }));
+        Assert.Equal((2, 2), (friends.count, friends.friendList!.Count));
+    }
+
     [Fact]
     public void AFriendRequestsCountdown_StopsAtZeroAsExpired_AndLeavesAnAnsweredRequestAlone()
     {

@@ -40,7 +40,8 @@ public sealed class QV_Friends
         Ids ??= [];
         friendList ??= [];
         var key = GetKey(friend.id, friend.attrs.GetValueOrDefault("first_name"), friend.attrs.GetValueOrDefault("last_name"));
-        if (key is not null && Ids.Contains(key))
+        // A friend with no key is listed under the empty text, so a second one refreshes the first.
+        if (Ids.Contains(key ?? ""))
         {
             var at = friendList.FindIndex(f => f.id == (friend.id ?? ""));
             if (at < 0) return -1;
