@@ -39,6 +39,46 @@ public sealed class BoardCacheTests
         Assert.Equal(7, reads);
     }
 
+    // Writes to a board under way at the same time may commit in either order, whatever order they end in, so the
+    // board's held reads are read again instead of patched until none is under way; a write that does not write
+    // keeps them; a write that ends while a read of the board is being started leaves that read unheld, as its rows
+    // may be from before the write.
+    [Fact]
+    public async Task WritesThatOverlap_OrEndWhileAReadStarts_LeaveTheBoardToBeReadAgain()
+    {
+        var cache = new BoardCache<int>(new Clock(), TimeSpan.FromSeconds(1));
+        var reads = 0;
+        Task<List<int>> Read() { reads++; return Task.FromResult(new List<int> { reads }); }
+        static Func<int, List<int>, List<int>?> Add(int x) => (_, entries) => [.. entries, x];
+
+        await cache.GetAsync("wins", 100, Read);
+        cache.BeginWrite("wins");
+        cache.EndWrite("wins", Add(10));
+        Assert.Equal([1, 10], await cache.GetAsync("wins", 100, Read));
+
+        cache.BeginWrite("wins");
+        cache.BeginWrite("wins");
+        cache.BeginWrite("level");
+        cache.EndWrite("wins", Add(20));
+        Assert.Equal([2], await cache.GetAsync("wins", 100, Read));
+        cache.EndWrite("wins", Add(30));
+        Assert.Equal([3], await cache.GetAsync("wins", 100, Read));
+        cache.EndWrite("level", Add(0));
+
+        cache.BeginWrite("wins");
+        cache.EndWrite("wins", Add(40));
+        cache.BeginWrite("wins");
+        cache.EndWrite("wins", null);
+        Assert.Equal([3, 40], await cache.GetAsync("wins", 100, Read));
+        Assert.Equal(3, reads);
+
+        cache.BeginWrite("wins");
+        Assert.Equal([4], await cache.GetAsync("wins", 10, () => { cache.EndWrite("wins", Add(50)); return Read(); }));
+        Assert.Equal([3, 40, 50], await cache.GetAsync("wins", 100, Read));
+        Assert.Equal([5], await cache.GetAsync("wins", 10, Read));
+        Assert.Throws<InvalidOperationException>(() => cache.EndWrite("wins", null));
+    }
+
     // Scores posted through a node go into its held reads as the table takes them: after every post, alone or several
     // at once, the node's board equals a fresh read of the table, ties (same score, same millisecond) and metas
     // kept or replaced included.
@@ -67,8 +107,11 @@ public sealed class BoardCacheTests
             for (var step = 0; step < 120; step++)
             {
                 await node.TopScoresAsync("b" + limit, limit);
-                // Mostly one post, sometimes four at once; the clock stands still now and then, so ties share a millisecond.
-                var posts = Enumerable.Range(0, random.Next(4) == 0 ? 4 : 1).Select(_ => (players[random.Next(players.Length)], (long)random.Next(8), random.Next(3) == 0 ? null : "m" + random.Next(100))).ToArray();
+                // Mostly one post, sometimes four at once, half of those by one player (whose posts the table may take in
+                // any order); the clock stands still now and then, so ties share a millisecond.
+                var count = random.Next(4) == 0 ? 4 : 1;
+                var one = random.Next(2) == 0 ? players[random.Next(players.Length)] : null;
+                var posts = Enumerable.Range(0, count).Select(_ => (one ?? players[random.Next(players.Length)], (long)random.Next(8), random.Next(3) == 0 ? null : "m" + random.Next(100))).ToArray();
                 Assert.All(await Task.WhenAll(posts.Select(p => node.SetProvenScoreAsync(p.Item1, "b" + limit, p.Item2, p.Item3))), Assert.True);
                 Assert.Equal(await table.TopScoresAsync("b" + limit, limit), await node.TopScoresAsync("b" + limit, limit));
                 if (random.Next(3) > 0) clock.Now += TimeSpan.FromMilliseconds(random.Next(1, 3));

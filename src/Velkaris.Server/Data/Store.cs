@@ -325,11 +325,24 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     {
         ArgumentNullException.ThrowIfNull(claim);
         var now = Now;
-        var written = await Db.WriteOneAsync(ProvenScoreSql,
-            new { scoreboard, score, meta, now, hash = claim.KeyHash, cutoff = SessionCutoff, userId = claim.UserId }).ConfigureAwait(false);
-        if (written == 0) return false;
-        _boards.Patch(scoreboard, (limit, entries) => BoardEntry.Posted(entries, limit, scoreboard, claim.UserId, score, meta, now));
-        return true;
+        _boards.BeginWrite(scoreboard);
+        var written = -1;
+        try
+        {
+            written = await Db.WriteOneAsync(ProvenScoreSql,
+                new { scoreboard, score, meta, now, hash = claim.KeyHash, cutoff = SessionCutoff, userId = claim.UserId }).ConfigureAwait(false);
+        }
+        finally
+        {
+            // A write that failed may have committed all the same, so the board is read again then.
+            _boards.EndWrite(scoreboard, written switch
+            {
+                0 => null,
+                < 0 => static (_, _) => null,
+                _ => (limit, entries) => BoardEntry.Posted(entries, limit, scoreboard, claim.UserId, score, meta, now),
+            });
+        }
+        return written != 0;
     }
 
     private const string ProvenScoreSql = """
