@@ -225,6 +225,34 @@ public sealed class PlatformIndexReadTests
             Assert.Equal(board.FindIndex(r => r.Owner == owner) + 1, await store.PlaceAsync("score", "wins", "u:", num, modified, owner));
         Assert.Equal(["u:c", "u:f"], (await store.RankAsync("score", "wins", "u:", 2, 2)).Select(r => r.Owner));
         Assert.Equal((6L, 51.0), await store.TotalsAsync("score", "wins", "u:"));
+
+        // The places follow every kind of change: raised past others, lowered to a tie, added to, taken from, a
+        // player renamed, a value removed, a clan's value and a wallet left out; on a league's board too.
+        await db.WriteAsync(async (c, t) =>
+        {
+            await PlatformStore.SetNumAsync(c, t, "u:e", "score", "wins", 11, 4);
+            await PlatformStore.SetNumAsync(c, t, "u:d", "score", "wins", 10, 1);
+            await PlatformStore.AddNumAsync(c, t, "u:b", "score", "wins", 2, 7);
+            Assert.True(await PlatformStore.TakeNumAsync(c, t, "u:a", "score", "wins", 5, 8));
+            await c.ExecuteAsync("UPDATE plat_values SET owner = 'u:z' WHERE owner = 'u:c'", transaction: t);
+            await PlatformStore.DeleteValueAsync(c, t, "u:f", "score", "wins");
+            await PlatformStore.SetNumAsync(c, t, "g:clan", "score", "wins", 11, 0);
+            await PlatformStore.SetNumAsync(c, t, "u:w", "wallet", "wins", 99, 0);
+            foreach (var (owner, num) in new[] { ("u:a", 3.0), ("u:b", 5.0), ("u:c", 5.0) })
+                await PlatformStore.SetNumAsync(c, t, owner, "league:L1", "points", num, 0);
+            await PlatformStore.SetTextAsync(c, t, "u:e", "score", "wins", "gone", 9);
+            return 0;
+        });
+        foreach (var (kind, name) in new[] { ("score", "wins"), ("league:L1", "points") })
+        {
+            var now = await store.RankAsync(kind, name, "u:", 0, 100);
+            var values = await db.ReadAsync(c => c.QueryAsync<(string Owner, double Num, long Modified)>(
+                "SELECT owner, num, modified FROM plat_values WHERE kind = @kind AND name = @name AND num IS NOT NULL AND owner LIKE 'u:%'", new { kind, name }));
+            Assert.Equal(now.Count, values.Count());
+            foreach (var (owner, num, modified) in values)
+                Assert.Equal(now.FindIndex(r => r.Owner == owner) + 1, await store.PlaceAsync(kind, name, "u:", num, modified, owner));
+        }
+        Assert.Equal(["u:b", "u:e", "u:d", "u:z", "u:a"], (await store.RankAsync("score", "wins", "u:", 0, 100)).Select(r => r.Owner));
     }
 
     [Theory]

@@ -229,4 +229,22 @@ public sealed class PlatformRaceTests(PlatformBackends servers) : IClassFixture<
             Assert.Equal(before - 2, await UnitsAsync(wire, giver));
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task ScoresOfManyPlayersMovedAtOnce_InEitherFieldOrder_AllLand(string backend)
+    {
+        // Every call moves both boards' shared counts of the same values, half of them naming the fields the other
+        // way round: taken in the form's order, two such calls wait on each other and one is ended as a deadlock.
+        var wire = servers.Wire(backend);
+        var players = new List<PlatformPlayer>();
+        for (var i = 0; i < Calls; i++) players.Add(await wire.NewPlayerAsync());
+        for (var round = 1; round <= Rounds; round++)
+        {
+            var (level, wins) = (("level", $"{round}"), ("wins", $"{10 * round}"));
+            var replies = await AtOnceAsync(Calls, i => wire.PostAsync($"scores/profile/{players[i].Path}/set", players[i], i % 2 == 0 ? [level, wins] : [wins, level]));
+            Assert.All(replies, r => Assert.True(PlatformWire.IsOk(r), r.ToJsonString()));
+            Assert.All(replies, r => Assert.Equal(10.0 * round, (double)r["profile_scores"]!["wins"]!));
+        }
+    }
 }

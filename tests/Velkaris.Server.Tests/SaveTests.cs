@@ -55,6 +55,11 @@ public sealed class SaveTests(Backends servers) : IClassFixture<Backends>
         // A matched version check is as good as a load: the device is up to date and may save.
         Assert.True((await tablet.PostAsync("game/player/match_version/", ("version_token", newer.Text_("version_token")!))).Json.GetProperty("is_matched").GetBoolean());
         Assert.True((await tablet.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("level 10")))).Success);
+
+        // Having written the save before does not let the phone write over the tablet's newer one.
+        Assert.Equal("version_token is old", (await phone.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("level 9 again")))).Reason);
+        Assert.Equal(GameClient.SaveText("level 10"), CutSave((await phone.PostAsync("game/player/load_game/")).Text));
+        Assert.True((await phone.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("level 11")))).Success);
     }
 
     [Theory]

@@ -284,11 +284,12 @@ public static class GameApi
 
     private static async Task<IResult> LoadGame(Store store, Form form, SessionClaim claim, Sessions sessions)
     {
-        var (found, known, save) = await store.ProvenSaveAsync(claim).ConfigureAwait(false);
+        var (found, seen, save) = await store.ProvenSaveAsync(claim).ConfigureAwait(false);
         if (!found) return await sessions.RefusalAsync(claim).ConfigureAwait(false);
         if (save is null) return Reply.Ok();
-        // The session has now seen this version; a write only when that is news (a device loading again reads only).
-        if (known != save.VersionToken)
+        // The session has now seen this version; a write only when that is news (a device loading again, or loading
+        // what it saved itself, reads only).
+        if (!seen)
             await store.SetKnownTokenAsync(claim.SessionKey, save.VersionToken).ConfigureAwait(false);
         // The client cuts the save out of the raw text between these exact markers.
         var text = new StringBuilder().Append("{\"game_content\": \"").Append(save.GameState).Append("\", \"success\": true, \"version_token\": \"")
@@ -303,24 +304,13 @@ public static class GameApi
     private static async Task<IResult> SaveGame(Store store, Form form, SessionClaim claim, Sessions sessions)
     {
         var state = form.One("game_state");
-        var (found, token) = await store.Db.WriteAsync(async (c, t) =>
-        {
-            // The session is proven by the statement that reads the version it saw, under its row; the form's own
-            // faults are told only to a proven session, as before.
-            var (found, seen) = await store.ProvenKnownTokenAsync(c, t, claim).ConfigureAwait(false);
-            if (!found || string.IsNullOrEmpty(state) || !IsSaveText(state)) return (found, null);
-            var next = Keys.NewVersionToken();
-            // One conditional write: over the version this session saw, else into an empty slot; anything else is newer.
-            // The version is read here, in the save's write: a save of this session that landed meanwhile (an
-            // automatic save and a Sync press at once) wrote it, and this one goes on from there.
-            var written = (seen is not null && await store.WriteSaveAsync(c, t, claim.UserId, claim.SessionKey, seen, state, next).ConfigureAwait(false))
-                || await store.WriteSaveAsync(c, t, claim.UserId, claim.SessionKey, null, state, next).ConfigureAwait(false);
-            return (true, written ? next : (string?)null);
-        }).ConfigureAwait(false);
-        if (!found) return await sessions.RefusalAsync(claim).ConfigureAwait(false);
-        if (string.IsNullOrEmpty(state)) return Reply.Fail("game_state is missing");
-        if (!IsSaveText(state)) return Reply.Fail("game_state is not a save text");
-        return token is null ? Reply.Fail(Reply.VersionTokenIsOld) : Reply.Ok(("version_token", token));
+        // The form's own faults are told only to a proven session, as to any other fault.
+        if (string.IsNullOrEmpty(state) || !IsSaveText(state))
+            return await sessions.ProveAsync(claim).ConfigureAwait(false) ?? Reply.Fail(string.IsNullOrEmpty(state) ? "game_state is missing" : "game_state is not a save text");
+        var next = Keys.NewVersionToken();
+        if (await store.WriteProvenSaveAsync(claim, state, next).ConfigureAwait(false)) return Reply.Ok(("version_token", next));
+        // Nothing written: either the session does not hold, or a newer save than this session has seen is stored.
+        return await sessions.ProveAsync(claim).ConfigureAwait(false) ?? Reply.Fail(Reply.VersionTokenIsOld);
     }
 
     private static async Task<IResult> MatchVersion(Store store, Form form, Caller caller, GameServices game)

@@ -175,23 +175,6 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
         return await c.ExecuteAsync("DELETE FROM sessions WHERE created_at < @cutoff", new { cutoff = SessionCutoff }, t).ConfigureAwait(false);
     });
 
-    /// <summary>
-    /// The save version the session last saw, read in the caller's write under the session's row (held on PostgreSQL;
-    /// SQLite writes one at a time), so saves of one session at once run one after the other, each seeing the version
-    /// the one before it wrote. The statement proves the session too: Found is false, and nothing held, when the
-    /// claim's session does not hold (the call is refused then).
-    /// </summary>
-    public async Task<(bool Found, string? KnownToken)> ProvenKnownTokenAsync(DbConnection c, DbTransaction t, SessionClaim claim)
-    {
-        ArgumentNullException.ThrowIfNull(claim);
-        var row = await c.QuerySingleOrDefaultAsync<KnownRow?>(
-            "SELECT s.known_token AS KnownToken FROM " + ProvenSession + (Db.Dialect == Dialect.Postgres ? " FOR UPDATE OF s" : ""),
-            new { hash = claim.KeyHash, cutoff = SessionCutoff, userId = claim.UserId }, t).ConfigureAwait(false);
-        return (row is not null, row?.KnownToken);
-    }
-
-    private sealed record KnownRow(string? KnownToken);
-
     public Task SetKnownTokenAsync(DbConnection c, DbTransaction t, string sessionKey, string token) =>
         c.ExecuteAsync("UPDATE sessions SET known_token = @token WHERE key_hash = @hash", new { token, hash = Keys.Digest(sessionKey) }, t);
 
@@ -258,45 +241,58 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
         return row is null ? null : new SaveRow(row.Packed is null ? row.GameState : SaveText.Unpack(row.Packed), row.VersionToken);
     }
 
-    private sealed record ProvenSave(string? KnownToken, string? GameState, byte[]? Packed, string? VersionToken);
+    private sealed record ProvenSave(long Seen, string? GameState, byte[]? Packed, string? VersionToken);
 
     /// <summary>
-    /// A claimed call's save and the version its session last saw, read in one statement that proves the session:
-    /// Found is false when the claim's session does not hold; the save is null when the user has none.
+    /// A claimed call's save and whether its session has seen that version (loaded, matched or written it), read in
+    /// one statement that proves the session: Found is false when the claim's session does not hold; the save is
+    /// null when the user has none.
     /// </summary>
-    public async Task<(bool Found, string? KnownToken, SaveRow? Save)> ProvenSaveAsync(SessionClaim claim)
+    public async Task<(bool Found, bool Seen, SaveRow? Save)> ProvenSaveAsync(SessionClaim claim)
     {
         ArgumentNullException.ThrowIfNull(claim);
         var row = await Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<ProvenSave?>(
-            "SELECT s.known_token AS KnownToken, v.game_state AS GameState, v.game_state_z AS Packed, v.version_token AS VersionToken " +
+            "SELECT CAST(CASE WHEN " + SeenBySession + " THEN 1 ELSE 0 END AS BIGINT) AS Seen, v.game_state AS GameState, v.game_state_z AS Packed, v.version_token AS VersionToken " +
             "FROM " + ProvenSession.Replace(" WHERE ", " LEFT JOIN saves v ON v.user_id = s.user_id WHERE ", StringComparison.Ordinal),
             new { hash = claim.KeyHash, cutoff = SessionCutoff, userId = claim.UserId })).ConfigureAwait(false);
-        if (row is null) return (false, null, null);
-        if (row.VersionToken is null) return (true, row.KnownToken, null);
-        return (true, row.KnownToken, new SaveRow(row.Packed is null ? row.GameState ?? "" : SaveText.Unpack(row.Packed), row.VersionToken));
+        if (row is null) return (false, false, null);
+        if (row.VersionToken is null) return (true, false, null);
+        return (true, row.Seen != 0, new SaveRow(row.Packed is null ? row.GameState ?? "" : SaveText.Unpack(row.Packed), row.VersionToken));
     }
+
+    // A session has seen the stored save when it loaded or matched that version (its mark) or wrote it itself: the
+    // save row names the session that wrote it, so a save needs no mark of its own on the session's row.
+    private const string SeenBySession = "(v.saved_by = s.key_hash OR v.version_token = s.known_token)";
 
     public Task<string?> SaveTokenAsync(DbConnection c, DbTransaction? t, string userId) =>
         c.ExecuteScalarAsync<string?>("SELECT version_token FROM saves WHERE user_id = @userId", new { userId }, t);
 
     /// <summary>
-    /// Writes the save when the stored one is still <paramref name="basedOn"/> (none: no save yet) and marks it as
-    /// seen by the session that wrote it; false when another write came first. Both in one command: the session's
-    /// mark follows only a save that landed (its version token is new, so only this write can have stored it).
+    /// Writes a claimed call's save over a version its session has seen, or into an empty slot, and answers whether
+    /// it landed; nothing is written when the claim's session does not hold or another session's newer save is
+    /// stored. One statement, atomic by itself, so it is a write of its own, and one round trip: the session is proven
+    /// in it and the stored save's row is its lock. Saves of one session at once take that row in turn, and each
+    /// checks the version as the one before it left it (an upsert's update sees the row as last committed), so
+    /// each lands over its own session's write.
     /// </summary>
-    public async Task<bool> WriteSaveAsync(DbConnection c, DbTransaction t, string userId, string sessionKey, string? basedOn, string gameState, string token)
+    public async Task<bool> WriteProvenSaveAsync(SessionClaim claim, string gameState, string token)
     {
-        const string Seen = "UPDATE sessions SET known_token = @token WHERE key_hash = @hash AND EXISTS (SELECT 1 FROM saves WHERE user_id = @userId AND version_token = @token)";
+        ArgumentNullException.ThrowIfNull(claim);
         // The text is kept packed, so that a save of a few kilobytes stays within its row's page: replacing it then
         // rewrites one row rather than a chain of out-of-line chunks.
         var packed = SaveText.Pack(gameState);
-        var changed = basedOn is null
-            ? await c.ExecuteAsync("INSERT INTO saves (user_id, game_state, game_state_z, version_token, saved_at) VALUES (@userId, '', @packed, @token, @now) ON CONFLICT (user_id) DO NOTHING;\n" + Seen,
-                new { userId, packed, token, now = Now, hash = Keys.Digest(sessionKey) }, t).ConfigureAwait(false)
-            : await c.ExecuteAsync("UPDATE saves SET game_state = '', game_state_z = @packed, version_token = @token, saved_at = @now WHERE user_id = @userId AND version_token = @basedOn;\n" + Seen,
-                new { userId, packed, token, basedOn, now = Now, hash = Keys.Digest(sessionKey) }, t).ConfigureAwait(false);
-        return changed > 0;
+        return await Db.WriteOneAsync(ProvenSaveSql,
+            new { packed, token, now = Now, hash = claim.KeyHash, cutoff = SessionCutoff, userId = claim.UserId }).ConfigureAwait(false) > 0;
     }
+
+    private const string ProvenSaveSql = """
+        INSERT INTO saves (user_id, game_state, game_state_z, version_token, saved_at, saved_by) SELECT s.user_id, '', @packed, @token, @now, s.key_hash FROM
+        """ + " " + ProvenSession + """
+
+        ON CONFLICT (user_id) DO UPDATE SET game_state = '', game_state_z = excluded.game_state_z, version_token = excluded.version_token,
+            saved_at = excluded.saved_at, saved_by = excluded.saved_by
+        WHERE saves.saved_by = excluded.saved_by OR saves.version_token = (SELECT known_token FROM sessions WHERE key_hash = excluded.saved_by)
+        """;
 
     public Task DeleteSaveAsync(DbConnection c, DbTransaction t, string userId) =>
         c.ExecuteAsync("DELETE FROM saves WHERE user_id = @userId", new { userId }, t);

@@ -426,13 +426,18 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         new { kind, name, prefix = ownerPrefix + "%", start, limit })).ConfigureAwait(false)];
 
     /// <summary>
-    /// The place of a value among its kind (1 for the best): the entries before it in the board's order, counted
-    /// within the board's index from its top down to the value.
+    /// The place of a value among its kind (1 for the best): the entries before it in the board's order. On a
+    /// players' board those are the counts of the values above it, kept per value by the database, and its ties that
+    /// got there first; on any other the entries counted within the board's index from its top down to the value.
     /// </summary>
     public Task<long> PlaceAsync(string kind, string name, string ownerPrefix, double num, long modified, string owner) => Db.ReadAsync(async c =>
         1 + await c.ExecuteScalarAsync<long>(
-            "SELECT COUNT(*) FROM plat_values WHERE kind = @kind AND name = @name AND num >= @num AND owner LIKE @prefix " +
-            "AND (num > @num OR modified < @modified OR (modified = @modified AND owner < @owner))",
+            ownerPrefix == "u:" && (kind == "score" || kind.StartsWith("league:", StringComparison.Ordinal))
+                ? "SELECT COALESCE((SELECT CAST(SUM(n) AS BIGINT) FROM plat_board_counts WHERE kind = @kind AND name = @name AND num > @num), 0) + " +
+                  "(SELECT COUNT(*) FROM plat_values WHERE kind = @kind AND name = @name AND num = @num AND owner LIKE @prefix " +
+                  "AND (modified < @modified OR (modified = @modified AND owner < @owner)))"
+                : "SELECT COUNT(*) FROM plat_values WHERE kind = @kind AND name = @name AND num >= @num AND owner LIKE @prefix " +
+                  "AND (num > @num OR modified < @modified OR (modified = @modified AND owner < @owner))",
             new { kind, name, prefix = ownerPrefix + "%", num, modified, owner }).ConfigureAwait(false));
 
     // A board's size and sum read every entry of it, so each node keeps them for a moment, as it does a board's top.

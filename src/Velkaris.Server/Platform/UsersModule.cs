@@ -378,7 +378,10 @@ public static class UsersModule
     {
         async Task<int> Work(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t)
         {
-            foreach (var (name, value) in changes)
+            // By name (a name's own changes in their order): players' boards share their values' counts, which each
+            // change takes in turn until the commit, so every transaction takes them board by board in one order and
+            // two players' changes to the same boards cannot deadlock.
+            foreach (var (name, value) in changes.OrderBy(ch => ch.Name, StringComparer.Ordinal))
             {
                 if (value[0] is '+' or '-' && value.Length > 1)
                 {
