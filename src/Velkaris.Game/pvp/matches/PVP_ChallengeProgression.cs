@@ -15,14 +15,7 @@ public sealed class PVP_ChallengeProgression
         tt = double.MaxValue;
     }
 
-    public PVP_ChallengeProgression(PVP_ChallengeProgression other)
-    {
-        ArgumentNullException.ThrowIfNull(other);
-        s = other.s;
-        pki = other.pki;
-        tt = other.tt;
-        ps = other.ps;
-    }
+    public PVP_ChallengeProgression(PVP_ChallengeProgression other) => Copy(other);
 
     public PVP_ChallengeProgression(float elapsed, int index, PVP_CHALLENGE_STATUS status)
     {
@@ -45,6 +38,22 @@ public sealed class PVP_ChallengeProgression
             tt = 0;
             ps = 0;
         }
+    }
+
+    /// <summary>The same refresh with a challenge evaluator's elapsed seconds; nothing without an evaluator.</summary>
+    public void Refresh(Mission.Rules.AnalystScript? analyst, int index)
+    {
+        if (analyst is null) return;
+        Refresh(index, analyst.ElapsedTime);
+    }
+
+    public void Copy(PVP_ChallengeProgression other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        s = other.s;
+        pki = other.pki;
+        tt = other.tt;
+        ps = other.ps;
     }
 
     public void Clear()

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Velkaris.Game.Pvp.Rooms;
 
@@ -9,10 +8,6 @@ internal static class BotDataJson
     public static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
     };
 
     /// <summary>The file's object, or none for a missing, empty or malformed file (logged).</summary>
