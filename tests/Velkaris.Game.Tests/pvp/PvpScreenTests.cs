@@ -113,6 +113,9 @@ public sealed class PvpScreenTests : IDisposable
         using var master = RoomManager.Use(room);
         room.StartCountDownTimer(35, D_Panel_PVPMatchMakingScreen.CountDownTag);
         rooms.Pump();
+        // The master is offered the extension in a random match too, not only in a friend's room.
+        screen.OnMasterChanged(room.CurrentRoomView!.Players.Values.First());
+        Assert.True(screen.m_extendTimeButton!.GameObject.ActiveSelf);
         var limits = new List<int>();
         for (var press = 1; press <= 4; press++)
         {

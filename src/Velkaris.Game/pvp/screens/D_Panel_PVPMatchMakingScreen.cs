@@ -313,8 +313,7 @@ public class D_Panel_PVPMatchMakingScreen : F_Panel, IBackHandlingPanel
         PopulateAll();
         if (_friendMode) m_FriendRoomObj?.SetActive(true);
         ShowNext();
-        // Extending the countdown is a private room's: only a friend's room waits for someone in particular.
-        m_extendTimeButton?.GameObject.SetActive(RoomManager.IsMaster && _friendMode);
+        m_extendTimeButton?.GameObject.SetActive(RoomManager.IsMaster);
         CheckAutoNavigation();
     }
 
@@ -342,7 +341,7 @@ public class D_Panel_PVPMatchMakingScreen : F_Panel, IBackHandlingPanel
         ShowNext();
         if (RoomManager.IsMaster || player.ActorNumber == RoomManager.MyActorNumber)
         {
-            m_extendTimeButton?.GameObject.SetActive(_friendMode);
+            m_extendTimeButton?.GameObject.SetActive(true);
             CheckAutoNavigation();
         }
     }
