@@ -824,7 +824,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
         if (PVP_ChallengesManager.Self.m_PVPCurrentFightData is { } fight)
         {
             if (FightCostDeducted && matchCurrValue > 0) PersistentDataManager.AdjustCurrency(matchCurrType.ToString(), matchCurrValue);
-            if (HasWagered && fight.WagerValue > 0) PersistentDataManager.AdjustCurrency(fight.m_eWagerCurrencyType.ToString(), fight.WagerValue);
+            if (HasWagered) PersistentDataManager.AdjustCurrency(fight.m_eWagerCurrencyType.ToString(), fight.WagerValue);
         }
         FightCostDeducted = false;
         HasWagered = false;

@@ -63,12 +63,7 @@ public class D_Panel_PVPWagerRewardScreen : F_Panel
         Menus.Shell.CanvasMenuHeader.OnHudAction?.Invoke(false);
         m_NextBtn?.OnClick.AddListener(GoToHomeScreen);
         _Fightdata = PvpScreenLinks.Fight;
-        // The label shows the winnings once they are known; with none it stays hidden rather than empty.
-        if (m_RewardInfo is not null)
-        {
-            m_RewardInfo.Text = "";
-            m_RewardInfo.GameObject.SetActive(false);
-        }
+        if (m_RewardInfo is not null) m_RewardInfo.Text = "";
         var match = PVP_ChallengesManager.Self.MultiplayerData;
         if (match.MyPlayerScoreData is not { } score)
         {
@@ -79,11 +74,10 @@ public class D_Panel_PVPWagerRewardScreen : F_Panel
         var rank = match.GetPlayerRank(score.an);
         var amount = wagering?.GetWinningAmount(rank, score.an) ?? 0;
         var currency = wagering?.GetWinningCurrency(rank, score.an) ?? new Static_Data.Economy.Currency();
-        m_RewardInfo?.GameObject.SetActive(true);
         if (m_RewardInfo is not null) m_RewardInfo.Text = HUDCurrencyAnimtion.Format(currency.getValue) + " " + UGUI.GetRewardName(currency.CType);
         m_playerInfo?.GameObject.SetActive(false);
         _Previousquantity = PersistentDataManager.GetCurrencyOwned(currency.CType) - amount;
-        m_hudCurrencyAnimation?.SetCurrencyPrice(new Static_Data.Economy.Currency(currency.CType, Math.Max(0, _Previousquantity)), currencyListType, false);
+        m_hudCurrencyAnimation?.SetCurrencyPrice(new Static_Data.Economy.Currency(currency.CType, _Previousquantity), currencyListType, false);
         _cashMachineController?.StartAnimation(amount);
         Invoke(nameof(ShowNextBtn), NextAfterSeconds);
     }

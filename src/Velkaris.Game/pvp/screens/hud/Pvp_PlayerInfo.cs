@@ -69,9 +69,6 @@ public class Pvp_PlayerInfo : Behaviour
         m_selectedSprite.Color = m_defaultSelectedSpriteColor;
         if (m_rank is not null) m_rank.Color = SelectedtRankColor;
         if (m_playerName is not null) m_playerName.Color = SelectedPlayerNameColor;
-        // On the highlight the counts take the name's dark colour too, so they stay readable.
-        if (m_winCount is not null) m_winCount.Color = SelectedPlayerNameColor;
-        if (m_loosCount is not null) m_loosCount.Color = SelectedPlayerNameColor;
     }
 
     public void DataUpdate()
