@@ -56,6 +56,17 @@ internal sealed class ServerFleet : IAsyncDisposable
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException) { return "?"; }
     }));
 
+    /// <summary>Each server process's processor time so far (user and system, seconds), in the order of <see cref="Urls"/>.</summary>
+    public double[] ServerSeconds() => [.. _servers.Select(p =>
+    {
+        try
+        {
+            p.Refresh();
+            return p.TotalProcessorTime.TotalSeconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException) { return double.NaN; }
+    })];
+
     /// <summary>
     /// The processor time (user and system, seconds) PostgreSQL has spent so far: its postmaster's own, that of the
     /// backends it has reaped, and that of the processes it runs now, read from /proc; null without a cluster or /proc.

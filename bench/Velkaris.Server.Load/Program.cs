@@ -69,8 +69,8 @@ if (pin is not null)
 {
     Console.WriteLine(pin.Describe());
     Console.WriteLine("load average before: " + CoreLayout.LoadAverage());
-    Console.WriteLine("| setup | players | requests | seconds | requests/s | per server core | p50 ms | p99 ms | failed | PostgreSQL ms/request | server peak MiB | load average |");
-    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+    Console.WriteLine("| setup | players | requests | seconds | requests/s | per server core | p50 ms | p99 ms | failed | PostgreSQL ms/request | server peak MiB | nodes busy % | load tool busy % | load average |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
 }
 else
 {
@@ -148,21 +148,31 @@ foreach (var setup in setups)
                 ? string.Create(CultureInfo.InvariantCulture,
                     $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {PostgresMs(result)} |")
                 : string.Create(CultureInfo.InvariantCulture,
-                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {perSecond / (env!.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {PostgresMs(result)} | {peak} | {CoreLayout.LoadAverage()} |"));
+                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {perSecond / (env!.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {PostgresMs(result)} | {peak} | {Busy(result.NodeSeconds, result.Seconds, pin.NodeCoreCount)} | {Busy(result.ToolSeconds is { } t ? [t] : null, result.Seconds, Environment.ProcessorCount)} | {CoreLayout.LoadAverage()} |"));
         }
     }
 }
 if (pin is not null) Console.WriteLine("load average after: " + CoreLayout.LoadAverage());
 return 0;
 
-// PostgreSQL's processor time over the measured pass (its processes' user and system time from /proc), per request.
+// PostgreSQL's processor time over the measured pass (its processes' user and system time from /proc), per request,
+// and the processor time each node and this tool spent in it, which say what the pass was bound by.
 static async Task<Result> Measured(ServerFleet fleet, Func<Task<Result>> pass)
 {
     var before = fleet.PostgresSeconds();
+    var nodesBefore = fleet.ServerSeconds();
+    var toolBefore = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
     var result = await pass();
+    var toolAfter = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+    var nodesAfter = fleet.ServerSeconds();
     var after = fleet.PostgresSeconds();
+    result = result with { NodeSeconds = [.. nodesAfter.Zip(nodesBefore, (a, b) => a - b)], ToolSeconds = toolAfter - toolBefore };
     return before is { } b && after is { } a && result.Requests > 0 ? result with { PostgresMs = (a - b) * 1000 / result.Requests } : result;
 }
+
+// Processor time as a share of the cores it had over the pass, one figure per process.
+static string Busy(double[]? seconds, double wall, int cores) => seconds is null || wall <= 0 ? "-"
+    : string.Join(" / ", seconds.Select(s => (100 * s / (wall * cores)).ToString("0", CultureInfo.InvariantCulture)));
 
 static string PostgresMs(Result result) => result.PostgresMs is { } ms ? ms.ToString("0.000", CultureInfo.InvariantCulture) : "-";
 
@@ -338,7 +348,9 @@ static async Task<Result> RunPlatform(string[] urls, int n, int rounds, TimeSpan
 }
 
 /// <param name="PostgresMs">PostgreSQL's processor time per request over the pass (ms); null without PostgreSQL.</param>
-internal sealed record Result(int Requests, double Seconds, double P50, double P99, int Failed, double? PostgresMs = null);
+/// <param name="NodeSeconds">Each server process's processor time over the pass (s).</param>
+/// <param name="ToolSeconds">This tool's own processor time over the pass (s).</param>
+internal sealed record Result(int Requests, double Seconds, double P50, double P99, int Failed, double? PostgresMs = null, double[]? NodeSeconds = null, double? ToolSeconds = null);
 
 /// <summary>The platform application the load tool's servers are set up with.</summary>
 internal static class Setup

@@ -37,8 +37,8 @@ if (pin is not null)
 {
     Console.WriteLine(pin.Describe());
     Console.WriteLine("load average before: " + CoreLayout.LoadAverage());
-    Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | per node core | p50 ms | p99 ms | lost | node peak MiB | load average |");
-    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+    Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | per node core | p50 ms | p99 ms | lost | node peak MiB | nodes busy % | load tool busy % | load average |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
 }
 else
 {
@@ -59,7 +59,7 @@ foreach (var setup in setups)
                 // Every simulated player logs in and makes or joins its room from this one address.
                 ["--Logging:LogLevel:Default=Warning", "--Velkaris:AddressRequestsPerMinute=1000000", "--Velkaris:AccountCreationsPerMinute=1000000", "--Velkaris:Rooms:JoinMissesPerMinutePerAddress=1000000"], StartTries: 400), pin);
 #pragma warning restore CA2000
-            result = await Load.RunAsync(env.Urls, rooms, rate, seconds, warmup, spread == "rooms");
+            result = await Load.RunAsync(env.Urls, rooms, rate, seconds, warmup, spread == "rooms", env.ServerSeconds);
         }
         finally
         {
@@ -73,7 +73,7 @@ foreach (var setup in setups)
             ? string.Create(CultureInfo.InvariantCulture,
                 $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} |")
             : string.Create(CultureInfo.InvariantCulture,
-                $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.Delivered / seconds / (env.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} | {peak} | {CoreLayout.LoadAverage()} |"));
+                $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.Delivered / seconds / (env.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} | {peak} | {Busy(result.NodeSeconds, seconds, pin.NodeCoreCount)} | {Busy([result.ToolSeconds], seconds, Environment.ProcessorCount)} | {CoreLayout.LoadAverage()} |"));
     }
 }
 if (pin is not null) Console.WriteLine("load average after: " + CoreLayout.LoadAverage());
@@ -85,7 +85,13 @@ string Option(string name, string fallback)
     return at >= 0 && at + 1 < args.Length ? args[at + 1] : fallback;
 }
 
-internal sealed record Result(long Sent, long Delivered, double P50, double P99, long Lost);
+// Processor time as a share of the cores it had over the measured window, one figure per process.
+static string Busy(double[] used, int wall, int cores) =>
+    string.Join(" / ", used.Select(s => (100 * s / (wall * cores)).ToString("0", CultureInfo.InvariantCulture)));
+
+/// <param name="NodeSeconds">Each node's processor time over the measured window (s).</param>
+/// <param name="ToolSeconds">This tool's own processor time over the measured window (s): its players' share.</param>
+internal sealed record Result(long Sent, long Delivered, double P50, double P99, long Lost, double[] NodeSeconds, double ToolSeconds);
 
 internal static class Load
 {
@@ -95,7 +101,7 @@ internal static class Load
 
     private static double NowMs => Clock.Elapsed.TotalMilliseconds;
 
-    public static async Task<Result> RunAsync(string[] urls, int roomCount, int rate, int seconds, int warmup, bool roomPerNode)
+    public static async Task<Result> RunAsync(string[] urls, int roomCount, int rate, int seconds, int warmup, bool roomPerNode, Func<double[]> nodeSeconds)
     {
         var rooms = new List<Player[]>();
         var node = 0;
@@ -137,8 +143,12 @@ internal static class Load
         await Task.Delay(warmup * 1000);
         Volatile.Write(ref window.To, double.MaxValue);
         Volatile.Write(ref window.From, NowMs);
+        var nodesFrom = nodeSeconds();
+        var toolFrom = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
         await Task.Delay(seconds * 1000);
         Volatile.Write(ref window.To, NowMs);
+        var toolUsed = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds - toolFrom;
+        var nodesUsed = nodeSeconds().Zip(nodesFrom, (a, b) => a - b).ToArray();
         // Events still on their way when the window closed get two seconds to arrive before they count as lost.
         await Task.Delay(2000);
         var sentNow = Interlocked.Read(ref sent);
@@ -148,7 +158,7 @@ internal static class Load
         var sorted = latencies.Order().ToArray();
         double At(double q) => sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
         var expected = sentNow * 5;
-        return new Result(sentNow, Interlocked.Read(ref delivered), At(0.5), At(0.99), Math.Max(0, expected - Interlocked.Read(ref delivered)));
+        return new Result(sentNow, Interlocked.Read(ref delivered), At(0.5), At(0.99), Math.Max(0, expected - Interlocked.Read(ref delivered)), nodesUsed, toolUsed);
     }
 
     private static async Task FillAsync(Player[] room)
