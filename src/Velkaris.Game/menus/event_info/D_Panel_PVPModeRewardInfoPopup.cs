@@ -1,4 +1,3 @@
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Menus.Event_Info;
@@ -16,32 +15,17 @@ public class D_Panel_PVPModeRewardInfoPopup : F_Panel
 
     public static bool backInput { get => s_backInput; set => s_backInput = value; }
 
-    private static int s_tickets { get => s_perGame.Value.s_tickets; set => s_perGame.Value.s_tickets = value; }
-
     public Button? m_ConfirmButton;
-    /// <summary>The amount credited, "+10 Tickets": the header shows no tickets, so the popup names what was paid.</summary>
-    public RichText? m_AmountLabel;
     public bool _IsBackEnable;
 
-    /// <param name="tickets">The tickets the unlock credits, shown on the popup; none hides the amount.</param>
-    public static void SetLoginInformation(Action? inOkResponse, bool useBackInput, int tickets = 0)
+    public static void SetLoginInformation(Action? inOkResponse, bool useBackInput)
     {
         s_okResponse = inOkResponse;
         s_backInput = useBackInput;
-        s_tickets = tickets;
     }
-
-    /// <summary>The amount line of a credit of <paramref name="tickets"/> tickets.</summary>
-    public static string AmountText(int tickets) =>
-        "+" + tickets.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + LocalizationPlatform.GetTranslatedText("Label_Tickets");
 
     protected override void Start()
     {
-        if (m_AmountLabel is not null)
-        {
-            m_AmountLabel.GameObject.SetActive(s_tickets > 0);
-            m_AmountLabel.Text = s_tickets > 0 ? AmountText(s_tickets) : "";
-        }
         _IsBackEnable = BackButtonHandler.BackButtonEnabled;
         BackButtonHandler.BackButtonEnabled = false;
         m_ConfirmButton?.OnClick.AddListener(() => ExitPanel(["1"]));
@@ -70,6 +54,5 @@ public class D_Panel_PVPModeRewardInfoPopup : F_Panel
     {
         public Action? s_okResponse;
         public bool s_backInput;
-        public int s_tickets;
     }
 }

@@ -240,8 +240,7 @@ public static partial class MenuTemplates
         var panel = root.AddComponent<D_Panel_PVPModeRewardInfoPopup>();
         var dialog = DialogFor(root, panel);
         Title(dialog.Transform).Text = T("Label_PVP_Unlocked", "PVP unlocked");
-        Body(dialog.Transform, 60, 120).Text = T("Label_PVP_RewardInfo", "Your PVP unlock reward has been added.");
-        panel.m_AmountLabel = TemplateKit.Label("Amount", dialog.Transform, "", 44, new Vector2(820, 70), new Vector2(0, -55), TemplateKit.TitleColor);
+        Body(dialog.Transform).Text = T("Label_PVP_RewardInfo", "Your PVP unlock reward has been added.");
         panel.m_ConfirmButton = Ok(dialog.Transform, out _);
     }
 

@@ -222,10 +222,9 @@ public class VZ_HomeScreen : F_Panel
             return;
         }
         record.DisablePVPNewTag = true;
-        var reward = QVGameVariable.Instance.PVP_Unlock_Reward;
-        D_Panel_PVPModeRewardInfoPopup.SetLoginInformation(next, true, reward);
+        D_Panel_PVPModeRewardInfoPopup.SetLoginInformation(next, true);
         manager?.ActivatePopUp([D_Panel_PVPModeRewardInfoPopup.TemplateName]);
-        PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Tickets), reward);
+        PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Tickets), QVGameVariable.Instance.PVP_Unlock_Reward);
         record.isPVP_Unlock_rewardGiven = true;
         PersistentDataManager.SavePlayerData();
     }
