@@ -16,6 +16,12 @@ public interface IMenuAnalytics
     /// </summary>
     void DailyRewardEvent(string eventName, int day, int daysAvailable, Store.Rewards.RewardItem? item, double seconds);
 
+    /// <summary>The once-per-install analytics step of the daily reward popup's first start.</summary>
+    void TriggerShowDilayRewardEvent();
+
+    /// <summary>The once-per-install analytics step of the first daily reward claim.</summary>
+    void TriggerShowDilayRewardClaimFirstTimeEvent();
+
     /// <summary>The rank-up popup's event, once without a reward and then once per reward of the new rank.</summary>
     void RankUpEvent(Store.Rewards.RewardItem? item);
 

@@ -102,6 +102,14 @@ public static class MenuServices
         public void DailyRewardEvent(string eventName, int day, int daysAvailable, Store.Rewards.RewardItem? item, double seconds) =>
             EngineLog.Log($"analytics event: {eventName} day={day} left={daysAvailable} item={item?.type}:{item?._itemName}:{item?.quantity}");
 
+        public void TriggerShowDilayRewardEvent()
+        {
+        }
+
+        public void TriggerShowDilayRewardClaimFirstTimeEvent()
+        {
+        }
+
         public void RankUpEvent(Store.Rewards.RewardItem? item) => EngineLog.Log($"analytics event: Player_Level_Up item={item?.type}:{item?.quantity}");
 
         public void LevelUp(int level, int currencyType, int amount) => EngineLog.Log($"analytics event: level up {level} currency={currencyType} amount={amount}");

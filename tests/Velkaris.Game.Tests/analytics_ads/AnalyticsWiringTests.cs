@@ -70,6 +70,12 @@ public sealed class AnalyticsWiringTests
         menus.DailyRewardEvent("Daily_Reward", 3, 5, null, 3600.5);
         menus.DailyRewardEvent("Daily_Reward", 3, 5, null, 10);
         menus.DailyRewardEvent("Claim_Daily", 3, 5, new RewardItem { _type = Velkaris.Game.Static_Data.ContentItemType.CurrencyStandard, _quantity = 100 }, 0);
+        // The reports carry no milestone of their own: the popup sends those at its start and at a claim.
+        Assert.False(PlayerPrefs.HasKey(RodezFireBaseEvent.ShowDailyRewardKey));
+        Assert.False(PlayerPrefs.HasKey(RodezFireBaseEvent.ClaimDailyRewardFirstTimeKey));
+        menus.TriggerShowDilayRewardEvent();
+        menus.TriggerShowDilayRewardClaimFirstTimeEvent();
+        menus.TriggerShowDilayRewardClaimFirstTimeEvent();
         menus.RankUpEvent(null);
         menus.RankUpEvent(new RewardItem { _type = Velkaris.Game.Static_Data.ContentItemType.Zorov, _quantity = 1 });
         Rodez_Analytics_Adapter.Instance.FBSCreenName = FBAnalyticScreens.Settings;
@@ -80,7 +86,7 @@ public sealed class AnalyticsWiringTests
         Assert.Equal(("3", "5", "3600.5"), (Field(f.Maker[0].SubEvent, 3), Field(f.Maker[0].SubEvent, 4), Field(f.Maker[0].SubEvent, 5)));
         Assert.Equal(("12", "100", "500", "0"), (f.Maker[2].CurrencyName, f.Maker[2].CurrencyValue, f.Maker[2].AccountBalance, Field(f.Maker[2].SubEvent, 26)));
         Assert.Equal("85_Daily_Reward_Collect", RodezFireBaseEvent.Instance.LastParameters!["FTUE_Steps"]);
-        Assert.Equal(1, PlayerPrefs.GetInt(RodezFireBaseEvent.ShowDailyRewardKey));
+        Assert.Equal((1, 1), (PlayerPrefs.GetInt(RodezFireBaseEvent.ShowDailyRewardKey), PlayerPrefs.GetInt(RodezFireBaseEvent.ClaimDailyRewardFirstTimeKey)));
         Assert.Equal([("FB_Load", "Settings"), ("Facebook_Login_PopUp", "Login")], Adapter.Select(e => (e.Name, Field(e.Row, 1))));
         Assert.Equal("Ann", Field(Adapter[1].Row, 2));
     }

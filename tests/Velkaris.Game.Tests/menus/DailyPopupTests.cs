@@ -21,6 +21,8 @@ public sealed class DailyPopupTests
 {
     private const string RewardPopup = DailyRewardBonusPopUp.TemplateName;
     private const double Today = 1_767_225_600; // 2026-01-01 UTC, inside the test set's window
+    private const string ShownStep = "step daily reward shown";
+    private const string ClaimStep = "step daily reward claimed";
 
     /// <summary>A started calendar of <paramref name="days"/> cash days (100, 200, …), <paramref name="claimed"/> of them claimed.</summary>
     private static QV_DailyRewardManager Calendar(int days, int claimed, bool unlockToday)
@@ -95,8 +97,11 @@ public sealed class DailyPopupTests
 
             var refreshed = 0;
             DailyRewardBonusPopUp.OnRewardClaim = () => refreshed++;
+            Assert.DoesNotContain(ClaimStep, f.Menu.Calls);
             f.Ui.Click(popup.m_claimButton.GameObject);
             f.Ui.Click(popup.m_claimButton.GameObject);
+            // The first-claim step goes with the tap, before the wait that pays.
+            Assert.Single(f.Menu.Calls, ClaimStep);
             f.RunSeconds(0.5f);
             Assert.Equal(cashBefore + 300, PersistentDataManager.GetCurrencyOwned("Standard"));
             Assert.Equal(1, refreshed);
@@ -110,6 +115,7 @@ public sealed class DailyPopupTests
             f.Ui.Click(popup.m_claimButton.GameObject);
             f.RunSeconds(0.5f);
             Assert.Equal(cashBefore + 300, PersistentDataManager.GetCurrencyOwned("Standard"));
+            Assert.Single(f.Menu.Calls, ClaimStep);
             f.Ui.Click(popup.m_closeButton!.GameObject);
             f.RunSeconds(0.5f);
             Assert.Empty(f.Popups);
@@ -137,6 +143,30 @@ public sealed class DailyPopupTests
             f.Back();
             f.RunSeconds(0.5f);
             Assert.Empty(f.Popups);
+        }
+        finally
+        {
+            Cleanup();
+        }
+    }
+
+    [Fact]
+    public void RewardPopup_WithoutACalendar_ShowsNoCells_YetSendsItsFirstStartStep()
+    {
+        // The step rode on the calendar's report, which a popup without a calendar never sends.
+        using var f = new MenuFixture();
+        try
+        {
+            QV_DailyReward.Instance.DailyRewardManager = [];
+            f.Open(RewardPopup);
+            f.RunSeconds(0.2f);
+            var popup = f.Popup<DailyRewardBonusPopUp>(RewardPopup);
+            Assert.Empty(popup.m_dRewardList);
+            Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_InboxClaim"), popup.m_claimText!.Text);
+            Assert.Single(f.Menu.Calls, ShownStep);
+            f.Ui.Click(popup.m_claimButton!.GameObject);
+            f.RunSeconds(0.5f);
+            Assert.DoesNotContain(ClaimStep, f.Menu.Calls);
         }
         finally
         {

@@ -69,6 +69,10 @@ internal sealed class RecordingMenuServices : IMenuPlatform, IMenuAnalytics, IMe
 
     public void RankUpEvent(Velkaris.Game.Store.Rewards.RewardItem? item) { }
 
+    public void TriggerShowDilayRewardEvent() => Calls.Add("step daily reward shown");
+
+    public void TriggerShowDilayRewardClaimFirstTimeEvent() => Calls.Add("step daily reward claimed");
+
     public void LevelUp(int level, int currencyType, int amount) => Calls.Add($"level up {level} {currencyType} {amount}");
 
     public string? SocialAccessToken => null;

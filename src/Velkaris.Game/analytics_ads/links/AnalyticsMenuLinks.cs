@@ -25,13 +25,13 @@ public sealed class AnalyticsMenuLinks : IMenuAnalytics
         adapter.TrackParamaterizedEvent(eventName, set);
     }
 
-    /// <summary>The daily reward events of the maker's analytics, and the two once-only milestones of the popup.</summary>
-    public void DailyRewardEvent(string eventName, int day, int daysAvailable, Velkaris.Game.Store.Rewards.RewardItem? item, double seconds)
-    {
+    /// <summary>The daily reward events of the maker's analytics.</summary>
+    public void DailyRewardEvent(string eventName, int day, int daysAvailable, Velkaris.Game.Store.Rewards.RewardItem? item, double seconds) =>
         Dezaz4ODI.Instance.DailyReward(eventName, day, daysAvailable, item, seconds);
-        if (item is null) RodezFireBaseEvent.Instance.TriggerShowDilayRewardEvent();
-        else RodezFireBaseEvent.Instance.TriggerShowDilayRewardClaimFirstTimeEvent();
-    }
+
+    public void TriggerShowDilayRewardEvent() => RodezFireBaseEvent.Instance.TriggerShowDilayRewardEvent();
+
+    public void TriggerShowDilayRewardClaimFirstTimeEvent() => RodezFireBaseEvent.Instance.TriggerShowDilayRewardClaimFirstTimeEvent();
 
     public void RankUpEvent(Velkaris.Game.Store.Rewards.RewardItem? item) => Dezaz4ODI.Instance.PlayerLevelUP("Player_Level_Up", item);
 

@@ -72,6 +72,7 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
     protected override void Start()
     {
         BackButtonHandler.BackButtonEnabled = true;
+        MenuServices.Analytics.TriggerShowDilayRewardEvent();
         if (Calendars is [var first, ..])
         {
             _resetSource = first;
@@ -99,12 +100,9 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
     public void OnReferesh()
     {
         if (!this) return;
+        // The panel's own clean-up stays for the popup's end: it clears every sprite under the panel, the day cell
+        // templates' claimed mark among them, so the rebuilt cells would show a claimed day without its mark.
         CleanUp();
-        if (Calendars is [var first, ..])
-        {
-            _resetSource = first;
-            first.RewardsReset += OnReferesh;
-        }
         OnInit();
     }
 
@@ -130,12 +128,12 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
             reward.RewardData = days[i];
             reward.OnInitialized();
         }
-        MenuServices.Analytics.DailyRewardEvent("Daily_Reward", currentUnlockReward + 1, TotalRewardCount - currentUnlockReward, null, calendar.TimeInSec);
         if (currentUnlockReward < m_dRewardList.Count)
         {
             Setup();
             StartCoroutine(OnVisible());
         }
+        MenuServices.Analytics.DailyRewardEvent("Daily_Reward", currentUnlockReward + 1, TotalRewardCount - currentUnlockReward, null, calendar.TimeInSec);
     }
 
     public void Setup()
@@ -171,6 +169,7 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
     public void Onclaim()
     {
         if (DailyRewardManager is null || !CurrentRewardUnlocked || _claiming) return;
+        MenuServices.Analytics.TriggerShowDilayRewardClaimFirstTimeEvent();
         StartCoroutine(RewardClaim());
     }
 
@@ -213,8 +212,8 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
 
     protected override void OnDestroy()
     {
-        CleanUp();
         base.OnDestroy();
+        CleanUp();
     }
 
     private void CleanUp()
