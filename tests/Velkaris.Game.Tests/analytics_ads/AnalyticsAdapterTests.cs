@@ -87,7 +87,9 @@ public sealed class AnalyticsAdapterTests
     public void LegacySinks_BuildPerKeyRecordsWithNullForEmptyCurrency_AndThePanelComponentsLogTheirMessage()
     {
         using var f = new AnalyticsFixture(withPlayer: false);
-        var records = new QuillonAnalyticsConverter().QuillonAnalticsTrack(Set(("a", "1"), ("b", "2")), "Cash", "", null);
+        new QuillonAnalyticsConverter().QuillonAnalticsTrack(Set(("a", "1"), ("b", "2")), "Cash", "", null);
+        Assert.Empty(AnalyticsFixture.Recorder.Events);
+        var records = QuillonAnalyticsConverter.Records(Set(("a", "1"), ("b", "2")), "Cash", "", null);
         Assert.Equal(["a", "b"], records.Select(r => r["Name"]));
         Assert.Equal(("2", "Cash", null, null), (records[1]["Subevent"], records[1]["CurrencyType"], records[1]["CurrencyValue"], records[1]["AccountBalance"]));
 

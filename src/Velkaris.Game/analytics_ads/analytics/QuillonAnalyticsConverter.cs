@@ -14,11 +14,14 @@ public sealed class QuillonAnalyticsConverter
     public void QuillonAnalyticsTrack(string inEvent) =>
         AnalyticsRecorder.Current?.Record(new RecordedAnalyticsEvent(AnalyticsService.Quillon, inEvent));
 
-    /// <summary>The per-key records of a parameter set, as the service would take them; nothing sends them.</summary>
-    public IReadOnlyList<IReadOnlyDictionary<string, string?>> QuillonAnalticsTrack(IReadOnlyDictionary<string, string?> parameters, string? CurrencyType, string? CurrencyValue, string? AccountBalance)
+    /// <summary>A parameter set's per-key records, as the service would take them; nothing sends them, so they are dropped.</summary>
+    public void QuillonAnalticsTrack(IReadOnlyDictionary<string, string?> parameters, string? CurrencyType, string? CurrencyValue, string? AccountBalance) =>
+        _ = Records(parameters, CurrencyType, CurrencyValue, AccountBalance);
+
+    internal static List<Dictionary<string, string?>> Records(IReadOnlyDictionary<string, string?> parameters, string? CurrencyType, string? CurrencyValue, string? AccountBalance)
     {
         ArgumentNullException.ThrowIfNull(parameters);
-        return [.. parameters.Select(p => (IReadOnlyDictionary<string, string?>)new Dictionary<string, string?>(StringComparer.Ordinal)
+        return [.. parameters.Select(p => new Dictionary<string, string?>(StringComparer.Ordinal)
         {
             ["Name"] = p.Key,
             ["Subevent"] = p.Value,
