@@ -54,10 +54,23 @@ public abstract class SelectionListPanel : CanvasBase, ISelectionList
         foreach (var cell in Cells) if (cell) cell.RefreshSlot();
     }
 
-    protected void ScrollToSelected(IReadOnlyList<GameObject> cells)
+    /// <summary>The cells' scene objects in display order: the scroll measures its row pitch on them.</summary>
+    protected abstract IReadOnlyList<GameObject> CellObjects { get; }
+
+    /// <summary>
+    /// Scrolls the selected cell into view once the list is shown: a list built while hidden checks again every
+    /// 0.5 s until it is.
+    /// </summary>
+    protected void ScrollStartCheck()
     {
-        if (m_container && GameObject.ActiveInHierarchy && ActiveIndex >= 0 && m_container!.Transform.Parent is { } viewport)
-            StartCoroutine(ListScroll.MoveToScroll(m_container, cells, ActiveIndex, RectTransform.Of(viewport.GameObject).SizeDelta.Y));
+        if (!this) return;
+        if (!GameObject.ActiveInHierarchy)
+        {
+            Invoke(nameof(ScrollStartCheck), 0.5f);
+            return;
+        }
+        if (m_container && m_container!.Transform.Parent is { } viewport)
+            StartCoroutine(ListScroll.MoveToScroll(m_container, CellObjects, ActiveIndex, RectTransform.Of(viewport.GameObject).SizeDelta.Y));
     }
 
     protected void ClearContainer()

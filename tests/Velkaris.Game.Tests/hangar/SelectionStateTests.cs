@@ -161,4 +161,28 @@ public class SelectionStateTests
         Assert.Same(list.Transform, list.SelectedObjTras.Transform.Parent);
         Assert.False(list.SelectedObjTras.ActiveSelf);
     }
+
+    [Fact]
+    public void AWeaponListBuiltWhileHidden_ScrollsToItsSelectedWeapon_OnceItIsShown()
+    {
+        var (scope, _) = DroneSelection();
+        using var __ = scope;
+        var list = UnityLike.FindAll<WeaponSelectionPanel>().Single();
+        var weapons = StaticDataFinder.GetAllWeapons();
+        Assert.True(weapons.Count >= 6, "the fixture's weapons overflow the list's five visible rows");
+        var last = weapons[^1];
+        Assert.False(list.GameObject.ActiveInHierarchy);
+
+        // The slot card hands its list over before the hangar switches to weapon selection.
+        var type = Enum.TryParse<WeaponType>(last.pk, out var parsed) ? parsed : WeaponType.None;
+        MessageManagerScript.OnSelectWeaponSlotBtnEvent(weapons, last, type);
+        scope.Player.Host.RunSeconds(1.2f);
+        Assert.Equal(0f, list.m_container!.Transform.LocalPosition.Y);
+
+        UnityLike.FindAll<CanvasLoadout>().Single().SwitchToWaponSelectScreen(type, last);
+        scope.Player.Host.RunSeconds(2f);
+        // Five rows of 106 in view: the last cell needs one pitch per cell past the fifth.
+        var pitches = weapons.Count - 5;
+        Assert.True(list.m_container.Transform.LocalPosition.Y >= pitches * 106, $"scrolled to {list.m_container.Transform.LocalPosition.Y}");
+    }
 }

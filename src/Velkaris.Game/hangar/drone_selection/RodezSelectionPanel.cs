@@ -22,6 +22,8 @@ public class RodezSelectionPanel : SelectionListPanel
 
     protected override IReadOnlyList<SlotSelectionCell> Cells => _cells;
 
+    protected override IReadOnlyList<GameObject> CellObjects => m_RodezSlotList;
+
     protected override void InitializePanel()
     {
         selectedRodezData = CanvasLoadout.Instance?.selectedRodezData ?? PersistentDataManager.GetSelectedRodez();
@@ -72,7 +74,7 @@ public class RodezSelectionPanel : SelectionListPanel
                 OnChangeSelectionParent(cell.Transform, cell.ISPremimum);
             }
         }
-        ScrollToSelected(m_RodezSlotList);
+        ScrollStartCheck();
         IsRodezPopulate = true;
     }
 
@@ -86,7 +88,6 @@ public class RodezSelectionPanel : SelectionListPanel
             ActiveIndex = p;
         }
         Name?.GameObject.SetActive(true);
-        ScrollToSelected(m_RodezSlotList);
     }
 
     protected override void PrepareDisablePanel(bool instant) => Name?.GameObject.SetActive(false);

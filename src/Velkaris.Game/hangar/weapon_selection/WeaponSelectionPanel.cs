@@ -28,6 +28,8 @@ public class WeaponSelectionPanel : SelectionListPanel
 
     protected override IReadOnlyList<SlotSelectionCell> Cells => _cells;
 
+    protected override IReadOnlyList<GameObject> CellObjects => WeaponSlotList;
+
     protected override void Awake()
     {
         MessageManagerScript.OnSelectWeaponSlotBtnAction += SetSortedWepaonList;
@@ -77,7 +79,7 @@ public class WeaponSelectionPanel : SelectionListPanel
                 ActiveIndex = i;
             }
         }
-        ScrollToSelected(WeaponSlotList);
+        ScrollStartCheck();
     }
 
     /// <summary>The category, and in the campaign modes the chapter range above the name.</summary>
