@@ -255,7 +255,6 @@ public class RodezLeftPanel : BuyEquipedUpgrade
     {
         if (selectedRodezData is not { } drone) return;
         if (!RodezPersistentData.RodezPurchase(drone, ERodezStatType.None, (CurrencyManagerScript.CurrencyType)currency, isLock)) return;
-        HangarServices.Analytics.TrackItemAction("Purchase", drone.pk);
         HangarServices.Store.OpenPurchaseCongrat(drone, null, OnPurchaseCompleted);
         AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_RODEZ_UNLOCKED, false, 1f);
     }

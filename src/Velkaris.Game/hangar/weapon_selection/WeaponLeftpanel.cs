@@ -139,7 +139,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
     {
         ButtoneContainer?.SetActive(!noSlot);
         NoslotObj?.SetActive(noSlot);
-        if (noSlot && HasNoSlotText && selectedWeaponData is { } weapon) HasNoSlotText!.Text = Format("L_NoSlotMsg", Translate("Label_" + weapon.type));
+        if (noSlot && HasNoSlotText && selectedWeaponData is { } weapon) HasNoSlotText!.Text = Format("L_NoSlotMsg", Static_Data.Lookups.GameDataUtility.WeaponGroupTypeName(weapon.type));
     }
 
     protected override void UpdateStatBars()
@@ -284,7 +284,6 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
     {
         if (selectedWeaponData is not { } weapon) return;
         if (!WeaponPersistentData.WeaponPurchase(weapon, StatType.None, (CurrencyManagerScript.CurrencyType)currency, isLock)) return;
-        HangarServices.Analytics.TrackItemAction("Purchase", weapon.pk);
         if (!PersistentDataManager.WeaponIsEquiped(PersistentDataManager.GetCurrentRodez().ToString(), weapon.pk))
             HangarServices.Store.OpenPurchaseCongrat(null, weapon, OnPurchaseCompleted);
         m_UpgradeButton?.SetUpgradeLevel(weapon);
