@@ -147,11 +147,7 @@ public class D_Panel_RodezRepairPopup : F_Panel
             if (bEnableContinueButton && _RodezData is not null)
                 m_ContinueObj?.SetActive(RodezRepairController.Instance?.GetRodezHealthSlot(_RodezData.pk) != RodezRepairController.eRodezHealth.Slot_1);
         }
-        if (percent >= 100)
-        {
-            StartCompletion();
-            return;
-        }
+        if (percent >= 100) StartCompletion();
         if (data.TimeRemaining >= 0 && m_TimeInfoText)
             m_TimeInfoText!.Text = string.Format(CultureInfo.InvariantCulture, TimerFormate, FullHealth, StaticDataFinder.GetTimeRemainingText(data.TimeRemaining, false));
     }

@@ -156,7 +156,7 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
     {
         if (DailyRewardManager is { HasStarted: true } calendar)
         {
-            if (!calendar.CurrentRewardUnlocked && !_claiming && m_claimText) m_claimText!.Text = calendar.RemainingTimeToUnlock;
+            if (!calendar.CurrentRewardUnlocked && m_claimText) m_claimText!.Text = calendar.RemainingTimeToUnlock;
         }
         else IsTimerComplete = true;
         if (Input.BackKeyDown && !IsCloseShown) PersistentDataManager.ShowToastMethod();
