@@ -114,6 +114,7 @@ public sealed class ConnectionFlowTests
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(3f, 2f)]
+    [InlineData(0f, 0f)] // no gap between challenges: a step every frame
     public void TheBotDriver_PausesTheSmallerOfTwoSecondsAndTheChallengeGap_AndDestroysItself(float gap, float pause)
     {
         using var flow = new FlowScope();

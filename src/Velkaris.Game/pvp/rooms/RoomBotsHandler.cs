@@ -260,7 +260,7 @@ public sealed class RoomBotsHandler : Behaviour
     {
         IsActive = false;
         var gap = PVP_ChallengesManager.Self.m_PVPCurrentFightData?.ChallengeDiffTime ?? 2f;
-        WaitForSeconds = new WaitForSecondsRealtime(Math.Min(2f, gap > 0 ? gap : 2f));
+        WaitForSeconds = new WaitForSecondsRealtime(Math.Min(2f, gap));
         StopSchedule();
         _schedule = StartCoroutine(UpdateInSeconds());
     }
