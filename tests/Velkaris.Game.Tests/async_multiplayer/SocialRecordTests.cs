@@ -38,6 +38,20 @@ public sealed class SocialRecordTests
         Assert.Equal(expected, s.from_state);
     }
 
+    // A number was read as the result of that ordinal, so "1" made a history entry a win.
+    [Theory]
+    [InlineData("win", "Win", "me")]
+    [InlineData("LOSS", "Loss", "ann")]
+    [InlineData("1", "None", "")]
+    [InlineData("draw", "None", "")]
+    public void AHistoryEntrysResult_IsReadOnlyByName(string text, string expected, string winner)
+    {
+        var owner = new TQUser("username", "me");
+        var session = QV_Session.Create(TQHistoryRecord.Read(owner, JsonNode.Parse(
+            "{\"result\":\"" + text + "\",\"sess_id\":\"h\",\"extra\":null,\"oppn_extra\":null,\"oppn\":{\"username\":\"ann\"},\"creator\":true}")!.AsObject()))!;
+        Assert.Equal((expected, winner), (session.result.ToString(), session.winner));
+    }
+
     [Fact]
     public void TheSessionList_RefreshesAKnownId_InsertsANewOne_AndMarksOnlyAnsweredSessionsItHolds()
     {

@@ -254,7 +254,8 @@ public sealed class QV_Session
         if (!string.IsNullOrEmpty(record.league_id)) leagueId = record.league_id;
         var made = record.creator;
         from_user = creator = Attr(made, "username");
-        if (Enum.TryParse<ResultType>(record.result, true, out var r) && Enum.IsDefined(r)) result = r;
+        // Only a result's name counts: a number such as "1" names no result.
+        if (Enum.GetNames<ResultType>().FirstOrDefault(n => string.Equals(n, record.result?.Trim(), StringComparison.OrdinalIgnoreCase)) is { } named) result = Enum.Parse<ResultType>(named);
         userName = Attr(record.owner, "username");
         from_firstName = Attr(made, "first_name");
         from_lastName = Attr(made, "last_name");
