@@ -29,7 +29,6 @@ public sealed partial class QV_ChatHandler
             _connecting = false;
             reConnectTimeStamp = Math.Max(1, (long)Now);
         }
-        EngineLog.Log("Chat: the connection to the chat server was lost (" + e.Error + "); reconnecting in " + ReconnectDelaySec + " s.");
     }
 
     private void OnUserJoined(object? sender, IrcChannelUserEventArgs e)
@@ -65,8 +64,7 @@ public sealed partial class QV_ChatHandler
         lock (_lock)
         {
             if (_cleared) return;
-            if (Channels.Contains(e.Channel)) RefreshChannelUsersLocked(AddClientChannelLocked(e.Channel));
-            else if (GetChannelLocked(e.Channel) is { } known) RefreshChannelUsersLocked(known);
+            if (Channels.Contains(e.Channel) || Channels.Contains(e.User.Nick)) RefreshChannelUsersLocked(AddClientChannelLocked(e.Channel));
         }
     }
 

@@ -74,14 +74,14 @@ public sealed partial class QV_ChatHandler : ChatHandler
         _client.UserQuit += OnUserQuit;
         _client.UserPartedChannel += OnUserParted;
         _client.ChannelListReceived += OnChannelListReceived;
+        // The first connect counts as under way, so that its own registration lines do not start another.
+        lock (_lock) _connecting = true;
+        Connect();
         lock (_lock)
         {
-            // The first connect counts as under way, so that its own registration lines do not start another.
-            _connecting = true;
             foreach (var name in info.channels) AddChannelLocked(name);
             LoadBanListLocked();
         }
-        Connect();
     }
 
     public bool IsConnected
