@@ -44,12 +44,15 @@ public sealed class QV_LeagueGroup
         if (segment.members is null) return;
         (clanList ??= []).Clear();
         (userList ??= []).Clear();
-        bIsClanBased = segment.member_type == TQLeagueMemberType.CLAN;
-        bIsUserBased = !bIsClanBased && segment.member_type == TQLeagueMemberType.USER;
+        // The member type turns its flag on; a refresh of another type leaves the earlier flag as it was.
+        var clans = segment.member_type == TQLeagueMemberType.CLAN;
+        var users = !clans && segment.member_type == TQLeagueMemberType.USER;
+        if (clans) bIsClanBased = true;
+        else if (users) bIsUserBased = true;
         foreach (var member in segment.members)
         {
-            if (bIsClanBased && member is TQClan clan && clan.IdToString().Length > 0 && QV_Clan.Create(clan) is { } c) clanList.Add(c);
-            else if (bIsUserBased && member is TQUser user && !string.IsNullOrEmpty(user.attribs.GetValueOrDefault("username"))
+            if (clans && member is TQClan clan && clan.IdToString().Length > 0 && QV_Clan.Create(clan) is { } c) clanList.Add(c);
+            else if (users && member is TQUser user && !string.IsNullOrEmpty(user.attribs.GetValueOrDefault("username"))
                      && QV_User.Create(user) is { } u) userList.Add(u);
         }
     }
