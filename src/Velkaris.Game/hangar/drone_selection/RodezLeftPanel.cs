@@ -69,7 +69,6 @@ public class RodezLeftPanel : BuyEquipedUpgrade
     {
         _prefix = "RodezLeftpanel  ";
         BindButtons();
-        if (CanvasLoadout.Instance is { } hangar && hangar.selectedRodezData is { } drone) OnRodezSlotItemClick(drone.droenPkAsEnum, drone);
     }
 
     protected override void RegisterListeners()
