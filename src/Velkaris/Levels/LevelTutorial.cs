@@ -216,8 +216,9 @@ public sealed record LevelTutorial(
         background.GameObject.SetActive(false);
         var box = UiFactory.CreateImage("MessageBox", root.Transform, new Color(0.1f, 0.12f, 0.16f, 0.9f), new Vector2(900, 160));
         UiFactory.SetAnchors(box.RectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        // Above the weapon strip, so the weapon a step lifts is not under the message.
-        box.RectTransform.AnchoredPosition = new Vector2(0, 230);
+        // Above the weapon strip and the weapon's state line over it ("Reloading"), so neither the weapon a step lifts
+        // nor its state is under the message.
+        box.RectTransform.AnchoredPosition = new Vector2(0, 300);
         box.RaycastTarget = false;
         var portrait = UiFactory.CreateImage("Portrait", box.Transform, Color.White, new Vector2(120, 140), new Vector2(-370, 0));
         portrait.RaycastTarget = false;

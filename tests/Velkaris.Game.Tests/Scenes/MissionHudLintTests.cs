@@ -57,6 +57,28 @@ public sealed class MissionHudLintTests(ITestOutputHelper output)
         Assert.True(findings.Count == 0, $"{findings.Count} findings:\n" + string.Join("\n", findings));
     }
 
+    // The weapon's "Reloading" line stood under the commander's message box, which is up for most of a lesson.
+    [Fact]
+    public void TheWeaponsState_ReadsBesideTheCommandersMessage()
+    {
+        using var run = new EveryMissionTests.MissionRun("Challenge_T1_C1");
+        run.Start();
+        var messages = EngineObject.FindObjectOfType<IngameFtueControl>()!;
+        run.Host.RunUntil(() => messages.genricPanel is { ActiveInHierarchy: true }, 600, "the commander's first message");
+        var state = EngineObject.FindObjectOfType<PlayerWeaponStateScript>()!;
+        state.OnPlayerWeaponStartReload();
+        run.Host.RunFrames(2);
+        Assert.True(messages.genricPanel!.ActiveInHierarchy, "the message is still up");
+        Assert.Equal("Reloading", state.m_TextMesh!.Text);
+        var screen = new Vector2(run.Host.Graphics.Width, run.Host.Graphics.Height);
+        var weapons = EngineObject.FindObjectOfType<CanvasHUDWeapons>()!;
+        // The lesson's tint over the weapons, which takes their presses until a step lifts one, is meant.
+        var findings = ScreenLint.Check("hud weapons", weapons.GameObject, screen, _ => false, new UiDriver(run.Host).HitAt)
+            .Where(f => f.Kind == LintKind.Hidden).ToList();
+        foreach (var f in findings) output.WriteLine(f.ToString());
+        Assert.True(findings.Count == 0, $"{findings.Count} findings:\n" + string.Join("\n", findings));
+    }
+
     [Fact]
     public void ASurvivalsPause_ShowsEachObjectiveOnItsOwnRow_AndWhatAWinPays_AsTheMapsCardDoes()
     {
