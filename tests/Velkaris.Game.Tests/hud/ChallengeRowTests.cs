@@ -1,3 +1,4 @@
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Pause;
 using Velkaris.Game.Mission.Rules;
@@ -131,5 +132,41 @@ public sealed class ChallengeRowTests
         Assert.Equal(0.6f, row.imageProgress.FillAmount, 3);
         row.DisableChallenge();
         Assert.False(row.GameObject.ActiveSelf);
+    }
+    // A failed row drew its pure red text on a red panel (the header's) or a dark-red one (the pause's and the
+    // results'): the text of a row with its outcome reads against the row, green on a win and red on a loss.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void ARowsOutcome_KeepsItsTextReadableOnItsPanel(bool objective, bool won)
+    {
+        using var scope = new MissionScope();
+        var header = HeaderRow(objective);
+        header.Status(won);
+        var row = RowTemplates.ResultRow(UiFactory.CreateCanvas("R").Transform, 0, objective);
+        row.SetStatus(won);
+        var texts = new (string Name, Color Text, Color Panel)[]
+        {
+            ("header", header.m_ObjectiveText!.Color, header.Bg!.Color),
+            ("row", row.m_ObjectiveText!.Color, row.Bg!.Color),
+            ("row's progress", row.m_progresstext!.Color, row.Bg.Color),
+        };
+        foreach (var (name, text, panel) in texts)
+        {
+            Assert.Equal(won ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1), text);
+            // The panels are see-through over darker ones, so the opaque colour is the harder case for a bright text.
+            var contrast = Contrast(text, panel);
+            Assert.True(contrast >= 4.5f, $"the {name}'s text {text} on {panel}: contrast {contrast:0.00}");
+        }
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        static float Channel(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 }

@@ -27,8 +27,9 @@ public class ObjChallengeScript : Behaviour, IHudObjectiveRow
     public Sprite? ObjSprite;
     public Sprite? ChSprite;
     public Color objBgCol = new(0.95f, 0.7f, 0.15f, 0.85f);
-    public Color WinCol = new(0.15f, 0.55f, 0.2f, 0.85f);
-    public Color LossCol = new(0.6f, 0.12f, 0.1f, 0.85f);
+    // Dark enough for the outcome's pure green or red text to read on: a red panel hid the red text of a loss.
+    public Color WinCol = new(0.06f, 0.28f, 0.1f, 0.85f);
+    public Color LossCol = new(0.14f, 0.03f, 0.03f, 0.85f);
     public ValueTween? TextPanelTween;
     public Button? TweenBtn;
     public string ForTextAnim = "";

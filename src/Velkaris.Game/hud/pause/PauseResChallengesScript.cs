@@ -24,7 +24,8 @@ public sealed class PauseResChallengesScript : Behaviour
     public Color ChWinCol = new(0.3f, 0.95f, 0.4f, 1f);
     public Color ChLossCol = new(0.95f, 0.3f, 0.25f, 1f);
     public Color BgColWin = new(0.1f, 0.3f, 0.15f, 0.85f);
-    public Color BGColLoss = new(0.3f, 0.1f, 0.1f, 0.85f);
+    // Dark enough for a loss's pure red text to read on (on a dark red it read as a smudge).
+    public Color BGColLoss = new(0.14f, 0.03f, 0.03f, 0.85f);
     public bool isObjective;
     public Color c;
     public Color iconCol;
