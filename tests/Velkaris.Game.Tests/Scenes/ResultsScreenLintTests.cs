@@ -28,6 +28,8 @@ public sealed class ResultsScreenLintTests(ITestOutputHelper output)
         // A survival mission lost (once shown as held out), and a training mission quit from its pause.
         { "Small_Town_07", GameMode.StoryMode, MissionState.Failed_RodezKilled },
         { "TutorialAdvanced", GameMode.VK_StoryMode, MissionState.Invalid },
+        { "Challenge_T1_C1", GameMode.ChallengMode, MissionState.Completed_Survival },
+        { "Challenge_T1_C1", GameMode.ChallengMode, MissionState.Failed_AlliesDefeated },
     };
 
     [Theory]
