@@ -251,6 +251,8 @@ public sealed class PlatformIndexReadTests
             Assert.Equal(now.Count, values.Count());
             foreach (var (owner, num, modified) in values)
                 Assert.Equal(now.FindIndex(r => r.Owner == owner) + 1, await store.PlaceAsync(kind, name, "u:", num, modified, owner));
+            // A fresh node's totals, past the first node's moment of them, follow the same changes.
+            Assert.Equal((values.LongCount(), values.Sum(v => v.Num)), await StoreOf(db).TotalsAsync(kind, name, "u:"));
         }
         Assert.Equal(["u:b", "u:e", "u:d", "u:z", "u:a"], (await store.RankAsync("score", "wins", "u:", 0, 100)).Select(r => r.Owner));
     }

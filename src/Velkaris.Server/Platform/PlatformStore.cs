@@ -432,7 +432,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     /// </summary>
     public Task<long> PlaceAsync(string kind, string name, string ownerPrefix, double num, long modified, string owner) => Db.ReadAsync(async c =>
         1 + await c.ExecuteScalarAsync<long>(
-            ownerPrefix == "u:" && (kind == "score" || kind.StartsWith("league:", StringComparison.Ordinal))
+            Counted(kind, ownerPrefix)
                 ? "SELECT COALESCE((SELECT CAST(SUM(n) AS BIGINT) FROM plat_board_counts WHERE kind = @kind AND name = @name AND num > @num), 0) + " +
                   "(SELECT COUNT(*) FROM plat_values WHERE kind = @kind AND name = @name AND num = @num AND owner LIKE @prefix " +
                   "AND (modified < @modified OR (modified = @modified AND owner < @owner)))"
@@ -440,15 +440,21 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
                   "AND (num > @num OR modified < @modified OR (modified = @modified AND owner < @owner))",
             new { kind, name, prefix = ownerPrefix + "%", num, modified, owner }).ConfigureAwait(false));
 
-    // A board's size and sum read every entry of it, so each node keeps them for a moment, as it does a board's top.
+    // Players' boards (profile and league scores) have their values' counts kept by the database.
+    private static bool Counted(string kind, string ownerPrefix) =>
+        ownerPrefix == "u:" && (kind == "score" || kind.StartsWith("league:", StringComparison.Ordinal));
+
+    // A board's size and sum read every entry of it (a players' board every value's count), so each node keeps them
+    // for a moment, as it does a board's top.
     private readonly BoardCache<(long Count, double Total)> _totals = new(clock, settings.BoardCacheLifetime);
 
     /// <summary>The number of entries of a board and their total, as read within the last board cache lifetime.</summary>
     public async Task<(long Count, double Total)> TotalsAsync(string kind, string name, string ownerPrefix) =>
         (await _totals.GetAsync(kind + "\n" + name + "\n" + ownerPrefix, 1, async () =>
         {
-            var (count, total) = await Db.ReadAsync(c => c.QuerySingleAsync<(long, double?)>(
-                "SELECT COUNT(*), SUM(num) FROM plat_values WHERE kind = @kind AND name = @name AND num IS NOT NULL AND owner LIKE @prefix",
+            var (count, total) = await Db.ReadAsync(c => c.QuerySingleAsync<(long, double?)>(Counted(kind, ownerPrefix)
+                ? "SELECT CAST(COALESCE(SUM(n), 0) AS BIGINT), SUM(n * num) FROM plat_board_counts WHERE kind = @kind AND name = @name"
+                : "SELECT COUNT(*), SUM(num) FROM plat_values WHERE kind = @kind AND name = @name AND num IS NOT NULL AND owner LIKE @prefix",
                 new { kind, name, prefix = ownerPrefix + "%" })).ConfigureAwait(false);
             return [(count, total ?? 0)];
         }).ConfigureAwait(false))[0];
