@@ -19,6 +19,8 @@ if [ -z "${FHH_INNER:-}" ]; then
         command -v "$tool" >/dev/null || { echo "first-half-hour: $tool is missing (apt-get install xvfb xdotool imagemagick)"; exit 1; }
     done
     dotnet build "$here/src/Velkaris/Velkaris.csproj" -c "$build" -v q -nologo >/dev/null
+    # The screens and popups a run shows reach its log through a startup hook loaded into each game the script starts.
+    dotnet build "$here/tools/Velkaris.ScreenWatch/Velkaris.ScreenWatch.csproj" -c "$build" -v q -nologo >/dev/null
     mkdir -p "$out"
     rm -f "$out"/*.png "$out"/*.txt "$out"/*.log
     # No reset when the last client leaves: the game is stopped and started again on the one display, and a start
@@ -42,7 +44,7 @@ start() { # the game with the current data folder (kept from start to start, as 
         [ -f "$folder/service_keys.json" ] || echo "{\"AsyncPlatform.appId\":\"${FHH_APP_ID:-velkaris}\",\"AsyncPlatform.secretKey\":\"${FHH_SECRET:-check-secret}\"}" >"$folder/service_keys.json"
         set -- --server "$FHH_SERVER" "$@"
     fi
-    dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$folder" "$@" >>"$out/terminal.txt" 2>&1 &
+    DOTNET_STARTUP_HOOKS="$here/tools/Velkaris.ScreenWatch/bin/$build/net10.0/Velkaris.ScreenWatch.dll" dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$folder" "$@" >>"$out/terminal.txt" 2>&1 &
     game=$!
 }
 # A returning player's folder: the record a short unattended run leaves, with every tutorial done and the licence

@@ -30,6 +30,8 @@ done
 
 if [ -z "${MOVE_ROLE:-}" ]; then
     dotnet build "$here/src/Velkaris/Velkaris.csproj" -c "$build" -v q -nologo >/dev/null
+    # The screens and popups a run shows reach its log through a startup hook loaded into each game the script starts.
+    dotnet build "$here/tools/Velkaris.ScreenWatch/Velkaris.ScreenWatch.csproj" -c "$build" -v q -nologo >/dev/null
     dotnet build "$here/src/Velkaris.Server/Velkaris.Server.csproj" -c "$build" -v q -nologo >/dev/null
     mkdir -p "$out"
     rm -f "$out"/*.png "$out"/*.txt "$out"/*.log
@@ -57,7 +59,7 @@ data="$work/$role/data"
 export XDG_STATE_HOME="$work/$role/state"
 game=
 start() {
-    dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$data" --server "http://127.0.0.1:$MOVE_PORT" "$@" >>"$out/$role-terminal.txt" 2>&1 &
+    DOTNET_STARTUP_HOOKS="$here/tools/Velkaris.ScreenWatch/bin/$build/net10.0/Velkaris.ScreenWatch.dll" dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$data" --server "http://127.0.0.1:$MOVE_PORT" "$@" >>"$out/$role-terminal.txt" 2>&1 &
     game=$!
 }
 # A terminate signal: the game quits as on Ctrl+C, its preferences written.

@@ -31,6 +31,8 @@ if [ -z "${CHECK_ROLE:-}" ]; then
         command -v "$tool" >/dev/null || { echo "online-check: $tool is missing (apt-get install xvfb xdotool xclip imagemagick)"; exit 1; }
     done
     dotnet build "$here/src/Velkaris/Velkaris.csproj" -c "$build" -v q -nologo >/dev/null
+    # The screens and popups a run shows reach its log through a startup hook loaded into each game the script starts.
+    dotnet build "$here/tools/Velkaris.ScreenWatch/Velkaris.ScreenWatch.csproj" -c "$build" -v q -nologo >/dev/null
     dotnet build "$here/src/Velkaris.Server/Velkaris.Server.csproj" -c "$build" -v q -nologo >/dev/null
     mkdir -p "$out"
     rm -f "$out"/*.png "$out"/*.txt "$out"/*.log
@@ -116,7 +118,7 @@ work=$CHECK_WORK
 export XDG_STATE_HOME="$work/$role/state"
 game=
 start() {
-    dotnet "$game_dll" --data-dir "$work/$role/data" --server "http://127.0.0.1:$CHECK_PORT" "$@" >>"$out/$role-terminal.txt" 2>&1 &
+    DOTNET_STARTUP_HOOKS="$here/tools/Velkaris.ScreenWatch/bin/$build/net10.0/Velkaris.ScreenWatch.dll" dotnet "$game_dll" --data-dir "$work/$role/data" --server "http://127.0.0.1:$CHECK_PORT" "$@" >>"$out/$role-terminal.txt" 2>&1 &
     game=$!
 }
 stop() { [ -n "$game" ] && { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null || true; }; game=; }

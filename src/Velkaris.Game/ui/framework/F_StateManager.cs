@@ -294,8 +294,6 @@ public class F_StateManager : Behaviour
         }
         activeScreen = instance.GetComponent<F_Panel>();
         if (activeScreen is null) EngineLog.LogError("Trying to spawn a broken prefab " + name);
-        // One line a screen (and a popup), so a run's log says what the player was shown and in what order.
-        else EngineLog.Log("screen: " + name);
         ScreenFramework.Current.ScreenChanged?.Invoke(LastScreen?.Name ?? name, tag ?? "");
     }
 
@@ -399,7 +397,6 @@ public class F_StateManager : Behaviour
         HideScreenFor(hideScreen);
         var popup = Instantiate(template, name, engineUiPopupContainer ?? engineUiContainer);
         popUpHistory.Add(popup);
-        EngineLog.Log("popup: " + name);
         if (CurrentActivePopup && !keepPrevious) CurrentActivePopup!.SetActive(false);
         CurrentActivePopup = popup;
         return popup;
