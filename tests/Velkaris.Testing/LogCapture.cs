@@ -13,7 +13,8 @@ public sealed class LogCapture : IDisposable
         get { lock (_lock) return [.. _lines]; }
     }
 
-    public IEnumerable<string> Errors => Lines.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Message);
+    /// <summary>The error and exception lines, less the ones the game writes by design (<see cref="KnownErrorLines"/>).</summary>
+    public IEnumerable<string> Errors => Lines.Where(l => l.Type is LogType.Error or LogType.Exception && !KnownErrorLines.IsKnown(l.Message)).Select(l => l.Message);
 
     public IEnumerable<string> Warnings => Lines.Where(l => l.Type is LogType.Warning).Select(l => l.Message);
 

@@ -80,7 +80,7 @@ public sealed class DroneSandboxSceneTests : IDisposable
         _host.Input.Tap(KeyCode.T);
         _host.RunFrames(2);
         Assert.True(Drone.FlirActive);
-        Assert.DoesNotContain(_log.Errors, e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]

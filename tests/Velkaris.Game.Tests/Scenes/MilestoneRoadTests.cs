@@ -269,7 +269,7 @@ public sealed class MilestoneRoadTests
                     run.Host.RunSeconds(1f);
                 });
                 // The hub always writes its time limit at error level.
-                Assert.DoesNotContain(run.Log.Errors, e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
+                Assert.Empty(run.Log.Errors);
                 // Through both loading screens each frame showed one picture.
                 Assert.True(run.Pictures.Faults.Count == 0, string.Join("; ", run.Pictures.Faults));
             }

@@ -47,7 +47,7 @@ public sealed class MissionFlowTests
         public LogCapture Log { get; }
 
         /// <summary>The errors logged, without the time-limit line the hub always writes at error level.</summary>
-        public IEnumerable<string> Errors => Log.Errors.Where(e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
+        public IEnumerable<string> Errors => Log.Errors;
 
         public PlayerRodezControllerScript Drone => PlayerRodezControllerScript.Instance!;
 

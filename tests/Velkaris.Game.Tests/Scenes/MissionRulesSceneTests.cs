@@ -9,16 +9,13 @@ namespace Velkaris.Game.Tests.Scenes;
 
 public sealed class MissionRulesSceneTests
 {
-    // The hub writes a mission's time limit at error level.
-    private const string TimeLimitLine = "timeLimit";
-
     private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
 
     [Fact]
     public void LettingTheRaidersReachThePoint_Loses_TheEndShotLooksAtTheRaiderThere_AndTheResultsShow()
     {
         // The demo starts play, kills two raiders and damages the drone; the other two walk on to the point.
-        using var run = new DemoSceneRun(MissionRulesScene.Name, 3f, TimeLimitLine);
+        using var run = new DemoSceneRun(MissionRulesScene.Name, 3f);
         var manager = MissionManagerScript.Instance!;
         var overlay = EngineObject.FindObjectOfType<MissionRulesOverlay>()!;
         Assert.Equal([false, false, false, true, true], overlay.Cracks.Select(c => c.ActiveSelf));
@@ -46,7 +43,7 @@ public sealed class MissionRulesSceneTests
     [Fact]
     public void KillingEveryRaider_Wins_AndTheEndShotLooksWhereTheLastOneFell()
     {
-        using var run = new DemoSceneRun(MissionRulesScene.Name, 2f, TimeLimitLine);
+        using var run = new DemoSceneRun(MissionRulesScene.Name, 2f);
         var director = EngineObject.FindObjectOfType<MissionRulesDirector>()!;
         var last = GameObject.Find("Raider4")!;
         director.Kill(GameObject.Find("Raider1")!);

@@ -48,6 +48,6 @@ public sealed class TownKillSummaryTests
         Assert.Equal("2", raiders.ValueText!.Text);
         Assert.Equal(0, results.InfantryKills);
         // A time-limited mission announces its limit at error level; nothing else is an error.
-        Assert.DoesNotContain(log.Errors, e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
     }
 }

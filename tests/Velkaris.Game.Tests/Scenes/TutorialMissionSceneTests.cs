@@ -105,7 +105,7 @@ public sealed class TutorialMissionSceneTests
         Assert.False(panel.GameObject.ActiveSelf);
         host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.Completed, 1200, "the mission is won");
         Assert.Equal(["Select Missiles", "Kill With Bomb", "Mission Complete"], TutorialMissionServices.SentEvents.TakeLast(3));
-        Assert.DoesNotContain(log.Errors, e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

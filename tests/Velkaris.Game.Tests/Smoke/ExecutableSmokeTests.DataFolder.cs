@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Smoke;
@@ -29,7 +30,7 @@ public sealed partial class ExecutableSmokeTests
             Assert.False(first.HasExited, "the first game stopped when the second started");
             first.Signal("TERM");
             Assert.Equal(Program.TerminatedExitCode, await first.WaitForExitAsync(TimeSpan.FromSeconds(120), "the first game's quit on SIGTERM"));
-            Assert.Empty(first.Errors);
+            Assert.Empty(KnownErrorLines.Without(first.Errors));
         }
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(Data, "prefs.json")));
         var values = saved.RootElement.GetProperty("values");

@@ -104,7 +104,7 @@ public sealed partial class ExecutableSmokeTests : IDisposable
             await UntilReadyAsync(p);
             p.Signal(signal);
             Assert.Equal(expected, await p.WaitForExitAsync(TimeSpan.FromSeconds(60), "the run's quit on SIG" + signal));
-            Assert.Empty(p.Errors);
+            Assert.Empty(KnownErrorLines.Without(p.Errors));
         }
         Assert.Contains("the preferences are saved", LogText(), StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(Data, "prefs.json")));

@@ -72,7 +72,7 @@ public sealed class MessageManagerScriptRaiseTests : HubTestScope
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void MissionIsTimeContrained_AlwaysWritesTheDebugLineFirst_NeverAnError(bool withHandler)
+    public void MissionIsTimeContrained_AlwaysWritesTheErrorLineFirst(bool withHandler)
     {
         using var log = new LogCapture();
         var seen = new List<(float TimeLimit, int LinesBefore)>();
@@ -81,10 +81,24 @@ public sealed class MessageManagerScriptRaiseTests : HubTestScope
 
         MessageManagerScript.MissionIsTimeContrained(30);
 
-        // It was logged as an error at every mission start.
+        Assert.Equal([(LogType.Error, "timeLimit  ::::::::::::  30")], log.Lines);
+        // The runs' no-error checks pass over exactly this line.
         Assert.Empty(log.Errors);
-        Assert.Equal([(LogType.Log, "timeLimit  ::::::::::::  30")], log.Lines);
         Assert.Equal(withHandler ? [(30f, 1)] : [], seen);
+
+    [Theory]
+    [InlineData("timeLimit  ::::::::::::  30", true)]
+    [InlineData("timeLimit  ::::::::::::  12.5", true)]
+    [InlineData("timeLimit  ::::::::::::  1E+30", true)]
+    [InlineData("timeLimit  ::::::::::::  30 seconds left", false)]
+    [InlineData("Error: timeLimit  ::::::::::::  30", false)]
+    [InlineData("timeLimit  ::::::::::::  ", false)]
+    [InlineData("timeLimit : 30", false)]
+    public void TheNoErrorChecks_PassOverTheTimeLimitLineOnly(string line, bool passed)
+    {
+        Assert.Equal(passed, KnownErrorLines.IsKnown(line));
+        Assert.Equal(passed ? "" : line, KnownErrorLines.Without("\n" + line + "\r\n"));
+    }
     }
 
     [Theory]

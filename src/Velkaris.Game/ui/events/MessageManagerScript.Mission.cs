@@ -41,7 +41,7 @@ public static partial class MessageManagerScript
 
     public static void MissionIsTimeContrained(float timeLimit)
     {
-        EngineLog.Log("timeLimit  ::::::::::::  " + timeLimit.ToString(CultureInfo.InvariantCulture));
+        EngineLog.LogError("timeLimit  ::::::::::::  " + timeLimit.ToString(CultureInfo.InvariantCulture));
         HubDispatch.Raise(s_missionTimeContrainedEventList, timeLimit);
     }
 
