@@ -9,12 +9,9 @@ public static class LevelDrone
     /// <summary>
     /// About 185 units from the aim point with a view some 80 units tall, so a soldier stands 15 to 20 pixels tall and
     /// most of the fight fits the picture; the aim point may go <paramref name="viewRadius"/> from the anchor.
-    /// <paramref name="flares"/> are the flares the drone carries when the player's drone gives none (a training
-    /// mission that teaches them).
     /// </summary>
-    public static PlayerRodezBuilder.Options Options(float viewRadius, int flares = 0) => new()
+    public static PlayerRodezBuilder.Options Options(float viewRadius) => new()
     {
-        Flares = flares,
         Height = 120f,
         StandOff = 140f,
         ConstraintRadius = viewRadius,

@@ -79,7 +79,7 @@ public static class LevelLoader
 
         // The drone comes first: the mission manager's intro tour and end shot move its aim point and zoom its camera.
         var anchor = level.Point(layout.Anchor);
-        var drone = PlayerRodezBuilder.Build(anchor, LevelDrone.Options(layout.ViewRadius, level.Tutorial?.Flares ?? 0));
+        var drone = PlayerRodezBuilder.Build(anchor, LevelDrone.Options(layout.ViewRadius));
         var camera = drone.m_CameraRef!.GetComponent<Camera>()!;
         camera.BackgroundColor = theme.Sky;
         var aim = drone.m_CameraTargetRef!;

@@ -21,7 +21,6 @@ public sealed record LevelTutorial(
     IReadOnlyList<string> Pois,
     IReadOnlyList<WeaponType> Loadout,
     string? Van,
-    int Flares = 0,
     bool Blanks = false)
 {
     /// <summary>The tutorial components a level may name.</summary>
@@ -89,12 +88,9 @@ public sealed record LevelTutorial(
         }
         var van = Text(e, "van");
         if (van is not null && !isPoint(van)) throw error(path + ".van", $"the point '{van}' does not exist");
-        // The flares of a drone that has none of its own: a tutorial that teaches them gives some.
-        var flares = (int)Number(e, "flares", 0f);
-        if (flares < 0) throw error(path + ".flares", "the number of flares cannot be negative");
         // A drill: the units' weapons fire blanks, so every unit that falls is the trainee's and every ally lives.
         var blanks = Text(e, "blanks") == "1";
-        return new LevelTutorial(component, first, steps, pois, loadout, van, flares, blanks);
+        return new LevelTutorial(component, first, steps, pois, loadout, van, blanks);
     }
 
     private static bool HasNext(JsonElement list, int index) => list[index].TryGetProperty("next", out _);

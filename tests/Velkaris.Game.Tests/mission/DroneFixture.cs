@@ -37,7 +37,6 @@ internal sealed class DroneFixture : IDisposable
         Drone = PlayerRodezBuilder.Build(Vector3.Zero, options ?? new PlayerRodezBuilder.Options
         {
             Loadout = [TypeInfoScript.WeaponType.Cannon_VJC1, TypeInfoScript.WeaponType.Missile_VJM1],
-            Flares = 3,
         });
         MessageManagerScript.PlayerFLIROnEventList += () => Raised.Add("FLIROn");
         MessageManagerScript.PlayerFLIROffEventList += () => Raised.Add("FLIROff");

@@ -25,9 +25,7 @@ namespace Velkaris.Game.Tests.Mission;
 public sealed class DroneWeaponTests
 {
     // The sandbox's geometry: the drone 120 up and 140 back, looking at a point 20 ahead of the anchor.
-    private static PlayerRodezBuilder.Options Near(params WeaponType[] loadout) => Near(3, loadout);
-
-    private static PlayerRodezBuilder.Options Near(int flares, WeaponType[] loadout) => new()
+    private static PlayerRodezBuilder.Options Near(params WeaponType[] loadout) => new()
     {
         Height = 120f,
         StandOff = 140f,
@@ -35,7 +33,6 @@ public sealed class DroneWeaponTests
         CameraFovOffset = 7f,
         AimStart = new Vector3(0, 0, 20),
         Loadout = loadout.Length == 0 ? [WeaponType.Cannon_VJC1, WeaponType.Missile_VJM1] : loadout,
-        Flares = flares,
     };
 
     private static void Touch(DroneFixture f, Vector3 world)
@@ -178,22 +175,30 @@ public sealed class DroneWeaponTests
         Assert.InRange(cannon.ShotsFired - shots, expected - 1, expected + 1);
     }
 
-    [Fact]
-    public void Countermeasures_ComeFromTheCurrentDronesRecord_BeforeTheScenesDefault()
+    [Theory]
+    [InlineData("DZ2", 1, 3)]
+    [InlineData(null, 0, 0)] // no record, so no stats to read: the template's empty clip stays
+    public void Countermeasures_ComeFromTheCurrentDronesStat_AndADroneWithoutOneCarriesNone(string? drone, int level, int expected)
     {
-        using var f = new DroneFixture(Near(flares: 1, [WeaponType.Cannon_VJC1]), beforeDrone: () => DroneFixture.FlyRecordedDrone("DZ2", d => d.SetStatLevel(ERodezStatType.CounterMeasures, 1)));
-        var flares = f.Drone.m_WeaponController!.m_CountermeasureWeapon!;
-        var count = PersistentDataManager.GetCurrentRodezStatValue(ERodezStatType.CounterMeasures);
-        Assert.InRange(count, 2, 20);
-        Assert.Equal(count, flares.m_ClipSize);
-        Assert.Equal(count, flares.m_CurrentClipAmmo);
-        Assert.Equal(count * 7.5f, flares.m_ReloadTime, 4);
+        var activated = new List<bool>();
+        using var f = new DroneFixture(Near(WeaponType.Cannon_VJC1), beforeDrone: () =>
+        {
+            if (drone is not null) DroneFixture.FlyRecordedDrone(drone, d => d.SetStatLevel(ERodezStatType.CounterMeasures, level));
+            MessageManagerScript.PlayerCountermeasureActivatedEventList += (_, has) => activated.Add(has);
+        });
+        var weapons = f.Drone.m_WeaponController!;
+        var flares = weapons.m_CountermeasureWeapon!;
+        Assert.Equal(expected, flares.m_ClipSize);
+        Assert.Equal(expected, flares.m_CurrentClipAmmo);
+        Assert.Equal(expected * 7.5f, flares.m_ReloadTime, 4);
+        Assert.Equal(expected > 0, weapons.IsRodezHasFlare);
+        Assert.Equal([true], activated);
     }
 
     [Fact]
     public void ALiveEventMission_ArmsTheDroneWithTheEventDronesLoadout_SkippingEmptySlots()
     {
-        var options = new PlayerRodezBuilder.Options { Height = 120f, StandOff = 140f, ConstraintRadius = 200f, AimStart = new Vector3(0, 0, 20), Loadout = [], Flares = 3 };
+        var options = new PlayerRodezBuilder.Options { Height = 120f, StandOff = 140f, ConstraintRadius = 200f, AimStart = new Vector3(0, 0, 20), Loadout = [] };
         using var f = new DroneFixture(options, beforeDrone: () =>
         {
             var owned = DroneFixture.FlyRecordedDrone("DZ1");
@@ -266,7 +271,7 @@ public sealed class DroneWeaponTests
     [Fact]
     public void Countermeasures_TheDronesFlareCountSetsClipAndReload_AndATouchOnAMissileFlaresIt()
     {
-        using var f = new DroneFixture(Near());
+        using var f = new DroneFixture(Near(), beforeDrone: () => DroneFixture.FlyRecordedDrone("DZ1", d => d.SetStatLevel(ERodezStatType.CounterMeasures, 2)));
         var weapons = f.Drone.m_WeaponController!;
         var flares = weapons.m_CountermeasureWeapon!;
         Assert.True(weapons.IsRodezHasFlare);

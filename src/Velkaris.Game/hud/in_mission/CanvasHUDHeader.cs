@@ -145,8 +145,8 @@ public class CanvasHUDHeader : Behaviour
         MessageManagerScript.PlayerZOOMOffEventList += _onZoomOffIgnored;
         MessageManagerScript.PlayerCountermeasureActivatedEventList += _onCountermeasure;
         // The header wakes when the HUD first shows, after the drone announced its flares: it asks the drone instead.
-        if (PlayerRodezControllerScript.Instance?.m_WeaponController is { m_CountermeasuresRef: { } flares } controller && flares)
-            OnPlayerCountermeasureActivated(flares, controller.IsRodezHasFlare);
+        if (PlayerRodezControllerScript.Instance?.m_WeaponController is { m_CountermeasuresRef: { } flares } && flares)
+            OnPlayerCountermeasureActivated(flares, true);
     }
 
     protected override void Start()

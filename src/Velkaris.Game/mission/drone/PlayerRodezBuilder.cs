@@ -41,9 +41,6 @@ public static class PlayerRodezBuilder
         /// <summary>Health when the player's record gives no armour.</summary>
         public float HealthMax { get; init; } = 100f;
 
-        /// <summary>Flares when the player's record gives none; 0 leaves the record's value.</summary>
-        public int Flares { get; init; }
-
         public float CameraFovOffset { get; init; }
 
         public float DragSpeed { get; init; } = 250f;
@@ -107,7 +104,6 @@ public static class PlayerRodezBuilder
         health.m_HealthMax = health.m_Health = health.m_refHealthMaxH = options.HealthMax;
         var weapons = drone.AddComponent<PlayerWeaponControllerScript>();
         weapons.m_CountermeasuresPrefab = DroneWeaponTemplates.CountermeasuresPath;
-        weapons.m_DefaultFlares = options.Flares;
         drone.AddComponent<PlayerProjLeadScript>();
         var controller = drone.AddComponent<PlayerRodezControllerScript>();
         controller.m_CameraRef = cameraObject.Transform;

@@ -34,9 +34,6 @@ public class PlayerWeaponControllerScript : Behaviour
     [NotCopied] public PlayerRodezControllerScript? m_RodezController;
     public bool IsRodezHasFlare;
 
-    /// <summary>Flares when the player's record gives the drone none (scenes without a record).</summary>
-    public int m_DefaultFlares;
-
     private bool _subscribed;
 
     protected override void Awake()
@@ -61,9 +58,10 @@ public class PlayerWeaponControllerScript : Behaviour
         var instigator = m_CountermeasuresRef.GetComponent<InstigatorScript>() ?? m_CountermeasuresRef.AddComponent<InstigatorScript>();
         instigator.SetInstigator(GameObject);
         instigator.m_WeaponRef = m_CountermeasuresRef;
-        var flares = PlayerRodezControllerScript.Progress.HasRecord ? PersistentDataManager.GetCurrentRodezStatValue(ERodezStatType.CounterMeasures) : 0;
-        SetFlares(flares > 0 ? flares : m_DefaultFlares);
-        MessageManagerScript.PlayerCountermeasureActivatedEvent(m_CountermeasuresRef, IsRodezHasFlare);
+        // Without a player record (a scene started on its own) the drone has no stats to read: it carries no flares.
+        SetFlares(PlayerRodezControllerScript.Progress.HasRecord ? PersistentDataManager.GetCurrentRodezStatValue(ERodezStatType.CounterMeasures) : 0);
+        // Announced as set up even with no flares: the HUD keeps the health ring, with an empty gauge.
+        MessageManagerScript.PlayerCountermeasureActivatedEvent(m_CountermeasuresRef, true);
     }
 
     /// <summary>Clip and current clip become <paramref name="flares"/>, reload 7.5 s a flare; nothing for 0 or less.</summary>

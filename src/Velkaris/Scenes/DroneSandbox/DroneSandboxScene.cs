@@ -132,7 +132,6 @@ public static class DroneSandboxScene
             CameraFovOffset = 7f,
             DragSpeed = 80f,
             Loadout = Loadout,
-            Flares = 4,
             AimStart = new Vector3(0, 0, 20),
         });
         drone.GameObject.AddComponent<SandboxHudDrone>();
