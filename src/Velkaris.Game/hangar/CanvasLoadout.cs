@@ -38,9 +38,6 @@ public class CanvasLoadout : F_Panel
 
     public static CanvasLoadout? Instance => s_instance is not null && s_instance ? s_instance : null;
 
-    /// <summary>Whether the developer keys D and W switch states (debug builds only).</summary>
-    public bool DeveloperKeys = EngineRuntime.Current?.App.IsDebugBuild ?? false;
-
     protected override void Awake()
     {
         s_instance = this;
@@ -295,9 +292,9 @@ public class CanvasLoadout : F_Panel
         }
     }
 
+    // Developer shortcuts on a keyboard: D for the drone list, W for the weapon list.
     protected override void Update()
     {
-        if (!DeveloperKeys) return;
         if (Input.GetKeyUp(KeyCode.D)) SetState(HangerState.RodezSelect, false);
         if (Input.GetKeyUp(KeyCode.W)) SetState(HangerState.WeaponSelect, false);
     }

@@ -141,26 +141,25 @@ public class ListsAndBoostersTests
     }
 
     [Fact]
-    public void TheDeveloperStateKeys_WorkOnlyInDebugBuilds()
+    public void TheStateKeys_SwitchOnRelease_DToTheDrones_WToTheWeapons()
     {
         using var scope = new HangarScreenScope(5, 0);
         scope.Player.Own("DZ1");
         var hangar = scope.OpenHangar();
-        Assert.Equal(EngineRuntime.Current!.App.IsDebugBuild, hangar.DeveloperKeys);
-        hangar.DeveloperKeys = false;
+        var input = scope.Player.Host.Input;
 
-        scope.Player.Host.Input.Press(KeyCode.D);
-        scope.Player.Host.RunFrame();
-        scope.Player.Host.Input.Release(KeyCode.D);
+        input.Press(KeyCode.D);
         scope.Player.Host.RunFrame();
         Assert.Equal(HangerState.PlayerLoadOut, hangar.m_CurrentState);
-
-        hangar.DeveloperKeys = true;
-        scope.Player.Host.Input.Press(KeyCode.D);
-        scope.Player.Host.RunFrame();
-        scope.Player.Host.Input.Release(KeyCode.D);
+        input.Release(KeyCode.D);
         scope.Player.Host.RunFrame();
         Assert.Equal(HangerState.RodezSelect, hangar.m_CurrentState);
+
+        input.Press(KeyCode.W);
+        scope.Player.Host.RunFrame();
+        input.Release(KeyCode.W);
+        scope.Player.Host.RunFrame();
+        Assert.Equal(HangerState.WeaponSelect, hangar.m_CurrentState);
     }
     [Fact]
     public void AHangarOpenedForARecommendedSlotTheDroneHas_ShowsTheLoadout_RequestsTheModelOnce_AndForgetsTheRecommendation()
