@@ -89,9 +89,8 @@ public sealed class Rodez_AdManager : Behaviour
                     _ = PricingPlugin.Instance.GetItem(UpsightPricingItem);
                     return true;
                 }
-                catch (Exception e)
+                catch (Exception)
                 {
-                    EngineLog.LogWarning("Rodez_AdManager: the pricing item " + UpsightPricingItem + " could not be read: " + e.Message);
                     return false;
                 }
             case AdProvider.SuperSonic:

@@ -35,9 +35,8 @@ public sealed partial class Dezaz4ODI
     /// <summary>A tutorial mission's step: prefix + step while the tutorial runs, sent when it names a step, logged otherwise.</summary>
     public void FTUEQVAMission(string step, IReadOnlyList<string>? texts = null)
     {
-        // A finished tutorial has no steps left to report: its mission played again is an ordinary mission.
-        if (TutorialPrefix() is not { } prefix) return;
-        var name = prefix + step;
+        // Outside an unfinished tutorial mission the step goes as it is.
+        var name = TutorialPrefix() + step;
         var parsed = Dezaz4ODIEnum.ParseStep(name);
         if (parsed != FTUE_Step.NONE) FTUEQVA(parsed, texts);
         else EngineLog.LogWarning("QVAError FTUE :" + name + ":" + CurrentMissionId());

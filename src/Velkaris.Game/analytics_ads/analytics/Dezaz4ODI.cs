@@ -127,7 +127,6 @@ public sealed partial class Dezaz4ODI
         record.subEvent = slots[0];
         for (var k = 1; k < QVA_Lenght; k++) record.SetParameter(k, slots[k]);
         record.Send();
-        Debug.Log("analytics [maker] " + record.name + " " + record.subEventName + " currency=" + record.currencyName + "/" + record.currencyValue + "/" + record.accountBalance);
     }
 
     private void Send(QVAWithNameID pair) => SetQVA(pair.qva, pair.QvaString);
