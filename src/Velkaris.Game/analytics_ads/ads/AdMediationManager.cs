@@ -103,18 +103,11 @@ public partial class AdMediationManager
         if (string.IsNullOrEmpty(fileData))
         {
             Log("QVAdMediationManager.InitializeQVAdMediationPlugin()->> fileData is null or empty");
-            EngineLog.LogWarning("Ad mediation has no configuration (" + AdMediationConfig.ConfigFileName + " is missing or empty): no adverts this run.");
         }
         else
         {
+            // A copy that does not parse leaves no configuration: adverts stay off until a good one arrives.
             AdMediationConfig.Initialize(fileData);
-            if (AdMediationConfig.GetInstance() is null)
-            {
-                // A downloaded copy that arrived garbled must not switch adverts off: the shipped copy stands in.
-                EngineLog.LogWarning("The ad mediation configuration (" + AdMediationConfig.ConfigFileName + ") does not parse; the shipped copy is used.");
-                AdMediationConfig.Initialize(GameBalancingPlugin.GetDefaultFileData(AdMediationConfig.ConfigFileName, false));
-                if (AdMediationConfig.GetInstance() is null) EngineLog.LogWarning("The shipped ad mediation configuration does not parse either: no adverts this run.");
-            }
             s_state.Instance?.InitializeAdSdks();
         }
         Log("QVAdMediationManager.InitializeQVAdMediationPlugin()->> Finish");
