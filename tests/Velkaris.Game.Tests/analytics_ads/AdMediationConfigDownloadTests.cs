@@ -6,7 +6,7 @@ using Velkaris.Game.Analytics_Ads.Ads;
 
 namespace Velkaris.Game.Tests.Analytics_Ads;
 
-/// <summary>The mediation file downloaded from the content network replaces the shipped one; a failed or garbled download leaves the shipped one in force.</summary>
+/// <summary>The mediation file downloaded from the content network replaces the shipped one; a failed download leaves the shipped one in force, a garbled one leaves none.</summary>
 [WaitsOnServers]
 public sealed class AdMediationConfigDownloadTests
 {
@@ -49,6 +49,12 @@ public sealed class AdMediationConfigDownloadTests
         else remote.RunUntil(() => QVPlayerPref.GetString(AdMediationConfig.ConfigFileName + "_local_md5", "") == "0", "download given up (" + fault + ")", 6000);
 
         var config = AdMediationConfig.Instance;
+        // A stored copy that does not parse leaves no configuration at all: adverts are off until a good copy arrives.
+        if (fault == "garbled reply")
+        {
+            Assert.Null(config);
+            return;
+        }
         Assert.NotNull(config);
         if (response is null)
         {
