@@ -1,4 +1,3 @@
-using Velkaris.Engine.Logging;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.ScreenWatch;

@@ -44,7 +44,6 @@ public class DroneBenchmarks : EngineBenchmark
             ConstraintRadius = 200f,
             CameraFovOffset = 7f,
             AimStart = new Vector3(0, 0, 20),
-            Flares = 4,
             Loadout = [TypeInfoScript.WeaponType.Cannon_VJC1, TypeInfoScript.WeaponType.Missile_VJM1, TypeInfoScript.WeaponType.Rocket_VJR1,
                 TypeInfoScript.WeaponType.Bomb_VJB1, TypeInfoScript.WeaponType.Cannon_Sniper1],
         });

@@ -85,6 +85,7 @@ public sealed class MessageManagerScriptRaiseTests : HubTestScope
         // The runs' no-error checks pass over exactly this line.
         Assert.Empty(log.Errors);
         Assert.Equal(withHandler ? [(30f, 1)] : [], seen);
+    }
 
     [Theory]
     [InlineData("timeLimit  ::::::::::::  30", true)]
@@ -98,7 +99,6 @@ public sealed class MessageManagerScriptRaiseTests : HubTestScope
     {
         Assert.Equal(passed, KnownErrorLines.IsKnown(line));
         Assert.Equal(passed ? "" : line, KnownErrorLines.Without("\n" + line + "\r\n"));
-    }
     }
 
     [Theory]
