@@ -42,6 +42,10 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         // The daily missions are still locked on both records: the locked button shows no timer until they open.
         ("HomeScreen", "DailyMission/Timer", LintKind.EmptyLabel, "the daily missions are locked on these records; the timer shows once they open"),
 
+        // The wager reward screen writes its winnings once the match's result names them; opened without a match, its
+        // reward line stays empty.
+        ("(PVPWagerRewardScreen_UGUI|PVP_Screen_WagerRewardScreen)", "Reward", LintKind.EmptyLabel, "the wager reward line is empty until the match's winnings are known"),
+
         // An empty weapon slot keeps its rating row in place; with no weapon it has no rating to show.
         ("CanvasLoadoutScreen", "PlayerLoadout/.*/WeaponSlot[0-9]+/Closed/RatingLine/RatingPanel/(Rating|MaxRating)", LintKind.EmptyLabel, "an empty slot's rating row has no rating to show"),
 
