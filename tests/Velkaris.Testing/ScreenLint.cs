@@ -59,6 +59,7 @@ public static partial class ScreenLint
             controls.Add((control, rect));
             var inside = RectangleF.Intersect(rect, new RectangleF(0, 0, screen.X, screen.Y));
             if (inside.Width * inside.Height < rect.Width * rect.Height - 1f) Add(control.GameObject, LintKind.OffScreen, Describe(rect, screen));
+            else if (PastTheEdge(control.GameObject, screen) is { } part) Add(control.GameObject, LintKind.OffScreen, "its " + PathOf(part.Go, control.GameObject) + " " + Describe(part.Rect, screen));
             else if (CoveredBy(control.GameObject, rect, hitAt) is { } hit) Add(control.GameObject, LintKind.Covered, "under " + PathOf(hit, null));
             else if (CutBy(control.GameObject, rect) is { } edge) Add(control.GameObject, LintKind.Cut, edge);
         }
@@ -72,6 +73,21 @@ public static partial class ScreenLint
                 if (both.Width > 2 && both.Height > 2) Add(a.GameObject, LintKind.Overlap, "with " + PathOf(b.GameObject, root));
             }
         return found;
+    }
+
+    // A picture of the control (a glow, a badge) that its masks let run past the window's edge, cut off there.
+    private static (GameObject Go, RectangleF Rect)? PastTheEdge(GameObject control, Vector2 screen)
+    {
+        var window = new RectangleF(0, 0, screen.X, screen.Y);
+        foreach (var graphic in control.GetComponentsInChildren<Graphic>())
+        {
+            if (!Visible(graphic) || ScreenRect(graphic.GameObject) is not { } rect) continue;
+            var drawn = Masked(graphic.GameObject, rect);
+            if (drawn.Width < 1 || drawn.Height < 1) continue;
+            var inside = RectangleF.Intersect(drawn, window);
+            if (inside.Width * inside.Height < drawn.Width * drawn.Height - 1f) return (graphic.GameObject, drawn);
+        }
+        return null;
     }
 
     /// <summary>The path of names from below <paramref name="root"/> (or the scene root) to the object.</summary>

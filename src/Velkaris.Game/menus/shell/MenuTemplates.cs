@@ -18,6 +18,9 @@ public static partial class MenuTemplates
     public const float HeaderHeight = 130f;
     public const float FooterHeight = 110f;
 
+    // What the header's outer buttons keep from the window's side edges.
+    private const float EdgeMargin = 16f;
+
     private static readonly Vector2 DialogSize = new(900, 520);
 
     public static void RegisterAll(TemplateRegistry registry)
@@ -72,7 +75,8 @@ public static partial class MenuTemplates
         var strip = Strip("Header", parent, true, HeaderHeight);
         var header = strip.GameObject.AddComponent<CanvasMenuHeader>();
         var left = Group("TopLeft", strip.Transform, 0, new Vector2(760, HeaderHeight), 380);
-        var right = Group("TopRight", strip.Transform, 1, new Vector2(1060, HeaderHeight), -530);
+        // The right group keeps the margin the left one keeps from its edge: its last button sat at the window's edge.
+        var right = Group("TopRight", strip.Transform, 1, new Vector2(1060, HeaderHeight), -530 - EdgeMargin);
         header.m_TOPLeft = left.GameObject;
         header.m_TOPRight = right.GameObject;
 
@@ -113,8 +117,12 @@ public static partial class MenuTemplates
         header.FreeRewardtext = freeLabel;
         freeLabel.FontSize = 26;
         var glow = header.m_FreeRewradBtn.GameObject.AddComponent<HudFreeReward_UGUI>();
+        // The glow is a shine on the button's face: drawn under its label and clipped to it, it never crosses the
+        // label as a bar or runs past the button's edge at the ends of its sweep.
         var sweep = UiFactory.CreateImage("Glow", header.m_FreeRewradBtn.Transform, new Color(1, 1, 1, 0.55f), new Vector2(18, 80), new Vector2(-60, 0));
         sweep.RaycastTarget = false;
+        sweep.Transform.SetAsFirstSibling();
+        header.m_FreeRewradBtn.GameObject.AddComponent<RectMask2D>();
         glow.m_GlowMove = sweep.GameObject.AddComponent<Ui.Animation.ValueTween>();
         glow.m_GlowMove.Kind = Ui.Animation.ValueTween.TweenKind.Move;
         glow.m_GlowMove.From = new Vector4(-60, 0, 0, 0);
