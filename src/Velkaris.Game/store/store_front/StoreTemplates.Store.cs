@@ -170,6 +170,8 @@ public static partial class StoreTemplates
             return image.GameObject;
         }
         stamps.Stamp_ONSALE = Stamp("OnSale", new Color(0.8f, 0.2f, 0.2f, 1f), out var sale);
+        // A pack on sale without a discount gets no message of its own: the stamp says it is on sale.
+        sale.Text = stamps.discountMessage;
         stamps.Stamp_Text = sale;
         stamps.Stamp_NEW = Stamp("New", new Color(0.2f, 0.6f, 0.3f, 1f), out _);
         stamps.Stamp_HOT = Stamp("Hot", new Color(0.9f, 0.45f, 0.1f, 1f), out _);

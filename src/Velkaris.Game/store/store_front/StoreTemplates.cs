@@ -45,7 +45,20 @@ public static partial class StoreTemplates
         return button;
     }
 
-    private static GameObject Holder(Transform parent, string name, Vector2 at) => UiFactory.CreateRect(name, parent, new Vector2(300, 90), at).GameObject;
+    private static GameObject Holder(Transform parent, string name) => UiFactory.CreateRect(name, parent, new Vector2(300, 90), Vector2.Zero).GameObject;
+
+    // The price holders stand in a row that centres what shows: a price in one currency hides the second holder, and
+    // the one left stands in the middle of the dialog.
+    private static Transform PriceRow(Transform dialog, float y)
+    {
+        var row = UiFactory.CreateRect("Prices", dialog, new Vector2(740, 90), new Vector2(0, y));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 40;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        return row.Transform;
+    }
 
     private static Button Close(Transform dialog, Vector2 size) =>
         TemplateKit.Button("Close", dialog, "X", new Vector2(70, 70), new Vector2(size.X / 2 - 45, size.Y / 2 - 45), out _, TemplateKit.SecondaryButtonColor);
@@ -56,10 +69,11 @@ public static partial class StoreTemplates
         panel.m_title = TemplateKit.Label("Title", d, "", 46, new Vector2(840, 80), new Vector2(0, 220), TemplateKit.TitleColor);
         panel.m_icon = UiFactory.CreateRect("Icon", d, new Vector2(220, 130), new Vector2(0, 105)).GameObject.AddComponent<RawImage>();
         panel.m_body = TemplateKit.Label("Body", d, "", 32, new Vector2(820, 100), new Vector2(0, -20));
-        panel.PrimaryObj = Holder(d, "Primary", new Vector2(-170, -170));
+        var prices = PriceRow(d, -170);
+        panel.PrimaryObj = Holder(prices, "Primary");
         // Named as the hangar tutorial's unlock step looks for it.
         panel.m_GoldButton = PriceButton(panel.PrimaryObj.Transform, "GoldButton", Vector2.Zero, out var primary);
-        panel.SecondaryObj = Holder(d, "Secondary", new Vector2(170, -170));
+        panel.SecondaryObj = Holder(prices, "Secondary");
         panel.m_CashButton = PriceButton(panel.SecondaryObj.Transform, "Cash", Vector2.Zero, out var secondary);
         (panel.PrimaryCurrencyinfo, panel.SecondaryCurrencyInfo) = (primary, secondary);
         panel.m_closeButton = Close(d, DialogSize);
@@ -70,8 +84,9 @@ public static partial class StoreTemplates
         var d = DialogOf<D_Panel_RestrictedPurchase>(root, DialogSize, out var panel);
         panel.m_title = TemplateKit.Label("Title", d, "", 42, new Vector2(840, 80), new Vector2(0, 220), TemplateKit.TitleColor);
         panel.m_bodyMessage = TemplateKit.Label("Body", d, "", 30, new Vector2(820, 260), new Vector2(0, 40));
-        panel.m_BuyButton1 = PriceButton(d, "Buy1", new Vector2(-170, -190), out panel.m_PriceText1);
-        panel.m_BuyButton2 = PriceButton(d, "Buy2", new Vector2(170, -190), out panel.m_PriceText2);
+        var prices = PriceRow(d, -190);
+        panel.m_BuyButton1 = PriceButton(prices, "Buy1", Vector2.Zero, out panel.m_PriceText1);
+        panel.m_BuyButton2 = PriceButton(prices, "Buy2", Vector2.Zero, out panel.m_PriceText2);
         panel.m_PanelCloseButton = Close(d, DialogSize);
     }
 
@@ -80,9 +95,10 @@ public static partial class StoreTemplates
         var d = DialogOf<D_Panel_RecommendPurchasePopup>(root, DialogSize, out var panel);
         panel.m_title = TemplateKit.Label("Title", d, "", 46, new Vector2(840, 80), new Vector2(0, 220), TemplateKit.TitleColor);
         panel.m_body = TemplateKit.Label("Body", d, "", 32, new Vector2(820, 200), new Vector2(0, 60));
-        panel.PrimaryObj = Holder(d, "Primary", new Vector2(-170, -150));
+        var prices = PriceRow(d, -150);
+        panel.PrimaryObj = Holder(prices, "Primary");
         panel.m_GoldButton = PriceButton(panel.PrimaryObj.Transform, "Gold", Vector2.Zero, out var primary);
-        panel.SecondaryObj = Holder(d, "Secondary", new Vector2(170, -150));
+        panel.SecondaryObj = Holder(prices, "Secondary");
         panel.m_CashButton = PriceButton(panel.SecondaryObj.Transform, "Cash", Vector2.Zero, out var secondary);
         (panel.PrimaryCurrencyinfo, panel.SecondaryCurrencyInfo) = (primary, secondary);
         panel.m_goToHangarButton = TemplateKit.Button("GoToHangar", d, T("Label_GoToHangar", "Hangar"), new Vector2(300, 70), new Vector2(0, -240), out _,
