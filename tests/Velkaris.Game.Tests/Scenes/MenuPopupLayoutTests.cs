@@ -1,7 +1,11 @@
 using System.Numerics;
+using Velkaris.Game.Hangar.Loadout;
+using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Static_Data.Economy;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
@@ -16,7 +20,8 @@ namespace Velkaris.Game.Tests.Scenes;
 
 /// <summary>
 /// Menu pieces in the states a player meets them in and the screen lint opens them bare in: the header with its free
-/// reward, the purchase popup with one price and with two, and the starter pack on sale.
+/// reward, the purchase popup with one price and with two, the starter pack on sale, and the boosters lesson's message
+/// on the loadout.
 /// </summary>
 [RunsLong]
 public sealed class MenuPopupLayoutTests(ITestOutputHelper output) : IDisposable
@@ -101,5 +106,38 @@ public sealed class MenuPopupLayoutTests(ITestOutputHelper output) : IDisposable
         var root = run.State.ActivatePopUp(StarterOfferPack.TemplateName, false, false)!;
         run.Host.RunSeconds(1f);
         Assert.DoesNotContain(Lint(run, StarterOfferPack.TemplateName, root), f => f.Kind == LintKind.EmptyLabel);
+    }
+    // The boosters lesson's message stood over the loadout's title, the drone's name and its rating.
+    [Fact]
+    public void TheBoostersLesson_LeavesTheLoadoutsHeadingAndTheStripItPointsAtInSight()
+    {
+        using var run = new FrontEnd(_folder, () =>
+        {
+            PersistentDataManager.playerData!.CheckToOldUserFtue = true;
+            Hud.MenuTutorialFrontEndTests.Mark("M1_Tutorial", "Military_Ftue", "Training_Complete");
+            foreach (var pk in new[] { "Tutorial", "TutorialAdvanced" })
+            {
+                PersistentDataManager.SetMissionEventCompleted(pk, true);
+                foreach (var next in StaticDataFinder.GetMission(pk)!.unlockedMissions) PersistentDataManager.UnlockMission(next, false);
+            }
+            PersistentDataManager.CreateMissionsList();
+        });
+        run.Host.RunSeconds(1.5f);
+        for (var i = 0; i < 4 && run.State.popUpHistory.Exists(p => p && !p.IsPendingDestroy) && !ScreenFramework.Current.Services.IsMenuTutorialActive; i++)
+        {
+            run.State.DeactivatePopUp(null);
+            run.Host.RunSeconds(0.4f);
+        }
+        run.Ui.Click("MenuCanvas/Screens/CanvasMenuMain/Footer/Hangar");
+        new Hud.MenuTutorialWalker(run.Host, run.Ui).WaitForStep("BoostsFtue");
+        run.Host.RunSeconds(1f);
+        var box = ScreenLint.ScreenRect(EngineObject.FindObjectsOfType<FtueSimpleOk>().Single(p => p.GameObject.ActiveInHierarchy).m_popupRect!.GameObject)!.Value;
+        var loadout = EngineObject.FindObjectsOfType<RodezLoadout>().Single();
+        var strip = GameObject.Find(MenuFtueSteps.Loadout + "PlayerLoadout/Enhancements/AddBooster")!;
+        foreach (var covered in new[] { loadout.playerLoadOut!.GameObject, loadout.RodezName!.GameObject, loadout.RodezRating!.GameObject, strip })
+        {
+            var at = ScreenLint.ScreenRect(covered)!.Value;
+            Assert.False(box.IntersectsWith(at), $"the lesson's message {box} lies over {covered.Name} {at}");
+        }
     }
 }

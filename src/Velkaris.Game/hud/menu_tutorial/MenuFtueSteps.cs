@@ -88,9 +88,11 @@ public static class MenuFtueSteps
         Step(eMenuFtueState.Complete_EliteTraining, eMenuFtueState.Max, eFTUE_SCREEN.CanvasMilitaryMissionScreen)
             .WithPopup(SimplePopup, "FTUE_TrainingComplete_Body", "FTUE_TrainingComplete_Title", anchor: AnchorsEnum.MiddleCenter));
 
+    // The message stands in the middle, between the loadout's heading and the booster strip it points at: near the
+    // top it lay over the loadout's title, the drone's name and its rating.
     public static void Boosts(BoostsFtue t) => Chain(t, eVZFTUE_SAVE_STATE.Boosts_Ftue, eMenuFtueState.Boosts_Training, eMenuFtueState.Boosts_Training,
         Step(eMenuFtueState.Boosts_Training, eMenuFtueState.Max, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Loadout + "PlayerLoadout/Enhancements/AddBooster", pulse: true))
-            .WithPopup(MessagePopup, "FTUE_Boosts_Body", "FTUE_Boosts_Title", anchor: AnchorsEnum.UpperCenter, at: new Vector2(0, 160)));
+            .WithPopup(MessagePopup, "FTUE_Boosts_Body", "FTUE_Boosts_Title", anchor: AnchorsEnum.MiddleCenter));
 
     public static void Profile(PlayerProfileFtue t) => Chain(t, eVZFTUE_SAVE_STATE.PlayerProfile_Ftue, eMenuFtueState.Player_ProfileHud_MSG, eMenuFtueState.Player_profileScreen_Back,
         Step(eMenuFtueState.Player_ProfileHud_MSG, eMenuFtueState.Player_ProfileHud, eFTUE_SCREEN.HomeScreen, Lift(Header + "TopLeft", arrow: false))
