@@ -93,6 +93,35 @@ public sealed class ClanFeedTests
         Assert.Equal(newer + 5, (long)clan.activities.lastActivityTimeStamp);
     }
 
+    // A join accepted by its own user and a removal left the feed item's user outside the clan they named.
+    [Fact]
+    public void AJoinOrRemovalItem_PutsItsUserInTheClanItNames()
+    {
+        var (kit, clans) = ClanTests.LoggedIn();
+        using var _ = kit;
+        var newer = kit.Fake.Now + 3_600;
+        var fake = clans.AddClan(ClanTests.ClanId, "Hawks", "bo", "open", ("ann", "member"));
+        fake.Activities.Add(LoopbackClans.Activity("j1", "CLAN_JOINED", "zed", newer, new JsonObject
+        {
+            ["initiator"] = new JsonObject { ["id"] = "zed" }, ["clan_name"] = "Hawks", ["initiator_role"] = "rookie",
+        }));
+        fake.Activities.Add(LoopbackClans.Activity("k1", "CLAN_MEMBER_REMOVED", "yan", newer + 1, new JsonObject
+        {
+            ["clan_name"] = "Hawks", ["prev_role"] = "member", ["initiator"] = new JsonObject { ["id"] = "bo" },
+        }));
+        var seen = false;
+        QV_AsyncMultiplayer.OnClanActivitiesReceived += (_, a, _) => seen |= a is { Count: > 0 };
+
+        var clan = ClanTests.Join(kit, clans);
+        kit.Host.WaitFor(() => seen, "the first feed page");
+        kit.Settle();
+
+        var joined = clan.activities!.GetActivity("j1")!.user!;
+        Assert.Equal((ClanTests.ClanId, "Hawks", ClanRole.rookie), (joined.clanId, joined.clanName, joined.clanRole));
+        var removed = clan.activities.GetActivity("k1")!.user!;
+        Assert.Equal((ClanTests.ClanId, "Hawks"), (removed.clanId, removed.clanName));
+    }
+
     [Fact]
     public void DonationsOfTheSameDonor_AddUpOncePerResponse_AndFillTheRequest()
     {

@@ -235,6 +235,13 @@ public sealed class QV_ClanActivity
                 }
                 IsMine = IsPlayer(p.user);
                 if (olderMembers && user is not null && p.user is not null && user.userName == p.user.userName) user.clanRole = p.user.clanRole;
+                if (user is not null && p.acceptedByUser is { } accepter && accepter.userName == user.userName)
+                {
+                    if (olderMembers) user.clanRole = accepter.clanRole;
+                    user.clanId = accepter.clanId;
+                    user.clanName = accepter.clanName;
+                    accepter.profileScores = user.profileScores;
+                }
                 if (olderMembers && p.user is not null && clan.GetMember(p.user.userName) is null) Controller?.GetClanMembers(nameof(ActivityType.CLAN_JOINED));
                 break;
             case QV_ClanActivityDeparture p:
@@ -251,6 +258,16 @@ public sealed class QV_ClanActivity
                     if (Role(extra, "initiator_role") is { } kr) kicked.kickedByUser.clanRole = kr;
                 }
                 IsMine = IsPlayer(p.user);
+                if (user is not null && p.user is not null && user.userName == p.user.userName)
+                {
+                    p.user.profileScores = user.profileScores;
+                    if (p is QV_ClanActivityKicked)
+                    {
+                        if (olderMembers) user.clanRole = p.user.clanRole;
+                        user.clanId = p.user.clanId;
+                        user.clanName = p.user.clanName;
+                    }
+                }
                 if (p.user is not null)
                 {
                     clan.activities?.RemoveGiftingActivities(p.user.userName, creationTimeStamp);
