@@ -84,6 +84,8 @@ public sealed class RoomLifecycleTests
         { "named", RoomErrorCode.ServerFull, RoomErrorCode.InternalServerError, false },
         { "named", 32000, null, true },
         { "rejoin", null, RoomErrorCode.GameDoesNotExist, false },
+        // A rejoin without a room name still goes to the service and comes back as a refusal, not as silence.
+        { "rejoin-unnamed", null, RoomErrorCode.GameDoesNotExist, false },
     };
 
     [Theory]
@@ -99,6 +101,7 @@ public sealed class RoomLifecycleTests
         {
             case "random": a.JoinOrCreateRoom(RoomFixture.Details("ann"), null); break;
             case "named": a.JoinOrCreateRoom(RoomFixture.Details("ann", "friends"), null); break;
+            case "rejoin-unnamed": a.ReJoinRoom(""); break;
             default: a.ReJoinRoom("gone"); break;
         }
         room.Pump();
@@ -106,7 +109,7 @@ public sealed class RoomLifecycleTests
         Assert.Equal(inRoom, a.ConnectedToRoom);
         if (reported is { } code)
         {
-            var expectedState = how == "rejoin" ? eState.RE_JOINING_ROOM : eState.JOINING_OR_CREATING_ROOM;
+            var expectedState = how.StartsWith("rejoin", StringComparison.Ordinal) ? eState.RE_JOINING_ROOM : eState.JOINING_OR_CREATING_ROOM;
             Assert.Equal([(code, expectedState)], failures);
             Assert.Equal(eState.CONNECTED_TO_MASTER, a.ConnectionState);
         }

@@ -138,9 +138,9 @@ public partial class RoomManager
 
     public void ReJoinRoom(string? name)
     {
-        if (InRoom || ConnectionState == eState.RE_JOINING_ROOM || string.IsNullOrEmpty(name)) return;
+        if (InRoom || ConnectionState == eState.RE_JOINING_ROOM) return;
         ConnectionState = eState.RE_JOINING_ROOM;
-        if (!_client.RejoinRoom(name)) OnDisconnected(DisconnectCause.ExceptionOnConnect);
+        if (!_client.RejoinRoom(name ?? "")) OnDisconnected(DisconnectCause.ExceptionOnConnect);
     }
 
     public void ReconnectAndRejoin()
