@@ -239,6 +239,37 @@ public sealed class PvpMatchRoadTests
         Assert.Empty(road.Rewarded);
     }
 
+    // The end banner's "The challenges were not met" was drawn across the live ranking's "Match time left".
+    [Fact]
+    public void TheEndBanner_StandsClearOfTheLiveRankingsTime()
+    {
+        using var road = new MatchRoad();
+        road.Host.Until("in the fight", () =>
+        {
+            road.Step();
+            return MissionManagerScript.m_MissionState == MissionState.InProgress && MatchRoad.Match.GetCurrentScreenType() == eScreen.Ingame;
+        }, 30000);
+        // The player's mission has its result while the match goes on: the live ranking shows, then the match's end
+        // ends the mission and the banner tells its outcome over the ranking.
+        Velkaris.Game.Ui.Events.MessageManagerScript.PVPGamePreviewResult(MissionState.PVP_Preview_Result);
+        road.Host.RunUntil(() => EngineObject.FindObjectOfType<D_panel_PVPIngameResultScreen>() is { IsActiveAndEnabled: true }, 900, "the live ranking");
+        road.Host.RunSeconds(1f);
+        MissionManagerScript.Instance!.EndMission(MissionState.Failed_ChallengesNotCompleted, true);
+        road.Host.RunSeconds(1f);
+        Assert.True(EngineObject.FindObjectOfType<D_panel_PVPIngameResultScreen>() is { IsActiveAndEnabled: true }, "the live ranking still shows");
+        var banner = EngineObject.FindObjectOfType<Velkaris.Game.Hud.Results.CanvasHUDEnd>()!;
+        Assert.True(banner.IsActiveAndEnabled, "the banner still tells the outcome");
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("MissionState_Failed_ChallengesNotCompleted"), banner.textMissionState!.Text);
+        var ranking = EngineObject.FindObjectOfType<D_panel_PVPIngameResultScreen>()!;
+        var band = ScreenLint.ScreenRect(banner.GameObject)!.Value;
+        Assert.True(new System.Drawing.RectangleF(-0.5f, -0.5f, road.Host.Graphics.Width + 1, road.Host.Graphics.Height + 1).Contains(band), $"the banner {band} is on screen");
+        foreach (var label in ranking.GetComponentsInChildren<TextGraphic>().Where(t => t.IsActiveAndEnabled && t.Text.Length > 0))
+        {
+            var at = ScreenLint.ScreenRect(label.GameObject)!.Value;
+            Assert.False(band.IntersectsWith(at), $"the banner {band} lies on \"{label.Text}\" {at}");
+        }
+    }
+
     [Fact]
     public void AMatchAgainstBots_RunsFromThePvpEntryToTheRewards_AndPaysOnce()
     {

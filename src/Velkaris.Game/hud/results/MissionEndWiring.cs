@@ -38,6 +38,17 @@ public sealed class MissionEndWiring : Behaviour
 
     private void OnScreenChanged(string screen, string tag)
     {
-        if (screen == CanvasHUDResultsMain.TemplateName && banner) banner!.Hide();
+        if (!banner) return;
+        if (screen == CanvasHUDResultsMain.TemplateName) banner!.Hide();
+        // A match's live ranking stays up until the match ends, and the outcome told then lay across its title and
+        // its time left: the banner goes to the top edge, above the ranking, still telling it.
+        else if (screen == LiveRankingScreen && banner!.Transform.Parent is { } canvas)
+        {
+            var band = RectTransform.Of(banner.GameObject);
+            band.AnchoredPosition = new System.Numerics.Vector2(0, RectTransform.Of(canvas.GameObject).Rect.Height / 2 - band.SizeDelta.Y / 2);
+        }
     }
+
+    /// <summary>The realtime match's in-game result screen (the live ranking), by its template name.</summary>
+    public const string LiveRankingScreen = "PVP_Screen_IngameResultScreen";
 }
