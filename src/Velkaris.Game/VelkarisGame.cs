@@ -187,8 +187,10 @@ public sealed class VelkarisGame : IDisposable
         Player.Saves.SaveFailureNotice.Install(Engine.Prefs);
         // Flags the plug-in layer keeps in the cloud (a collected inbox reward) travel in the player's record.
         Player.Saves.RecordCloudPref.Install();
-        // The asynchronous controller: it logs in to the backend platform once its clock is set, or says the platform is off.
-        Async_Multiplayer.QV_AsyncController.StartAtLaunch();
+        // The login-flow controller with its live-event manager, and the platform's server layer (which says when the
+        // platform is off); the login itself waits for the menus' live-event or PVP entry.
+        Async_Multiplayer.QV_AsyncController.Init();
+        Async_Multiplayer.Account.QV_ServerLayer.Init();
         var data = new GameObject("StaticData");
         EngineObject.DontDestroyOnLoad(data);
         data.AddComponent<StaticDataBootstrap>();

@@ -33,7 +33,7 @@ public sealed class AsyncMenuLinks : IMenuAsync
     public void StoreDisplayName(string name)
     {
         QV_AsyncController.Init();
-        QV_AsyncController.Instance!.OnPlayerLoginFromMenus(name);
+        QV_AsyncController.Instance!.OnPlayerLogin(name);
     }
 
     public void AsyncLogout() => QV_AsyncMultiplayer.Logout();

@@ -40,9 +40,6 @@ public sealed partial class QV_AsyncController
     public ILiveEventManager? m_ptrEventManager;
     private bool bEventsRegistered;
     private bool bAutoLogin;
-    // The start-up's own login: the player asked for no screen, so it leads to none. It opened the live-event screen
-    // (before the front end, a placeholder of it) right after the licence, and again when its name entry closed.
-    private bool _startupLogin;
     private LoginType verifyLoginType;
     private LoginType verifyLinkType;
     public LoginType loginType = LoginType.UserName;
@@ -94,7 +91,6 @@ public sealed partial class QV_AsyncController
     /// <summary>Starts (or re-announces) the asynchronous controller, whose clock answer continues the flow.</summary>
     public void InitializeMultiplayer(bool bSilentLogin)
     {
-        _startupLogin = bSilentLogin;
         if (bSilentLogin) bAutoLogin = QV_AsyncMultiplayer.Instance is null && QV_AsyncMultiplayer.IsLoginCreated;
         ConfigureSettings();
         // After a logout the login kept in the preferences (the menus copy the player record's there) is read again,
@@ -107,13 +103,6 @@ public sealed partial class QV_AsyncController
             return;
         }
         QV_AsyncMultiplayer.Init();
-    }
-
-    /// <summary>The start-up's login: the controller comes up and, once its clock is set, logs the player in silently.</summary>
-    public static void StartAtLaunch()
-    {
-        Init();
-        s.Instance!.InitializeMultiplayer(true);
     }
 
     public static void ConfigureSettings()
@@ -293,10 +282,9 @@ public sealed partial class QV_AsyncController
         }
     }
 
-    // The live-event or PVP home, as the login was started from; nothing after the start-up's login.
+    // The live-event or PVP home, as the login was started from.
     private void GoHome()
     {
-        if (_startupLogin) return;
         var pvp = PersistentDataManager.isLoginStartedFromPVP;
         F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(pvp ? "PVP_Screen_HomeScreen" : "Event_Screen_CanvasMain");
         ScreenFramework.Current.Services.HomeHUDPanelButonAction(pvp ? "PVP" : "Events");
@@ -311,22 +299,12 @@ public sealed partial class QV_AsyncController
             data.userDisplayName = _name;
             data.userCountry = Controller?.player?.country;
         }
-        D_Panel_Toast.SetText(LocalizationPlatform.GetTranslatedText("Key_Login Successfully"), leadOn: !_startupLogin);
+        D_Panel_Toast.SetText(LocalizationPlatform.GetTranslatedText("Key_Login Successfully"));
         F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ScreenTemplateNames.LoginToast]);
         if (PersistentDataManager.PlayerData is { } record) record.ISUserDisplayNameCreated = true;
         PersistentDataManager.SavePlayerData();
         // The header shows the typed name now, not the default it showed before the entry.
         MessageManagerScript.OnRefreshPlayerNameEvent();
-    }
-
-    /// <summary>
-    /// The display-name answer of a name entry the menus opened (the PVP or live-event entry, the login already made,
-    /// often by the start-up): the player asked for a screen now, so the notice leads on to it as after their own login.
-    /// </summary>
-    public void OnPlayerLoginFromMenus(string _name)
-    {
-        _startupLogin = false;
-        OnPlayerLogin(_name);
     }
 
     public void StartPollingNotification() => Controller?.StartPollingNotifications(120, null);

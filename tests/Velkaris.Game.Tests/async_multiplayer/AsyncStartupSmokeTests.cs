@@ -5,7 +5,10 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
-/// <summary>The built executable's start-up against a loopback platform: a guest login that the next run keeps.</summary>
+/// <summary>
+/// The built executable against a loopback platform: a start alone logs in to nothing; the live-event entry's login
+/// (the online road's login step) makes a guest that the next run's entry logs in to.
+/// </summary>
 [WaitsOnServers]
 [RunsLong]
 public sealed class AsyncStartupSmokeTests : IDisposable
@@ -16,10 +19,13 @@ public sealed class AsyncStartupSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    private (int Code, string Output) Run()
+    private (int Code, string Output) Run(bool entryLogin = false)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Velkaris.dll");
-        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" --headless --frames 900 --data-dir \"{Path.Combine(_dir, "data")}\"");
+        var data = Path.Combine(_dir, "data");
+        if (entryLogin) File.WriteAllText(Path.Combine(data, "online_road.json"), "{\"steps\":[{\"do\":\"platform_login\",\"seconds\":60}]}");
+        var args = entryLogin ? "--scene online_road" : "--frames 900";
+        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" --headless {args} --data-dir \"{data}\"");
         psi.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
         using var p = ChildProcess.Start(psi, "the game");
         var code = p.WaitForExitAsync(TimeSpan.FromSeconds(120), "the run's end").GetAwaiter().GetResult();
@@ -30,7 +36,7 @@ public sealed class AsyncStartupSmokeTests : IDisposable
     private string LogText() => string.Join("\n", Directory.GetFiles(Path.Combine(_dir, "state"), "*.log", SearchOption.AllDirectories).Select(File.ReadAllText));
 
     [Fact]
-    public void WithAPlatformAddress_AStartLogsInAsAGuest_AndTheNextStartKeepsThatLogin()
+    public void WithAPlatformAddress_AStartLogsInToNothing_TheEntrysLoginMakesAGuest_AndTheNextRunsLoginKeepsIt()
     {
         using var server = LoopbackHttpServer.Start();
         var platform = new LoopbackPlatform(server, "app42");
@@ -41,14 +47,20 @@ public sealed class AsyncStartupSmokeTests : IDisposable
             ["AsyncPlatform.secretKey"] = "s3cr3t",
         }));
 
-        var first = Run();
+        var alone = Run();
+        Assert.True(alone.Code == 0, alone.Output);
+        Assert.Empty(platform.Profiles.Keys);
+        Assert.DoesNotContain(server.Requests, r => r.Path.EndsWith("/login", StringComparison.Ordinal) || r.Path.EndsWith("/new", StringComparison.Ordinal));
+
+        Directory.Delete(Path.Combine(_dir, "state"), true);
+        var first = Run(entryLogin: true);
         Assert.True(first.Code == 0, first.Output);
         Assert.Contains("logged in with a new profile", LogText(), StringComparison.Ordinal);
         var guest = Assert.Single(platform.Profiles.Keys);
         Assert.StartsWith("username/guest_", guest, StringComparison.Ordinal);
 
         Directory.Delete(Path.Combine(_dir, "state"), true);
-        var second = Run();
+        var second = Run(entryLogin: true);
         Assert.True(second.Code == 0, second.Output);
         Assert.Contains("logged in with the stored login", LogText(), StringComparison.Ordinal);
         Assert.Equal([guest], platform.Profiles.Keys);

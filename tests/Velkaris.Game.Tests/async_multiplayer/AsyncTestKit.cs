@@ -74,14 +74,15 @@ public sealed class AsyncTestKit : IDisposable
 
     public const string Postfix = "|velkaris|";
 
-    /// <summary>Logs a stored login in through the start-up's flow; the platform holds the profile with the given attributes.</summary>
+    /// <summary>Logs a stored login in through the menus' login start; the platform holds the profile with the given attributes.</summary>
     public QV_Player LogIn(string name = "me", params (string Key, string Value)[] attribs)
     {
         var id = name + Postfix;
         if (Fake.Find("username", id) is null) Fake.Add("username", id, attribs);
         PlayerPrefs.SetString(QV_AsyncMultiplayer.UserNameKey, id);
         PlayerPrefs.SetInt(QV_AsyncMultiplayer.LoginTypeKey, (int)QV_AsyncMultiplayer.QV_Login_Type.UserName);
-        QV_AsyncController.StartAtLaunch();
+        QV_AsyncController.Init();
+        QV_AsyncController.Instance!.InitializeMultiplayer(false);
         Host.RunFrame();
         Settle();
         if (!QV_AsyncMultiplayer.IsUserLoggedIn) throw new InvalidOperationException("not logged in: " + string.Join(" ", Seen));

@@ -5,13 +5,14 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
-/// <summary>The start-up's login against the loopback platform: a new guest, the stored login of a later run, and the failures on the way.</summary>
+/// <summary>The menus' login against the loopback platform: a new guest, the stored login of a later run, and the failures on the way.</summary>
 [WaitsOnServers]
 public sealed class LoginFlowTests
 {
     private static void StartFlow(AsyncTestKit kit)
     {
-        QV_AsyncController.StartAtLaunch();
+        QV_AsyncController.Init();
+        QV_AsyncController.Instance!.InitializeMultiplayer(false);
         kit.Host.RunFrame();
     }
 

@@ -249,8 +249,8 @@ public class VZ_HomeScreen : F_Panel
         if (MenuServices.Async.IsAsyncLoggedIn && PersistentDataManager.playerData is { ISUserDisplayNameCreated: false })
         {
             spawner.CloseLoadingPopup();
-            // The entry's own answer: a callback left by an earlier opening (none, the start-up's login that leads
-            // nowhere, or the badge's rename) stored the name, or not, and left the player on the home screen.
+            // The entry's own answer: a callback left by an earlier opening (none, or the badge's rename) stored the
+            // name, or not, and left the player on the home screen.
             Options.D_Panel_LoginScreen.OnLoginScreen(MenuServices.Async.StoreDisplayName, "");
             F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([Options.D_Panel_LoginScreen.TemplateName]);
             return;

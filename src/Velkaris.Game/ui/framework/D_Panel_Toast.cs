@@ -3,7 +3,7 @@ namespace Velkaris.Game.Ui.Framework;
 /// <summary>
 /// A timed toast: shows the text set by <see cref="SetText"/>, keeps the back key from acting while it is up, and
 /// closes in the first frame after more than <see cref="m_showTime"/> seconds of game time, then goes to the PVP
-/// home screen (when the login started there) or the live-event screen, unless <see cref="SetText"/> said to stay.
+/// home screen (when the login started there) or the live-event screen.
 /// </summary>
 public class D_Panel_Toast : F_Panel
 {
@@ -16,15 +16,8 @@ public class D_Panel_Toast : F_Panel
     /// <summary>The text the next toast shows.</summary>
     public static string? m_lableText => ScreenFramework.Current.ToastText;
 
-    /// <summary>
-    /// The text the next toast shows; with <paramref name="leadOn"/> false its close leaves the player on the screen
-    /// they are on (a login the start-up made, not one the player started from the live events or the PVP home).
-    /// </summary>
-    public static void SetText(string text, bool leadOn = true)
-    {
-        ScreenFramework.Current.ToastText = text;
-        ScreenFramework.Current.ToastLeadsOn = leadOn;
-    }
+    /// <summary>The text the next toast shows.</summary>
+    public static void SetText(string text) => ScreenFramework.Current.ToastText = text;
 
     protected override void Start()
     {
@@ -56,12 +49,9 @@ public class D_Panel_Toast : F_Panel
     {
         BackButtonHandler.BackButtonEnabled = _isBackHandler;
         var services = ScreenFramework.Current.Services;
-        if (ScreenFramework.Current.ToastLeadsOn)
-        {
-            var pvp = services.IsLoginStartedFromPvp;
-            CallFunction(PanelFunctions.GoToState, [pvp ? "PVP_Screen_HomeScreen" : "Event_Screen_CanvasMain"]);
-            services.HomeHUDPanelButonAction(pvp ? "PVP" : "Events");
-        }
+        var pvp = services.IsLoginStartedFromPvp;
+        CallFunction(PanelFunctions.GoToState, [pvp ? "PVP_Screen_HomeScreen" : "Event_Screen_CanvasMain"]);
+        services.HomeHUDPanelButonAction(pvp ? "PVP" : "Events");
         services.EnableMenuBackground(true);
         Destroy(GameObject);
     }

@@ -39,7 +39,6 @@ public sealed class ScreenFramework
     internal F_StateManager? StateManager { get; set; }
     internal HandleToastMessage? ToastHandler { get; set; }
     internal string? ToastText { get; set; }
-    internal bool ToastLeadsOn { get; set; } = true;
 
     internal Action? TutorialAction { get; set; }
     internal Action<string, string>? ScreenChanged { get; set; }

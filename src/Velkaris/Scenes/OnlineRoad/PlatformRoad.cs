@@ -13,6 +13,7 @@ using Velkaris.Game.Backend_Platform.Groups;
 using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Backend_Platform.Sessions;
 using Velkaris.Game.Backend_Platform.User;
+using Velkaris.Game.Menus.Event_Info;
 
 namespace Velkaris.Scenes.OnlineRoad;
 
@@ -172,13 +173,23 @@ public sealed class PlatformRoad : Behaviour
     }
 
     /// <summary>
-    /// The start-up's login (the profile this device keeps, else a new guest profile of this device); with a
-    /// "name", a profile of that user name is made as a player makes one, and logged in to, unless it is the one
-    /// logged in already. Later runs of this device log in to it at start-up.
+    /// The login a player starts from the live-event entry (the profile this device keeps, else a new guest profile
+    /// of this device); with a "name", a profile of that user name is made as a player makes one, and logged in to,
+    /// unless it is the one logged in already. Later runs of this device log in to it the same way.
     /// </summary>
     private IEnumerator Login(JsonObject step, Action<JsonObject> done)
     {
-        // The controller comes up at launch, asks for the server's clock, then logs in.
+        // Nothing logs in at launch: the entry's login brings the controller up, which asks for the server's clock,
+        // then logs in.
+        if (Controller is null)
+        {
+            if (QV_ServerLayer.IsCreated && !QV_ServerLayer.bEnabled)
+            {
+                done(Fail("the backend platform is off"));
+                yield break;
+            }
+            LiveEventEntry.StartLogin();
+        }
         while (Controller is null || QV_ServerLayer.tellomarManager is null)
         {
             if (QV_ServerLayer.IsCreated && !QV_ServerLayer.bEnabled)

@@ -85,14 +85,13 @@ public sealed class GenericPopupTests
     }
 
     [Theory]
-    [InlineData(true, true, "PVP_Screen_HomeScreen", "button PVP")]
-    [InlineData(false, true, "Event_Screen_CanvasMain", "button Events")]
-    [InlineData(false, false, ScreenTestHost.Home, null)]
-    public void Toast_ClosesJustAfterThreeSecondsAndGoesOn_UnlessToldToStay(bool pvpLogin, bool leadOn, string next, string? button)
+    [InlineData(true, "PVP_Screen_HomeScreen", "button PVP")]
+    [InlineData(false, "Event_Screen_CanvasMain", "button Events")]
+    public void Toast_ClosesJustAfterThreeSeconds_AndGoesOnToTheLoginsHome(bool pvpLogin, string next, string button)
     {
         using var t = new ScreenTestHost();
         t.Services.PvpLogin = pvpLogin;
-        D_Panel_Toast.SetText("Saved", leadOn);
+        D_Panel_Toast.SetText("Saved");
         var toast = t.Open(ScreenTemplateNames.Toast)!.GetComponent<D_Panel_Toast>()!;
         Assert.Equal("Saved", toast.m_label!.Text);
         Assert.False(BackButtonHandler.BackButtonEnabled);
@@ -102,8 +101,7 @@ public sealed class GenericPopupTests
         Assert.False(toast);
         t.Settle();
         Assert.Equal(next, t.Active);
-        if (button is null) Assert.DoesNotContain(t.Services.Calls, c => c.StartsWith("button", StringComparison.Ordinal));
-        else Assert.Contains(button, t.Services.Calls);
+        Assert.Contains(button, t.Services.Calls);
         Assert.True(BackButtonHandler.BackButtonEnabled);
     }
 
