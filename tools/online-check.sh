@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Two players against one server, each game in a real window on a virtual screen of its own: starts the server
 # (SQLite, the platform's id and secret, chat through the ngircd it starts) and two games on the real start road (no
-# demo scene: the start-up logs in to the game server and the platform as a player's does), then plays the online
+# demo scene: the start-up logs in to the game server as a player's does; the platform's login waits for the PVP
+# entry), then plays the online
 # roads two players meet and writes a screenshot of each step for each game. Look at every picture after a change to
 # the online roads.
 #
@@ -150,7 +151,7 @@ screen_is() { log | grep -o "screen: [A-Za-z_]*" | tail -1 | grep -q "$1"; }
 wait_screen() { for _ in $(seq 1 "$2"); do screen_is "$1" && return 0; alive; sleep 1; done; note "not on $1 within $2 s"; return 1; }
 
 # 1. The start: A's first (the licence, then the front end), B's as a returning player's. The start-up logs in to the
-# game server and the platform; the platform's first login asks the new player for a name, and each types their own.
+# game server only; the platform's first login (at the PVP entry) asks the new player for a name, and each types their own.
 start
 wait_for "scene loaded: bootstrap" 90
 if [ "$role" = a ]; then
