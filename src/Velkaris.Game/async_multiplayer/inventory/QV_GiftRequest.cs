@@ -55,7 +55,7 @@ public sealed class QV_GiftRequest : IContactRecord
     {
         if (r is not { request_id.Length: > 0, sender: { } sender }) return;
         picUrl = sender.picture_url ?? "";
-        pic = sender.picture ?? pic;
+        pic = sender.picture;
         id = r.request_id!;
         userName = sender.id ?? "";
         this.ReadAttributes(sender.attribs);

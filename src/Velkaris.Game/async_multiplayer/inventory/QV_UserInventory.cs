@@ -32,7 +32,7 @@ public sealed class QV_UserInventory
     {
         lastTimestamp = (ulong)Math.Max(0, QV_AsyncMultiplayer.Instance?.TimeInSeconds ?? 0);
         if (inventory is null) return;
-        if (inventory.owner.attribs.TryGetValue("username", out var owner) && owner is not null) userName = owner;
+        if (inventory.owner is { } owner) userName = owner.attribs.GetValueOrDefault("username") ?? "";
         items?.Clear();
         foreach (var item in inventory.items.Values) AddItem(item);
     }
