@@ -128,13 +128,15 @@ public sealed class InventoryTests
         inventory.items[item.Id] = item;
         var record = new QV_UserInventory { userName = "kept" };
 
-        // An owner without a "username" attribute names nobody: the record keeps the name it had.
+        // An owner without a "username" attribute names nobody: the record's name is the owner's, empty.
         record.CopyFrom(inventory);
-        Assert.Equal("kept", record.userName);
+        Assert.Equal("", record.userName);
         Assert.Equal(4L, Assert.Single(record.items!).quantity);
 
+        inventory.owner._attribs["username"] = "pilot";
+        record.CopyFrom(inventory);
         var back = QV_UserInventory.Create(record.ToJson());
-        Assert.Equal(("kept", "shield", 4L), (back!.userName, back.items![0].name, back.items[0].quantity));
+        Assert.Equal(("pilot", "shield", 4L), (back!.userName, back.items![0].name, back.items[0].quantity));
         Assert.Null(QV_UserInventory.Create(""));
     }
 
