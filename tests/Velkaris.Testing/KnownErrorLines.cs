@@ -4,15 +4,25 @@ namespace Velkaris.Testing;
 
 /// <summary>
 /// Error lines the game writes by design, which a run's "no error" check passes over: a mission with a time limit
-/// announces the limit on the error channel when it starts. Anything else on that channel, even that line with other
-/// words around it, is still an error.
+/// announces the limit on the error channel when it starts, and the analytics builder reports a tutorial step that
+/// has no event name ("QVAError FTUE ..."), which the first tutorial missions do for the steps they lack. Anything
+/// else on that channel, even one of those lines with other words around it, is still an error. The patterns live in
+/// known-error-lines.txt, which .ci/run's headless check greps with too.
 /// </summary>
-public static partial class KnownErrorLines
+public static class KnownErrorLines
 {
-    [GeneratedRegex(@"^timeLimit  ::::::::::::  -?[0-9]+(\.[0-9]+)?(E[+-]?[0-9]+)?$")]
-    private static partial Regex MissionTimeLimit();
+    private static readonly Regex[] Patterns = Load();
 
-    public static bool IsKnown(string line) => MissionTimeLimit().IsMatch(line);
+    private static Regex[] Load()
+    {
+        using var stream = typeof(KnownErrorLines).Assembly.GetManifestResourceStream("known-error-lines.txt")
+            ?? throw new InvalidOperationException("known-error-lines.txt is not built into Velkaris.Testing");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0)
+            .Select(l => new Regex(l, RegexOptions.CultureInvariant)).ToArray();
+    }
+
+    public static bool IsKnown(string line) => Patterns.Any(p => p.IsMatch(line));
 
     /// <summary>The lines of <paramref name="text"/> (a process's standard error) that are not known lines, joined again.</summary>
     public static string Without(string text) =>

@@ -74,8 +74,11 @@ public sealed class MakerAnalyticsTests
         Assert.Equal(
             [("FTUE_MISSION_1_INTRO", "30", ""), ("FTUE_MISSION_1_INTRO_CLOSE", "40", "Manual"), ("FTUE_MISSION_1_END_CONTINUE", "70", "")],
             f.Maker.Select(e => (e.EventName, Slot(e, 11), Slot(e, 2))));
-        Assert.True(log.Contains("QVAError FTUE :FTUE_MISSION_1_SELECT:Tutorial"));
-        Assert.True(log.Contains("QVAError FTUE :FTUE_MISSION_1_NEXT:Tutorial"));
+        Assert.Equal(
+            ["QVAError FTUE :FTUE_MISSION_1_SELECT:Tutorial", "QVAError FTUE :FTUE_MISSION_1_NEXT:Tutorial"],
+            log.Lines.Where(l => l.Type == LogType.Error).Select(l => l.Message));
+        // The runs' no-error checks pass over exactly these lines.
+        Assert.Empty(log.Errors);
 
         PersistentDataManager.SetSaveGameFtue("M1_Tutorial", true);
         B.FTUEQVAMission("INTRO");

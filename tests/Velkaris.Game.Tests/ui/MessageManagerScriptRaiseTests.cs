@@ -95,7 +95,17 @@ public sealed class MessageManagerScriptRaiseTests : HubTestScope
     [InlineData("Error: timeLimit  ::::::::::::  30", false)]
     [InlineData("timeLimit  ::::::::::::  ", false)]
     [InlineData("timeLimit : 30", false)]
-    public void TheNoErrorChecks_PassOverTheTimeLimitLineOnly(string line, bool passed)
+    [InlineData("QVAError FTUE :FTUE_MISSION_1_SELECT:Tutorial", true)]
+    [InlineData("QVAError FTUE :INTRO:None", true)]
+    [InlineData("QVAError FTUE MissionStart:FTUE_MISSION_1_START:Tutorial", true)]
+    [InlineData("QVAError FTUE MissionReward1:Tutorial", true)]
+    [InlineData("QVAError FTUE MissionReward:FTUE_MISSION_1_REWARD", true)]
+    [InlineData("QVAError FTUE :FTUE_MISSION_1_SELECT", false)]
+    [InlineData("QVAError FTUE :a:b:c", false)]
+    [InlineData("QVAError FTUE MissionReward1:Tutorial: the reward was lost", false)]
+    [InlineData("Unhandled: QVAError FTUE MissionReward:FTUE_MISSION_1_REWARD", false)]
+    [InlineData("QVAError FTUE Mission:FTUE_MISSION_1_REWARD", false)]
+    public void TheNoErrorChecks_PassOverTheKnownLinesOnly(string line, bool passed)
     {
         Assert.Equal(passed, KnownErrorLines.IsKnown(line));
         Assert.Equal(passed ? "" : line, KnownErrorLines.Without("\n" + line + "\r\n"));

@@ -39,7 +39,7 @@ public sealed partial class Dezaz4ODI
         var name = TutorialPrefix() + step;
         var parsed = Dezaz4ODIEnum.ParseStep(name);
         if (parsed != FTUE_Step.NONE) FTUEQVA(parsed, texts);
-        else EngineLog.LogWarning("QVAError FTUE :" + name + ":" + CurrentMissionId());
+        else EngineLog.LogError("QVAError FTUE :" + name + ":" + CurrentMissionId());
     }
 
     /// <summary>A tutorial step with texts in slots 2 on, the profile block and the step's number in slot 11.</summary>
@@ -89,7 +89,7 @@ public sealed partial class Dezaz4ODI
         var step = Dezaz4ODIEnum.ParseStep(name);
         if (step == FTUE_Step.NONE)
         {
-            EngineLog.LogWarning("QVAError FTUE MissionStart:" + name + ":" + CurrentMissionId());
+            EngineLog.LogError("QVAError FTUE MissionStart:" + name + ":" + CurrentMissionId());
             return;
         }
         pair.qva.name = step.ToString();
@@ -102,7 +102,7 @@ public sealed partial class Dezaz4ODI
     {
         if (TutorialPrefix() is not { } prefix)
         {
-            EngineLog.LogWarning("QVAError FTUE MissionReward1:" + CurrentMissionId());
+            EngineLog.LogError("QVAError FTUE MissionReward1:" + CurrentMissionId());
             return;
         }
         var baseName = prefix + "REWARD";
@@ -149,7 +149,7 @@ public sealed partial class Dezaz4ODI
         var step = Dezaz4ODIEnum.ParseStep(baseName + suffix);
         if (step == FTUE_Step.NONE)
         {
-            EngineLog.LogWarning("QVAError FTUE MissionReward:" + baseName);
+            EngineLog.LogError("QVAError FTUE MissionReward:" + baseName);
             return;
         }
         pair.qva.name = step.ToString();
