@@ -31,9 +31,8 @@ public class iGUICode_test_scene : Behaviour
     /// <summary>Replaces every loaded scene with "frontend", activated once loaded.</summary>
     public void frontend() => ResourcesHelper.LoadSceneAsync(FrontendScene, LoadSceneMode.Single, true);
 
-    // A test scene may carry no receiver for these messages; a missing one is no error.
-    private static void Send(string message, object? value = null) =>
-        Camera.Main?.GameObject.SendMessage(message, value, SendMessageOptions.DontRequireReceiver);
+    // The camera object is expected to answer these; one that does not is reported by the engine.
+    private static void Send(string message, object? value = null) => Camera.Main?.GameObject.SendMessage(message, value);
 
     private static void SetEffects(bool grayscale, bool nightVision)
     {

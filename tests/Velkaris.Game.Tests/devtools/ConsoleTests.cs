@@ -176,7 +176,7 @@ public sealed class ConsoleTests : IDisposable
     }
 
     [Fact]
-    public void CameraHandlers_SwitchTheMainCamerasImageEffects()
+    public void CameraHandlers_SwitchTheMainCamerasImageEffects_AndMessageItsObject()
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
@@ -190,10 +190,13 @@ public sealed class ConsoleTests : IDisposable
             Assert.Equal((grayOn, nightOn), (gray.Enabled, night.Enabled));
             Assert.Equal(grayOn || nightOn, camera.GetComponents<PostEffect>().Any(e => e.Enabled));
         }
+        // The messages go to the camera's object, which answers none of them here.
         using var log = new LogCapture();
         handlers.shoot();
         handlers.weapon1();
         handlers.zoomin();
-        Assert.Empty(log.Errors);
+        Assert.Equal(
+            ["SendMessage Shoot has no receiver on 'Main Camera'.", "SendMessage ChangeWeapon has no receiver on 'Main Camera'.", "SendMessage ZoomIn has no receiver on 'Main Camera'."],
+            log.Errors);
     }
 }
