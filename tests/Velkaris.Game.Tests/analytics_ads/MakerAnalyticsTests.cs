@@ -100,6 +100,41 @@ public sealed class MakerAnalyticsTests
     }
 
     [Fact]
+    public void OutsideAnUnfinishedTutorial_TheStartAndRewardStepsAreReported_NotSent()
+    {
+        using var f = new AnalyticsFixture();
+        using var log = new LogCapture();
+        PersistentDataManager.SetCurrentMission("Small_Town_01");
+        B.MissionSelectStartEnd("StoryMode_Start", Dezaz4ODIEnum.QVAMissionSelect.START);
+        var mission = PersistentDataManager.GetCurrentMission().ToString();
+
+        // A replayed tutorial mission still reports its reward step, which has no name once the tutorial is done.
+        PersistentDataManager.SetCurrentMission(nameof(MissionId.Tutorial));
+        PersistentDataManager.SetSaveGameFtue("M1_Tutorial", true);
+        B.MissionReward("StoryMode", new RewardItem { _type = ContentItemType.CurrencyStandard, _quantity = 10 }, Dezaz4ODIEnum.QVAMissionSelect.END, false);
+
+        Assert.Equal("StoryMode_Start", f.Maker[0].EventName);
+        Assert.DoesNotContain(f.Maker, e => e.EventName.StartsWith("FTUE_", StringComparison.Ordinal));
+        var errors = log.Lines.Where(l => l.Type == LogType.Error).Select(l => l.Message).ToList();
+        Assert.Contains("QVAError FTUE MissionStart::" + mission, errors);
+        Assert.Contains("QVAError FTUE MissionReward1:Tutorial", errors);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void PlayerInfo_CarriesTheFirstFourPlayerStatistics()
+    {
+        using var f = new AnalyticsFixture();
+        PersistentDataManager.UpdateStat("AllSurvivalsSaved", 7);
+        PersistentDataManager.UpdateStat("AllVehicleEnemiesKilledByPlayer", 2.5f);
+
+        B.PlayerProfile();
+
+        var e = f.Maker.Single();
+        Assert.Equal(("Player_Info", "0", "7", "0", "2.5"), (e.EventName, Slot(e, 3), Slot(e, 4), Slot(e, 5), Slot(e, 6)));
+    }
+
+    [Fact]
     public void AQuitMissionsEndEvent_CarriesTheQuitResult_NoWin_AndNoTimeLimit()
     {
         using var f = new AnalyticsFixture();

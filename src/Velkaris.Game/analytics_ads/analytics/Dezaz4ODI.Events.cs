@@ -65,6 +65,8 @@ public sealed partial class Dezaz4ODI
         var pair = GetStruct("Player_Info");
         var rank = PersistentDataManager.RankData();
         pair[2] = rank?.displayName is { } display ? LocalizationPlatform.GetTranslatedTextEnglishForEvents(display) : "";
+        if (PersistentDataManager.GetPlayerStats() is { } stats)
+            for (var i = 0; i < 4 && i < stats.Count; i++) pair[3 + i] = F(stats[i].statValue);
         pair[7] = N(PersistentDataManager.GetCompletedAchievements()?.Count ?? 0);
         pair[8] = N(StaticDataFinder.GetAllAchievements().Count);
         pair[9] = N(PersistentDataManager.BalanceXp());
@@ -185,7 +187,7 @@ public sealed partial class Dezaz4ODI
     /// <summary>One reward of a finished mission: mission block, result, time, limit, profile, reward block and the level-up slots.</summary>
     public void MissionReward(string eventName, RewardItem? item, QVAMissionSelect phase, bool levelUp)
     {
-        if (IsUnfinishedTutorialMission()) FTUEQVAMissionReward(item, levelUp);
+        if (IsTutorialMission()) FTUEQVAMissionReward(item, levelUp);
         var pair = GetStruct(eventName);
         MissionDataUptoParam7(pair, CurrentMission(), phase);
         pair[16] = N(MissionResult);

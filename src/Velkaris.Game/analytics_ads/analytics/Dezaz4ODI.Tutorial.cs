@@ -16,21 +16,24 @@ public sealed partial class Dezaz4ODI
 {
     private static MissionId CurrentMissionId() => PersistentDataManager.playerData is null ? MissionId.None : PersistentDataManager.GetCurrentMission();
 
+    private static (string? Prefix, SaveState State) TutorialOf(MissionId mission) => mission switch
+    {
+        MissionId.Tutorial => ("FTUE_MISSION_1_", SaveState.M1_Tutorial),
+        MissionId.TutorialAdvanced => ("FTUE_MISSION_2_", SaveState.M2_Tutorial),
+        MissionId.Challenge_T1_C1 => ("FTUE_MISSION_3_", SaveState.Zombie_T1C1),
+        MissionId.Challenge_T1_C2 => ("FTUE_MISSION_4_", SaveState.Zombie_T1C2),
+        _ => (null, SaveState.NONE),
+    };
+
     /// <summary>The step prefix of the current mission while it is a tutorial mission whose tutorial is unfinished; null otherwise.</summary>
     private static string? TutorialPrefix()
     {
-        var (prefix, state) = CurrentMissionId() switch
-        {
-            MissionId.Tutorial => ("FTUE_MISSION_1_", SaveState.M1_Tutorial),
-            MissionId.TutorialAdvanced => ("FTUE_MISSION_2_", SaveState.M2_Tutorial),
-            MissionId.Challenge_T1_C1 => ("FTUE_MISSION_3_", SaveState.Zombie_T1C1),
-            MissionId.Challenge_T1_C2 => ("FTUE_MISSION_4_", SaveState.Zombie_T1C2),
-            _ => ((string?)null, SaveState.NONE),
-        };
+        var (prefix, state) = TutorialOf(CurrentMissionId());
         return prefix is not null && !PersistentDataManager.IsGameFtueFinish(state.ToString()) ? prefix : null;
     }
 
-    private static bool IsUnfinishedTutorialMission() => TutorialPrefix() is not null;
+    // One of the four tutorial missions, finished or not.
+    private static bool IsTutorialMission() => TutorialOf(CurrentMissionId()).Prefix is not null;
 
     /// <summary>A tutorial mission's step: prefix + step while the tutorial runs, sent when it names a step, logged otherwise.</summary>
     public void FTUEQVAMission(string step, IReadOnlyList<string>? texts = null)
@@ -84,9 +87,9 @@ public sealed partial class Dezaz4ODI
     // After a mission start of an unfinished tutorial mission, the same record again as the tutorial's start step.
     private void FTUEQVAMissionStart(QVAWithNameID pair)
     {
-        if (TutorialPrefix() is not { } prefix) return;
-        var name = prefix + "START";
-        var step = Dezaz4ODIEnum.ParseStep(name);
+        // Any other mission has no start step name, which is reported like a name that names no step.
+        var name = TutorialPrefix() is { } prefix ? prefix + "START" : "";
+        var step = name.Length == 0 ? FTUE_Step.NONE : Dezaz4ODIEnum.ParseStep(name);
         if (step == FTUE_Step.NONE)
         {
             EngineLog.LogError("QVAError FTUE MissionStart:" + name + ":" + CurrentMissionId());
