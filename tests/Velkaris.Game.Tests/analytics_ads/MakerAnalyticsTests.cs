@@ -114,7 +114,7 @@ public sealed class MakerAnalyticsTests
         B.MissionReward("StoryMode", new RewardItem { _type = ContentItemType.CurrencyStandard, _quantity = 10 }, Dezaz4ODIEnum.QVAMissionSelect.END, false);
 
         Assert.Equal("StoryMode_Start", f.Maker[0].EventName);
-        Assert.DoesNotContain(f.Maker, e => e.EventName.StartsWith("FTUE_", StringComparison.Ordinal));
+        Assert.DoesNotContain(f.Maker, e => e.EventName?.StartsWith("FTUE_", StringComparison.Ordinal) == true);
         var errors = log.Lines.Where(l => l.Type == LogType.Error).Select(l => l.Message).ToList();
         Assert.Contains("QVAError FTUE MissionStart::" + mission, errors);
         Assert.Contains("QVAError FTUE MissionReward1:Tutorial", errors);
