@@ -116,6 +116,10 @@ public sealed class TutorialMissionSceneTests
         var pilot = new LevelPilot(run.Host);
         var ui = new Velkaris.Testing.UiDriver(run.Host);
         run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_WelcomeToAdvanced, 600, "the welcome step");
+        // The training's drone flares by itself at each missile, a random 0.4 to 1 s into its flight (drawn from a seed
+        // that depends on what the process made before); one it fired before the flare step is still reloading when the
+        // control is tapped. This drone flares only when told.
+        PersistentDataManager.IsAutoFlare = false;
         run.Host.RunSeconds(1f);
         ui.ClickAt(new System.Numerics.Vector2(run.Host.Graphics.Width / 2f, run.Host.Graphics.Height * 0.83f));
         run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_IntroAA, 120, "the flare step");
