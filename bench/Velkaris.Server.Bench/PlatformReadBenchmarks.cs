@@ -77,7 +77,9 @@ public class PlatformReadBenchmarks : IDisposable
             foreach (var sql in new[] { Rows, Scores })
                 foreach (var one in sql.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                 {
-                    await using var command = new NpgsqlCommand(one.Replace("FROM n", $"FROM generate_series(1, {count}) AS i", StringComparison.Ordinal), c);
+                    // The seeding is set-up, not a measured call: 100,000 rows through the score-count triggers take
+                    // longer than a command's default 30 s.
+                    await using var command = new NpgsqlCommand(one.Replace("FROM n", $"FROM generate_series(1, {count}) AS i", StringComparison.Ordinal), c) { CommandTimeout = 0 };
                     await command.ExecuteNonQueryAsync();
                 }
             // What autovacuum does for a live server: the statistics, and pages marked all-visible for index-only reads.
