@@ -14,6 +14,16 @@ public sealed class AccountTests
 {
     private const string Me = "me" + AsyncTestKit.Postfix;
 
+    // The player's platform user, its user name set, naming the clan "Hawks" among its groups.
+    private static TQUser UserInAClan()
+    {
+        var user = new TQUser("username", Me);
+        user.UpdateAttribs(new System.Text.Json.Nodes.JsonObject { ["attribs"] = new System.Text.Json.Nodes.JsonObject { ["username"] = Me } });
+        user.update_groups(new System.Text.Json.Nodes.JsonObject { ["groups"] = System.Text.Json.Nodes.JsonNode.Parse(
+            """{"clan":{"id":"16fd27068baf433b82eb8c7fada847da","name":"Hawks"}}""") });
+        return user;
+    }
+
     // A player whose platform user named a clan among its groups logged in without it: no clan screen, feed or lock
     // knew of the membership until the player joined again.
     [Fact]
@@ -22,10 +32,7 @@ public sealed class AccountTests
         using var kit = new AsyncTestKit();
         kit.LogIn();
         var c = AsyncTestKit.Controller;
-        var user = new TQUser("username", Me);
-        user.UpdateAttribs(new System.Text.Json.Nodes.JsonObject { ["attribs"] = new System.Text.Json.Nodes.JsonObject { ["username"] = Me } });
-        user.update_groups(new System.Text.Json.Nodes.JsonObject { ["groups"] = System.Text.Json.Nodes.JsonNode.Parse(
-            """{"clan":{"id":"16fd27068baf433b82eb8c7fada847da","name":"Hawks"}}""") });
+        var user = UserInAClan();
 
         c.AccountClient.InitializePlayer(user);
 
@@ -45,10 +52,7 @@ public sealed class AccountTests
         using var kit = new AsyncTestKit();
         kit.LogIn();
         var c = AsyncTestKit.Controller;
-        var user = new TQUser("username", Me);
-        user.UpdateAttribs(new System.Text.Json.Nodes.JsonObject { ["attribs"] = new System.Text.Json.Nodes.JsonObject { ["username"] = Me } });
-        user.update_groups(new System.Text.Json.Nodes.JsonObject { ["groups"] = System.Text.Json.Nodes.JsonNode.Parse(
-            """{"clan":{"id":"16fd27068baf433b82eb8c7fada847da","name":"Hawks"}}""") });
+        var user = UserInAClan();
         c.AccountClient.InitializePlayer(user);
         c.Clan!.AddMember(new TQUser("username", Me), ClanRole.member);
         c.Clan.AddMember(new TQUser("username", "other"), ClanRole.member);
