@@ -64,7 +64,6 @@ public sealed class QVIronSourceManager : QVAdSDK
         if (string.IsNullOrEmpty(appKey))
         {
             AdMediationManager.Log("[QVIronSourceManager.Start] API key is null or empty.");
-            EngineLog.LogWarning("The ads mediation service has no application key in the configuration; it is not started.");
             return;
         }
         var userId = GetGUID();
