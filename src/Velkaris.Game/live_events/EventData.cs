@@ -206,7 +206,7 @@ public sealed partial class EventData : ILiveEventEntry
             }
         }
         if (AsText("groups") is { } g) missionGroups = g;
-        if (LiveEventJson.Has(data, "singleFight", out _)) IsSingleFight = Text("singleFight") == "1";
+        if (Text("singleFight") is { } single) IsSingleFight = single == "1";
         if (LiveEventJson.Has(data, "minCR", out _)) minCR = LiveEventJson.Int(Text("minCR"));
         if (LiveEventJson.Has(data, "maxDeltaScore", out _)) maxDeltaScore = LiveEventJson.Double(Text("maxDeltaScore"));
         if (LiveEventJson.Has(data, "extra", out var x)) extra = LiveEventJson.Map(x);
@@ -249,14 +249,7 @@ public sealed partial class EventData : ILiveEventEntry
             var target = chosen.Get() ?? [];
             target.Clear();
             chosen.Set(target);
-            for (var i = 0; i < rows.Count; i++)
-            {
-                var made = new RwdData(this, mode, LiveEventJson.Map(rows[i]));
-                // A rule that does not read never wins: said once, so a broken configuration is found.
-                if (made.conditions is not { Count: > 0 } || made.RewardCount == 0)
-                    EngineLog.LogWarning($"Live events: league {LeagueId}: reward rule {i + 1} of \"{chosen.Key}\" does not read ({rows[i]?.ToJsonString()}); it gives no reward.");
-                target.Add(made);
-            }
+            foreach (var row in rows) target.Add(new RwdData(this, mode, LiveEventJson.Map(row)));
             if (ReferenceEquals(target, progressRewards)) SetupProgress();
         }
     }

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Live_Events;
-using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Tests.Live_Events.LiveEventFixtures;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
@@ -130,11 +129,9 @@ public sealed class LiveEventRecordTests
     }
 
     [Fact]
-    public void ARewardRuleThatDoesNotRead_GivesNothing_AndIsSaidOnce()
+    public void ARewardRuleThatDoesNotRead_GivesNothing()
     {
-        using var log = new LogCapture();
         var e = Event(Custom(), Rewards("rankRewards", Row("top;~;x", "REWARD;1|0|10"), Row("top;<=;3", "REWARD;99|0|10"), Row("top;<=;3", "REWARD;1|0|10")));
-        Assert.Equal(2, log.Warnings.Count(w => w.Contains("does not read", StringComparison.Ordinal)));
         // The unreadable condition never wins; the row whose item does not read wins and has nothing to give.
         var won = EventData.GetReward(e.rankRewards, 0, 1, 10);
         Assert.Same(e.rankRewards![1], won);
