@@ -81,9 +81,8 @@ public partial class AdMediationManager
         }
         SaveCurrentAgeIntoPref(currentAge);
         s_state.Instance = manager;
-        // Subscribed rather than assigned, so other listeners of downloads keep theirs; once, however often this runs.
-        GameBalancingPlugin.OnFileDownloadComplete -= OnGameBalancingFileDownloadComplete;
-        GameBalancingPlugin.OnFileDownloadComplete += OnGameBalancingFileDownloadComplete;
+        // Assigned, not added: ad mediation owns this notification, and a second start leaves one handler.
+        GameBalancingPlugin.OnFileDownloadComplete = OnGameBalancingFileDownloadComplete;
         InitializeQVAdMediationPlugin();
     }
 
