@@ -132,22 +132,11 @@ public class CurrencyManagerScript : Behaviour
             var amount = StaticDataFinder.GetGift(nameof(GiftStaticData.GiftType.CashBooster))?.amount ?? 0;
             currencyMultiplier = amount + 1;
             Foundation.Logging.Debug.Log("Cash booster! " + currencyMultiplier + " " + amount);
-            // The booster pays for this one mission: one use of it is spent, or its multiplier would last for ever.
-            ConsumeCashBooster();
         }
         PlayerPrefs.SetInt(PLAYER_PREF_KILL_BONUS_STANDARD, GetCurrency(CurrencyType.Standard));
         PlayerPrefs.SetInt(PLAYER_PREF_KILL_BONUS_PREMIUM, GetCurrency(CurrencyType.Premium));
         PlayerPrefs.SetInt(PLAYER_PREF_KILL_BONUS_NECROS, GetCurrency(CurrencyType.Necros));
         PlayerPrefs.Save();
-    }
-
-    private static void ConsumeCashBooster()
-    {
-        var gifts = PersistentDataManager.GetPlayerGiftList();
-        var index = gifts?.FindIndex(g => g.pk == nameof(GiftStaticData.GiftType.CashBooster)) ?? -1;
-        if (gifts is null || index < 0) return;
-        if (--gifts[index].usesRemaining <= 0) gifts.RemoveAt(index);
-        PersistentDataManager.SavePlayerData();
     }
 
     private static int Saturating(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);

@@ -4,8 +4,8 @@ using Velkaris.Game.Player.Profile;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Ui.Events;
 using Xunit;
-using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Rewards;
+using Velkaris.Game.Static_Data.Gifts;
 
 namespace Velkaris.Game.Tests.Player;
 
@@ -21,7 +21,7 @@ public class EarningsAndBadgeTests
     }
 
     [Fact]
-    public void TheCashBooster_DoublesOneMissionsBonus_AndIsSpentByIt()
+    public void AHeldCashBooster_DoublesEveryMissionsBonus_AndIsNeverSpent()
     {
         var (scope, _) = Mission();
         using var _scope = scope;
@@ -33,9 +33,13 @@ public class EarningsAndBadgeTests
         Assert.Equal(2, CurrencyManagerScript.currencyMultiplier);
         Assert.Equal(120, PlayerPrefs.GetInt(CurrencyManagerScript.PLAYER_PREF_KILL_BONUS_STANDARD));
         Assert.Equal(7, PlayerPrefs.GetInt(CurrencyManagerScript.PLAYER_PREF_KILL_BONUS_NECROS));
-        Assert.Empty(scope.Record.socialGiftsReceived);
-        Assert.DoesNotContain("CashBooster", scope.Prefs.GetString(PersistentDataManager.PlayerDataStorageId));
 
+        MessageManagerScript.MissionEndEvent(MissionManagerScript.MissionState.Completed);
+        Assert.Equal(2, CurrencyManagerScript.currencyMultiplier);
+        var held = Assert.Single(scope.Record.socialGiftsReceived);
+        Assert.Equal((nameof(GiftStaticData.GiftType.CashBooster), 1), (held.pk, held.usesRemaining));
+
+        scope.Record.socialGiftsReceived.Clear();
         MessageManagerScript.MissionEndEvent(MissionManagerScript.MissionState.Completed);
         Assert.Equal(1, CurrencyManagerScript.currencyMultiplier);
     }
