@@ -150,8 +150,8 @@ public class ProgressRuleTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(-20, -20)]
+    [InlineData(0, 50)]
+    [InlineData(-20, 50)]
     [InlineData(49, 50)]
     [InlineData(50, 100)]
     [InlineData(100, 100)]
@@ -164,7 +164,7 @@ public class ProgressRuleTests
     [InlineData(10490, 10000)]
     [InlineData(10491, 11000)]
     [InlineData(12000, 12000)]
-    public void RoundOff_RoundsPrices_AndAFreePriceStaysFree(int price, int rounded) =>
+    public void RoundOff_RoundsPrices_AndAnythingBelowFiftyGivesFifty(int price, int rounded) =>
         Assert.Equal(rounded, PersistentDataManager.RoundOff(price));
 
     private static PlayerScope Campaign()

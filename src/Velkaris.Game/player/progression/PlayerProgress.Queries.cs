@@ -34,10 +34,9 @@ public sealed partial class PlayerProgress
         return (int)(Math.Truncate(ServerTime.InstallDataTime - install) / SecondsPerDay);
     }
 
-    /// <summary>Rounds a premium price to 50 or 100 up to 100, to fifties or hundreds up to 10000, to thousands above; zero and negatives stay as they are.</summary>
+    /// <summary>Rounds a premium price to 50 or 100 up to 100 (amounts below 50, negative ones too, give 50), to fifties or hundreds up to 10000, to thousands above.</summary>
     public static int RoundOff(int n)
     {
-        if (n <= 0) return n;
         if (n <= 100) return n < 50 ? 50 : 100;
         if (n <= 1000)
         {
