@@ -47,9 +47,9 @@ public sealed class GlobalAchievementManager : AbstractAchievementManager
         {
             self?.Destroy();
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            EngineLog.LogWarning("GlobalAchievementManager: clearing failed: " + e.Message);
+            // A clearing that fails still forgets the instance: the next use starts afresh.
         }
         self = null;
     }

@@ -11,7 +11,7 @@ namespace Velkaris.Game.Player.Energy;
 /// <summary>
 /// The energy a mission start costs: pools with a maximum that regain one unit per refill time, also while the game
 /// is closed, plus rewards and bundles that add units or whole refills. The clock starts from the tamper-resistant
-/// clock and advances by unscaled time; every spend, gain and regenerated unit is saved at once.
+/// clock and advances by unscaled time; every spend and gain is saved at once, regenerated units with the record's next save.
 /// </summary>
 [HeldState]
 public class PlayerEnergyController : Behaviour
