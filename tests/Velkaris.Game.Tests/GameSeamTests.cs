@@ -82,7 +82,7 @@ public sealed class GameSeamTests : IDisposable
         Assert.Equal(hangar.Engine.NoReqMeetForMission == hangar.Engine.NoReqForMission, verdict);
     }
 
-    // The header kept the tagged default after the platform's name entry, and the old record's name after a restore,
+    // The header kept the default name after the platform's name entry, and the old record's name after a restore,
     // until something else refreshed it.
     [Fact]
     public void NameEntryAnswer_AndARestoredRecord_RefreshTheHeader_WithTheirName()
@@ -94,21 +94,21 @@ public sealed class GameSeamTests : IDisposable
         Game.Async_Multiplayer.QV_AsyncController.Instance!.OnPlayerLogin("Hawk One");
         Assert.Equal(["Hawk One"], shown);
 
-        // A record restored from the cloud while the menus show: the header takes its name, not the old tag's.
+        // A record restored from the cloud while the menus show: the header takes its name, not the old record's.
         shown.Clear();
         _game.Progress.PlayerData = new PlayerData { pk = "restored", userDisplayName = "Far Away", ISUserDisplayNameCreated = true };
         Assert.Equal(["Far Away"], shown);
     }
 
     // A restore through the social login showed the social account's name in place of the player's own (until the
-    // next start, when the social login was no longer active), and every new player was called by the same default name.
+    // next start, when the social login was no longer active).
     [Theory]
-    [InlineData("Pilot", false, false, "Pilot")]
-    [InlineData("Pilot", false, true, "Pilot")]
-    [InlineData(PlayerData.DefaultDisplayName, false, true, "tagged")]
-    [InlineData(PlayerData.DefaultDisplayName, true, true, PlayerData.DefaultDisplayName)]
-    [InlineData(PlayerData.DefaultDisplayName, false, false, "tagged")]
-    public void DisplayedName_IsThePlayersOwn_ElseATaggedDefault_WhetherASocialLoginIsActiveOrNot(string own, bool created, bool socialActive, string expected)
+    [InlineData("Pilot", false, false)]
+    [InlineData("Pilot", false, true)]
+    [InlineData(PlayerData.DefaultDisplayName, false, true)]
+    [InlineData(PlayerData.DefaultDisplayName, true, true)]
+    [InlineData(PlayerData.DefaultDisplayName, false, false)]
+    public void DisplayedName_IsThePlayersOwn_WhetherASocialLoginIsActiveOrNot(string own, bool created, bool socialActive)
     {
         var sdk = new ScriptedSocialSdk();
         using var scope = SocialNetwork.Use(sdk);
@@ -116,15 +116,7 @@ public sealed class GameSeamTests : IDisposable
         new GameObject("FacebookManager").AddComponent<FacebookManager>();
         _host.RunFrame();
         sdk.IsLoggedIn = socialActive;
-        var shown = PersistentDataManager.playerData!.GetDisplayedUserName();
-        if (expected != "tagged")
-        {
-            Assert.Equal(expected, shown);
-            return;
-        }
-        Assert.Matches("^" + PlayerData.DefaultDisplayName + " [0-9]{4}$", shown);
-        Assert.Equal(shown, PlayerData.DefaultNameFor("player-1"));
-        Assert.NotEqual(shown, PlayerData.DefaultNameFor("player-2"));
+        Assert.Equal(own, PersistentDataManager.playerData!.GetDisplayedUserName());
     }
 
     [Fact]

@@ -90,13 +90,12 @@ public class EarningsAndBadgeTests
             .Put("ranking.json", """{"RankingDataList":[{"pk":"R1","level":1,"lower_threshold":0},{"pk":"R2","level":2,"lower_threshold":100}]}""")
             .Load();
         scope.Hold();
-        scope.Record.pk = "player-7";
+        scope.Record.userDisplayName = "Hawk One";
         var go = new GameObject("Badge");
         go.SetActive(false);
         var badge = go.AddComponent<UIProfileStats>();
         badge.userNameTextMesh = new GameObject("Name").AddComponent<Velkaris.Engine.UI.Typography.Text>();
         go.SetActive(true);
-        Assert.Equal(PlayerData.DefaultNameFor("player-7"), badge.userNameTextMesh.Text);
-        Assert.NotEqual(PlayerData.DefaultDisplayName, badge.userNameTextMesh.Text);
+        Assert.Equal("Hawk One", badge.userNameTextMesh.Text);
     }
 }

@@ -90,8 +90,7 @@ public sealed class ScreenFlowTests : IDisposable
         return store;
     }
 
-    // Offline the player's own card and the room's nick name took the raw saved name ("Dozor Uzize"), not the tagged
-    // name the header and every other screen show.
+    // Offline the player's own card and the room's nick name carry the name the header and every other screen show.
     [Theory]
     [InlineData(Velkaris.Game.Player.Records.PlayerData.DefaultDisplayName, false)]
     [InlineData("Maverick", true)]
@@ -102,7 +101,7 @@ public sealed class ScreenFlowTests : IDisposable
         data.userDisplayName = saved;
         data.ISUserDisplayNameCreated = chosen;
         var shown = PersistentDataManager.GetDisplayedName();
-        Assert.Equal(chosen ? saved : Velkaris.Game.Player.Records.PlayerData.DefaultNameFor("player-42"), shown);
+        Assert.Equal(saved, shown);
 
         var store = OfflineMatch(0, 0);
         Assert.Equal(shown, store.FindDetails(1)!.name);

@@ -96,25 +96,11 @@ public partial class PlayerData
     public StoryEventData? GetStoryEvent(string? key) => storyEvents.Find(s => s.pk == key);
 
     /// <summary>
-    /// The name the player chose, which stays theirs whatever account is linked; without one, the default name with a
-    /// tag made from the player's id, so two new players are not both called by the same name. The social network's
-    /// name is never shown in its place: it came and went with that login, so a restored player's name changed at
-    /// the next start.
+    /// The player's display name. The social network's name is not shown in its place: the social login is not kept
+    /// from one start to the next, so a restored player was called by the social account's name for one session and
+    /// by their own from the next start.
     /// </summary>
-    public string? GetDisplayedUserName()
-    {
-        var own = !string.IsNullOrEmpty(userDisplayName) && userDisplayName != DefaultDisplayName;
-        if (own || ISUserDisplayNameCreated) return userDisplayName;
-        return DefaultNameFor(pk);
-    }
-
-    /// <summary>The default name and four digits of the id's digest; the default alone without an id.</summary>
-    public static string DefaultNameFor(string? playerId)
-    {
-        if (string.IsNullOrEmpty(playerId)) return DefaultDisplayName;
-        var digest = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(playerId));
-        return DefaultDisplayName + " " + (BitConverter.ToUInt32(digest, 0) % 10000).ToString("D4", System.Globalization.CultureInfo.InvariantCulture);
-    }
+    public string? GetDisplayedUserName() => userDisplayName;
 
     public string? GetCustomDisplayName() => userDisplayName;
 
