@@ -47,6 +47,18 @@ public sealed class F_EventTests : HubTestScope
     }
 
     [Fact]
+    public void Log_ListenerRemovedByAnEarlierOneDuringDispatch_IsNotCalledInIt()
+    {
+        var later = new Listener("later", _calls);
+        F_Event.Add(new Listener("first", _calls) { OnCall = _ => F_Event.Remove(later) });
+        F_Event.Add(new Listener("between", _calls));
+        F_Event.Add(later);
+
+        F_Event.Log(Events.NET_CONNECTED, ["user"]);
+        Assert.Equal(["first", "between"], _calls);
+    }
+
+    [Fact]
     public void Raisers_PassNoValueForJoinedRoomAndOneValueForEveryOtherId()
     {
         var received = new List<(Events Id, object[] Values)>();

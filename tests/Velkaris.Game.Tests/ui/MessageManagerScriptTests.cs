@@ -101,23 +101,17 @@ public sealed class MessageManagerScriptTests : HubTestScope
     }
 
     [Fact]
-    public void Raise_HandlerThrows_ErrorIsLoggedAndTheRemainingHandlersStillRun()
+    public void Raise_HandlerThrows_TheErrorReachesTheRaiserAndTheLaterHandlersAreNotCalled()
     {
-        using var log = new LogCapture();
         MessageManagerScript.PauseGameEventList += new Recorder("before", _calls).Handle;
-        MessageManagerScript.PauseGameEventList += () => throw new InvalidOperationException("stale handler");
+        MessageManagerScript.PauseGameEventList += () => throw new InvalidOperationException("guarded handler");
         MessageManagerScript.PauseGameEventList += new Recorder("after", _calls).Handle;
         MessageManagerScript.OnTierLockAction += _ => throw new InvalidOperationException("open handler");
         MessageManagerScript.OnTierLockAction += _ => _calls.Add("open after");
 
-        MessageManagerScript.PauseGameEvent();
-        MessageManagerScript.OnTierLockEvent(true);
-
-        Assert.Equal(["before", "after", "open after"], _calls);
-        var exceptions = log.Lines.Where(l => l.Type == LogType.Exception).Select(l => l.Message).ToList();
-        Assert.Equal(2, exceptions.Count);
-        Assert.Contains("stale handler", exceptions[0]);
-        Assert.Contains("open handler", exceptions[1]);
+        Assert.Equal("guarded handler", Assert.Throws<InvalidOperationException>(MessageManagerScript.PauseGameEvent).Message);
+        Assert.Equal("open handler", Assert.Throws<InvalidOperationException>(() => MessageManagerScript.OnTierLockEvent(true)).Message);
+        Assert.Equal(["before"], _calls);
     }
 
     [Fact]

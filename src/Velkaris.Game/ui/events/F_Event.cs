@@ -6,9 +6,9 @@ namespace Velkaris.Game.Ui.Events;
 /// </summary>
 /// <remarks>
 /// The list is replaced whole on every change and <see cref="Log"/> walks the list as it was when the
-/// dispatch began, so a listener removed during a dispatch (one that disables its own component, say)
-/// never makes the listener after it miss the event, and a listener added during a dispatch first hears
-/// the next one.
+/// dispatch began, so a listener added during a dispatch first hears the next one, and a listener removed
+/// during a dispatch (its component disabled by an earlier listener) is not called in it. Removing one
+/// never makes the listener after it miss the event.
 /// </remarks>
 [HeldState]
 public static class F_Event
@@ -42,7 +42,15 @@ public static class F_Event
     /// <summary>Hands <paramref name="id"/> and <paramref name="val"/> to every listener registered when the call begins.</summary>
     public static void Log(Events id, object[] val)
     {
-        foreach (var listener in s_listeners) listener.OnEvent(id, val);
+        var snapshot = s_listeners;
+        for (var i = 0; i < snapshot.Length; i++)
+        {
+            var listener = snapshot[i];
+            // The same list as at the start (nobody removed anyone) needs no check.
+            var current = s_listeners;
+            if (!ReferenceEquals(current, snapshot) && Array.FindIndex(current, l => ReferenceEquals(l, listener)) < 0) continue;
+            listener.OnEvent(id, val);
+        }
     }
 
     /// <summary>The multiplayer client has connected.</summary>

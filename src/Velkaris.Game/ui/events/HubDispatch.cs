@@ -1,10 +1,9 @@
 namespace Velkaris.Game.Ui.Events;
 
 /// <summary>
-/// Calls the handlers of one list in subscription order. Each handler runs in its own guard: a handler that
-/// throws is reported to the engine log and the remaining handlers of that raise still run. A handler whose
-/// owner (a scene object or component) has been destroyed is skipped, and the list is then pruned of it.
-/// Raising never allocates while no handler throws and no owner is gone.
+/// Calls the handlers of one list in subscription order. A handler that throws stops the raise: the error goes
+/// to the raiser and the handlers after it are not called. A handler whose owner (a scene object or component)
+/// has been destroyed is skipped, and the list is then pruned of it. Raising never allocates while no owner is gone.
 /// </summary>
 internal static class HubDispatch
 {
@@ -74,8 +73,6 @@ internal static class HubDispatch
 
     private static bool IsOwnerGone(Delegate handler) => handler.Target is EngineObject { IsDestroyed: true };
 
-    private static void Report(Exception e) => EngineLog.LogException(e);
-
     private static TDelegate? Filter<TDelegate, TArg>(TDelegate? list, TArg arg, Func<Delegate, TArg, bool> drop)
         where TDelegate : Delegate
     {
@@ -102,8 +99,7 @@ internal static class HubDispatch
         foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
             if (IsOwnerGone(h)) { sawDead = true; continue; }
-            try { h(); }
-            catch (Exception e) { Report(e); }
+            h();
         }
 
         return sawDead;
@@ -115,8 +111,7 @@ internal static class HubDispatch
         foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
             if (IsOwnerGone(h)) { sawDead = true; continue; }
-            try { h(a1); }
-            catch (Exception e) { Report(e); }
+            h(a1);
         }
 
         return sawDead;
@@ -128,8 +123,7 @@ internal static class HubDispatch
         foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
             if (IsOwnerGone(h)) { sawDead = true; continue; }
-            try { h(a1, a2); }
-            catch (Exception e) { Report(e); }
+            h(a1, a2);
         }
 
         return sawDead;
@@ -141,8 +135,7 @@ internal static class HubDispatch
         foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
             if (IsOwnerGone(h)) { sawDead = true; continue; }
-            try { h(a1, a2, a3); }
-            catch (Exception e) { Report(e); }
+            h(a1, a2, a3);
         }
 
         return sawDead;
@@ -154,8 +147,7 @@ internal static class HubDispatch
         foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
             if (IsOwnerGone(h)) { sawDead = true; continue; }
-            try { h(a1, a2, a3, a4); }
-            catch (Exception e) { Report(e); }
+            h(a1, a2, a3, a4);
         }
 
         return sawDead;

@@ -19,8 +19,8 @@ namespace Velkaris.Game.Ui.Events;
 /// Open events are public fields that their users read, replace and call directly, on the main thread only.
 /// </para>
 /// <para>
-/// A handler that throws is reported to the engine log and the other handlers of that raise still run.
-/// A handler bound to a scene object or component that has been destroyed is skipped and dropped from the
+/// A handler that throws ends the raise: the error propagates to the raiser and the handlers after it are not
+/// called in that raise. A handler bound to a scene object or component that has been destroyed is skipped and dropped from the
 /// list; components should still unsubscribe when they are disabled or destroyed, and
 /// <see cref="UnsubscribeAll"/> does it for every event in one call. Raising an event without handlers
 /// costs one read and one test and never allocates.

@@ -15,6 +15,4 @@ public sealed class DeviceScreenServices : IScreenDevice
 
     public void LoadImageFromUrl(string url, Action<Velkaris.Engine.Rendering.TextureHandle> onComplete) =>
         Foundation.Images.QVImageUtil.LoadFromUrl(url, t => onComplete(t?.Handle ?? default));
-
-    public float ImageCacheTimeoutSeconds => NetworkUtil.DEFAULT_TIMEOUT_SECONDS;
 }

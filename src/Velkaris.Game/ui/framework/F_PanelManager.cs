@@ -192,18 +192,10 @@ public class F_PanelManager : Behaviour
     {
         var services = ScreenFramework.Current.Services;
         var waited = false;
-        var seconds = 0f;
         while (!services.IsImageCached(url))
         {
-            // A picture that never reaches the cache is given up after the cache's own time-out; the image keeps what it shows.
-            if (seconds >= services.ImageCacheTimeoutSeconds)
-            {
-                EngineLog.LogWarning($"ShowDownLoadImage: the picture {url} did not reach the image cache within {services.ImageCacheTimeoutSeconds} s.");
-                yield break;
-            }
             waited = true;
             yield return WaitForEndOfFrame.Instance;
-            seconds += Time.UnscaledDeltaTime;
         }
         if (!waited)
         {

@@ -77,16 +77,14 @@ public class GenericPopup : Behaviour
 
     private static string Translate(string key) => LocalizationPlatform.GetTranslatedText(key);
 
-    /// <summary>Closes the popup and runs the confirm callback; nothing while the input gate is closed.</summary>
+    /// <summary>Closes the popup through the panel manager (which refuses while the input gate is closed), then runs the confirm callback.</summary>
     public void OnConfirm() => CloseThen(_onConfirm);
 
-    /// <summary>Closes the popup and runs the cancel callback; nothing while the input gate is closed.</summary>
+    /// <summary>Closes the popup through the panel manager (which refuses while the input gate is closed), then runs the cancel callback.</summary>
     public void OnCancel() => CloseThen(_onCancel);
 
-    // The callback runs only once the close went through, so a refused close never runs it with the popup still open.
     private void CloseThen(Action? callback)
     {
-        if (!InputManager.isActive) return;
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name], null);
         callback?.Invoke();
     }

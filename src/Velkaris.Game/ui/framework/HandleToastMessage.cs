@@ -16,7 +16,10 @@ public class HandleToastMessage : Behaviour
 
     public static T? Self<T>() where T : HandleToastMessage => self as T;
 
-    /// <summary>True counts one more PVP screen up, false one fewer; the count never goes below zero.</summary>
+    /// <summary>
+    /// True counts one more PVP screen up, false one fewer. The count may go below zero when false is written more
+    /// often than true; the flag then stays off until the next true.
+    /// </summary>
     public bool IsShowToastMessage
     {
         set
@@ -28,7 +31,7 @@ public class HandleToastMessage : Behaviour
                 return;
             }
             if (callCount <= 1) _isShowToastMessage = false;
-            callCount = Math.Max(0, callCount - 1);
+            callCount--;
         }
     }
 

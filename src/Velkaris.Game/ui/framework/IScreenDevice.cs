@@ -17,7 +17,4 @@ public interface IScreenDevice
 
     /// <summary>Loads a picture from the cache (downloading it when absent) and hands its texture to the callback (none when it failed).</summary>
     void LoadImageFromUrl(string url, Action<Velkaris.Engine.Rendering.TextureHandle> onComplete);
-
-    /// <summary>How long the image cache tries to deliver a picture before a wait for it gives up (its request time-out), in seconds.</summary>
-    float ImageCacheTimeoutSeconds { get; }
 }

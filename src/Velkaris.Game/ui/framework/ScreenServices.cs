@@ -112,8 +112,6 @@ public sealed class ScreenServices
 
     public void LoadImageFromUrl(string url, Action<Velkaris.Engine.Rendering.TextureHandle> onComplete) => Device.LoadImageFromUrl(url, onComplete);
 
-    public float ImageCacheTimeoutSeconds => Device.ImageCacheTimeoutSeconds;
-
     /// <summary>Broadcasts the UI framework event named by <paramref name="eventName"/> with the texts; false when no event has that name.</summary>
     public bool CallFrameworkEvent(string eventName, string[] parameters)
     {

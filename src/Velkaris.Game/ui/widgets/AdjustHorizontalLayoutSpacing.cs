@@ -54,8 +54,8 @@ public class AdjustHorizontalLayoutSpacing : Behaviour
         if (!_base || !grid) return;
         var padding = grid!.Padding;
         var spacing = (_base!.Rect.Width - padding.Left - padding.Right - cellCount * cellWidth) / (cellCount - 1f);
-        // One cell leaves no gap to share out: no spacing beyond the minimum.
-        if (float.IsNaN(spacing) || float.IsInfinity(spacing)) spacing = minSpacing;
+        // One cell that fills the width exactly gives 0 / 0; a spacing that is not a number would break the row's layout.
+        if (float.IsNaN(spacing)) spacing = minSpacing;
         grid.Spacing = spacing;
         if (grid.Spacing < minSpacing) grid.Spacing = minSpacing;
         else if (grid.Spacing > maxSpacing) grid.Spacing = maxSpacing;

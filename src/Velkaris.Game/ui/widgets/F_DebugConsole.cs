@@ -58,7 +58,7 @@ public class F_DebugConsole : Behaviour
     /// <summary>Takes in one log entry: an error also becomes the red text, with its stack trace, for 5 s.</summary>
     public void OnLogEntry(string? text, string? trace, LogType type)
     {
-        if (type is LogType.Error or LogType.Exception)
+        if (type == LogType.Error)
         {
             delay = 5;
             stackTrace = text + " \n " + trace;

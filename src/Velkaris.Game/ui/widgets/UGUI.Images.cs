@@ -12,28 +12,14 @@ public partial class UGUI
     }
 
     /// <summary>
-    /// Waits until the image cache holds the picture of <paramref name="imgUrl"/>, then fades the image down, swaps in
-    /// the picture and fades it up, and calls <paramref name="callBack"/>. A picture that has not reached the cache
-    /// within the cache's own time-out is given up: the image keeps what it shows, the loading indicator fades out and
-    /// the callback runs.
+    /// Waits until the image cache holds the picture of <paramref name="imgUrl"/> (for as long as it takes: the wait
+    /// ends only with the toolkit), then fades the image down, swaps in the picture and fades it up, and calls
+    /// <paramref name="callBack"/>.
     /// </summary>
     public IEnumerator ShowTexture(string imgUrl, RawImage? img, LoadingFade? loading, Action? callBack)
     {
         var services = ScreenFramework.Current.Services;
-        var limit = services.ImageCacheTimeoutSeconds;
-        var waited = 0f;
-        while (!services.IsImageCached(imgUrl))
-        {
-            if (waited >= limit)
-            {
-                EngineLog.LogWarning($"UGUI.ShowTexture: the picture {imgUrl} did not reach the image cache within {limit} s; the placeholder stays.");
-                if (loading) loading!.FadeOut(0.3f);
-                callBack?.Invoke();
-                yield break;
-            }
-            yield return WaitForEndOfFrame.Instance;
-            waited += Time.UnscaledDeltaTime;
-        }
+        while (!services.IsImageCached(imgUrl)) yield return WaitForEndOfFrame.Instance;
         if (!img) yield break;
         TextureHandle? stored = null;
         services.LoadImageFromUrl(imgUrl, t => stored = t);

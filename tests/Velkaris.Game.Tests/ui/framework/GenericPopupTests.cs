@@ -37,7 +37,7 @@ public sealed class GenericPopupTests
     }
 
     [Fact]
-    public void ConfirmWhileTheGateIsClosed_NeitherClosesNorRunsTheCallback()
+    public void ConfirmWhileTheGateIsClosed_KeepsThePopupOpenButStillRunsTheCallback()
     {
         using var t = new ScreenTestHost();
         var popup = OpenConfirm(t);
@@ -46,12 +46,12 @@ public sealed class GenericPopupTests
         InputManager.Close();
         popup.OnConfirm();
         t.Host.RunFrame();
-        Assert.Equal(0, confirmed);
+        Assert.Equal(1, confirmed);
         Assert.Equal([ScreenTemplateNames.GenericPopUp], t.Popups);
     }
 
     [Fact]
-    public void ToastCount_NeverGoesBelowZero()
+    public void ToastCount_MayGoBelowZero_AndThenOneTrueAndOneFalseClearTheFlag()
     {
         using var t = new ScreenTestHost();
         var handler = HandleToastMessage.self!;
@@ -63,9 +63,12 @@ public sealed class GenericPopupTests
         handler.IsShowToastMessage = false;
         handler.IsShowToastMessage = false;
         Assert.False(handler._isShowToastMessage);
-        Assert.Equal(0, handler.callCount);
+        Assert.Equal(-1, handler.callCount);
+        handler.IsShowToastMessage = true;
         handler.IsShowToastMessage = true;
         Assert.True(handler._isShowToastMessage);
+        handler.IsShowToastMessage = false;
+        Assert.False(handler._isShowToastMessage);
     }
 
     [Fact]

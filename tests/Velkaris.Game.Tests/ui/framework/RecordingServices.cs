@@ -73,12 +73,10 @@ internal sealed class RecordingServices : IScreenBoot, IScreenPlayer, IScreenTut
 
 
     public HashSet<string> CachedImages { get; } = [];
-    public float ImageTimeout { get; set; } = 20;
     public TextureHandle DeliveredTexture { get; set; } = new(99, 8, 8);
     public bool RepairDue { get; set; }
 
     public bool IsImageCached(string url) => CachedImages.Contains(url);
-    public float ImageCacheTimeoutSeconds => ImageTimeout;
 
     public void LoadImageFromUrl(string url, Action<TextureHandle> onComplete)
     {

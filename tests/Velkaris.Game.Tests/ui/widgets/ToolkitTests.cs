@@ -163,26 +163,24 @@ public sealed class ToolkitTests : IDisposable
     }
 
     [Fact]
-    public void ShowTexture_GivesUpAfterTheImageCacheTimeOut_KeepingThePlaceholder()
+    public void ShowTexture_WaitsForAPictureAsLongAsItTakes_AndStillSwapsInOneThatArrivesLate()
     {
-        _screens.Services.ImageTimeout = 2;
         var placeholder = new TextureHandle(5, 4, 4);
         var image = new GameObject("Banner").AddComponent<RawImage>();
         image.Texture = placeholder;
         var done = 0;
-        _ugui.DownloadTexture("https://cdn/never.png", image, null, () => done++);
-        _screens.Host.RunSeconds(1.8f);
+        _ugui.DownloadTexture("https://cdn/late.png", image, null, () => done++);
+        _screens.Manager.ShowDownLoadImage("https://cdn/late2.png", image);
+        _screens.Host.RunSeconds(60f);
         Assert.Equal(0, done);
-        _screens.Host.RunSeconds(0.4f);
-        Assert.Equal(1, done);
         Assert.Equal(placeholder, image.Texture);
-        Assert.True(_screens.Log.Contains("never.png"));
+        Assert.DoesNotContain("image https://cdn/late2.png", _screens.Services.Calls);
 
-        // The panel manager's download gives up the same way.
-        _screens.Manager.ShowDownLoadImage("https://cdn/never2.png", image);
-        _screens.Host.RunSeconds(2.2f);
-        Assert.DoesNotContain("image https://cdn/never2.png", _screens.Services.Calls);
-        Assert.True(_screens.Log.Contains("never2.png"));
+        _screens.Services.CachedImages.Add("https://cdn/late.png");
+        _screens.Services.CachedImages.Add("https://cdn/late2.png");
+        _screens.Host.RunSeconds(1.2f);
+        Assert.Equal((1, 99), (done, image.Texture.Id));
+        Assert.Contains("image https://cdn/late2.png", _screens.Services.Calls);
     }
 
     [Fact]
