@@ -57,10 +57,10 @@ public sealed class StatisticsTests
     public void AFailingListener_DoesNotStopTheChange()
     {
         using var scope = new MissionScope();
-        using var log = new LogCapture();
         Action<string, float, StatChangeType, UniqueUnitType> boom = (_, _, _, _) => throw new InvalidOperationException("listener");
         MessageManagerScript.StatChangedEventList += boom;
-        MessageManagerScript.IncStatEvent("AlertAllies", 1, UniqueUnitType.None);
+        // The hub hands a listener's error to the raiser; the statistic has changed by then.
+        Assert.Throws<InvalidOperationException>(() => MessageManagerScript.IncStatEvent("AlertAllies", 1, UniqueUnitType.None));
         MessageManagerScript.StatChangedEventList -= boom;
         Assert.Equal(1, MissionScope.Stat("AlertAllies"));
         Assert.Single(scope.Changes);
