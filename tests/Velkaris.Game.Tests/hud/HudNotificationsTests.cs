@@ -56,6 +56,11 @@ public sealed class HudNotificationsTests
         Assert.Equal("x3", notes.textMultiplierEvent!.Text);
         MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreEventMultiplier), 1f, UniqueUnitType.None);
         Assert.False(notes.objMultiplierEvent.ActiveSelf);
+        // The combo and the event share one multiplier: an event multiplier equal to the combo's still shows.
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreCombo), 4f, UniqueUnitType.None);
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreEventMultiplier), 4f, UniqueUnitType.None);
+        Assert.True(notes.objMultiplierEvent.ActiveSelf);
+        Assert.Equal("x4", notes.textMultiplierEvent.Text);
     }
 
     [Fact]

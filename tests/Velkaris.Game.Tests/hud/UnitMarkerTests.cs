@@ -152,6 +152,24 @@ public sealed class UnitMarkerTests
     }
 
     [Fact]
+    public void AnObjectivesArrow_KeepsItsOwnColour_WhereTheTeamArrowFades()
+    {
+        using var scope = new PlayerScope();
+        var objective = UnitMarkerTemplate.Create(null);
+        var plain = UnitMarkerTemplate.Create(null);
+        foreach (var marker in new[] { objective, plain })
+        {
+            marker.OnSetTeam(new GameObject("Enemy") { Layer = MissionScope.Enemy });
+            marker.OnOffScreen(marker.GameObject);
+            marker.OnEnterECMZone();
+        }
+        objective.SetObjectiveTarget();
+        scope.Host.RunFrames(5);
+        Assert.Equal(objective.colorObjective, objective.imageOffscreen!.Color);
+        Assert.Equal(0f, plain.imageOffscreen!.Color.A);
+    }
+
+    [Fact]
     public void ASoldiersMarker_FollowsItsSpine_NotItsRoot()
     {
         using var scope = new MissionScope();

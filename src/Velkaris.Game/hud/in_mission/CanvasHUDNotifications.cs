@@ -157,15 +157,12 @@ public class CanvasHUDNotifications : Behaviour
     {
         if (Is(stat, nameof(StatsKey.MissionScoreEventMultiplier)))
         {
-            if (value != multiplierScoreCombo)
+            if (value != multiplierScoreCombo) multiplierScoreCombo = (int)value;
+            if (multiplierScoreCombo < 2) objMultiplierEvent?.SetActive(false);
+            else
             {
-                multiplierScoreCombo = (int)value;
-                if (multiplierScoreCombo < 2) objMultiplierEvent?.SetActive(false);
-                else
-                {
-                    objMultiplierEvent?.SetActive(true);
-                    if (textMultiplierEvent is not null) textMultiplierEvent.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", multiplierScoreCombo);
-                }
+                objMultiplierEvent?.SetActive(true);
+                if (textMultiplierEvent is not null) textMultiplierEvent.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", multiplierScoreCombo);
             }
             ComboBreakCheck(value);
         }

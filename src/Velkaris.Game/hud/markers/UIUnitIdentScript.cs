@@ -467,10 +467,9 @@ public sealed class UIUnitIdentScript : Behaviour
         }
         if (imageOffscreen)
         {
-            var keep = m_isObjective || m_isSAMLauncher;
-            var c = keep ? imageOffscreen!.Color with { A = m_Color.A } : m_Color;
-            if (imageOffscreen!.Color != c) imageOffscreen.Color = c;
-            if (settle) Settle(imageOffscreen.Transform, k);
+            // Objective and SAM-launcher arrows keep their own colour, alpha included.
+            if (!m_isObjective && !m_isSAMLauncher && imageOffscreen!.Color != m_Color) imageOffscreen!.Color = m_Color;
+            if (settle) Settle(imageOffscreen!.Transform, k);
         }
         if (imageHealth) imageHealth!.Color = imageHealth.Color with { A = m_Color.A };
         if (imageHealthBkg) imageHealthBkg!.Color = imageHealthBkg.Color with { A = m_Color.A };

@@ -125,6 +125,7 @@ public sealed class UIUnitScript : Behaviour, IUnitMarkerView, IVipMarkerView, I
         InvokeRepeating(nameof(CheckLOS), 0.5f, 0.5f);
         if (m_IdentMarker is null && markerTemplate is not null)
         {
+            Utility.DebugLogError("UIUnitScript: making the marker of " + GameObject.Name);
             m_IdentMarker = markerTemplate(CanvasHUDMain.Instance?.unitBase);
             m_IdentMarkerRef = m_IdentMarker.Transform;
             m_IdentMarker.SetNavigationTarget(Transform);
