@@ -68,7 +68,7 @@ public sealed class CanvasHUDResultsProgress : Behaviour
     {
         if (!m_rewardInfo) return;
         foreach (var child in m_rewardInfo!.Children.ToArray()) Destroy(child.GameObject);
-        var items = canvasMain?.ShownRewards(1) ?? [];
+        var items = canvasMain?.ObjectiveRewards(1) ?? [];
         if (items.Count == 0) return;
         foreach (var (item, boost) in items) RewardCell.Create(m_rewardInfo, item, boost);
     }

@@ -23,6 +23,6 @@ public sealed class CanvasHUDResultsRewardObject : Behaviour
 
     public void UpdateReward(int amount)
     {
-        if (textAmount) textAmount!.Text = Amounts.Grouped(amount);
+        if (textAmount) textAmount!.Text = Amounts.GroupedOrEmpty(amount);
     }
 }
