@@ -502,7 +502,6 @@ public sealed class Loader : Behaviour
         }
         EngineLog.Log("CheckGoogleCMP >> isAccepted =" + answer.Value + "  PlayerAge =" + PlayerAge);
         Analytics.StartAdMediation(answer.Value, PlayerAge);
-        QVProgressBar_Circle.HideProgressBar();
         if (string.IsNullOrEmpty(sceneToLoad)) yield break;
         if (!string.IsNullOrEmpty(artScene))
         {
@@ -559,7 +558,6 @@ public sealed class Loader : Behaviour
         MissionLaunch.HandOff(tutorial.sceneName ?? "", tutorial.sceneArtName ?? "", save: true);
         Static_Data.Localization.LocalizationPlatform.setLanguageAuto();
         if (PluginKeyMaster.Instance.OnlineMode) new Sync.GameSync().SaveGameOnServer(null, null);
-        QVProgressBar_Circle.HideProgressBar();
         LoadScene(D_panel_UGI_Loading.SceneName);
     }
 
