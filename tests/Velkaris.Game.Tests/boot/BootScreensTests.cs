@@ -38,8 +38,6 @@ public sealed class BootScreensTests
 
         t.Host.RunSeconds(DesktopToastView.ShortSeconds + 0.1f);
         t.Ui.Click(eula.m_termButton!.GameObject);
-        // The press also answers in the game: where no browser opens, it seemed to do nothing.
-        Assert.Contains("https://www.velkaris.example/terms-conditions", Toast() ?? "", StringComparison.Ordinal);
         eula.EulaFunction("Privacy Policy");
         eula.EulaFunction("End User License Agreement");
         eula.EulaFunction("Something else");

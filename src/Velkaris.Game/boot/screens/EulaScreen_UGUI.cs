@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
@@ -116,14 +115,7 @@ public sealed class EulaScreen_UGUI : BootStripBase
     public static Uri PageAddress(string path) =>
         new(new Uri(SettingsManager.buildSettings?.websiteURL is { Length: > 0 } site ? site : BuildSettings.DefaultWebsiteUrl), path);
 
-    // The page opens outside the game, so the press also answers in it: without a browser it seemed to do nothing.
-    private static void OpenPage(string path)
-    {
-        var address = PageAddress(path);
-        Foundation.Platform.StorePageOpener.Open(address);
-        var text = string.Format(CultureInfo.InvariantCulture, Translate("Label_OpeningPage", "Opening in your browser: {0}"), address.AbsoluteUri);
-        Foundation.Platform.AndroidUtil.ShowToast(text, Foundation.Platform.ToastDuration.LENGTH_LONG, Foundation.Platform.ToastPosition.CENTER_BOTTOM);
-    }
+    private static void OpenPage(string path) => Foundation.Platform.StorePageOpener.Open(PageAddress(path));
 
     internal static string Translate(string key, string fallback)
     {
