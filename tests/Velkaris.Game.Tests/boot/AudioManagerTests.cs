@@ -30,6 +30,10 @@ public sealed class AudioManagerTests : IDisposable
 
     private static AudioClip Clip(string name, float seconds = 2f) => AudioClip.Create(name, new float[(int)(seconds * 100)], 1, 100);
 
+    // A fade ends on the first step that reaches or passes its target, so it may pass it by less than one step.
+    private static void AssertFadedTo(float target, AudioSource source) =>
+        Assert.InRange(source.Volume, target - 0.0001f, target + Time.FixedDeltaTime);
+
     private HeadlessAudio Device => (HeadlessAudio)_host.Runtime.Audio.Device;
 
     private AudioManagerScript Manager(int pool = 3, string name = "AudioManager")
@@ -110,16 +114,19 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void SecondManager_DestroysItself_SoAHubSoundPlaysOnce()
+    public void SecondManager_KeepsTheFirstAsInstance_ButHearsTheHubToo()
     {
         var first = Manager(pool: 2);
         var second = Manager(pool: 2, name: "AudioManager2");
         _host.RunFrame();
-        Assert.False(second);
+        Assert.True(second);
         Assert.Same(first, AudioManagerScript.Instance);
 
-        MessageManagerScript.PlayAudioClip(MenuAudioClipTypes.Button, false);
+        AudioManagerScript.PlayAudioClip(MenuAudioClipTypes.Button, 1f);
         Assert.Single(Device.Voices);
+        MessageManagerScript.PlayAudioClip(MenuAudioClipTypes.Button, false);
+        Assert.Equal(3, Device.Voices.Count);
+        Assert.True(second.audioSources[0].IsPlaying);
     }
 
     [Fact]
@@ -128,29 +135,31 @@ public sealed class AudioManagerTests : IDisposable
         var m = Manager();
         MessageManagerScript.PlayMusicClip(MusicTypes.InGame_Imminent);
         _host.RunSeconds(1.5f);
-        Assert.Equal(0.8f, m.ingameMusicSource!.Volume, 3);
+        var ingame = m.ingameMusicSource!;
+        var menu = m.musicSource!;
+        AssertFadedTo(0.8f, ingame);
 
         AudioManagerScript.PlayMusic(MusicTypes.MainMenu, 0.8f);
         _host.RunSeconds(2f);
-        Assert.Equal(0f, m.ingameMusicSource.Volume, 3);
-        Assert.True(m.ingameMusicSource.IsPlaying);
-        Assert.Equal(0.8f, m.musicSource!.Volume, 3);
-        Assert.Same(_menu, m.musicSource.Clip);
+        Assert.Equal(0f, ingame.Volume, 3);
+        Assert.True(ingame.IsPlaying);
+        AssertFadedTo(0.8f, menu);
+        Assert.Same(_menu, menu.Clip);
 
         AudioManagerScript.PlayMusic(MusicTypes.InGame_Imminent, 0.6f);
-        Assert.Equal(0.6f, m.ingameMusicSource.Volume, 3);
-        Assert.True(m.musicSource.IsPlaying);
+        Assert.Equal(0.6f, ingame.Volume, 3);
+        Assert.True(menu.IsPlaying);
 
         // No clip for None or past the table; nothing while music is muted.
         AudioManagerScript.PlayMusic(MusicTypes.None, 1f);
         AudioManagerScript.PlayMusic(MusicTypes.PVP_BG_Music, 1f);
-        Assert.Same(_menu, m.musicSource.Clip);
+        Assert.Same(_menu, menu.Clip);
         AudioManagerScript.StopMusic();
         PlayerPrefs.SetInt(MyAudioSettings.MuteMusicKey, 1);
         AudioManagerScript.PlayMusic(MusicTypes.MainMenu, 1f);
         _host.RunFrames(3);
-        Assert.False(m.musicSource.IsPlaying);
-        Assert.Null(m.musicSource.Clip);
+        Assert.False(menu.IsPlaying);
+        Assert.Null(menu.Clip);
     }
 
     [Fact]
@@ -160,7 +169,7 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(2, m.ambientSources.Length);
         MessageManagerScript.PlayAmbientClip(MenuAudioClipTypes.AmbientWorldBattle, 0);
         _host.RunSeconds(1f);
-        Assert.Equal(0.4f, m.ambientSources[0].Volume, 3);
+        AssertFadedTo(0.4f, m.ambientSources[0]);
         m.ambientSources[0].Stop();
         AudioManagerScript.PlayAmbient(_wind, 0, 0.5f);
         Assert.False(m.ambientSources[0].IsPlaying);

@@ -69,7 +69,8 @@ public sealed class AudioTriggerTests : IDisposable
         s.PlaySound();
         _host.RunSeconds(1f);
         Assert.Same(_story, manager.ambientSources[0].Clip);
-        Assert.Equal(heard, manager.ambientSources[0].Volume, 3);
+        // A fade ends on the first step that reaches or passes its target.
+        Assert.InRange(manager.ambientSources[0].Volume, heard - 0.0001f, heard + Time.FixedDeltaTime);
 
         MessageManagerScript.MissionEndEvent(Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState.Completed);
         Assert.Null(manager.ambientSources[0].Clip);

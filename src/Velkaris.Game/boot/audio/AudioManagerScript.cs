@@ -8,7 +8,7 @@ namespace Velkaris.Game.Boot.Audio;
 /// menu and in-game music with fades and cross-switching; it owns the mixer's pause snapshots and the two groups that
 /// weapon and unit sounds route to. Everything reaches it through its static operations (silent no-ops while no
 /// manager exists) or the event hub's audio events. The mute flags are read at each request.
-/// A second manager destroys itself without subscribing, so each hub sound plays once.
+/// A second manager does not replace the first, but it makes its own hub subscriptions, so hub sounds reach both.
 /// </summary>
 public partial class AudioManagerScript : Behaviour
 {
@@ -110,13 +110,8 @@ public partial class AudioManagerScript : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && !ReferenceEquals(Instance, this))
-        {
-            // One manager only: a second one would answer every hub event again.
-            Destroy(this);
-            return;
-        }
-        s_this = this;
+        // The first manager stays the one the static calls reach; a later one still hears the hub.
+        if (Instance is null) s_this = this;
         audioSources = GameObject.GetComponents<AudioSource>().ToArray();
         _pool = new AudioSourcePool(audioSources);
         if (ambientObject is not null && ambientObject)
@@ -336,12 +331,13 @@ public partial class AudioManagerScript : Behaviour
         source.Volume = 0f;
         source.Clip = clip;
         source.Play();
+        // A source's volume stops at 1, so a higher target would never be reached and the fade never end.
         target = Mathf.Clamp01(target);
         while (source && source.Volume < target)
         {
             yield return new WaitForEndOfFrame();
             if (!source) yield break;
-            source.Volume = Math.Min(target, source.Volume + FadeStep);
+            source.Volume += FadeStep;
         }
     }
 
