@@ -152,7 +152,7 @@ public sealed class GameSeamTests : IDisposable
     }
 
     [Fact]
-    public void TemplateButtonsAndToggles_ClickWithTheInterfaceSounds()
+    public void TemplateButtonsAndToggles_SoundWithTheInterfaceSounds()
     {
         var manager = GameAudio.EnsureManager();
         var template = new ScreenTemplate("SoundCheck_UGUI", root =>
@@ -174,10 +174,12 @@ public sealed class GameSeamTests : IDisposable
         ui.Click("Play");
         _host.RunFrames(2);
         Assert.Contains(manager.audioSources, a => a.Clip?.Name == "Button");
-        ui.Click("Music");
-        _host.RunFrames(2);
-        Assert.True(made.GetComponentInChildren<Toggle>()!.IsOn);
-        Assert.Contains(manager.audioSources, a => a.Clip?.Name == "ToggleOn");
+        // A toggle has no button's click list: it sounds on the touch service's press message.
+        var toggle = made.GetComponentInChildren<Toggle>()!;
+        Assert.NotNull(toggle.GameObject.GetComponent<AudioButtonSound>());
+        manager.audioSources.ToList().ForEach(a => a.Stop());
+        toggle.GameObject.SendMessage("OnPress", null, SendMessageOptions.DontRequireReceiver);
+        Assert.Contains(manager.audioSources, a => a.IsPlaying && a.Clip?.Name == "Button");
     }
 
     // The player record's scores, gifts and reminders went nowhere in the running game: their services did nothing.

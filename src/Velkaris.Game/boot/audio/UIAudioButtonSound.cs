@@ -1,10 +1,7 @@
 namespace Velkaris.Game.Boot.Audio;
 
-/// <summary>
-/// A button's sound on click. On an object with a toggle and no button, a press that flips the toggle plays the
-/// toggle's on or off sound (or the chosen clip when one other than the plain button sound is set).
-/// </summary>
-public class UIAudioButtonSound : Behaviour, IPointerClickHandler
+/// <summary>A button's sound on click.</summary>
+public class UIAudioButtonSound : Behaviour
 {
     public Button? myButton;
     public EClipSelectionType clipSelection;
@@ -20,18 +17,10 @@ public class UIAudioButtonSound : Behaviour, IPointerClickHandler
 
     public void PlaySound() => ButtonSounds.Play(clipSelection, clip, audioClipName, audioClip);
 
-    /// <summary>A click on a toggle of this object (the toggle has flipped already: it handles the click first).</summary>
-    public void OnPointerClick(PointerEventData eventData)
-    {
-        if (myButton is not null || GameObject.GetComponent<Toggle>() is not { } toggle || !toggle.IsInteractable()) return;
-        if (clipSelection == EClipSelectionType.ByClipType && audioClip == MenuAudioClipTypes.Button)
-            ButtonSounds.Play(clipSelection, clip, audioClipName, toggle.IsOn ? MenuAudioClipTypes.ToggleOn : MenuAudioClipTypes.ToggleOff);
-        else PlaySound();
-    }
-
     /// <summary>
-    /// Gives every button and toggle of a new interface tree that has no sound component of its own the click sound;
-    /// the game runs it on each template instance.
+    /// Gives every button and toggle of a new interface tree that has no sound component of its own a sound: a
+    /// button its click sound, a toggle (which has no click list of a button) the press sound of the touch service's
+    /// "OnPress" message. The game runs it on each template instance.
     /// </summary>
     public static void AddToControls(GameObject root)
     {
@@ -40,7 +29,9 @@ public class UIAudioButtonSound : Behaviour, IPointerClickHandler
         {
             if (selectable is not (Button or Toggle)) continue;
             var go = selectable.GameObject;
-            if (go.GetComponent<UIAudioButtonSound>() is null && go.GetComponent<AudioButtonSound>() is null) go.AddComponent<UIAudioButtonSound>();
+            if (go.GetComponent<UIAudioButtonSound>() is not null || go.GetComponent<AudioButtonSound>() is not null) continue;
+            if (selectable is Button) go.AddComponent<UIAudioButtonSound>();
+            else go.AddComponent<AudioButtonSound>();
         }
     }
 }
