@@ -23,13 +23,13 @@ public sealed class GameServiceTests : IDisposable
     }
 
     [Fact]
-    public void AutomaticSignIn_SignsInLocally_ClearsTheAuthenticatingFlag_AndRunsOncePerLaunch()
+    public void AutomaticSignIn_SignsInLocally_StaysMarkedUnderWay_AndRunsOncePerLaunch()
     {
         bool? told = null;
         _services.m_gooleServicer.OnAuthenticat = ok => told = ok;
         _services.Authenticate();
         Assert.True(_services.Authenticated);
-        Assert.False(_services.m_gooleServicer.Authenticating);
+        Assert.True(_services.m_gooleServicer.Authenticating);
         Assert.True(told);
         Assert.StartsWith("local-", _services.UserID, StringComparison.Ordinal);
         Assert.Equal((0, 1), (PlayerPrefs.GetInt("GOOGLE_FIRSTLAUNCH_KEY", 1), PlayerPrefs.GetInt("GOOGLE_AUTOLOGIN_KEY", 0)));

@@ -51,8 +51,8 @@ public class GameServices
         m_FirstLaunch = PlayerPrefs.GetInt(m_FirstLaunchKey, 1) == 1;
         m_bAutoLogin = PlayerPrefs.GetInt(m_AutoLoginKey, 1) == 1;
         if (!m_bAutoLogin) return;
-        // A sign-in under way or done is not started again.
-        if (!m_gooleServicer.Authenticating && !m_gooleServicer.Authenticated) m_gooleServicer.Authenticate();
+        // The first automatic sign-in of the process marks itself as under way for good, so it runs once.
+        if (!m_gooleServicer.Authenticating) m_gooleServicer.Authenticate();
         PlayerPrefs.SetInt(m_FirstLaunchKey, 0);
     }
 

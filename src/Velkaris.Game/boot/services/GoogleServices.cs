@@ -26,8 +26,7 @@ public class GoogleServices(IGameServiceClient client)
     public void Authenticate()
     {
         Debug.LogError("GoogleServices :::::: Authenticate");
-        // The client's own debug output is for debug builds only.
-        Client.DebugLogEnabled = Application.IsDebugBuild;
+        Client.DebugLogEnabled = true;
         Client.Activate();
         Client.Authenticate(ProcessAuthentication);
         mAuthenticating = true;
@@ -38,7 +37,6 @@ public class GoogleServices(IGameServiceClient client)
     public void OnSignIn()
     {
         Client.Activate();
-        mAuthenticating = true;
         Client.AuthenticateLocalUser(success =>
         {
             string message;
@@ -55,8 +53,7 @@ public class GoogleServices(IGameServiceClient client)
                 message = "GoogleServices : Failed to sign in with Google Play Games.";
                 PlayerPrefs.SetInt("GOOGLE_AUTOLOGIN_KEY", 0);
             }
-            mAuthenticating = false;
-            Debug.LogError(message);
+            if (Application.IsDebugBuild) Debug.LogError(message);
             OnAuthenticat?.Invoke(success);
         });
     }
@@ -66,11 +63,11 @@ public class GoogleServices(IGameServiceClient client)
     {
         if (status is SignInStatus.Success or SignInStatus.Canceled)
         {
-            Debug.LogError("GoogleServices >>  Continue with Play Games Services");
+            if (Application.IsDebugBuild) Debug.LogError("GoogleServices >>  Continue with Play Games Services");
             return;
         }
         if (s_retryCount != 0) return;
-        Debug.LogError("GoogleServices >> ManuallyAuthenticate");
+        if (Application.IsDebugBuild) Debug.LogError("GoogleServices >> ManuallyAuthenticate");
         s_retryCount++;
         Client.ManuallyAuthenticate(ProcessAuthentication);
     }
