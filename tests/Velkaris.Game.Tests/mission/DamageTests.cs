@@ -5,6 +5,7 @@ using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Units.Ai;
 using Velkaris.Game.Mission.Units.Damage;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Events;
@@ -58,6 +59,51 @@ public sealed class DamageTests
         public bool IsMarkerOnScreen => true;
 
         public void ShowHealth(float fraction) => Shown.Add(fraction);
+
+        public int Hidden { get; private set; }
+
+        public void DisableBuildingReticle() => Hidden++;
+    }
+
+    // A dead building kept its marker on screen, and a dead soldier's route ran on under its death animation.
+    [Fact]
+    public void Death_HidesABuildingsMarker_AndFinishesAUnitsRoute()
+    {
+        using var scope = new MissionScope();
+        var building = MissionScope.Unit("Depot", MissionScope.Enemy, 10, TypeInfoScript.UnitType.Building, configure: h => h.m_IsBuilding = true);
+        var marker = building.GameObject.AddComponent<HealthMarker>();
+        var soldier = MissionScope.Unit("Soldier", MissionScope.Enemy, 10, TypeInfoScript.UnitType.SoldierMG, "Soldier", h =>
+        {
+            Humanoid(h);
+            h.GameObject.AddComponent<AgentPathFollowScript>();
+        });
+        var route = soldier.GetComponent<AgentPathFollowScript>()!;
+        route.finalDestinationReached = false;
+
+        building.OnTakeDamage(MissionScope.Causer(20));
+        soldier.OnTakeDamage(MissionScope.Causer(20));
+
+        Assert.Equal(1, marker.Hidden);
+        Assert.True(soldier.GameObject.ActiveSelf);
+        Assert.True(route.FinalDestinationReached);
+    }
+
+    // A final step run early (a suicide animation's end) in a won mission, where the unit stays in the scene, ran again
+    // when the death delay ran out.
+    [Fact]
+    public void AnEarlyFinalStep_CancelsTheDelayedOne()
+    {
+        using var scope = new MissionScope();
+        var soldier = MissionScope.Unit("Soldier", MissionScope.Enemy, 10, TypeInfoScript.UnitType.SoldierMG, "Soldier", Humanoid);
+        var deactivated = 0;
+        MessageManagerScript.GameObjectDeactivatedEventList += o => deactivated += o == soldier.GameObject ? 1 : 0;
+
+        soldier.OnTakeDamage(MissionScope.Causer(20));
+        MissionManagerScript.m_MissionState = MissionState.Completed;
+        soldier.GameObject.SendMessage("HandleDeathComplete", SendMessageOptions.DontRequireReceiver);
+        scope.Host.RunSeconds(4f);
+
+        Assert.Equal(1, deactivated);
     }
 
     // A sick unit's marker never learnt of the health each sickness tick took.

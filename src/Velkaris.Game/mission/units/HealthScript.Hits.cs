@@ -44,6 +44,7 @@ public partial class HealthScript
             if (PersistentDataManager.Instance is not null && PersistentDataManager.IsFTUEMission()) return;
         }
 
+        _lastHealthPart = 0f;
         var settings = causer!.GetComponent<DamageCauseScript>();
         var instigator = causer.GetComponent<InstigatorScript>();
         if (settings is not null && !Hit(causer, settings, instigator)) return;
@@ -350,6 +351,15 @@ public partial class HealthScript
 
         if (!m_KeepActiveOnDead)
         {
+            if (m_IsBuilding)
+            {
+                foreach (var marker in GetComponents<IUnitMarkerView>()) marker.DisableBuildingReticle();
+            }
+            else
+            {
+                agent?.NoMoreDestinations();
+                GetComponent<AIWeaponControllerScript>()?.OnDeathLoseTarget();
+            }
             if (delayed) DelayedEnd();
             else
             {
@@ -413,6 +423,7 @@ public partial class HealthScript
     public void HandleDeathComplete()
     {
         CancelInvoke(nameof(HandleDeathComplete));
+        CancelInvoke(nameof(EndAfterDelay));
         if (_col is not null) _col.Enabled = false;
         if (MissionManagerScript.m_MissionState != MissionManagerScript.MissionState.Completed && !m_KeepActiveOnDead)
             GameObject.SetActive(false);

@@ -64,6 +64,8 @@ public partial class HealthScript : Behaviour
 
     [NotCopied] public TypeInfoScript? typeInfo;
 
+    [NotCopied] public Routes.AgentPathFollowScript? agent;
+
     private Collider? _col;
     private bool _firstEnableDone;
     private Coroutine? _radiation;
@@ -108,6 +110,7 @@ public partial class HealthScript : Behaviour
         _onApplyMultiplier = ApplyeHelathMultiplier;
         MessageManagerScript.onApplyeHelathMultiplier += _onApplyMultiplier;
         typeInfo = GetComponent<TypeInfoScript>();
+        agent = GetComponent<Routes.AgentPathFollowScript>();
         isBoomShiner = typeInfo?.m_UniqueUnitType == UniqueUnitType.Zombie_Boomshiner;
         _random = new UnitRandom(InstanceId);
         if (canGetSick) sickTime = _random.Range(minSickTime, maxSickTime);

@@ -10,4 +10,9 @@ public interface IUnitMarkerView
     void ShowHealth(float fraction)
     {
     }
+
+    /// <summary>Hides a building's marker when the building is destroyed.</summary>
+    void DisableBuildingReticle()
+    {
+    }
 }
