@@ -304,6 +304,15 @@ public sealed class DamageTests
         EngineObject.DestroyImmediate(gone);
         orphan.SetInstigator(gone);
         Assert.Null(orphan.GetInstigator());
+
+        // Two effects that name each other (an authoring slip) hung the game in the walk; it now gives up, root unset.
+        var ping = new GameObject("Ping").AddComponent<InstigatorScript>();
+        var pong = new GameObject("Pong").AddComponent<InstigatorScript>();
+        ping.m_InstigatorRef = pong.GameObject;
+        pong.m_InstigatorRef = ping.GameObject;
+        var looped = new GameObject("Looped").AddComponent<InstigatorScript>();
+        looped.SetInstigator(ping.GameObject);
+        Assert.Null(looped.GetInstigator());
     }
 
     [Fact]

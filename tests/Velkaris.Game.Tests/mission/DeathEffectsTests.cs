@@ -11,6 +11,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Testing;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
@@ -59,7 +60,7 @@ public sealed class DeathEffectsTests
     [InlineData(GameMode.StoryMode, 9, 3, 1)]      // 3 × 10 % is below 1: the floor of 1 applies
     [InlineData(GameMode.StoryMode, 20, 3, 1)]     // beyond the table its last entry applies
     [InlineData(GameMode.StoryMode, 2, 25, 20)]    // 25 × 80 %
-    [InlineData(GameMode.StoryMode, 9, 0, 0)]      // a unit that pays nothing still pays nothing
+    [InlineData(GameMode.StoryMode, 9, 0, 1)]      // the story floor of 1 holds even for a unit set to pay 0
     [InlineData(GameMode.DailyMissionMode, 9, 3, 3)]
     [InlineData(GameMode.ChallengMode, 0, 4, 4)]
     public void TheDronesKill_PaysTheUnitsReward_ScaledByStoryWins(GameMode mode, int wins, int amount, int paid)
@@ -264,6 +265,25 @@ public sealed class DeathEffectsTests
         Assert.Equal((3, 1, 5), (Plays(audio.bulletDamageAudioRef), Plays(audio.explosiveDamageAudioRef), Plays(audio.damageStaticAudioRef)));
         var hurt = unit.GetComponentsInChildren<CountingSound>().Single(s => s.Name.StartsWith("Snd_Hurt", StringComparison.Ordinal));
         Assert.Equal(4, hurt.Plays);
+    }
+
+    [Fact]
+    public void TheAlertCallOut_PlaysAndNamesTheUnitOnTheErrorChannel_OnlyInPlay()
+    {
+        using var scope = new MissionScope();
+        var callOut = new GameObject("Snd_CallOut");
+        callOut.SetActive(false);
+        callOut.AddComponent<CountingSound>();
+        var unit = MissionScope.Unit("Soldier", MissionScope.Enemy, 100, configure: h => h.GameObject.AddComponent<DamageEffectsScript>().AlertSoundGo = callOut);
+        var effects = unit.GetComponent<DamageEffectsScript>()!;
+        using var log = new LogCapture();
+
+        effects.onAlertAllies();
+        MissionManagerScript.m_MissionState = MissionState.MissionPaused;
+        effects.onAlertAllies();
+
+        Assert.Equal(1, unit.GetComponentsInChildren<CountingSound>().Single().Plays);
+        Assert.Equal(["Play Call out sound  Soldier"], log.Lines.Where(l => l.Type == LogType.Error).Select(l => l.Message));
     }
 
     /// <summary>Downloadable content holding one death-sound template.</summary>

@@ -4,6 +4,7 @@ using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units.Roles;
 using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Weapons;
+using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
@@ -113,10 +114,12 @@ public sealed class DistractionTowerTests : IDisposable
         var zombie = Zombie(V(8, 35));
         _fx.Host.RunFrame();
 
+        using var log = new LogCapture();
         tower.AttemptDistract(cannon, 10, 2, 1);
         _fx.Host.RunSeconds(1f);
         Assert.True(zombie.distractModified);
         _fx.Host.RunSeconds(1.6f);
+        Assert.Contains(log.Lines, l => l.Type == LogType.Error && l.Message == "DistractTriggerScript  >>>>>>>>>>> ======== Explosion_Tower");
         var spawned = EngineObject.FindObjectsOfType<InstigatorScript>().Where(i => i.GameObject != blast).ToList();
         var explosion = Assert.Single(spawned);
         Assert.Equal((drone, cannon), (explosion.m_InstigatorRef, explosion.m_WeaponRef));

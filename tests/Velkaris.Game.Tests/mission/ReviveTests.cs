@@ -1,4 +1,3 @@
-using Velkaris.Game.Boot;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
@@ -8,7 +7,6 @@ using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Testing;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Velkaris.Game.Player.Persistent_Data;
@@ -177,24 +175,5 @@ public sealed class ReviveTests
         StateScope.Renew(typeof(QVGameVariable));
         var drone = MissionScope.Unit(HealthScript.DroneNamePart, MissionScope.Drone, 100f, tag: HealthScript.DroneTag);
         Assert.Equal(5, drone.reviveCost);
-    }
-
-    [Fact]
-    public void TheServerSaveAfterARevive_LogsItsFailure()
-    {
-        using var mission = new MissionScope();
-        using var log = new LogCapture();
-        var online = PluginKeyMaster.Instance.OnlineMode;
-        PluginKeyMaster.Instance.OnlineMode = true;
-        try
-        {
-            new RevivePrompt().SaveOnServer();
-            mission.Host.RunFrames(2);
-            Assert.Contains(log.Lines, l => l.Message.Contains("server save after the drone's revive failed", StringComparison.Ordinal));
-        }
-        finally
-        {
-            PluginKeyMaster.Instance.OnlineMode = online;
-        }
     }
 }

@@ -105,6 +105,9 @@ public sealed class MessageManagerScriptRaiseTests : HubTestScope
     [InlineData("QVAError FTUE MissionReward1:Tutorial: the reward was lost", false)]
     [InlineData("Unhandled: QVAError FTUE MissionReward:FTUE_MISSION_1_REWARD", false)]
     [InlineData("QVAError FTUE Mission:FTUE_MISSION_1_REWARD", false)]
+    [InlineData("Play Call out sound  SoldierMG(Clone)", true)]
+    [InlineData("Play Call out sound  ", false)]
+    [InlineData("Failed: Play Call out sound  SoldierMG", false)]
     public void TheNoErrorChecks_PassOverTheKnownLinesOnly(string line, bool passed)
     {
         Assert.Equal(passed, KnownErrorLines.IsKnown(line));

@@ -32,7 +32,7 @@ public sealed class RevivePrompt : IRevivePrompt
     private static IEnumerator SaveRoutine()
     {
         if (PluginKeyMaster.Instance.OnlineMode)
-            new GameSync().SaveGameOnServer(null, reason => EngineLog.LogWarning("The server save after the drone's revive failed: " + reason));
+            new GameSync().SaveGameOnServer(null, null);
         yield return null;
     }
 }

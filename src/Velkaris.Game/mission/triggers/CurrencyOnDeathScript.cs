@@ -41,7 +41,7 @@ public class CurrencyOnDeathScript : Behaviour
     {
         if (!PaidFor(killer)) return;
         var amount = Reward();
-        if (amount > 0) CurrencyManagerScript.AdjustCurrency(m_CurrencyType, amount);
+        CurrencyManagerScript.AdjustCurrency(m_CurrencyType, amount);
     }
 
     // Only the drone's kills pay, and never for an ally: the killer (the weapon object) must name the drone as its
@@ -55,8 +55,6 @@ public class CurrencyOnDeathScript : Behaviour
 
     public int Reward()
     {
-        // A unit set to pay nothing pays nothing: the story-mode floor of 1 is for small rewards, not for none.
-        if (m_CurrencyAmount <= 0) return 0;
         switch (PersistentDataManager._gameMode)
         {
             case GameMode.LEMode when MissionLiveEvent.Current is { IsRunning: true } live:

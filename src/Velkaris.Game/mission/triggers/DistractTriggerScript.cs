@@ -152,7 +152,7 @@ public class DistractTriggerScript : Behaviour
         if (destroyOnEnd && destroyProjectile)
         {
             StopLured();
-            Utility.DebugLogError("DistractTriggerScript  >>>>>>>>>>> ======== " + destroyProjectile!.Name);
+            EngineLog.LogError("DistractTriggerScript  >>>>>>>>>>> ======== " + destroyProjectile!.Name);
             var blast = Instantiate(destroyProjectile, Transform.Position, Transform.Rotation);
             if (blast.GetComponent<InstigatorScript>() is { } instigator)
             {

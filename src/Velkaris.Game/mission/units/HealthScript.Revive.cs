@@ -58,9 +58,9 @@ public partial class HealthScript
         }
         _reviveOffered = true;
         MessageManagerScript.PauseGameEvent();
-        PersistentDataManager.RodezReviveCount++;
         RodezReviveServices.Prompt.OfferRevive(new PurchaseConfirmation("Label_Revive", "Label_ReviveDesc", price,
             nameof(CurrencyManagerScript.CurrencyType.Premium), Revive, ContinueDeath, ReviveByAd, true));
+        PersistentDataManager.RodezReviveCount++;
         RodezReviveServices.Analytics.RepairPopupShown(RodezReviveServices.Location, price, (int)(m_HealthMax * RepairTimeMultiplier()), 100);
     }
 

@@ -159,7 +159,7 @@ public class DamageEffectsScript : Behaviour
     {
         if (MissionManagerScript.m_MissionState != MissionManagerScript.MissionState.InProgress) return;
         _onAlertSound?.PlaySound();
-        Utility.DebugLogError("Play Call out sound  " + Name);
+        EngineLog.LogError("Play Call out sound  " + Name);
     }
 
     private void OnDied(GameObject killer, bool isSuicide)
