@@ -203,7 +203,7 @@ public sealed class DroneControllerTests
         Assert.Equal(300f, Height(), 1);
     }
     [Fact]
-    public void AHit_ShowsTheStaticForAThirdOfAGameSecond_AHitBeforeItsEndStartsItAgain_AndADeadDroneKeepsIt()
+    public void AHit_ShowsTheStaticForAThirdOfAGameSecond_EachHitEndingItsOwn_AndADeadDroneKeepsIt()
     {
         using var f = new DroneFixture();
         var overlay = new GameObject("HudStatic");
@@ -214,14 +214,18 @@ public sealed class DroneControllerTests
         var health = f.Drone.m_Health!;
         void Hit() => health.OnTakeDamage(shell);
 
+        // Overlapping hits each end their own static: the first to end hides it while a later one still runs.
         Hit();
         Assert.True(overlay.ActiveSelf);
         f.Host.RunSeconds(0.2f);
         Hit();
-        f.Host.RunSeconds(0.2f);
-        Assert.True(overlay.ActiveSelf, "the second hit started the static again");
         f.Host.RunSeconds(0.15f);
-        Assert.False(overlay.ActiveSelf);
+        Assert.False(overlay.ActiveSelf, "the first hit's static ended");
+        Hit();
+        Assert.True(overlay.ActiveSelf);
+        f.Host.RunSeconds(0.2f);
+        Assert.False(overlay.ActiveSelf, "the second hit's static ended");
+        f.Host.RunSeconds(0.2f);
 
         // Paused, game time stands and the static stays.
         Hit();

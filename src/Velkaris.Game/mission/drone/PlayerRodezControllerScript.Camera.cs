@@ -250,33 +250,32 @@ public partial class PlayerRodezControllerScript
     }
 
     private const float StaticCameraSeconds = 0.3f;
-    private bool _staticOn;
+    // Each hit runs its own static effect, as overlapping routines would: the first to end hides the overlay though a
+    // later hit's is still running. The pending ends are kept in a queue made once, so a hit allocates nothing.
+    [NotCopied] private Queue<double> _staticEnds = new(64);
     private bool _staticRealtime;
-    private double _staticEnds;
 
-    /// <summary>
-    /// A hit's static: the overlay shows for 0.3 s (real seconds in a realtime match, else game seconds), then goes
-    /// if the drone still lives, and the camera shakes. A hit before the end starts it again. A timer, not a routine:
-    /// hits come often, and each must not allocate.
-    /// </summary>
     public void StaticCameraEffect()
     {
         if (HudStaticOverlay is { } overlay && overlay) overlay.SetActive(true);
         _staticRealtime = Progress.HasRecord && PersistentDataManager.gameMode == GameMode.PVPMode;
-        _staticEnds = (_staticRealtime ? Time.RealtimeSinceStartupAsDouble : Time.TimeSinceStart) + StaticCameraSeconds;
-        _staticOn = true;
+        _staticEnds.Enqueue(StaticClock + StaticCameraSeconds);
     }
+
+    private double StaticClock => _staticRealtime ? Time.RealtimeSinceStartupAsDouble : Time.TimeSinceStart;
 
     private void EndStaticCameraEffectWhenDue()
     {
-        if (!_staticOn || (_staticRealtime ? Time.RealtimeSinceStartupAsDouble : Time.TimeSinceStart) < _staticEnds) return;
-        _staticOn = false;
-        if (RodezHealth > 0f && HudStaticOverlay is { } again && again) again.SetActive(false);
-        m_CamShakeOffset = new Vector3(2.5f, 2.5f, 2.5f);
+        while (_staticEnds.TryPeek(out var end) && StaticClock >= end)
+        {
+            _staticEnds.Dequeue();
+            if (RodezHealth > 0f && HudStaticOverlay is { } again && again) again.SetActive(false);
+            m_CamShakeOffset = new Vector3(2.5f, 2.5f, 2.5f);
+        }
     }
 
-    // Switched off, the drone drops a static still showing, as its routines would be stopped.
-    protected override void OnDisable() => _staticOn = false;
+    // Switched off, the drone drops the static effects still running, as its routines would be stopped.
+    protected override void OnDisable() => _staticEnds.Clear();
 
     /// <summary>
     /// Each hit: the damage that reached health and the damage the reactive armour absorbed. Every 50 absorbed (one
