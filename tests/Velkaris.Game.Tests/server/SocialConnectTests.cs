@@ -89,6 +89,25 @@ public sealed class SocialConnectTests : IDisposable
         Assert.Equal(cash + 20000, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard));
     }
 
+    // The thank-you closed behind the panel manager's back: the "now linked" message it opened over stayed hidden,
+    // and came up minutes later over the hangar when some other popup closed.
+    [Fact]
+    public void ClosingTheThankYou_ShowsTheLinkedMessageBeneathIt_AtOnce()
+    {
+        Route("user/connect/facebook/", """{"success":true,"friends":""" + Friends + "}");
+        Login();
+        Until(() => _f.Menus.Popups.Contains(D_Panel_FacebookFirstLogin.TemplateName));
+        _f.Menus.Screens.Settle();
+        _f.Menus.Ui.Click(_f.Menus.Popup<D_Panel_FacebookFirstLogin>(D_Panel_FacebookFirstLogin.TemplateName).m_okBtn!.GameObject);
+        _f.Menus.Screens.Settle();
+        Assert.Equal([Ok], _f.Menus.Popups);
+        Assert.Equal("FacebookConnected", OkBody);
+        var linked = _f.Menus.Popup<D_Panel_SimpleOk>(Ok);
+        Assert.True(linked.GameObject.ActiveInHierarchy, "the linked message shows as soon as the thank-you closes");
+        _f.Menus.Ui.Click(linked.m_ConfirmButton!.GameObject);
+        Assert.Equal(["end"], _ends);
+    }
+
     // The first link's popup read "Gold 5, Cash 10,000" while the wallet gained 11,500 and a rank: the achievement the
     // link completes paid too, and nothing named it.
     [Fact]

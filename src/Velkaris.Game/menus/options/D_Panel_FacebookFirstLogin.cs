@@ -40,7 +40,11 @@ public class D_Panel_FacebookFirstLogin : F_Panel
     public override void ExitPanel(string[]? parameters)
     {
         AchievementPayments = [];
-        Destroy(GameObject);
+        // Closed through the panel manager, the popup it opened over ("your account is now linked") shows again at
+        // once. Destroyed behind the manager's back, that popup stayed hidden until a later popup closed, and then
+        // came up minutes later over whatever screen the player had reached.
+        if (F_StateManager.self is { } manager && manager.popUpHistory.Contains(GameObject)) manager.DeactivatePopUp(GameObject.Name);
+        else Destroy(GameObject);
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
