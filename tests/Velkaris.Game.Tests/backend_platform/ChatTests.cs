@@ -161,6 +161,7 @@ public sealed class ChatTests
     public void History_OverlappingSegmentsDeliverAllTheirLinesOnce_AndMalformedLinesAreDropped()
     {
         using var chat = new Chat();
+        using var log = new LogCapture();
         chat.Handler.RequestHistory("s1", 10);
         chat.Handler.RequestHistory("#g1", 5, 1700000000);
         Assert.Equal("Cannot query history for null channel", Assert.Throws<ArgumentException>(() => chat.Handler.RequestHistory("", 1)).Message);
@@ -180,6 +181,8 @@ public sealed class ChatTests
         Assert.All(lines, l => Assert.Equal((ChatMsgType.P2P, (IrcReceivedMessage?)null), (l.type, l.raw_msg)));
         Assert.Empty(chat.Handler.history);
         Assert.Empty(chat.Handler.Messages);
+        // Dropping a line is no news outside the client's debug output.
+        Assert.False(log.Contains("dropped a history line"));
     }
 
     [Fact]
