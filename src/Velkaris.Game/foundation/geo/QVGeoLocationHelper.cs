@@ -5,7 +5,8 @@ namespace Velkaris.Game.Foundation.Geo;
 
 /// <summary>
 /// Finds the player's country from the reply headers of a HEAD request, at most once per calendar day, and keeps the
-/// last answer in the package preference store. A request gives up after <see cref="RequestTimeout"/> seconds.
+/// last answer in the package preference store. <see cref="RequestTimeout"/> is kept with the object; the requests
+/// themselves are sent without a limit of their own.
 /// </summary>
 [HeldState]
 public sealed class QVGeoLocationHelper
@@ -50,7 +51,6 @@ public sealed class QVGeoLocationHelper
     public async Task<QVGeoLocationInfo?> RequestForUserLocation(string url)
     {
         using var request = WebRequestOperation.Head(url);
-        request.TimeoutSeconds = Math.Max(1, RequestTimeout);
         request.SendWebRequest();
         await Finished(request);
         if (request.Result != WebRequestResult.Success) return null;
@@ -63,12 +63,11 @@ public sealed class QVGeoLocationHelper
     public bool CanRequestForUserLocation()
     {
         var text = QVPlayerPref.GetString(LastRequestKey, null);
-        if (string.IsNullOrEmpty(text) || !DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last)) return true;
-        if (last.Kind == DateTimeKind.Utc) last = last.ToLocalTime();
+        if (string.IsNullOrEmpty(text) || !DateTime.TryParse(text, CultureInfo.CurrentCulture, out var last)) return true;
         return last.Date != GameClock.LocalNow.Date;
     }
 
-    public void SaveLastRequestTime() => QVPlayerPref.SetString(LastRequestKey, GameClock.LocalNow.ToString("O", CultureInfo.InvariantCulture));
+    public void SaveLastRequestTime() => QVPlayerPref.SetString(LastRequestKey, GameClock.LocalNow.ToString(CultureInfo.CurrentCulture));
 
     // The request finishes on a worker; its end is seen on the main thread by a routine of the package runner.
     private static Task Finished(WebRequestOperation request)
