@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Velkaris.Game.Foundation.Http;
 
 [HeldState]
@@ -8,15 +6,15 @@ public static partial class NetworkUtil
     /// <summary>A blocking GET (url + dataToSend) or POST; the reply text, or none on any failure.</summary>
     public static string? WebClientMethod(string? url, string? dataToSend, HTTPMethod method, int timeoutInSec, string? contentType, string? acceptType)
     {
-        if (method is not (HTTPMethod.GET or HTTPMethod.POST) || string.IsNullOrEmpty(url)) return null;
+        if (method is not (HTTPMethod.GET or HTTPMethod.POST)) return null;
         try
         {
             var client = new QVWebClient(timeoutInSec);
-            Debug.LogFormat("WebClientMethod()->>TimeOut:{0}, Url:{1}, dataToSend:{2}", client.timeOut, url, Size(dataToSend));
+            Debug.LogFormat("WebClientMethod()->>TimeOut:{0}, Url:{1}, dataToSend:{2}", client.timeOut, url, dataToSend);
             if (method == HTTPMethod.GET) return client.DownloadString(url + dataToSend);
             client.Headers["Accept"] = acceptType ?? "";
             client.Headers["Content-Type"] = contentType ?? "";
-            return client.UploadString(url, "POST", dataToSend);
+            return client.UploadString(url!, "POST", dataToSend);
         }
         catch (Exception e)
         {
@@ -30,11 +28,11 @@ public static partial class NetworkUtil
     public static string? WebClientMethod(string? url, string? dataToSend, HTTPMethod method, out Dictionary<string, string>? respHeader, int timeoutInSec)
     {
         respHeader = null;
-        if (method is not (HTTPMethod.GET or HTTPMethod.POST) || string.IsNullOrEmpty(url)) return null;
+        if (method is not (HTTPMethod.GET or HTTPMethod.POST)) return null;
         try
         {
             var client = new QVWebClient(timeoutInSec);
-            Debug.LogFormat("WebClientMethod()->>TimeOut:{0}, Url:{1}, dataToSend:{2}", client.timeOut, url, Size(dataToSend));
+            Debug.LogFormat("WebClientMethod()->>TimeOut:{0}, Url:{1}, dataToSend:{2}", client.timeOut, url, dataToSend);
             string reply;
             if (method == HTTPMethod.GET)
             {
@@ -44,7 +42,7 @@ public static partial class NetworkUtil
             {
                 client.Headers["Content-Type"] = CONTENT_JSON;
                 client.Headers["Accept"] = CONTENT_PLAIN_TEXT;
-                reply = client.UploadString(url, "POST", dataToSend);
+                reply = client.UploadString(url!, "POST", dataToSend);
             }
             respHeader = client.ResponseHeaders;
             return reply;
@@ -66,12 +64,11 @@ public static partial class NetworkUtil
             Debug.Log("Internet Is Not Available, So not Downloading File");
             return false;
         }
-        if (string.IsNullOrEmpty(url) || string.IsNullOrEmpty(localPath)) return false;
         try
         {
             Util.CreateDirectory(localPath);
             Debug.LogFormat("Downloading File:{0}, destPath:{1}", url, localPath);
-            new QVWebClient(timeOutInSeconds).DownloadFile(url, localPath);
+            new QVWebClient(timeOutInSeconds).DownloadFile(url!, localPath!);
         }
         catch (Exception e)
         {
@@ -89,7 +86,6 @@ public static partial class NetworkUtil
         return true;
     }
 
-    private static string Size(string? data) => (data?.Length ?? 0).ToString(CultureInfo.InvariantCulture) + " chars";
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed partial class PerGame

@@ -89,6 +89,7 @@ public static partial class NetworkUtil
             if (request.Error is null)
             {
                 texture = Util.GetTexture(request.DownloadedBytes, false, true);
+                // A reply that does not decode as an image is a failed image download: no texture and no ETag.
                 if (texture is not null) etag = GetServerETag(request);
             }
             else
@@ -168,8 +169,7 @@ public static partial class NetworkUtil
         }
         else
         {
-            // The body may carry session keys, so only its size is logged.
-            if (!quiet) Debug.Log(logPrefix + "Url: " + url + ", dataToSend: " + s_utf8.GetByteCount(dataToSend ?? "") + " bytes");
+            if (!quiet) Debug.Log(logPrefix + "Url: " + url + ", dataToSend: " + dataToSend);
             using var request = method == HTTPMethod.POST
                 ? WebRequestOperation.Post(url, s_utf8.GetBytes(dataToSend ?? ""), contentType)
                 : WebRequestOperation.Get(url + dataToSend);

@@ -11,7 +11,7 @@ namespace Velkaris.Game.Foundation.Http;
 /// </summary>
 public sealed class QVWebClient
 {
-    public QVWebClient(int timeOutInSeconds) => timeOut = (timeOutInSeconds > 0 ? timeOutInSeconds : HttpTransport.DefaultTimeoutSeconds) * 1000;
+    public QVWebClient(int timeOutInSeconds) => timeOut = timeOutInSeconds * 1000;
 
     /// <summary>Milliseconds.</summary>
     public int timeOut;
