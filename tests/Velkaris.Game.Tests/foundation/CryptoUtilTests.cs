@@ -66,6 +66,16 @@ public class CryptoUtilTests
     }
 
     [Fact]
+    public void DecryptFile_OfAFileThatDoesNotDecrypt_KeepsTheFile()
+    {
+        using var f = new FoundationHost();
+        var path = Path.Combine(f.TempFolder("crypto3"), "plain.txt");
+        File.WriteAllText(path, "not a cipher text");
+        Assert.False(CryptoUtil.DecryptFile(path));
+        Assert.Equal("not a cipher text", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void DecryptDataFromFile_OfAnEncryptedEmptyText_GivesEmptyAfterTheLine()
     {
         using var f = new FoundationHost();

@@ -91,7 +91,7 @@ public sealed class AmazonPushNotificationManager : Behaviour
     private static string Fact(string method, string unknown)
     {
         if (s_state.AndroidClass is not { } cls) return unknown;
-        try { return cls.CallStatic<string>(method) is { Length: > 0 } v ? v : unknown; }
+        try { return cls.CallStatic<string>(method) ?? unknown; }
         catch (Exception e) when (e is not OutOfMemoryException) { return unknown; }
     }
 

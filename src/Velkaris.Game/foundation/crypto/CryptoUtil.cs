@@ -103,19 +103,23 @@ public static class CryptoUtil
         }
     }
 
-    /// <summary>Replaces the file's text by its encryption with the default key.</summary>
+    /// <summary>Replaces the file's text by its encryption with the default key; a failed encryption leaves the file as it was (false).</summary>
     public static bool EncryptFile(string? filePath)
     {
         var text = Util.ReadFile(filePath, "QV_Util->>ReadFile_String->>");
-        return Util.WriteFile(filePath, EncryptData(text), false, "QV_Util->>WriteFile_String->>");
+        return Replace(filePath, EncryptData(text));
     }
 
-    /// <summary>Replaces the file's cipher text by its decryption with the default key.</summary>
+    /// <summary>Replaces the file's cipher text by its decryption with the default key; a failed decryption leaves the file as it was (false).</summary>
     public static bool DecryptFile(string? filePath)
     {
         var text = Util.ReadFile(filePath, "QV_Util->>ReadFile_String->>");
-        return Util.WriteFile(filePath, DecryptData(text), false, "QV_Util->>WriteFile_String->>");
+        return Replace(filePath, DecryptData(text));
     }
+
+    // A failed transformation yields nothing; writing that would empty the file and lose what it held.
+    private static bool Replace(string? filePath, string? transformed) =>
+        transformed is not null && Util.WriteFile(filePath, transformed, false, "QV_Util->>WriteFile_String->>");
 
     /// <summary>The decrypted text of the file; none (logged, without the file's content) when it cannot be read or decrypted.</summary>
     public static string? DecryptDataFromFile(string? filePath, string? logPrefix)

@@ -17,7 +17,7 @@ public static partial class GameDataUtility
     /// The reward item of a reward text "kind;content;url;link text" (or "kind;content", or only "content", kind
     /// REWARD), the content "category|id|quantity[|extra]". An info text gives a plain item; none for an absent or
     /// empty text, a field count other than 1, 2 or 4, another kind, a category outside 1 to 10, a content of fewer
-    /// than three fields (four for energy) or a quantity below 1.
+    /// than three fields (four for energy) or a negative quantity.
     /// </summary>
     public static RewardItem? GetRewardData(string? rewardText)
     {
