@@ -233,24 +233,22 @@ internal sealed partial class GameVariableClient
         try
         {
             var parsed = false;
-            JsonSchema? model = null;
             if (reply is not null)
             {
-                model = ParseJSONData(reply, true);
+                // A server reply that does not parse gives the empty model below, not the cached reply.
+                jsonSchema = ParseJSONData(reply, true);
                 parsed = true;
             }
-            // A reply that cannot be used (also one that does not parse) leaves the cached and shipped replies in charge.
-            if (model is null)
+            else
             {
                 GameBalancingPlugin.Log("Initialize->>Unable To get data from server, Trying Local data", null);
                 var local = GetLocalJsonData();
                 if (local is not null)
                 {
-                    model = ParseJSONData(local, false);
+                    jsonSchema = ParseJSONData(local, false);
                     parsed = true;
                 }
             }
-            if (model is not null) jsonSchema = model;
             if (parsed) GameBalancingPlugin.isAllRequiredFilesDownload = GameBalancingPlugin.IsAllRequiredFilesDownloadComplete();
             if (jsonSchema is not null)
             {

@@ -89,8 +89,6 @@ public class GameVariableAPITests
         { "not Base64", LoopbackResponse.Text("<html>maintenance</html>") },
         { "garbled JSON", LoopbackResponse.Text(RemoteTestHost.Encrypt("{\"gameVariables\": {\"A\": ")) },
         { "JSON that is no object", LoopbackResponse.Text(RemoteTestHost.Encrypt("[1, 2]")) },
-        { "version that does not convert", LoopbackResponse.Text(Reply(new { status = "ok", gameVariableVersion = "v9", gameVariables = new { A = "server" } })) },
-        { "variables that are no object", LoopbackResponse.Text(Reply(new { status = "ok", gameVariableVersion = 9, gameVariables = new[] { 1 } })) },
         { "time-out", LoopbackResponse.Text(Reply(new { gameVariables = new { A = "server" } })).After(TimeSpan.FromSeconds(4)) },
     };
 
@@ -109,6 +107,28 @@ public class GameVariableAPITests
         Refresh(h);
 
         Assert.True(GameVariableAPI.GetVariableValue("A") == "cached", fault);
+        Assert.Equal(before, File.ReadAllText(CachePath(h)));
+        Assert.Equal(1f, QVPlayerPref.GetFloat(GameVariableAPI.KEY_LOCAL_GAME_VARIABLES_VERSION, 0));
+    }
+
+    [Theory]
+    [InlineData("version that does not convert")]
+    [InlineData("variables that are no object")]
+    public void ServerReplyThatDoesNotParse_GivesAnEmptyModel_AndLeavesCacheAndVersionAlone(string fault)
+    {
+        var reply = fault == "version that does not convert"
+            ? Reply(new { status = "ok", gameVariableVersion = "v9", gameVariables = new { A = "server" } })
+            : Reply(new { status = "ok", gameVariableVersion = 9, gameVariables = new[] { 1 } });
+        using var h = new RemoteTestHost();
+        using var server = LoopbackHttpServer.Start().Route("/gv", LoopbackResponse.Text(reply));
+        h.Configure(gameVariableApiUrl: server.Url("/gv"));
+        WriteCache(h, new { gameVariableVersion = 1, gameVariables = new { A = "cached" } });
+        QVPlayerPref.SetFloat(GameVariableAPI.KEY_LOCAL_GAME_VARIABLES_VERSION, 1);
+        var before = File.ReadAllText(CachePath(h));
+
+        Refresh(h);
+
+        Assert.Null(GameVariableAPI.GetVariableValue("A"));
         Assert.Equal(before, File.ReadAllText(CachePath(h)));
         Assert.Equal(1f, QVPlayerPref.GetFloat(GameVariableAPI.KEY_LOCAL_GAME_VARIABLES_VERSION, 0));
     }

@@ -136,7 +136,7 @@ internal sealed class NewsFeedService
     {
         var url = ProjectManager.Instance?.newsFeedPluginUrl;
         var body = GetPostDataSendToServer(local);
-        Foundation.Logging.Debug.Log("NewsFeedManager.Initialize()->>Url: " + url + ", DataToSend: " + Encoding.UTF8.GetByteCount(body) + " bytes");
+        Foundation.Logging.Debug.Log("NewsFeedManager.Initialize()->>Url: " + url + ", DataToSend: " + body);
         var start = Util.GetMilliSeconds(GameClock.UtcNow);
         using var request = WebRequestOperation.Post(url, Encoding.UTF8.GetBytes(body), NetworkUtil.CONTENT_JSON);
         request.TimeoutSeconds = RequestTimeoutSeconds;
@@ -182,7 +182,7 @@ internal sealed class NewsFeedService
         var text = plain is null ? null : Encoding.UTF8.GetString(plain);
         if (string.IsNullOrEmpty(text))
         {
-            Foundation.Logging.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Error in Decrypting server response: " + reply.Length + " characters");
+            Foundation.Logging.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Error in Decrypting server response: " + reply);
             return;
         }
         Foundation.Logging.Debug.SaveServerResponse("NewsFeedServerResponse.txt", text);
