@@ -213,7 +213,7 @@ public sealed class DroneWeaponTests
     }
 
     [Fact]
-    public void RealtimeLoadout_IsCutToFiveAndKeepsOnlyWeaponsWithARecord_LoggingEachRefusal()
+    public void RealtimeLoadout_IsCutToFive_LoggingEachRefusal_AndAWeaponWithoutARecordLeavesItsSlotEmpty()
     {
         using var f = new DroneFixture(Near());
         using var log = new LogCapture();
@@ -225,10 +225,11 @@ public sealed class DroneWeaponTests
             WeaponType.Cannon_Sniper1, WeaponType.Gattling_7mm,
         ]);
         Assert.Equal(1, reset);
-        Assert.Equal([WeaponType.Cannon_VJC1, WeaponType.Missile_VJM1, WeaponType.Rocket_VJR1, WeaponType.Bomb_VJB1, WeaponType.Cannon_Sniper1], f.Drone.m_WeaponLoadout);
-        Assert.All(f.Drone.m_WeaponList, w => Assert.NotNull(w));
+        Assert.Equal([WeaponType.Cannon_VJC1, WeaponType.Cannon_VJC3, WeaponType.Missile_VJM1, WeaponType.Rocket_VJR1, WeaponType.Bomb_VJB1], f.Drone.m_WeaponLoadout);
+        Assert.Null(f.Drone.m_WeaponList[1]);
+        Assert.All(f.Drone.m_WeaponList.Where((_, i) => i != 1), w => Assert.NotNull(w));
         Assert.Equal(4, f.Drone.SelectedWeaponIndex);
-        Assert.Contains(log.Lines, l => l.Message.Contains("Cannon_VJC3", StringComparison.Ordinal) && l.Message.Contains("no weapon record", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Message.Contains("Cannon_Sniper1", StringComparison.Ordinal) && l.Message.Contains("at most 5", StringComparison.Ordinal));
         Assert.Contains(log.Lines, l => l.Message.Contains("Gattling_7mm", StringComparison.Ordinal) && l.Message.Contains("at most 5", StringComparison.Ordinal));
     }
 

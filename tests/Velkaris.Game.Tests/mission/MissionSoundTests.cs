@@ -12,7 +12,7 @@ public sealed class MissionSoundTests
     private static AudioClip Clip(string name, float seconds = 1f) => AudioClip.Create(name, new float[(int)(22050 * seconds)], 1, 22050);
 
     [Fact]
-    public void TheVoiceOver_LoadsTheShippedFolders_AndAMissingFolderIsReportedOnce()
+    public void TheVoiceOver_LoadsTheShippedFolders_AndAMissingFolderStaysSilentWithoutALogLine()
     {
         using (var mission = new MissionScope())
         {
@@ -31,7 +31,7 @@ public sealed class MissionSoundTests
             var first = new GameObject("A").AddComponent<MissionVOScript>();
             new GameObject("B").AddComponent<MissionVOScript>();
             Assert.Empty(first.MissionStartVOSounds);
-            Assert.Single(log.Lines, l => l.Message.Contains("\"Audio/MissionStart/\"", StringComparison.Ordinal));
+            Assert.DoesNotContain(log.Lines, l => l.Message.Contains("Audio/", StringComparison.Ordinal));
             first.PlayRodezDamaged();
             Assert.False(first.asource!.IsPlaying);
         }

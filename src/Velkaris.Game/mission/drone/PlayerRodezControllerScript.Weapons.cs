@@ -242,17 +242,14 @@ public partial class PlayerRodezControllerScript
     /// </summary>
     public void OnChangePlayerWeaponLoadout(List<TypeInfoScript.WeaponType> weaponLoadout)
     {
+        // The list comes from the realtime room, a peer's data: a drone never carries more than its slots, however long
+        // the list. An entry without a weapon record keeps its slot, empty.
         var kept = new List<TypeInfoScript.WeaponType>();
         foreach (var type in weaponLoadout ?? [])
         {
             if (kept.Count >= MaxRodezLoadoutCount)
             {
                 EngineLog.LogWarning("The loadout entry " + type + " was refused: the drone holds at most " + MaxRodezLoadoutCount + " weapons.");
-                continue;
-            }
-            if (StaticDataFinder.GetWeapon(type.ToString()) is null)
-            {
-                EngineLog.LogWarning("The loadout entry " + type + " was refused: it has no weapon record.");
                 continue;
             }
             kept.Add(type);

@@ -15,7 +15,6 @@ namespace Velkaris.Game.Mission.Rules;
 /// drone kills an enemy, and announcements of arriving tanks, helicopters and high-value targets. The clips are loaded
 /// once, from the shipped "Audio/..." folders, when the component is created.
 /// </summary>
-[HeldState]
 public class MissionVOScript : Behaviour
 {
     public const string AudioRoot = "Audio/";
@@ -39,9 +38,6 @@ public class MissionVOScript : Behaviour
     [NotCopied] public AudioClip? EnemyVIP;
     [NotCopied] public AudioSource? asource;
     [NotCopied] public AudioSource? asourceEnemies;
-
-    // A folder or clip missing from the shipped audio is reported once per run, not once per mission.
-    private static HashSet<string> s_reportedMissing => s_perGame.Value.s_reportedMissing;
 
     private UnitRandom? _random;
     private bool _subscribed;
@@ -88,11 +84,7 @@ public class MissionVOScript : Behaviour
     {
         var path = AudioRoot + folder;
         var names = ShippedResources.List(path.TrimEnd('/'));
-        if (names.Count == 0)
-        {
-            ReportMissing("The voice folder \"" + path + "\" has no clips; its call-outs stay silent.");
-            return;
-        }
+        if (names.Count == 0) return;
         var prefix = path.EndsWith('/') ? path : path + "/";
         foreach (var name in names)
             if (LoadClip(prefix[AudioRoot.Length..] + name) is { } clip) into.Add(clip);
@@ -101,20 +93,10 @@ public class MissionVOScript : Behaviour
     private static AudioClip? LoadClip(string relative)
     {
         if (EngineRuntime.Current is null) return null;
-        if (ShippedResources.FindFile(AudioRoot + relative) is not { } file)
-        {
-            ReportMissing("The voice clip \"" + AudioRoot + relative + "\" is not shipped; it stays silent.");
-            return null;
-        }
+        if (ShippedResources.FindFile(AudioRoot + relative) is not { } file) return null;
         return AudioClip.Load(file);
     }
 
-    private static void ReportMissing(string message)
-    {
-        lock (s_reportedMissing)
-            if (!s_reportedMissing.Add(message)) return;
-        EngineLog.LogWarning(message);
-    }
 
     private bool Silent => asource is null || !asource.IsPlaying;
 
@@ -250,11 +232,5 @@ public class MissionVOScript : Behaviour
             asourceEnemies.Play();
             yield break;
         }
-    }
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public HashSet<string> s_reportedMissing = new(StringComparer.Ordinal);
     }
 }

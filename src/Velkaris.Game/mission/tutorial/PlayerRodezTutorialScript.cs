@@ -112,7 +112,6 @@ public class PlayerRodezTutorialScript : Behaviour
 
     private void Move(int point, float endRadius, bool locked)
     {
-        CurrentPOI = point;
         StartCoroutine(AdjustTutorialCamera(point, MoveSeconds, endRadius, locked));
     }
 
