@@ -124,12 +124,13 @@ public sealed class TickerTests : IDisposable
         Settle(1);
         _h.RunFrames(10);
 
-        // "OK" is not the service's "ok": that post fails too and keeps both.
-        _server.Route("/ticker/sendMsg", LoopbackResponse.Text(Packed(new { status = "OK" })));
+        // A reply that is not "ok" fails too and keeps both.
+        _server.Route("/ticker/sendMsg", LoopbackResponse.Text(Packed(new { status = "error" })));
         QVTickerSystem.PostUserDataToServer("again");
         Settle(2);
         _h.RunFrames(10);
-        _server.Route("/ticker/sendMsg", LoopbackResponse.Text(Packed(new { status = "ok" })));
+        // "ok" in any letter case is success.
+        _server.Route("/ticker/sendMsg", LoopbackResponse.Text(Packed(new { status = "OK" })));
         QVTickerSystem.PostUserDataToServer("more");
         Settle(3);
         _h.RunFrames(10);

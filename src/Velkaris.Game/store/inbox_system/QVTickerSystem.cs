@@ -257,7 +257,7 @@ public sealed class QVTickerSystem
             }, NetworkUtil.CONTENT_PLAIN_TEXT, HTTPMethod.POST);
             ok = error is null && reply is { Length: > 0 }
                 && InboxJson.Parse(Util.DecompressToString(Encoding.UTF8.GetString(reply).Trim())) is JsonObject o
-                && string.Equals(InboxJson.Text(o, "status"), "ok", StringComparison.Ordinal);
+                && string.Equals(InboxJson.Text(o, "status"), "ok", StringComparison.OrdinalIgnoreCase);
         }
         // Sent messages leave the waiting store; a failed post keeps them all for the next one.
         if (ok) Util.DeleteFile(_notSentPath);
