@@ -351,9 +351,10 @@ public class IAPStoreManagerScript : Behaviour
         foreach (var record in records)
         {
             EngineLog.Log("A/B pricing record " + record.pk);
-            var config = StaticDataFinder.GetAllContentBundles().Find(b => b.pk == record.pk)?.paramConfig
-                ?? StaticDataFinder.GetAllDrones().Find(d => d.pk == record.pk)?.PmtConfig
-                ?? StaticDataFinder.GetAllWeapons().Find(w => w.pk == record.pk)?.PmtConfig;
+            // The first item with the pk is the one overridden, a pack before a drone before a weapon.
+            var config = StaticDataFinder.GetAllContentBundles().Find(b => b.pk == record.pk) is { } bundle ? bundle.paramConfig
+                : StaticDataFinder.GetAllDrones().Find(d => d.pk == record.pk) is { } drone ? drone.PmtConfig
+                : StaticDataFinder.GetAllWeapons().Find(w => w.pk == record.pk)?.PmtConfig;
             config?.SetAbTestingValue(record);
         }
         ReadGameVariableData(records);
