@@ -186,15 +186,14 @@ public sealed class MenuTutorialStepTests
         run.Host.RunSeconds(1f);
         Assert.Equal(eMenuFtueState.ImminentThreat_Play, tutorial.CurrentMenuFtueSelection?.eFtueState);
         Assert.Single(run.Log.Lines, l => l.Message.Contains("ImminentThreat_Next", StringComparison.Ordinal) && l.Message.Contains(nowhere, StringComparison.Ordinal));
-        // A lifted control that takes no press is passed over the same way, and the end of the chain saves the tutorial.
+        // A lifted control that takes no press is passed over the same way.
         run.Host.RunSeconds(VZFtueManager.ControlWaitSeconds + 0.5f);
         Assert.Null(tutorial.CurrentMenuFtueSelection);
         Assert.False(MenuFtueManager.self.ISFtueActive);
-        Assert.True(PersistentDataManager.IsGameFtueFinish("Boosts_Ftue"));
     });
 
     [Fact]
-    public void AChainThatEndsWithoutReachingItsSaveStep_IsStillSavedDone() => OnHome(run =>
+    public void OnlyTheSaveStepsEnd_SavesTheTutorial_NotTheEndOfItsChain() => OnHome(run =>
     {
         PersistentDataManager.SetSaveGameFtue("Boosts_Ftue", false);
         var hangar = GameObject.Find(Home + "Hangar")!;
@@ -203,7 +202,7 @@ public sealed class MenuTutorialStepTests
             HomeStep(eMenuFtueState.ImminentThreat_Next, eMenuFtueState.Max, Home + "Hangar"));
         run.Ui.Click(hangar);
         run.Host.RunFrames(3);
-        Assert.True(PersistentDataManager.IsGameFtueFinish("Boosts_Ftue"));
+        Assert.False(PersistentDataManager.IsGameFtueFinish("Boosts_Ftue"));
     });
 
     [Fact]

@@ -183,7 +183,7 @@ public class CanvasHUDWeapons : Behaviour
     public void EnableSpecialWeapons()
     {
         for (var i = 0; i < SceneManager.SceneCount; i++)
-            if (SceneManager.GetSceneAt(i).Name.Contains("tutorial", StringComparison.OrdinalIgnoreCase)) return;
+            if (SceneManager.GetSceneAt(i).Name.Contains("tutorial", StringComparison.Ordinal)) return;
         var nukeDisabled = PersistentDataManager._gameMode == GameMode.LEMode && HudLiveEvent.Current.IsNukeDisable;
         SOLCannon?.TurnOnSpecial(2, !nukeDisabled);
         AirStrikeObj?.TurnOnSpecial(1, true);

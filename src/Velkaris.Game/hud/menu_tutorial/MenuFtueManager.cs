@@ -103,7 +103,7 @@ public class MenuFtueManager : Behaviour
             Mark(eVZFTUE_SAVE_STATE.Military_Ftue);
             return;
         }
-        if (data.unlockedWeapons.RemoveAll(w => w.pk == TutorialMissile) == 0) return;
+        data.unlockedWeapons.RemoveAll(w => w.pk == TutorialMissile);
         var missile = Enum.TryParse<Mission.TypeInfoScript.WeaponType>(TutorialMissile, out var type) ? type : Mission.TypeInfoScript.WeaponType.None;
         foreach (var drone in data.unlockedDrones)
         {

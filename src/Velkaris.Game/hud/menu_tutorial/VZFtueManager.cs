@@ -139,9 +139,6 @@ public class VZFtueManager : Behaviour
         OnSaveState();
         ePreFtuState = eStartState;
         eStartState = CurrentMenuFtueSelection?.eNextFtueState ?? eMenuFtueState.None;
-        // A chain that runs out past its save step (or whose save step was never reached) still counts as done,
-        // so the same tutorial does not start over at the next visit of the menus.
-        if (eStartState is eMenuFtueState.None or eMenuFtueState.Max) MarkDone();
         RestartProgression();
     }
 
