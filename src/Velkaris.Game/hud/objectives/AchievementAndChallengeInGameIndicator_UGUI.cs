@@ -21,8 +21,8 @@ namespace Velkaris.Game.Hud.Objectives;
 /// </summary>
 /// <remarks>
 /// A completion is paid once, whichever view hears it first. A toast that has slid out leaves the pending list, so the
-/// menu does not show it again; when the view goes away with toasts still waiting, they go back to the pending list and
-/// the flag clears, so the next view shows them and the menu is not held back for ever. Switched off, the view's
+/// menu does not show it again; when the view goes away with toasts still waiting, they are dropped and the flag
+/// clears, so the menu is not held back for ever. Switched off, the view's
 /// routines stop; switched on again, the display loop starts anew with the queue's head.
 /// </remarks>
 public class AchievementAndChallengeInGameIndicator_UGUI : Behaviour
