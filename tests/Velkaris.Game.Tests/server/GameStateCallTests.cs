@@ -93,10 +93,13 @@ public sealed class GameStateCallTests : IDisposable
         ServerTestKit.LoggedIn("lost", "k0");
         _kit.Server.Route("/" + CoreUrls.UNREGISTERED_LOGIN, LoopbackResponse.Text("""{"success":false,"reason":"no"}"""));
         var done = 0;
+        var refused = false;
+        BackendManager.AuthenticationManagerOrNone!.NotAuthenticated += (_, _) => refused = true;
         using var log = new LogCapture();
         new RecoverGameStateCommand().Excecute(() => done++, null);
-        _kit.Host.WaitFor(() => log.Contains("could not be made"), "the failed recovery");
+        _kit.Host.WaitFor(() => refused, "the refused login");
         Assert.Equal(0, done);
+        Assert.DoesNotContain(log.Lines, l => l.Type is LogType.Warning or LogType.Error);
         Assert.False(AuthenticationManager.HasStoredSession(new StorageData()));
     }
 }

@@ -45,13 +45,11 @@ public class RecoverGameStateCommand
         Unsubscribe();
         var newUserId = ((AuthenticationManager)sender!).AuthKeys.UserId;
         new StateRecoverer(BackendManager.GetDataContainer() ?? new StorageData()).ApplyStateMigration(oldUserId, newUserId);
-        EngineLog.Log("The game state moved from the lost account to the new one.");
         callback?.Invoke();
     }
 
     private void OnNotAuthenticated(object? sender, EventArgs e)
     {
         Unsubscribe();
-        EngineLog.LogWarning("A new account could not be made for the lost one; the game goes on without a login.");
     }
 }

@@ -15,9 +15,9 @@ public sealed class GetFriendsScore(GetFriendsIds friendsProvider, GetUserId pla
         {
             args.AddArgument("friends", playerIdMethod());
         }
-        catch (BackendException e)
+        catch (BackendException)
         {
-            EngineLog.LogWarning("The friends board is asked for without the player's own id: " + e.Message);
+            // Without the player's own id the board is asked for with the friends alone.
         }
         Send(Scoreboard.Backend.Urls.GET_FRIENDS, args, success, failure);
     }
