@@ -49,7 +49,7 @@ public sealed class StartupLinksTests
         Assert.Equal(AdPlacements.game_launch, Rodez_AdManager.Instance.SelectedAdPlacement);
 
         bool? answer = null;
-        services.RequestAdConsent(Loader.ConsentRequestFor(17, false), a => answer = a);
+        services.RequestAdConsent(Loader.ConsentRequestFor(17), a => answer = a);
         // Outside the consent regions (no country known here) consent is not required.
         Assert.True(answer);
         Assert.Equal(17, QVGoogleMobileAds.Instance.ConsentParams.PlayerAge);

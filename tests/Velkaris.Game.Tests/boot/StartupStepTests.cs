@@ -116,13 +116,11 @@ public sealed class StartupStepTests
     public void PlayerAge_Is16WithoutARemoteAge_And0ForOneThatIsNotANumber(string? remote, int expected) =>
         Assert.Equal(expected, Loader.PlayerAgeFrom(remote));
 
-    [Theory]
-    [InlineData(false, null)]
-    [InlineData(true, "EEA")]
-    public void ConsentRequest_CarriesATestRegionOnlyInADebugBuild(bool debugBuild, string? region)
+    [Fact]
+    public void ConsentRequest_AsksFrom16_WithTheDebugRegionAndNoTestDevices()
     {
-        var request = Loader.ConsentRequestFor(18, debugBuild);
-        Assert.Equal((18, 16, false, region), (request.PlayerAge, request.MinimumAgeForConsent, request.ConsentRequiredForNonGdpr, request.DebugGeography));
+        var request = Loader.ConsentRequestFor(18);
+        Assert.Equal((18, 16, false, "EEA"), (request.PlayerAge, request.MinimumAgeForConsent, request.ConsentRequiredForNonGdpr, request.DebugGeography));
         Assert.Empty(request.TestDeviceIds);
     }
 }

@@ -132,11 +132,11 @@ public sealed class Loader : Behaviour
     public string Stage { get; private set; } = "created";
 
     /// <summary>
-    /// The advert-consent question: consent from 16, none asked outside the consent regions, no test devices. The
-    /// test region for the consent form is a debug aid only: a release asks as the device's own region.
+    /// The advert-consent question: consent from 16, none asked outside the consent regions, no test devices, the
+    /// debug region "EEA" (which the consent service applies to test devices only).
     /// </summary>
-    public static AdConsentRequest ConsentRequestFor(int playerAge, bool debugBuild) =>
-        new(playerAge, MinimumAgeForConsent, false, [], debugBuild ? DebugConsentGeography : null);
+    public static AdConsentRequest ConsentRequestFor(int playerAge) =>
+        new(playerAge, MinimumAgeForConsent, false, [], DebugConsentGeography);
 
     /// <summary>"Legal_Consent_Age" as a number: 16 when it is empty, 0 when it is not a number.</summary>
     public static int PlayerAgeFrom(string? legalAge)
@@ -486,7 +486,7 @@ public sealed class Loader : Behaviour
         Step("LoadIntoScene " + sceneToLoad);
         if (!PlayerPrefs.HasKey(Static_Data.Localization.LocalizationService.FirstTimeUserLocalizationKey)) Static_Data.Localization.LocalizationPlatform.setLanguageAuto();
         bool? answer = null;
-        var request = ConsentRequestFor(PlayerAge, Application.IsDebugBuild);
+        var request = ConsentRequestFor(PlayerAge);
         Analytics.RequestAdConsent(request, accepted => answer ??= accepted);
         var waited = 0f;
         while (answer is null)
