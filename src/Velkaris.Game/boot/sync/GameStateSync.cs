@@ -84,8 +84,7 @@ public sealed class GameStateSync : DependantProcess
     {
         if (check.Success && check.NewAccount)
         {
-            // The upload below sends it; creating it with its own server save would send it twice.
-            if (PersistentDataManager.PlayerData is null) PersistentDataManager.CreateInitialPlayerData(_id, _id, false);
+            if (PersistentDataManager.PlayerData is null) PersistentDataManager.CreateInitialPlayerData(_id, _id, true);
             Upload();
             return;
         }
@@ -130,7 +129,7 @@ public sealed class GameStateSync : DependantProcess
     {
         _context.Popups.CloseProgressCompare();
         if (!_context.HasConnection()) { ShowOffline(SaveOnServer); return; }
-        if (PersistentDataManager.PlayerData is null) PersistentDataManager.CreateInitialPlayerData(_id, _id, false);
+        if (PersistentDataManager.PlayerData is null) PersistentDataManager.CreateInitialPlayerData(_id, _id, true);
         Client.ClearProgressCheck();
         Client.ClearAuthKeysForProgressCheck();
         Upload();
@@ -166,7 +165,7 @@ public sealed class GameStateSync : DependantProcess
         if (bIsProgressCompareShown) { ShowRetryOk(); return; }
         if (reason == SyncReasons.NullOrEmpty)
         {
-            PersistentDataManager.CreateInitialPlayerData(_id, _id, false);
+            PersistentDataManager.CreateInitialPlayerData(_id, _id, true);
             Upload();
             return;
         }
