@@ -216,7 +216,7 @@ public static class LevelLoader
     // The guarded point's disc turns red while enemies close in: its indicator watches the first rule with points there.
     private static void GuardedPoint(MissionManagerScript manager, GameObject point, LevelFile level, MissionRuleCondition rules)
     {
-        var disc = Primitives.Create(PrimitiveType.Cylinder, "GuardedPoint", new Color(0.2f, 0.5f, 0.95f));
+        var disc = Primitives.Create(PrimitiveType.Cylinder, "GuardedPoint", MissionIndicatorScript.DefaultRegularColor);
         disc.Transform.SetParent(point.Transform, false);
         disc.Transform.LocalScale = new Vector3(level.Rules.DefaultLossPointRadius * 0.8f, 0.1f, level.Rules.DefaultLossPointRadius * 0.8f);
         var indicator = disc.AddComponent<MissionIndicatorScript>();

@@ -53,6 +53,24 @@ public sealed class WorldIndicatorTests
         Assert.Equal(1f, indicator.GetDetectedTargets());
     }
 
+    // The brightness the drone's thermal view shows of a colour.
+    private static float ThermalGrey(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+
+    // The guarded point's blue and red had the same brightness, so in the thermal view (the drone's default) the
+    // point showed the same grey with raiders on it as without: Sandstorm was lost with no warning to be seen.
+    [Fact]
+    public void AGuardedPointsWarning_StandsOutInTheThermalView()
+    {
+        using var scope = new MissionScope();
+        var point = Primitives.Create(PrimitiveType.Cylinder, "Point", MissionIndicatorScript.DefaultRegularColor);
+        var indicator = point.AddComponent<MissionIndicatorScript>();
+        var renderer = point.GetComponent<MeshRenderer>()!;
+        var calm = ThermalGrey(renderer.Material.Color);
+        indicator.SetTargetsDetected(4f, 1);
+        var warned = ThermalGrey(renderer.Material.Color);
+        Assert.True(warned - calm >= 0.25f, $"the warning's grey {warned:F2} beside the calm point's {calm:F2}");
+    }
+
     [Fact]
     public void Entered_AlertsOnEveryRiseOfTheCount_AndFallsBackToRegularWhenItStopsRising()
     {

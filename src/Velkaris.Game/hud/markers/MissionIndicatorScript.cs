@@ -15,8 +15,13 @@ public sealed class MissionIndicatorScript : Behaviour, IMissionIndicator
 {
     public const string ColorProperty = "_Color";
 
-    public Color regularColor = new(0.2f, 0.5f, 0.95f, 1f);
-    public Color targetProximityColor = new(1f, 0.25f, 0.1f, 1f);
+    // The drone's thermal view shows only brightness: a blue and a red of the same brightness, as these were, read as
+    // one grey there, and the point never seemed to warn. A dark blue and a bright red-orange stay apart in grey.
+    public static Color DefaultRegularColor => new(0.1f, 0.25f, 0.6f, 1f);
+    public static Color DefaultProximityColor => new(1f, 0.45f, 0.25f, 1f);
+
+    public Color regularColor = DefaultRegularColor;
+    public Color targetProximityColor = DefaultProximityColor;
     public float detectionRadius { get; set; } = 25f;
     public float maxFlashingTime = 1f;
     public bool warnOncePerTarget;
