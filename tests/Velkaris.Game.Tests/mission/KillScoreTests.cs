@@ -3,6 +3,7 @@ using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.ScoringSystem;
+using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Tests.Player;
@@ -210,6 +211,20 @@ public sealed class KillScoreTests
         Assert.True(scope.Mission.Manager!.IsMissionEnd);
         scope.Mission.Host.RunSeconds(MissionManagerScript.EndSequenceDelay + 0.1f);
         Assert.Equal(MissionState.Failed_RodezKilled, MissionManagerScript.m_MissionState);
+    }
+
+    [Fact]
+    public void APlayerKill_AddsTheUnitsCashRewardToEachOfItsTypesCurrencyStatistic()
+    {
+        using var scope = new StoryScope();
+        var tank = MissionScope.Unit("Tank_unit", MissionScope.Enemy, 10, UnitType.Tank, configure: h => h.GameObject.AddComponent<CurrencyOnDeathScript>().m_CurrencyAmount = 40);
+        tank.OnTakeDamage(MissionScope.Causer(50, scope.Drone));
+        Assert.Equal(40f, MissionScope.Stat("TankStandardCurrency"));
+
+        var ally = new GameObject("Ally") { Layer = MissionScope.Ally };
+        var second = MissionScope.Unit("Tank_unit2", MissionScope.Enemy, 10, UnitType.Tank, configure: h => h.GameObject.AddComponent<CurrencyOnDeathScript>().m_CurrencyAmount = 40);
+        second.OnTakeDamage(MissionScope.Causer(50, ally));
+        Assert.Equal(40f, MissionScope.Stat("TankStandardCurrency"));
     }
 
     [Fact]

@@ -52,12 +52,12 @@ public sealed class MissionManagerTests
     private static void Set(string stat, float value) => MessageManagerScript.SetStatEvent(stat, value, UniqueUnitType.None);
 
     [Fact]
-    public void FailureStates_IncludeBuildingsDestroyed_ButNotChallengesOrPlay()
+    public void FailureStates_LeaveOutBuildingsDestroyedAndChallenges()
     {
         var failed = new[]
         {
             MissionState.Failed_RodezKilled, MissionState.Failed_AlliesKilled, MissionState.Failed_AlliesDefeated, MissionState.Failed_EnemyAtPoint,
-            MissionState.Failed_TimeExpired, MissionState.Failed_BuildingsDestroyed, MissionState.Failed_VanDestroyed,
+            MissionState.Failed_TimeExpired, MissionState.Failed_VanDestroyed,
         };
         foreach (var state in Enum.GetValues<MissionState>())
         {
@@ -77,18 +77,28 @@ public sealed class MissionManagerTests
     }
 
     [Fact]
-    public void PauseAndResume_ComeBackToTheStateHeldBeforeThePause()
+    public void ResumeAfterAPauseInTheIntro_Plays_AndTheInformationStillStartsTheMissionOnce()
     {
         using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 5 }]);
-        MessageManagerScript.PauseMission();
-        Assert.Equal(MissionState.MissionPaused, MissionManagerScript.m_MissionState);
-        MessageManagerScript.ResumeMission();
-        Assert.Equal(MissionState.Intro, MissionManagerScript.m_MissionState);
+        var starts = 0;
+        Action counted = () => starts++;
+        MessageManagerScript.MissionStartEventList += counted;
+        try
+        {
+            MessageManagerScript.PauseMission();
+            Assert.Equal(MissionState.MissionPaused, MissionManagerScript.m_MissionState);
+            MessageManagerScript.ResumeMission();
+            Assert.Equal(MissionState.InProgress, MissionManagerScript.m_MissionState);
 
-        scope.Manager.startMission();
-        scope.Manager.PauseMission();
-        scope.Manager.ResumeMission();
-        Assert.Equal(MissionState.InProgress, MissionManagerScript.m_MissionState);
+            scope.Host.RunSeconds(MissionManagerScript.MissionInfoDisplayTime + 0.1f);
+            scope.Manager.startMission();
+            Assert.Equal(1, starts);
+            Assert.Equal(MissionState.InProgress, MissionManagerScript.m_MissionState);
+        }
+        finally
+        {
+            MessageManagerScript.MissionStartEventList -= counted;
+        }
     }
 
     [Fact]

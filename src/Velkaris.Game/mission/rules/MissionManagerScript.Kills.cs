@@ -301,6 +301,8 @@ public partial class MissionManagerScript
                 if (weaponGroup.Length > 0) CountWeaponKill(type, weaponGroup, info, unit);
                 weaponName = WeaponName(causer);
                 if (weaponName.Length > 0) CountWeaponKill(type, weaponName, info, unit);
+                if (unit.GetComponent<CurrencyOnDeathScript>() is { m_CurrencyType: Player.CurrencyManagerScript.CurrencyType.Standard } reward)
+                    MessageManagerScript.IncStatEvent(StatName(type, "StandardCurrency"), reward.m_CurrencyAmount, UniqueUnitType.None);
             }
             if (isWinRulePresent(WinCondition.EnemyKilledAtPoint)) checkEnemyKilledAtPointRule(unit, info.m_UnitType, byPlayer, weaponName, weaponGroup);
         }
@@ -591,7 +593,9 @@ public partial class MissionManagerScript
     public int GetMissionRemainingForKillCamProgress()
     {
         if (KillCamTarget == TypeInfoScript.UnitType.None) return -1;
-        return (int)StatManagerScript.GetStat(StatName(KillCamTarget, "EnemiesRemaining"));
+        var remaining = (int)StatManagerScript.GetStat(StatName(KillCamTarget, "EnemiesRemaining"));
+        Foundation.Logging.Debug.Log("EnemiesRemaining  ::: " + remaining.ToString(CultureInfo.InvariantCulture));
+        return remaining;
     }
 
     private bool _fallingAlertShown;

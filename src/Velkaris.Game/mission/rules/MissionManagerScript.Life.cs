@@ -106,7 +106,6 @@ public partial class MissionManagerScript
     protected override void Update()
     {
         KeepTheClockStill();
-        UpdateCamera(Time.DeltaTime);
         if (m_MissionState == MissionState.Count_Down) return;
         if (m_MissionState == MissionState.InProgress)
         {
@@ -117,6 +116,7 @@ public partial class MissionManagerScript
                 MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionDuration), whole, UniqueUnitType.None);
             }
         }
+        UpdateCamera(Time.DeltaTime);
     }
 
     protected override void FixedUpdate() => OnCheckMissionRuleCondition(Time.FixedDeltaTime);
@@ -149,7 +149,11 @@ public partial class MissionManagerScript
     /// <summary>Starts play: units move, the hub hears the start, the rule timers are scheduled.</summary>
     public void startMission()
     {
-        if (m_MissionState != MissionState.Intro) return;
+        // Play starts once and never after the mission ended: a second start (the information popup answering after
+        // the room's countdown started play, or a scene's own start beside the popup's) would restart the clock and
+        // schedule the loss timer again, and a late one would put an ended mission back into play.
+        if (_playStarted || _isMissionEnd || IsEndState(m_MissionState)) return;
+        _playStarted = true;
         CancelInvoke(nameof(startMission));
         EndIntroCamera();
         DoorController.RaiseOpen();
@@ -169,9 +173,9 @@ public partial class MissionManagerScript
     /// </summary>
     private void StartOnTheRoomsCountdown()
     {
-        var intro = m_MissionState == MissionState.Intro;
+        var before = !_playStarted;
         startMission();
-        if (intro && m_MissionState == MissionState.InProgress) Popups?.CloseBeforePlay();
+        if (before && m_MissionState == MissionState.InProgress) Popups?.CloseBeforePlay();
     }
 
     private void ScheduleRuleTimers()
@@ -232,21 +236,15 @@ public partial class MissionManagerScript
         }
     }
 
-    public void PauseMission()
-    {
-        if (m_MissionState == MissionState.MissionPaused) return;
-        _stateBeforePause = m_MissionState;
-        m_MissionState = MissionState.MissionPaused;
-    }
+    public void PauseMission() => m_MissionState = MissionState.MissionPaused;
 
-    /// <summary>Back to the state held before the pause (play, or an intro that was still running).</summary>
-    public void ResumeMission()
-    {
-        if (m_MissionState != MissionState.MissionPaused) return;
-        m_MissionState = _stateBeforePause;
-    }
+    /// <summary>Play again, whatever the state was (an intro paused before its popup was answered included).</summary>
+    public void ResumeMission() => m_MissionState = MissionState.InProgress;
 
-    private MissionState _stateBeforePause = MissionState.InProgress;
+    private bool _playStarted;
+
+    private static bool IsEndState(MissionState state) =>
+        state is >= MissionState.Completed and <= MissionState.Failed_ChallengesNotCompleted or MissionState.PVP_Preview_Result or MissionState.INtransit;
 
     public void setFTUEState()
     {

@@ -103,8 +103,8 @@ public partial class MissionManagerScript : Behaviour
 
     public static string GetMissionStateLocalizationKey(MissionState state) => MISSION_STATE_PREFIX + state;
 
-    /// <summary>True in the failure states 9 to 14 and 15: buildings destroyed is a failure like the others.</summary>
-    public static bool IsMissionFaild => m_MissionState is >= MissionState.Failed_RodezKilled and <= MissionState.Failed_VanDestroyed;
+    /// <summary>True in the failure states 9 to 13 and 15; buildings destroyed (14) and unfinished challenges (16) are not.</summary>
+    public static bool IsMissionFaild => m_MissionState is >= MissionState.Failed_RodezKilled and <= MissionState.Failed_TimeExpired or MissionState.Failed_VanDestroyed;
 
     public static bool IsPVPTimeExpired { get => s_pvpTimeExpired; set => s_pvpTimeExpired = value; }
 
