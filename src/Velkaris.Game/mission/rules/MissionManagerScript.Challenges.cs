@@ -45,10 +45,6 @@ public partial class MissionManagerScript
         }
     }
 
-    /// <summary>Kinds whose progress only a display line shows; such a challenge without one cannot be followed.</summary>
-    private static bool NeedsDisplayLine(WinCondition kind) =>
-        kind is WinCondition.TimerBase or WinCondition.MissionScoreBeforeTime or WinCondition.MissionScoreComboBeforeTime or WinCondition.GenricWithStats;
-
     /// <summary>
     /// Adds the first <see cref="MAX_CHALLENG"/> open challenges of the mission as win rules that are not objectives.
     /// A challenge without a display order still takes its place among them but is not added.
@@ -58,7 +54,6 @@ public partial class MissionManagerScript
         ListMissionStatsData = [];
         MissionChallengList = PersistentDataManager.GetInCompleteChallengs(mission.pk) ?? [];
         if (MissionChallengList.Count == 0) return;
-        var scene = SceneManager.GetActiveScene().Name;
         var added = new List<WinRule>();
         for (var i = 0; i < MissionChallengList.Count && i < MAX_CHALLENG; i++)
         {
@@ -68,12 +63,7 @@ public partial class MissionManagerScript
             rule.IsObjective = false;
             rule.GetStatsKeyString();
             rule.SetStats();
-            if (rule.m_statsDisplayOrder == StatsDisplayOrder.None)
-            {
-                if (NeedsDisplayLine(rule.m_Condition))
-                    EngineLog.LogError($"Mission scene {scene}: rule MissionChallengList[{i}] of kind {rule.m_Condition} is dropped: it needs a display order.");
-                continue;
-            }
+            if (rule.m_statsDisplayOrder == StatsDisplayOrder.None) continue;
             ListMissionStatsData.Add(new MissionChallengesData { Pk = rule.ChallengeID, ChallangeState = MissionChallengeState.None });
             AddWinDisplayRecord(rule, entry.ChallengeReward);
             added.Add(rule);

@@ -78,7 +78,7 @@ public partial class MissionManagerScript
 
     private void FinishEnd(MissionState state)
     {
-        EngineLog.LogWarning("END MISSION EVENT, STATE:" + state);
+        EngineLog.LogError("END MISSION EVENT, STATE:" + state);
         PlayMissionEndSequence(state);
         DelayedEndMission(state);
     }
