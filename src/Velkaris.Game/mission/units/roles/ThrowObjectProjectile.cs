@@ -104,14 +104,12 @@ public class ThrowObjectProjectile : Behaviour, IOrdinanceScript
         _distractTrigger?.AttemptDistract(null, distractRadius, distractDuration, LureLevel);
     }
 
-    // The unit that threw the lure learns that it has gone. The drone has nobody to tell; any other thrower is
-    // expected to answer.
+    // The unit that threw the lure learns that it has gone; a thrower that does not answer is logged.
     protected override void OnDisable()
     {
         _throw = null;
         var thrower = GetComponent<InstigatorScript>()?.m_InstigatorRef;
         if (!thrower || !thrower!.ActiveInHierarchy) return;
-        var options = thrower.CompareTag(CurrencyOnDeathScript.DroneTag) ? SendMessageOptions.DontRequireReceiver : SendMessageOptions.RequireReceiver;
-        thrower.SendMessage("SoundObjectDeactivated", null, options);
+        thrower.SendMessage("SoundObjectDeactivated", null, SendMessageOptions.RequireReceiver);
     }
 }
