@@ -5,7 +5,8 @@ namespace Velkaris.Testing;
 /// <summary>
 /// Error lines the game writes by design, which a run's "no error" check passes over: a mission with a time limit
 /// announces the limit on the error channel when it starts and names its end state there when it ends
-/// ("END MISSION EVENT, STATE:..."), the analytics builder reports a tutorial step that
+/// ("END MISSION EVENT, STATE:..."), a scene's listed pools name every copy they make there ("Instantiate >>>>>>>>>>>
+/// ======== ..."), the analytics builder reports a tutorial step that
 /// has no event name ("QVAError FTUE ..."), which the first tutorial missions do for the steps they lack, and a unit
 /// that calls its allies to arms names itself ("Play Call out sound  " and its name). Anything
 /// else on that channel, even one of those lines with other words around it, is still an error. The patterns live in

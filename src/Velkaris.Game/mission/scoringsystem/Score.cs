@@ -31,9 +31,9 @@ public sealed class Score : Data<float>, IScore, ICloneable
             EngineLog.LogError("Trying to Load Score from string data and it's empty");
             return;
         }
-        if (!TryParse(text, out var parsed, out var why))
+        if (!TryParse(text, out var parsed, out _))
         {
-            EngineLog.LogError("Unable to parse Score from string data = " + text + " (" + why + ")");
+            EngineLog.LogError("Unable to parse Score from string data = " + text);
             return;
         }
         Load(parsed);

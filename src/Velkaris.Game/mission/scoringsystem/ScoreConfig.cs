@@ -56,9 +56,9 @@ public sealed class ScoreConfig : IScoreConfig, ICloneable
             EngineLog.LogError("Trying to Load ScoreConfig from string data and it's empty");
             return;
         }
-        if (!TryRead(text, out var mode, out var pieces, out var why))
+        if (!TryRead(text, out var mode, out var pieces, out _))
         {
-            EngineLog.LogError("Unable to parse ScoreConfig from string data = " + text + " (" + why + ")");
+            EngineLog.LogError("Unable to parse ScoreConfig from string data = " + text);
             return;
         }
         selectedGameMode = mode;

@@ -24,9 +24,9 @@ public sealed class UnitScore : IUnitScore, ICloneable
             EngineLog.LogError("Trying to Load UnitScore from string data and it's empty");
             return;
         }
-        if (!TryParse(text, out var parsed, out var why))
+        if (!TryParse(text, out var parsed, out _))
         {
-            EngineLog.LogError("Unable to parse UnitScore from string data = " + text + " (" + why + ")");
+            EngineLog.LogError("Unable to parse UnitScore from string data = " + text);
             return;
         }
         unitType = parsed.unitType;

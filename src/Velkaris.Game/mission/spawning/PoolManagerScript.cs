@@ -51,8 +51,7 @@ public class PoolManagerScript : Behaviour
             pool.m_HashCode = HashOf(template.Name);
             for (var i = 0; i < pool.m_NumToPool; i++)
             {
-                // A debug line of normal work: at error level, and only while debug logging is on.
-                Utility.DebugLogError("Instantiate >>>>>>>>>>> ======== " + template.Name);
+                EngineLog.LogError("Instantiate >>>>>>>>>>> ======== " + template.Name);
                 if (CreateObjectInPool(pool, template) is { } copy) copy.SetActive(false);
             }
         }
