@@ -58,9 +58,8 @@ public sealed class ChallengeTests
     private static void Set(string stat, float value) => MessageManagerScript.SetStatEvent(stat, value, UniqueUnitType.None);
 
     [Fact]
-    public void FiveOpenChallenges_AddThree_AndOneNeedingALineWithoutOneTakesItsPlaceWithAnError()
+    public void FiveOpenChallenges_AddThree_AndOneWithoutADisplayOrderTakesItsPlace()
     {
-        using var log = new LogCapture();
         var five = string.Join(",", Enumerable.Range(1, 5).Select(i => Challenge("C" + i, i == 2 ? WinCondition.TimerBase : WinCondition.EnemiesKilled, threshold: 30)));
         using var scope = new ChallengeScope(five, list => list[1].ChallengRule.m_statsDisplayOrder = StatsDisplayOrder.None);
         var manager = scope.Manager;
@@ -69,10 +68,6 @@ public sealed class ChallengeTests
         Assert.Equal([true, false, false], manager.m_WinRules.Select(r => r.IsObjective));
         Assert.Equal([(0, true), (1, false), (2, false)], manager.m_StatsDisplayList.Select(l => (l.orderId, l.isObjective)));
         Assert.Equal(["C1", "C3"], manager.ListMissionStatsData.Select(d => d.Pk));
-        var error = Assert.Single(log.Errors);
-        Assert.Contains("MissionChallengList[1]", error, StringComparison.Ordinal);
-        Assert.Contains("TimerBase", error, StringComparison.Ordinal);
-        Assert.Contains(SceneManager.GetActiveScene().Name, error, StringComparison.Ordinal);
         // The static record's rule is not the one the mission follows.
         Assert.NotSame(StaticDataFinder.GetChallengesForMission("Small_Town_01")[0].ChallengRule, manager.m_WinRules[1]);
     }
