@@ -370,7 +370,7 @@ public static partial class Util
             {
                 try
                 {
-                    if (foldersToSkip is not null && foldersToSkip.Any(s => !string.IsNullOrEmpty(s) && file.Contains(s, StringComparison.Ordinal)))
+                    if (foldersToSkip is not null && foldersToSkip.Any(s => file.Contains(s, StringComparison.Ordinal)))
                     {
                         EngineLog.Log("Ignoring and not copying File or folder:" + file);
                         continue;

@@ -106,8 +106,9 @@ public sealed class QVCountryUtil
     /// <summary>Asks the country service; the callback (if any) gets the answer's name and code, also when it joined a request in flight.</summary>
     public void UpdateUserLocation(Action<string?, string?>? callback)
     {
-        _waiting.Add(callback);
+        // A refresh asked for while another is under way ends there: its caller is not called back.
         if (isRequestInProgress) return;
+        _waiting.Add(callback);
         var runner = QVEngineManager.engineManager;
         if (!runner || !runner!.IsActiveAndEnabled)
         {

@@ -3,7 +3,7 @@ namespace Velkaris.Game.Plugins.Manager;
 /// <summary>
 /// The platform's deep links: the address the app was launched with and the links that arrive while it runs.
 /// A link is outside input: only an absolute address of reasonable length without control characters is passed
-/// on, and log lines name its scheme and host, never the whole address.
+/// on; the line for a refused one gives only its length.
 /// </summary>
 [HeldState]
 public static class DeepLinks
@@ -36,10 +36,6 @@ public static class DeepLinks
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile || uri.IsUnc) return null;
         return uri;
     }
-
-    /// <summary>What a log line may say of a link: its scheme and host.</summary>
-    public static string Describe(string? url) =>
-        Parse(url) is { } uri ? uri.Scheme + "://" + uri.Host : "(invalid link)";
 
     internal static void LogRejected(string? url) =>
         EngineLog.LogWarning("A deep link was ignored: it is not a valid address (" + (url?.Length ?? 0) + " characters).");

@@ -153,22 +153,24 @@ public abstract partial class PluginsManager : Behaviour
     }
 
     /// <summary>
-    /// Debug builds only, and only when the external configuration file asks for it: copies the plug-in data folder
-    /// into app-private storage. Answers the backup folder, or the empty text when no backup was made.
+    /// Android only, and only when the external configuration file asks for it: copies the plug-in data folder (and
+    /// the native files beside it) into "QVPluginsBackupData" on external storage. Answers the backup folder, or the
+    /// empty text when no backup was made.
     /// </summary>
     public static string BackupQVPluginsData()
     {
         try
         {
-            if (!Application.IsDebugBuild || DeviceInfoManager.GetPlatform() != Plateform.Android) return "";
+            if (DeviceInfoManager.GetPlatform() != Plateform.Android) return "";
             var config = Util.ReadFromExternalStorage_Android(FILE_NAME_QV_PLUGINS_CONFIG);
             if (config is null || !config.Contains(BACKUP_MARKER, StringComparison.Ordinal)) return "";
             var data = GetQVPluginsDataFolderPath();
-            var privateRoot = QVEngineManager.GetStoragePathForPluginData();
-            if (string.IsNullOrEmpty(privateRoot)) return "";
-            var target = privateRoot + "/QVPluginsBackupData";
+            var external = AndroidNativeManager.GetExternalStoragePath();
+            // Without an external folder the target would be a folder at the file-system root, deleted and rewritten.
+            if (string.IsNullOrEmpty(external)) return "";
+            var target = external + "/QVPluginsBackupData";
             Util.DeleteDirectory(target, true);
-            if (Util.IsDirectoryExist(data)) Util.CopyDirectory(data, target + "/CSharpData/", true, null, [Path.GetFileName(target)]);
+            if (Util.IsDirectoryExist(data)) Util.CopyDirectory(data, target + "/CSharpData/", true, null, null);
             var slash = data.LastIndexOf('/');
             var native = (slash < 0 ? data : data[..slash]) + "/QVPluginsNativeFiles";
             if (Util.IsDirectoryExist(native)) Util.CopyDirectory(native, target + "/CPPData/", true, null, null);
@@ -239,7 +241,7 @@ public abstract partial class PluginsManager : Behaviour
             DeepLinks.LogRejected(url);
             return;
         }
-        Debug.Log("onDeepLinkActivated_Internal->>" + DeepLinks.Describe(url));
+        Debug.Log("onDeepLinkActivated_Internal->>" + url);
         onDeepLinkActivated?.Invoke(url!);
     }
 
