@@ -205,6 +205,21 @@ public class QVInternetThreadTests
     }
 
     [Fact]
+    public void TimerRefresh_StartedWithoutACallback_LeavesALaterCallerARefreshOfItsOwn()
+    {
+        using var h = new PluginTestHost();
+        var probes = new FakeTimeProbes().Set("time.test", Now, 200);
+        QVInternetThread.Probes = probes;
+        QVInternetThread.Pause = _ => { };
+        QVInternet.Instance.ConfigData = Config("time.test");
+        long? heard = null;
+        QVTimer.Instance.RefreshCurrentTimeFromServer(null);
+        QVTimer.Instance.RefreshCurrentTimeFromServer(t => heard = t);
+        h.RunUntil(() => heard is not null && probes.Asked.Count == 2, "two passes");
+        Assert.Equal(Now, heard);
+    }
+
+    [Fact]
     public void TimerRefresh_WithNoAttempts_CallsBackZeroAtOnce()
     {
         using var h = new PluginTestHost();

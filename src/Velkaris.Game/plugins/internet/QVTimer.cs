@@ -14,7 +14,6 @@ public sealed class QVTimer : Internet.Timer
 
     private readonly Lock _callbacks = new();
     private Action<long>? callbackForRefreshCurrentTimeRequest;
-    private bool _refreshing;
 
     public static Action<bool, long>? OnTimerPause { get => s_perGame.Value.OnTimerPause; set => s_perGame.Value.OnTimerPause = value; }
     private QVTimer() => PluginsManager.OnApplicationPaused += OnAppPause;
@@ -41,13 +40,14 @@ public sealed class QVTimer : Internet.Timer
     {
         lock (_callbacks)
         {
-            if (_refreshing)
+            // Stored callbacks mark a refresh in progress; one started without a callback stores nothing, so a
+            // request that comes during it starts a refresh of its own.
+            if (callbackForRefreshCurrentTimeRequest is not null)
             {
                 Debug.Log("QVTimer->>RefreshCurrentTimeFromServer->>Already in progress, will merge this request wth existing request");
                 if (callback is not null) callbackForRefreshCurrentTimeRequest += callback;
                 return;
             }
-            _refreshing = true;
             callbackForRefreshCurrentTimeRequest = callback;
         }
         try
@@ -82,7 +82,6 @@ public sealed class QVTimer : Internet.Timer
         {
             callbacks = callbackForRefreshCurrentTimeRequest;
             callbackForRefreshCurrentTimeRequest = null;
-            _refreshing = false;
         }
         if (callbacks is null) return;
         QVEngineMainThreadHelper.ExecuteActionOnMainThread(() =>

@@ -62,8 +62,12 @@ public sealed class QVLocationManager : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
+        var helper = QVEngineMainThreadHelper.Instance;
+        var name = GetType().FullName ?? nameof(QVLocationManager);
+        helper?.OnApplicationPauseStart?.Invoke(name);
         QVLocationPermission.OnAppPause(paused);
         if (!paused) GetUserLocation();
+        helper?.OnApplicationPauseEnd?.Invoke(name);
     }
 
     public void OnIOSLocationPermissionNativeCallback(string message) => QVLocationPermission.OnIOSLocationPermissionNativeCallback(message);

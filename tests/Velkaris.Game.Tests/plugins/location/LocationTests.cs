@@ -26,6 +26,19 @@ public sealed class LocationTests : IDisposable
     }
 
     [Fact]
+    public void PauseAndResume_AreReportedAroundTheLocationManagersOwnHandling()
+    {
+        QVLocationManager.Initialize();
+        var seen = new List<string>();
+        QVEngineMainThreadHelper.Instance!.OnApplicationPauseStart += n => seen.Add("start " + n);
+        QVEngineMainThreadHelper.Instance.OnApplicationPauseEnd += n => seen.Add("end " + n);
+        _h.Host.Runtime.NotifyPause(true);
+        var name = typeof(QVLocationManager).FullName!;
+        Assert.Contains("start " + name, seen);
+        Assert.True(seen.IndexOf("end " + name) > seen.IndexOf("start " + name));
+    }
+
+    [Fact]
     public void ADeniedPermission_AnswersAtOnce_AndStartsNoUpdates()
     {
         _h.Platform.Permissions.Deny(AndroidPermissionUtil.PERMISSION_FINE_LOCATION);
