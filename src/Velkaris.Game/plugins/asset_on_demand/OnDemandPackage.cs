@@ -37,9 +37,6 @@ public sealed class OnDemandPackage
     /// <summary>Whether the package's start has run in this process.</summary>
     internal bool Started { get; set; }
 
-    /// <summary>How often a stalled download is requested again before the operation gives up.</summary>
-    public int MaxDownloadRetries { get; set; } = 3;
-
     /// <summary>The persistent component on which the package runs its watch loops and steps its delivery service.</summary>
     internal AssetOnDemandRunner Runner
     {

@@ -92,12 +92,11 @@ public sealed class QVAssetOnDemand_Android
         OnDemandPackage.Current.Runner.StartCoroutine(MonitorRoutine(operation, packNames));
 
     /// <summary>
-    /// Every 30 s: a download that has moved but not since the last look is requested again, at most
-    /// <see cref="OnDemandPackage.MaxDownloadRetries"/> times; a download still stalled after that is given up as failed.
+    /// Every 30 s: a download that has moved but not since the last look is requested again, as often as it stalls.
+    /// A download that finished during the wait is not requested again.
     /// </summary>
     public static IEnumerator MonitorRoutine(AndroidOperationHandler operation, IReadOnlyList<string> packNames)
     {
-        var retries = 0;
         while (!operation.IsDone)
         {
             var last = operation.Progress;
@@ -107,14 +106,6 @@ public sealed class QVAssetOnDemand_Android
             Debug.LogFormat("LastProgress:{0}, CurrentProgress:{1}", last, current);
             if (last > 0 && last == current)
             {
-                if (retries >= OnDemandPackage.Current.MaxDownloadRetries)
-                {
-                    Debug.LogFormat("Giving up the download after {0} retries", retries);
-                    operation.Failure = "the download stalled after " + retries + " retries";
-                    operation.IsDone = true;
-                    yield break;
-                }
-                retries++;
                 Debug.Log("Refreshing Download requests as progress not change from last 30 seconds");
                 operation.Request = OnDemandPackage.Current.Delivery.RequestPacks(packNames);
                 operation.SendDownloadStartQVAEvent(true);

@@ -117,12 +117,11 @@ public class DownloadOperationTests
     }
 
     [Fact]
-    public void StalledDownload_IsRequestedAgainOnlyWhenItHadMoved_AndGivenUpAfterItsRetries()
+    public void StalledDownload_IsRequestedAgainOnlyWhenItHadMoved_AsOftenAsItStalls()
     {
         var (f, sent) = Start();
         using (f)
         {
-            OnDemandPackage.Current.MaxDownloadRetries = 2;
             var request = new AssetPackRequest("ondemand_a");
             var op = new AndroidOperationHandler { Request = new AssetPackBatchRequest(new Dictionary<string, AssetPackRequest> { ["ondemand_a"] = request }) };
             int Retries() => Downloads(sent).Count(static e => e.SubEvent!.StartsWith("Retry;", StringComparison.Ordinal));
@@ -135,11 +134,10 @@ public class DownloadOperationTests
             f.Host.Host.RunSeconds(60);
             Assert.Equal(1, Retries());
             Assert.False(op.IsDone);
-            // The full build's re-request stays at the same progress: a second retry, then the watcher gives up.
+            // The full build's re-request stays at the same progress: it is requested again at every look.
             f.Host.Host.RunSeconds(60);
-            Assert.Equal(2, Retries());
-            Assert.True(op.IsDone);
-            Assert.True(op.IsAnyRequestFailed());
+            Assert.Equal(3, Retries());
+            Assert.False(op.IsDone);
         }
     }
 
