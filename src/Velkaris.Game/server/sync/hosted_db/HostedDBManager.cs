@@ -113,7 +113,6 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
         db.Save(table, record, error =>
         {
             if (error is null) EngineLog.Log("Record to table " + table + " saved");
-            else EngineLog.LogWarning("Record to table " + table + " not saved: " + error);
         });
     }
 
@@ -127,7 +126,7 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
         {
             if (error is not null)
             {
-                EngineLog.LogWarning("Error in SaveRecordUnique: " + error);
+                EngineLog.LogWarning("Error in SaveRecordUnique");
                 return;
             }
             if (rows.Count > 0)
@@ -138,7 +137,7 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
             EngineLog.Log("no record found! creating unique");
             var record = new HostedRecord();
             for (var i = 0; i + 1 < paramFields.Length; i += 2) record[paramFields[i]] = paramFields[i + 1];
-            db.Save(table, record, saveError => { if (saveError is not null) EngineLog.LogWarning("Error in SaveRecordUnique: " + saveError); });
+            db.Save(table, record, static _ => { });
         });
     }
 
@@ -148,7 +147,7 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
         db.Delete(table, index, [.. keys], (_, error) =>
         {
             if (error is null) EngineLog.Log("Deletion successful");
-            else EngineLog.LogWarning("Deletion failed: " + error);
+            else EngineLog.LogWarning(error);
         });
     }
 
