@@ -93,7 +93,8 @@ public sealed class HomeScreenTests
 
         Assert.Same(menu, audio.musicSource.Clip);
         Assert.True(audio.musicSource.IsPlaying);
-        Assert.Equal(VZ_HomeScreen.MenuMusicVolume, audio.musicSource.Volume, 3);
+        // The fade in stops on the first step that reaches the menu volume, which may pass it by less than a step.
+        Assert.InRange(audio.musicSource.Volume, VZ_HomeScreen.MenuMusicVolume, VZ_HomeScreen.MenuMusicVolume + audio.audioSwitchFadeVolumePerSecond * Velkaris.Engine.Timing.Time.FixedDeltaTime);
         Assert.Same(ambience, audio.ambientSources[0].Clip);
         Assert.True(audio.ambientSources[0].IsPlaying);
     }
