@@ -106,6 +106,29 @@ public sealed class ResultsPanelsTests
     public void TheKillTable_ShowsTheFamilysKinds_AndEveryKindWithKills_KeepingTheTanksRow(bool zombie, int[] kills, string[] rows) =>
         Assert.Equal(rows, HudResultsProgress.KillRows(zombie, kills[0], kills[1], kills[2], kills[3], kills[4], 4).Select(r => r.Key + " " + r.Count));
 
+    [Fact]
+    public void TheEndBanner_WhoseAnimationSendsNoEndEvent_GoesOnAfterItsBound()
+    {
+        // The results used to wait for ever for the end event, with Continue locked.
+        using var scope = new MissionScope(MissionState.Failed_RodezKilled, withManager: false);
+        var banner = new GameObject("End").AddComponent<CanvasHUDResultsEnd>();
+        banner.AnimEndTimeout = 1f;
+        var done = false;
+        banner.StartCoroutine(Wait());
+        scope.Host.RunSeconds(0.8f);
+        Assert.False(done);
+        Assert.False(PlayerPrefs.HasKey(CanvasHUDResultsEnd.MissionOutcomeKey));
+        scope.Host.RunSeconds(1f);
+        Assert.True(done);
+        Assert.Equal(nameof(MissionState.Failed_RodezKilled), PlayerPrefs.GetString(CanvasHUDResultsEnd.MissionOutcomeKey));
+
+        System.Collections.IEnumerator Wait()
+        {
+            yield return banner.StartCoroutine(banner.DelayedEndMission(MissionState.Failed_RodezKilled));
+            done = true;
+        }
+    }
+
     [Theory]
     [InlineData(50f, 1200f, 3, 10, 400)] // two ranks crossed: both add into the same two cells
     [InlineData(50f, 80f, 1, 0, 0)] // no rank crossed: no cells

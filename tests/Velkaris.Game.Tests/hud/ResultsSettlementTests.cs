@@ -46,6 +46,22 @@ public sealed class ResultsSettlementTests
     }
 
     [Fact]
+    public void ASecondResultsScreen_OfTheSameMission_PaysNothingMore()
+    {
+        using var s = new HudScope(MissionState.Completed, withPlayer: true);
+        s.Mission.Manager!.m_StatsDisplayList.Add(Row(false, MissionChallengeState.Complete, Reward(0, 100)));
+        var before = PersistentDataManager.GetCurrencyOwned("Standard");
+        new GameObject("Results").AddComponent<CanvasHUDResultsMain>();
+        s.Host.RunFrames(2);
+        Assert.Equal(before + 100, PersistentDataManager.GetCurrencyOwned("Standard"));
+        // A second screen of the same mission (a quit racing the end) shows the mission without paying it again.
+        var second = new GameObject("Results again").AddComponent<CanvasHUDResultsMain>();
+        s.Host.RunFrames(2);
+        Assert.Equal(before + 100, PersistentDataManager.GetCurrencyOwned("Standard"));
+        Assert.Equal(MissionState.Completed, second.MissionState);
+    }
+
+    [Fact]
     public void AFirstCompletion_MultipliesOnlyTheObjectiveExperience_AndMergesItemsOfOneType()
     {
         var (scope, _) = Player(StoryEventData.EStoryProgress.JustCompleted);
