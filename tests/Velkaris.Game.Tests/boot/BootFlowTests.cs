@@ -164,7 +164,11 @@ public sealed class BootFlowTests
         {
             Calls.Add($"consent age={request.PlayerAge} min={request.MinimumAgeForConsent}");
             if (AnswerConsent) answer(true);
+            else PendingConsent = answer;
         }
+
+        /// <summary>The consent answer still to come (a consent form the player has not answered yet).</summary>
+        public Action<bool>? PendingConsent { get; private set; }
 
         public void StartAdMediation(bool consentGiven, int playerAge) => Calls.Add($"mediation consent={consentGiven} age={playerAge}");
     }
@@ -272,7 +276,7 @@ public sealed class BootFlowTests
     }
 
     [Fact]
-    public void StuckStore_StuckPromotion_AndNoConsentAnswer_AreEachWaitedForABoundedTime()
+    public void StuckStore_AndStuckPromotion_AreWaitedForABoundedTime_TheConsentAnswerForAsLongAsItTakes()
     {
         var folder = Path.Combine(Path.GetTempPath(), "velkaris-boot-" + Guid.NewGuid().ToString("N"));
         try
@@ -283,19 +287,24 @@ public sealed class BootFlowTests
             {
                 loader.Unattended = true;
                 loader.StoreTimeoutSeconds = 3f;
-                loader.ConsentTimeoutSeconds = 4f;
                 Velkaris.Game.Player.Persistent_Data.PersistentDataManager.Services = new Velkaris.Game.Player.PlayerServices(Velkaris.Game.Player.PlayerServices.None) { Menus = new StuckPromotionMenus() };
             });
             launch.Host.RunUntil(() => launch.Loader?.Stage == "StoreStep", 600, "the store step");
             var started = Time.UnscaledTime;
-            launch.Host.RunUntil(() => launch.Loaded.Count > 0, 1200, "the first scene");
+            launch.Host.RunUntil(() => services.PendingConsent is not null, 1200, "the consent question");
             var waited = Time.UnscaledTime - started;
-            // 3 s for the store, 0.5 s and five promotion steps of 0.5 s, 4 s for the consent answer.
-            Assert.InRange(waited, 3f + 0.5f + 2.5f + 4f - 0.2f, 3f + 0.5f + 2.5f + 4f + 0.5f);
+            // 3 s for the store, 0.5 s and five promotion steps of 0.5 s.
+            Assert.InRange(waited, 3f + 0.5f + 2.5f - 0.2f, 3f + 0.5f + 2.5f + 0.5f);
             Assert.True(log.Contains("store did not finish"));
             Assert.True(log.Contains("promotion's download did not finish"));
-            Assert.True(log.Contains("advert-consent answer did not come"));
-            Assert.Contains("mediation consent=False age=16", services.Calls);
+
+            // A player reading a consent form keeps the first scene and the adverts waiting, however long it takes.
+            launch.Host.RunSeconds(60f);
+            Assert.Empty(launch.Loaded);
+            Assert.DoesNotContain(services.Calls, c => c.StartsWith("mediation", StringComparison.Ordinal));
+            services.PendingConsent!(true);
+            launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
+            Assert.Contains("mediation consent=True age=16", services.Calls);
         }
         finally
         {

@@ -91,9 +91,6 @@ public sealed class Loader : Behaviour
     /// <summary>How long the set-up waits for the store's own set-up before it goes on without it.</summary>
     public float StoreTimeoutSeconds { get; set; } = 10f;
 
-    /// <summary>How long the first scene waits for the advert-consent answer before it loads without consent.</summary>
-    public float ConsentTimeoutSeconds { get; set; } = 10f;
-
     /// <summary>The promotion's pictures are waited for in steps of this, until more than <see cref="PromotionWaitLimitSeconds"/> have passed.</summary>
     public const float PromotionWaitStepSeconds = 0.5f;
 
@@ -478,8 +475,8 @@ public sealed class Loader : Behaviour
 
     /// <summary>
     /// The first scene: the device's language when the player has chosen none, the advert-consent question (its
-    /// answer waited for at most <see cref="ConsentTimeoutSeconds"/>), ad mediation, then the scene itself (after its
-    /// art scene when one is named); the screen may sleep again from then on.
+    /// answer waited for, however long the player takes over a consent form), ad mediation, then the scene itself
+    /// (after its art scene when one is named); the screen may sleep again from then on.
     /// </summary>
     public IEnumerator LoadIntoScene(string sceneToLoad, string artScene)
     {
@@ -488,18 +485,7 @@ public sealed class Loader : Behaviour
         bool? answer = null;
         var request = ConsentRequestFor(PlayerAge);
         Analytics.RequestAdConsent(request, accepted => answer ??= accepted);
-        var waited = 0f;
-        while (answer is null)
-        {
-            if (waited >= ConsentTimeoutSeconds)
-            {
-                EngineLog.LogWarning("The advert-consent answer did not come within " + ConsentTimeoutSeconds + " s; adverts start without consent.");
-                answer = false;
-                break;
-            }
-            waited += Time.UnscaledDeltaTime;
-            yield return null;
-        }
+        while (answer is null) yield return null;
         EngineLog.Log("CheckGoogleCMP >> isAccepted =" + answer.Value + "  PlayerAge =" + PlayerAge);
         Analytics.StartAdMediation(answer.Value, PlayerAge);
         if (string.IsNullOrEmpty(sceneToLoad)) yield break;
