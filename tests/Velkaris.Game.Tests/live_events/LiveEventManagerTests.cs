@@ -169,6 +169,19 @@ public sealed class LiveEventManagerTests
         Assert.Contains("\\u0022rankScore\\u0022:1500", JsonNode.Parse(stored)![Chapter1]!.ToJsonString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ASavedRecordWhoseGroupHoldsATilde_IsReadBackWhole()
+    {
+        using var kit = new LoopbackLeagueService();
+        var player = kit.LogIn();
+        // The text used to be cut at every '~', so the JSON broke off inside the group and the record read as none.
+        player.existingEventsData![Chapter1] = "0~{\"score\":-1,\"rank\":-1,\"index\":-1,\"paid\":1,\"rankScore\":900,\"StoryPopupShown\":0,\"group\":\"SIL~VER\"}";
+        kit.C.GetRunningLeagues_QV(null);
+        kit.Settle();
+        var ch1 = kit.Manager.GetEventWRTLeagueID(Chapter1)!;
+        Assert.Equal(("SIL~VER", 900d, true), (ch1.selectedGroup, ch1.rankScore, ch1.bIsPlayed));
+    }
+
     [Theory]
     [InlineData("2~{}", false)]
     [InlineData("2~{\"score\":40,\"rank\":3,\"index\":0}", true)]
