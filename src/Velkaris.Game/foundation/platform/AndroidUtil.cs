@@ -77,6 +77,7 @@ public static class AndroidUtil
                 if (!string.IsNullOrEmpty(message)) DesktopToast?.Invoke(message, duration);
                 return;
             }
+            if (!IsAndroidPlatformDevice) return;
             PlatformSide.Ensure();
             AndroidNativeManager.CallStatic(ClassUtil, "showToast", AndroidNativeManager.GetContextForAndroid(), message, (int)duration);
         }
@@ -121,7 +122,7 @@ public static class AndroidUtil
     /// <summary>The text value of a manifest meta-data key, or none.</summary>
     public static string? GetMetaDataValue(string? key)
     {
-        if (Util.IsEditor() || !IsAndroidDevice) return null;
+        if (Util.IsEditor() || !IsAndroidPlatformDevice) return null;
         try
         {
             _ = GetActivity();
@@ -158,7 +159,7 @@ public static class AndroidUtil
     /// <summary>The installed package's version code; -1 off Android, -2 on failure.</summary>
     public static long GetApplicationVersionCode()
     {
-        if (!IsAndroidDevice) return -1;
+        if (!IsAndroidPlatformDevice) return -1;
         try
         {
             _ = GetActivity();
@@ -185,6 +186,9 @@ public static class AndroidUtil
         }
     }
 
+    /// <summary>An Android device whose registered platform is Android itself (not Amazon or Tizen): toasts, meta-data and build facts.</summary>
+    private static bool IsAndroidPlatformDevice => IsAndroidDevice && DeviceInfoManager.GetPlatform() == Plateform.Android;
+
     /// <summary>
     /// True on an Android-family device outside the editor: the running player must be Android, and the registered
     /// device facts tell Android, Amazon and Tizen apart. A desktop that registered the Android facts (the plug-in
@@ -207,7 +211,7 @@ public static class AndroidUtil
 
     private static T BuildFact<T>(string className, string field, T offAndroid, string failureText, Func<object?, T> read, T onFailure)
     {
-        if (!IsAndroidDevice) return offAndroid;
+        if (!IsAndroidPlatformDevice) return offAndroid;
         try
         {
             var side = PlatformSide.Current;
