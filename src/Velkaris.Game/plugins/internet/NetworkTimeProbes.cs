@@ -30,7 +30,7 @@ public sealed class NetworkTimeProbes : ITimeProbe
             status = code;
             if (Debug.DebugLogEnabled)
                 Debug.LogFormat("QVInternetThread->>GetMillisFromHTTPServer->>Server: {0}, StatusCode: {1}, TimeTaken(Millis):{2}", url, status,
-                    (long)GameClock.ElapsedSince(start).TotalMilliseconds);
+                    GameClock.ElapsedSince(start).Milliseconds);
             return millis;
         }
         catch (Exception e)
