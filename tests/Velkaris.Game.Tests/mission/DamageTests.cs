@@ -5,6 +5,7 @@ using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Units.Ai;
 using Velkaris.Game.Mission.Units.Damage;
+using Velkaris.Game.Mission.Units.Panic;
 using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Mission.Weapons;
@@ -86,6 +87,28 @@ public sealed class DamageTests
         Assert.Equal(1, marker.Hidden);
         Assert.True(soldier.GameObject.ActiveSelf);
         Assert.True(route.FinalDestinationReached);
+    }
+
+    // An incubating unit lives on below zero health; a further hit took its negative health off "DamageWithAny".
+    [Fact]
+    public void AHitOnAnIncubatingUnitBelowZeroHealth_CountsNoNegativeDamage()
+    {
+        using var scope = new MissionScope();
+        var unit = MissionScope.Unit("Soldier", MissionScope.Enemy, 20, TypeInfoScript.UnitType.SoldierMG, "Soldier", h =>
+        {
+            h.canGetSick = true;
+            var infection = h.GameObject.AddComponent<UnitInfectionScript>();
+            infection._infected = true;
+            infection._state = UnitInfectionScript.eInfectedState.INFECTED;
+            infection._timer = 100f;
+        });
+
+        unit.OnTakeDamage(MissionScope.Causer(30));
+        Assert.False(unit.m_Dead);
+        Assert.Equal(-10f, unit.m_Health, 3);
+        unit.OnTakeDamage(MissionScope.Causer(10));
+
+        Assert.Equal(20f, MissionScope.Stat("DamageWithAny"), 3);
     }
 
     // A final step run early (a suicide animation's end) in a won mission, where the unit stays in the scene, ran again

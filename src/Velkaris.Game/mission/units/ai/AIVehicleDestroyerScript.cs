@@ -32,6 +32,6 @@ public class AIVehicleDestroyerScript : Behaviour
         m_Target = null;
         LockTarget = false;
         SendMessage("OnAILostVehicleTarget");
-        SendMessage("OnUnitVehicleDestroyAnimEnd", SendMessageOptions.DontRequireReceiver);
+        SendMessage("OnUnitVehicleDestroyAnimEnd");
     }
 }

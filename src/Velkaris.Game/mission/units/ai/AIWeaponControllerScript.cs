@@ -231,7 +231,7 @@ public partial class AIWeaponControllerScript : Behaviour
         if (m_isTargetVehicleDestroy && !m_isDestructionStarted)
         {
             m_isDestructionStarted = true;
-            SendMessage("OnUnitVehicleDestroyAnimInit", SendMessageOptions.DontRequireReceiver);
+            SendMessage("OnUnitVehicleDestroyAnimInit");
             return;
         }
         if (!m_isTargetVehicleDestroy && m_CharacterWeaponType == CharacterWeaponType.SoundObject)
