@@ -80,9 +80,10 @@ public sealed class MissionHudLintTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ASurvivalsPause_ShowsEachObjectiveOnItsOwnRow_AndTheMapsCardShowsWhatAWinPays()
+    public void ASurvivalsPause_ShowsEachObjectiveOnItsOwnRow_AndWhatAWinPays_AsTheMapsCardDoes()
     {
-        // Night of the Horde's pause drew its allies' objective over its time.
+        // Night of the Horde's pause drew its allies' objective over its time, and showed only the challenges' 2,250
+        // where the card showed the win's 3,250.
         using var run = new EveryMissionTests.MissionRun("Challenge_T1_C1");
         run.Start();
         new LevelPilot(run.Host).Fight(8f);
@@ -114,14 +115,14 @@ public sealed class MissionHudLintTests(ITestOutputHelper output)
                 Assert.True(System.Drawing.RectangleF.Intersect(rows[i], rows[j]) is { Width: < 1 } or { Height: < 1 }, $"rows {i} and {j} lie on each other");
         string Shown(PauseResChallengesScript row) => string.Join(" ", row.container!.Children.Select(c => c.GameObject.GetComponent<RichText>()?.Text));
         var won = mission.RewardForAWin(wonBefore: false)!;
-        // Each row shows its own reward; the objectives carry none.
-        Assert.Equal("", Shown(objectives[0]));
+        Assert.Equal(string.Join(" ", won.RewardItemList.Select(i => RewardCell.Describe(i, 1).Text)), Shown(objectives[0]));
         Assert.Equal("", Shown(objectives[1]));
 
         // Won before, the card and the pause show the replay's reward, as the results pay it.
         PersistentDataManager.SetMissionEventCompleted(mission, true, false);
         var replay = mission.RewardForAWin(wonBefore: true)!;
         Assert.True(replay.GetCashReward() < won.GetCashReward());
+        Assert.Same(replay, CanvasPopupPause.WinReward(mission));
         card.OnPopulateRewardFromZombieMissionSelect(mission);
         Assert.Contains("Cash " + RewardCell.Amount(replay.GetCashReward()), card.Shown, StringComparison.Ordinal);
         Assert.DoesNotContain("3,250", card.Shown, StringComparison.Ordinal);

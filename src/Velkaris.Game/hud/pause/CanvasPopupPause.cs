@@ -14,6 +14,7 @@ using Velkaris.Game.Ui.Framework;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Missions;
+using Velkaris.Game.Static_Data.Rewards;
 
 namespace Velkaris.Game.Hud.Pause;
 
@@ -88,6 +89,10 @@ public sealed class CanvasPopupPause : F_Panel
         yield return WaitForEndOfFrame.Instance;
     }
 
+    /// <summary>What a win of the mission pays now: the first win's reward, or the replay's once it was won before.</summary>
+    public static RewardStaticData? WinReward(MissionStaticData? mission) =>
+        mission?.RewardForAWin(PersistentDataManager.GetMissionStatusData(mission)?.IsCompleted() ?? false);
+
     public static string Heading(MissionStaticData? mission)
     {
         if (mission is null) return "N/A";
@@ -114,6 +119,7 @@ public sealed class CanvasPopupPause : F_Panel
         objectiveChDataList.Clear();
         var rows = MissionManagerScript.Instance?.m_StatsDisplayList;
         if (_missionStaticData is null || rows is null || rows.Count == 0) return;
+        var winReward = WinReward(_missionStaticData);
         var objectives = 0;
         foreach (var entry in rows)
         {
@@ -122,6 +128,13 @@ public sealed class CanvasPopupPause : F_Panel
             if (template is null || !parent) continue;
             var row = template(parent!);
             row.Initialized(entry);
+            // The mission's own win objective shows what the win pays, as the map's card does; the challenge rows
+            // show their own rewards.
+            if (entry.isObjective && entry.isThisWinRule && winReward is not null)
+            {
+                row.OnCreateReward(winReward);
+                winReward = null;
+            }
             if (entry.isObjective) objectives++;
             objectiveChDataList.Add(row);
         }
