@@ -156,8 +156,8 @@ public sealed class ResultsPanelsTests
 
             Assert.Equal("LEVEL " + level, panel.textLevel.Text);
             Assert.Equal(panel.textLevel.Text, panel.textLevelShadow!.Text);
-            // The text counts what is still to be added, down to nothing.
-            Assert.Equal("+ 0 XP", panel.textExperience.Text);
+            // The text ends on the experience gained, as the reward list shows it (it used to count down to "+ 0 XP").
+            Assert.Equal("+ " + (after - before).ToString(CultureInfo.InvariantCulture) + " XP", panel.textExperience.Text);
             Assert.Equal(gold == 0 ? 0 : 2, panel.rewardCurrency.Count);
             Assert.Equal(gold, panel.totalCurrency.GetValueOrDefault(CurrencyManagerScript.CurrencyType.Premium));
             Assert.Equal(cash, panel.totalCurrency.GetValueOrDefault(CurrencyManagerScript.CurrencyType.Standard));

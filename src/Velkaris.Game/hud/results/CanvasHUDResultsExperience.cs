@@ -79,9 +79,9 @@ public sealed class CanvasHUDResultsExperience : Behaviour
                     AudioManagerScript.PlayAudioClipLooping(MenuAudioClipTypes.ExperienceGain);
                 }
                 t += Time.DeltaTime;
+                // The bar counts; the text keeps the experience this mission paid. Counting what was left to add, it
+                // ended on "+ 0 XP" beside a reward list that showed the whole gain.
                 if (imageExperience) imageExperience!.FillAmount = Fill(v, threshold, rank);
-                // The text counts what is still to be added, down to "+ 0 XP".
-                SetExperience(string.Format(CultureInfo.InvariantCulture, "+ {0} XP", MathF.Floor(total - v)));
                 yield return null;
             }
             AudioManagerScript.StopAudioClip(MenuAudioClipTypes.ExperienceGain);
