@@ -172,7 +172,8 @@ public sealed class D_panel_UGI_Loading : Screens.BootStripBase
         var match = sceneNames.FirstOrDefault(n => operationName.Contains(n, StringComparison.Ordinal));
         if (match is null)
         {
-            EngineLog.LogError(_preFix + "MISS MATCH Scene NAME  ----  " + operationName + "; the front end opens instead.");
+            EngineLog.LogError(_preFix + "MISS MATCH Scene NAME  ----  " + operationName);
+            EngineLog.Log(_preFix + " the front end opens instead.");
             FallBackToFrontend();
             return;
         }
