@@ -246,7 +246,6 @@ public abstract class TutorialManagerScript : Behaviour
         }
         ftueProgressionObj = listFtueObj.Find(r => r.FCurrentState == currentProgression);
         if (ftueProgressionObj is not { } step) return;
-        EngineLog.Log("tutorial step: " + step.FCurrentState);
         FtueControl?.IsEnableFtueBG(step.FTUE_BG_Color, step.ISFtueBG);
         StopCoroutine(nameof(SetUpActiveObj));
         StartCoroutine(nameof(SetUpActiveObj));
