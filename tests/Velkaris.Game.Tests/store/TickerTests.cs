@@ -14,11 +14,13 @@ public sealed class TickerTests : IDisposable
     private static readonly DateTimeOffset Now = new(2026, 4, 2, 10, 0, 0, TimeSpan.Zero);
     private readonly RemoteTestHost _h = new();
     private readonly LoopbackHttpServer _server = LoopbackHttpServer.Start();
+    private readonly int _idleRoutines;
 
     public TickerTests()
     {
         GameClock.Provider = new FixedTime(Now);
         _h.Configure(tickerUrl: _server.Url("/ticker/"));
+        _idleRoutines = _h.Host.Runtime.RunningRoutineCount;
     }
 
     public void Dispose()
@@ -47,7 +49,10 @@ public sealed class TickerTests : IDisposable
         return text!;
     }
 
-    private void Settle(int requests) => _h.RunUntil(() => _server.RequestCount >= requests, "ticker request", 6000);
+    // The server counts a request when it arrives; the ticker acts on the reply frames later, so a settled exchange
+    // is one whose routine has also finished. A fixed number of frames after the arrival lost that race under load.
+    private void Settle(int requests) =>
+        _h.RunUntil(() => _server.RequestCount >= requests && _h.Host.Runtime.RunningRoutineCount == _idleRoutines, "ticker exchange handled", 6000);
 
     [Fact]
     public void Messages_AreHandedOutOldestFirst_OnceEach_EvenWhenTheServiceSendsThemAgain()
@@ -57,7 +62,6 @@ public sealed class TickerTests : IDisposable
         // An empty store answers "" and starts a download.
         Assert.Equal("", Next());
         Settle(1);
-        _h.RunFrames(10);
         var request = Assert.Single(_server.Requests);
         Assert.Equal("GET", request.Method);
         Assert.Equal(RemoteTestHost.GameId, request.QueryValue("gameId"));
@@ -77,7 +81,6 @@ public sealed class TickerTests : IDisposable
         Serve(Message("old", "stale", TimeSpan.FromHours(25)), Message("new", "fresh", TimeSpan.FromHours(1)), Message("mid", "middle", TimeSpan.FromHours(3)));
         Next();
         Settle(1);
-        _h.RunFrames(10);
         // The download's own save applies the age limit.
         Assert.Equal(["mid", "new"], QVTickerSystem.ReadAllTickerMessage().Keys.Order());
     }
@@ -88,7 +91,6 @@ public sealed class TickerTests : IDisposable
         Serve(Message("a", "1", TimeSpan.FromMinutes(4)), Message("b", "2", TimeSpan.FromMinutes(3)), Message("c", "3", TimeSpan.FromMinutes(2)), Message("d", "4", TimeSpan.FromMinutes(1)));
         Next();
         Settle(1);
-        _h.RunFrames(10);
 
         Next();
         Assert.Equal(1, _server.RequestCount);
@@ -111,7 +113,6 @@ public sealed class TickerTests : IDisposable
         _server.Route("/ticker/getMsg", response);
         Assert.Equal("", Next());
         Settle(1);
-        _h.RunFrames(10);
         Assert.Empty(QVTickerSystem.ReadAllTickerMessage());
         Assert.False(File.Exists(_h.PluginFolder + QVTickerSystem.FOLDER + "ticker_messages.txt"), fault);
     }
@@ -122,21 +123,17 @@ public sealed class TickerTests : IDisposable
         _server.Route("/ticker/sendMsg", LoopbackResponse.Status(500));
         QVTickerSystem.PostUserDataToServer("hello");
         Settle(1);
-        _h.RunFrames(10);
 
         // A reply that is not "ok" fails too and keeps both.
         _server.Route("/ticker/sendMsg", LoopbackResponse.Text(Packed(new { status = "error" })));
         QVTickerSystem.PostUserDataToServer("again");
         Settle(2);
-        _h.RunFrames(10);
         // "ok" in any letter case is success.
         _server.Route("/ticker/sendMsg", LoopbackResponse.Text(Packed(new { status = "OK" })));
         QVTickerSystem.PostUserDataToServer("more");
         Settle(3);
-        _h.RunFrames(10);
         QVTickerSystem.PostUserDataToServer("third");
         Settle(4);
-        _h.RunFrames(10);
 
         var second = _server.Requests[2];
         Assert.Equal("POST", second.Method);
