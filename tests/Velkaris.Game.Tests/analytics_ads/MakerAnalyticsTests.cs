@@ -122,6 +122,21 @@ public sealed class MakerAnalyticsTests
     }
 
     [Fact]
+    public void TheUnlockPopupsSteps_CarryTheirNumber_WhileANamedTutorialEventCarriesOnlyTheProfile()
+    {
+        using var f = new AnalyticsFixture();
+        var links = new Velkaris.Game.Analytics_Ads.Links.AnalyticsPlayerLinks();
+        links.TrackTutorialStep("FTUE_MISSION_2_UNLOCKED");
+        links.TrackTutorialStep("Zombie_Mode_Unlocked");
+        links.TrackTutorialStep("FTUE_Player_Name_Create");
+
+        // The two unlock steps used to go by name alone, without their number in slot 11.
+        Assert.Equal([("FTUE_MISSION_2_UNLOCKED", "80"), ("Zombie_Mode_Unlocked", "180"), ("FTUE_Player_Name_Create", "")],
+            f.Maker.Select(e => (e.EventName, Slot(e, 11))));
+        Assert.All(f.Maker, e => Assert.Equal(PersistentDataManager.GetPlayerLevel().ToString(System.Globalization.CultureInfo.InvariantCulture), Slot(e, 21)));
+    }
+
+    [Fact]
     public void PlayerInfo_CarriesTheFirstFourPlayerStatistics()
     {
         using var f = new AnalyticsFixture();

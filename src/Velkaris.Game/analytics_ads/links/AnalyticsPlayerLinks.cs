@@ -25,7 +25,13 @@ public sealed class AnalyticsPlayerLinks : IPlayerAnalytics
     public void PlayerAchievment(string eventName, string? analyticsId, RewardItem? item) =>
         Dezaz4ODI.Instance.PlayerAchievment(eventName, analyticsId, item);
 
-    public void TrackTutorialStep(string stepName) => Dezaz4ODI.Instance.FTUEQVA(stepName);
+    /// <summary>A numbered tutorial step (the unlock popups' steps) goes with its number; any other name by itself.</summary>
+    public void TrackTutorialStep(string stepName)
+    {
+        var step = Dezaz4ODIEnum.ParseStep(stepName);
+        if (step != Dezaz4ODIEnum.FTUE_Step.NONE) Dezaz4ODI.Instance.FTUEQVA(step);
+        else Dezaz4ODI.Instance.FTUEQVA(stepName);
+    }
 
     public void TrackDisplayNameChange(string? oldName) => Dezaz4ODI.Instance.ChangeDisplayName(oldName);
 }
