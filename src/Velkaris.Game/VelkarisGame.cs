@@ -194,8 +194,6 @@ public sealed class VelkarisGame : IDisposable
         var data = new GameObject("StaticData");
         EngineObject.DontDestroyOnLoad(data);
         data.AddComponent<StaticDataBootstrap>();
-        // The data object's first frame starts a worker on this game's state: it ends before the game does.
-        _undo.Push(StaticDataManager.WaitForLoad);
     }
 
     /// <summary>Puts every singleton back as it was before <see cref="Load"/>, last first.</summary>

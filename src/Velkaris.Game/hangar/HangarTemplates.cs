@@ -30,9 +30,7 @@ public static class HangarTemplates
         registry.RegisterPopup(F_StateManager.TemplatePath(ScreenTemplateNamesHangar.EnergyExhausted), BuildEnergyPopup);
         registry.RegisterPopup(F_StateManager.TemplatePath(ScreenTemplateNamesHangar.SlotUpgrade), BuildSlotUpgradePopup);
         registry.RegisterScreen(F_StateManager.TemplatePath(CanvasEnhancementScreen.ScreenName), BuildEnhancementScreen);
-        // The models are made from the drone and weapon records, which the boot may still be loading when it
-        // registers its templates: they are registered when the templates are first looked at.
-        registry.RegisterOnNextUse(HangarModels.RegisterAll);
+        HangarModels.RegisterAll(registry);
     }
 
     private static string T(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);

@@ -288,52 +288,17 @@ public class StaticDataStoreTests
     }
 
     [Fact]
-    public async Task LoadOnWorker_OtherThreadsWaitForTheWholeStore_WhileTheLoadSeesItsOwn()
-    {
-        using var set = new StaticDataTestSet();
-        set.Put("mission.json", Missions("Story_T1_M1"));
-        using var built = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        var seenByTheLoad = false;
-        var load = StaticDataManager.LoadOnWorker(() =>
-        {
-            set.Load();
-            seenByTheLoad = StaticDataManager.GetItem(Mission, "Story_T1_M1") is not null;
-            built.Set();
-            release.Wait();
-            return true;
-        });
-        await Task.Run(built.Wait);
-        var reader = Task.Run(() => StaticDataManager.GetItem(Mission, "Story_T1_M1"));
-        Assert.NotSame(reader, await Task.WhenAny(reader, Task.Delay(100)));
-        release.Set();
-
-        Assert.IsType<MissionStaticData>(await reader);
-        Assert.True(await load);
-        Assert.True(seenByTheLoad);
-    }
-
-    [Fact]
-    public async Task LoadOnWorker_ThatThrows_EndsFailed_AndLetsReadersOn()
-    {
-        using var set = new StaticDataTestSet();
-        using var log = new LogCapture();
-        var load = StaticDataManager.LoadOnWorker(static () => throw new InvalidOperationException("broken load"));
-
-        Assert.Null(StaticDataManager.gameStaticData);
-        Assert.False(await load);
-        Assert.True(log.Contains("broken load"));
-    }
-
-    [Fact]
-    public void GameDataObject_MakesTheRecordsOffTheMainThread_ThenTheLanguageTablesFromThem()
+    public void GameDataObject_BuildsTheRecordsAndLanguageTables_OnTheMainThreadInItsFirstFrame()
     {
         using var host = new HeadlessHost();
         using var game = new VelkarisGame(host.Runtime);
         game.Start();
         var data = EngineObject.FindObjectOfType<StaticDataBootstrap>()!;
+        Assert.False(data.Loaded);
 
-        Assert.True(data.Complete());
+        // The frame that starts the object builds the whole store before it returns: no reader waits for it.
+        host.RunFrames(1);
+        Assert.True(data.Loaded);
         Assert.NotNull(StaticDataManager.GetItem(Mission, "Small_Town_01"));
         Assert.Equal("Back", Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Label_Back"));
     }

@@ -193,9 +193,6 @@ public sealed class Loader : Behaviour
     {
         Step("InitializeCore");
         yield return new WaitForSecondsRealtime(0.2f);
-        // The shipped data's records are made on a worker from the launch's first frame, and they read what the
-        // steps from here on change (prices, game variables, downloaded files): that load ends first.
-        Static_Data.Loading.StaticDataBootstrap.CompleteAny();
         yield return RefreshPricing();
         yield return StartGameBalancing();
         ReadGameVariables();

@@ -25,58 +25,7 @@ public static class StaticDataManager
     /// <summary>Records reporting this reference name are dropped after their set-up.</summary>
     internal const string DroppedRecordName = "Bomb_Neutron";
 
-    private static StaticDataStore s_store
-    {
-        get
-        {
-            var game = s_perGame.Value;
-            if (Volatile.Read(ref game.Loading) is { } loading && !t_loading) Settle(game, loading);
-            return game.s_store;
-        }
-        set => s_perGame.Value.s_store = value;
-    }
-
-    /// <summary>
-    /// Runs <paramref name="load"/>, a load of the store, on a worker thread. Until it has ended, a read of the store
-    /// from any other thread waits for it, so no reader ever sees a store half built; the load's own thread sees the
-    /// store it is building, as a load on the main thread does. The task's result is the load's.
-    /// </summary>
-    public static Task<bool> LoadOnWorker(Func<bool> load)
-    {
-        ArgumentNullException.ThrowIfNull(load);
-        var game = s_perGame.Value;
-        if (Volatile.Read(ref game.Loading) is { } running) Settle(game, running);
-        var task = new Task<bool>(() =>
-        {
-            t_loading = true;
-            try { return load(); }
-            catch (Exception e)
-            {
-                EngineLog.LogException(e);
-                return false;
-            }
-            finally { t_loading = false; }
-        });
-        Volatile.Write(ref game.Loading, task);
-        task.Start(TaskScheduler.Default);
-        return task;
-    }
-
-    /// <summary>Waits for a load started by <see cref="LoadOnWorker"/> to end; returns at once when none runs.</summary>
-    public static void WaitForLoad()
-    {
-        var game = s_perGame.Value;
-        if (Volatile.Read(ref game.Loading) is { } loading && !t_loading) Settle(game, loading);
-    }
-
-    private static void Settle(PerGame game, Task loading)
-    {
-        loading.Wait();
-        Interlocked.CompareExchange(ref game.Loading, null, loading);
-    }
-
-    [ThreadStatic, ProcessWide("Marks the worker thread of a load while it runs; false everywhere else.")]
-    private static bool t_loading;
+    private static StaticDataStore s_store { get => s_perGame.Value.s_store; set => s_perGame.Value.s_store = value; }
 
     /// <summary>Puts <paramref name="store"/> behind the static members until the returned scope is disposed.</summary>
     internal static IDisposable Use(StaticDataStore store) => Facade.Use(ref s_perGame.Value.s_store, store, static v => s_store = v);
@@ -280,6 +229,5 @@ public static class StaticDataManager
     private sealed class PerGame
     {
         public StaticDataStore s_store = new();
-        public Task? Loading;
     }
 }

@@ -84,28 +84,6 @@ public sealed class ResourcesAndTemplatesTests
     }
 
     [Fact]
-    public void RegistrationOnNextUse_WaitsForALookup_AndStaysBeforeLaterRegistrations()
-    {
-        var registry = new TemplateRegistry();
-        var ready = false;
-        ScreenTemplate? early = null;
-        registry.RegisterOnNextUse(r =>
-        {
-            Assert.True(ready);
-            early = r.RegisterPopup("Models/A", _ => { });
-            r.RegisterPopup("Models/B", _ => { });
-        });
-        ready = true;
-        var found = registry.Find("Models/A");
-        Assert.Same(early, found);
-
-        registry.RegisterOnNextUse(r => r.RegisterPopup("Models/A", _ => { }));
-        var later = registry.RegisterPopup("Models/A", _ => { });
-        Assert.Same(later, registry.Find("Models/A"));
-        Assert.Equal(["Models/A", "Models/B"], registry.Paths.Order());
-    }
-
-    [Fact]
     public void BaseBehaviour_FillsItsCachesOnFirstUse()
     {
         using var host = new HeadlessHost();
