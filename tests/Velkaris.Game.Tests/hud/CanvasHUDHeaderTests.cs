@@ -223,6 +223,19 @@ public sealed class CanvasHUDHeaderTests
     }
 
     [Fact]
+    public void OnceTheMissionHasEnded_ThePauseButtonTakesNoPause()
+    {
+        // A pause over a won mission offered Quit, which gave the win up as a quit.
+        using var s = new HudScope();
+        var pauses = 0;
+        MessageManagerScript.PauseGameEventList += () => pauses++;
+        s.Hud.OnMissionEnd(MissionState.Completed);
+        s.Part<CanvasHUDHeader>().OnButton_Pause();
+        Assert.Equal(0, pauses);
+        Assert.DoesNotContain(s.State.popUpHistory, p => p.Name.Contains(CanvasHUDMain.PausePopup, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ThePausesResume_UnpausesOnce_AndAllowsMultiTouchAgain()
     {
         using var s = new HudScope();
