@@ -1,3 +1,5 @@
+using Velkaris.Game.Player;
+
 namespace Velkaris.Game.Hud;
 
 /// <summary>What the results ask of a realtime match.</summary>
@@ -12,4 +14,7 @@ public interface IHudMatch
 
     /// <summary>Whether the local player was taken out of the running match for being idle.</summary>
     bool LeftIdle() => false;
+
+    /// <summary>The stake given back when the connection ended the match (amount and currency); none without one.</summary>
+    (int Amount, CurrencyManagerScript.CurrencyType Currency)? StakeGivenBack() => null;
 }

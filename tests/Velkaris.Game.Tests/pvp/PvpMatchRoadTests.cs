@@ -231,7 +231,11 @@ public sealed class PvpMatchRoadTests
             if (EngineObject.FindObjectOfType<Velkaris.Game.Hud.Results.CanvasHUDEnd>() is { IsActiveAndEnabled: true, textMissionState: { } text } && (banners.Count == 0 || banners[^1] != text.Text))
                 banners.Add(text.Text);
         }
-        Assert.Equal([LocalizationPlatform.GetTranslatedText(Velkaris.Game.Hud.Results.CanvasHUDEnd.LostToConnectionKey)], banners);
+        // "Connection lost" alone left the player to guess whether the match counted and what became of the stake.
+        var currency = PVP_ChallengesManager.Self.m_PVPCurrentFightData!.m_eWagerCurrencyType;
+        Assert.Equal([LocalizationPlatform.GetTranslatedText(Velkaris.Game.Hud.Results.CanvasHUDEnd.LostToConnectionKey) + "\n"
+            + Velkaris.Game.Hud.Results.CanvasHUDEnd.LostToConnectionNote((stake, currency))], banners);
+        Assert.Contains(stake.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), banners[0], StringComparison.Ordinal);
         Assert.Empty(popups);
         Assert.StartsWith(Velkaris.Game.Menus.Shell.CanvasMenuMain.HomeScreenName, road.Panel, StringComparison.Ordinal);
         // The pot can never be settled: the stake comes back once; the entry paid for the match.

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission.Rules;
@@ -24,6 +25,8 @@ public sealed class CanvasHUDEnd : Behaviour
     public const float SwitchSeconds = 4f;
     public const string LostToConnectionKey = "Label_MatchLostToConnection";
     public const string LeftIdleKey = "Label_MatchLeftIdle";
+    public const string NotCountedKey = "Label_MatchLostNotCounted";
+    public const string StakeBackKey = "Label_MatchLostStakeBack";
 
     public Image? imageGlow;
     public Color colorSuccess = new(0.2f, 0.85f, 0.35f, 1f);
@@ -32,6 +35,12 @@ public sealed class CanvasHUDEnd : Behaviour
 
     /// <summary>Set when the banner switched the screen to the fade.</summary>
     public bool SwitchedToFade { get; private set; }
+
+    /// <summary>The line under a match lost to the connection: it does not count, and a stake placed in it is given back.</summary>
+    public static string LostToConnectionNote((int Amount, CurrencyManagerScript.CurrencyType Currency)? stake) => stake is { } given
+        ? string.Format(CultureInfo.InvariantCulture, LocalizationPlatform.GetTranslatedText(StakeBackKey),
+            "<sprite=" + GameDataUtility.GetIndex(given.Currency).ToString(CultureInfo.InvariantCulture) + "> " + given.Amount.ToString("N0", CultureInfo.InvariantCulture))
+        : LocalizationPlatform.GetTranslatedText(NotCountedKey);
 
     public void EndMission(MissionState endState)
     {
@@ -64,6 +73,8 @@ public sealed class CanvasHUDEnd : Behaviour
         {
             textMissionState!.Color = won ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1);
             LocalizationPlatform.LocalizeText(ref textMissionState, key);
+            // "Connection lost" alone left the player to guess what became of the match and of the stake they put in.
+            if (key == LostToConnectionKey) textMissionState.Text += "\n" + LostToConnectionNote(HudServices.Match.StakeGivenBack());
         }
         if (endState == MissionState.InProgress) MessageManagerScript.NarrativeMessageEvent([key], 15f, false, 5f);
         yield return new WaitForSeconds(SwitchSeconds);

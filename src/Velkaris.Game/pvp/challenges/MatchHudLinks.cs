@@ -16,6 +16,9 @@ public sealed class MatchHudLinks : IHudMatch
     public bool LostToConnection() =>
         PersistentDataManager._gameMode == GameMode.PVPMode && Rooms.RoomConnectionHandler.Instance is { MatchLostToConnection: true };
 
+    public (int Amount, CurrencyManagerScript.CurrencyType Currency)? StakeGivenBack() =>
+        PersistentDataManager._gameMode == GameMode.PVPMode && Rooms.RoomConnectionHandler.Instance is { MatchLostToConnection: true, StakeGivenBack: { } stake } ? stake : null;
+
     public bool LeftIdle() =>
         PersistentDataManager._gameMode == GameMode.PVPMode && Rooms.RoomConnectionHandler.Instance is { MatchLeftIdle: true };
 }

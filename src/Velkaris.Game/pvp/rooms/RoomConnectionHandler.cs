@@ -767,10 +767,17 @@ public sealed partial class RoomConnectionHandler : Behaviour
     // A match whose room is gone can never settle its pot: the stake goes back, once. The entry cost paid for the match.
     private void ReturnStake()
     {
+        StakeGivenBack = null;
         if (HasWagered && PVP_ChallengesManager.Self.m_PVPCurrentFightData is { WagerValue: > 0 } fight)
+        {
             PersistentDataManager.AdjustCurrency(fight.m_eWagerCurrencyType.ToString(), fight.WagerValue);
+            StakeGivenBack = (fight.WagerValue, fight.m_eWagerCurrencyType);
+        }
         HasWagered = false;
     }
+
+    /// <summary>The stake the last match lost to the connection gave back, for the end banner to say so; none without one.</summary>
+    public (int Amount, CurrencyType Currency)? StakeGivenBack { get; private set; }
 
     private void OnRoomDataChanged(Dictionary<string, object?> changed, Dictionary<string, object?> all)
     {
