@@ -109,6 +109,32 @@ public sealed class AgentMoverTests : IDisposable
         Assert.True(unit.Transform.Position.Z > held.Z + 3, "continues after the wait");
     }
 
+    private sealed class Charge : Behaviour
+    {
+    }
+
+    // The first unit to end its route at a dynamite node switched the node's flag off, so a second one placed none.
+    [Fact]
+    public void EveryUnitEndingItsRouteAtADynamiteNode_PlacesOneCharge()
+    {
+        var template = new GameObject("Dynamite");
+        template.SetActive(false);
+        template.AddComponent<Charge>();
+        var end = Point("charge", V(5, 20));
+        var node = end.AddComponent<AgentPathNode>();
+        node.explodeOnArrival = true;
+        node.dynamite = template;
+        var (_, first, _) = Unit(V(5, 5));
+        var (_, second, _) = Unit(V(8, 5));
+        first.ModifyDestination(new DestinationModifier { TraversalMode = Mode.PATH, PotentialDestinations = [end] });
+        second.ModifyDestination(new DestinationModifier { TraversalMode = Mode.PATH, PotentialDestinations = [end] });
+
+        _fx.Host.RunUntil(() => first.FinalDestinationReached && second.FinalDestinationReached, 60 * 30, "both routes finished");
+        _fx.Host.RunSeconds(0.5f);
+
+        Assert.Equal(2, EngineObject.FindObjectsOfType<Charge>(includeInactive: true).Count(c => c.GameObject != template));
+    }
+
     [Fact]
     public void ForceStopUnit_StopsForATarget_UntilItIsLost()
     {

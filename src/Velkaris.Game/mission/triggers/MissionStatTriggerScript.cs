@@ -117,13 +117,13 @@ public class MissionStatTriggerScript : Behaviour
 
     public void TriggerActions()
     {
-        m_Active = false;
-        Unsubscribe();
         foreach (var action in m_TriggerActions)
         {
             if (action.m_Delay > 0) StartCoroutine(DelayedTriggerAction(action));
             else TriggerAction(action);
         }
+        m_Active = false;
+        Unsubscribe();
     }
 
     public IEnumerator DelayedTriggerAction(StatTriggerAction action)

@@ -166,7 +166,6 @@ public class AgentTankPhysicsMoveScript : Behaviour
             {
                 EngineLog.LogError("AgentTankPhysicsMoveScript  >>>>>>>>>>> ======== " + lastNode.dynamite!.Name);
                 Instantiate(lastNode.dynamite!, Transform.Position, Quaternion.Identity);
-                lastNode.explodeOnArrival = false;
             }
             agent.IsStopped = true;
             if (follow.destination == curDestination) return;
