@@ -34,7 +34,8 @@ public sealed class StartupLinksTests
         Assert.True(OfferManager.Instance.IsInitialized);
         Assert.NotNull(OneTimeOfferManager.Instance);
 
-        services.SendLaunchEvents(true, LaunchLoginSource.FaceBookLogin);
+        services.SendLaunchEvent(true);
+        services.SendSessionEvents(LaunchLoginSource.FaceBookLogin);
         var events = QVPluginsNative.Library.HeldEvents.Select(e => (e.EventName, e.SubEvent!.Split(';'))).ToList();
         Assert.Equal(["Game_Launch", "Session_Start", "Player_Info", "Login"], events.Select(e => e.EventName));
         Assert.Equal(("2", "41"), (events[0].Item2[2], events[3].Item2[3]));

@@ -154,7 +154,10 @@ public sealed class BootFlowTests
 
         public void InitNewsFeed() { }
 
-        public void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login) => Calls.Add($"launch modified={modifiedBuild} login={(int)login}");
+        // The version stored at the moment of the launch event: the boot stores the new one only after it.
+        public void SendLaunchEvent(bool modifiedBuild) => Calls.Add($"launch modified={modifiedBuild} stored={PlayerPrefs.GetString(Loader.BuildVersionKey, "")}");
+
+        public void SendSessionEvents(LaunchLoginSource login) => Calls.Add($"session login={(int)login}");
 
         public void SendProfileEvents() => Calls.Add("profiles");
 
@@ -250,7 +253,7 @@ public sealed class BootFlowTests
                 Assert.Equal(["frontend_F"], launch.Loaded);
                 // The core start-up ends with the offer wall and the inbox, on their own time beside the set-up.
                 Assert.Equal(["offer wall", "inbox"], first.Calls.Where(c => c is "offer wall" or "inbox"));
-                Assert.Equal(["offers", "launch modified=False login=40", "profiles", "interstitial", "consent age=16 min=16", "mediation consent=True age=16"],
+                Assert.Equal(["offers", "launch modified=False stored=", "session login=40", "profiles", "interstitial", "consent age=16 min=16", "mediation consent=True age=16"],
                     first.Calls.Where(c => c is not ("offer wall" or "inbox")));
                 Assert.Equal([7], device.Scheduled);
                 Assert.True(GameInitChecker.isGameInitialized);
@@ -265,7 +268,8 @@ public sealed class BootFlowTests
             }))
             {
                 launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
-                Assert.Contains("launch modified=True login=41", second.Calls);
+                Assert.Contains("launch modified=True stored=0.0.1-old", second.Calls);
+                Assert.Contains("session login=41", second.Calls);
                 Assert.Equal(Velkaris.Game.Boot.PluginKeyMaster.Instance.CurrentGameVersion, PlayerPrefs.GetString(Loader.BuildVersionKey));
             }
         }

@@ -16,10 +16,11 @@ public sealed class AnalyticsStartupLinks : IStartupAnalytics
         inbox.Initialize();
     }
 
-    public void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login)
+    public void SendLaunchEvent(bool modifiedBuild) => Dezaz4ODI.Instance.Game_Lunch(modifiedBuild);
+
+    public void SendSessionEvents(LaunchLoginSource login)
     {
         var events = Dezaz4ODI.Instance;
-        events.Game_Lunch(modifiedBuild);
         events.SessionStart();
         events.PlayerProfile();
         events.Login((Dezaz4ODIEnum.QVENUM)(int)login);

@@ -10,8 +10,11 @@ public interface IStartupAnalytics
     /// <summary>Starts the offer-wall service without callbacks, at the end of the core start-up.</summary>
     void InitOfferWall();
 
-    /// <summary>The launch events: the launch with whether the build changed, the session, the profile and the login.</summary>
-    void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login);
+    /// <summary>The launch event, with whether the build changed since the last launch.</summary>
+    void SendLaunchEvent(bool modifiedBuild);
+
+    /// <summary>The events that follow the launch event: the session, the profile and the login.</summary>
+    void SendSessionEvents(LaunchLoginSource login);
 
     /// <summary>The analytics adapter's profile reports: player, drones, weapons and enhancements, in that order.</summary>
     void SendProfileEvents();

@@ -438,10 +438,9 @@ public sealed class Loader : Behaviour
         loadMissionCuntData();
         PersistentDataManager.CreateMissionsList();
         var version = PluginKeyMaster.Instance.CurrentGameVersion;
-        var modified = PlayerPrefs.GetString(BuildVersionKey, version) != version;
+        Analytics.SendLaunchEvent(PlayerPrefs.GetString(BuildVersionKey, version) != version);
         PlayerPrefs.SetString(BuildVersionKey, version);
-        var login = string.IsNullOrEmpty(PersistentDataManager.PlayerData?.facebookId) ? LaunchLoginSource.DefaultLogin : LaunchLoginSource.FaceBookLogin;
-        Analytics.SendLaunchEvents(modified, login);
+        Analytics.SendSessionEvents(string.IsNullOrEmpty(PersistentDataManager.PlayerData?.facebookId) ? LaunchLoginSource.DefaultLogin : LaunchLoginSource.FaceBookLogin);
         SendQVA();
         if (Static_Data.Remote.QVGameVariable.Instance.isDailyMissionEnable)
         {

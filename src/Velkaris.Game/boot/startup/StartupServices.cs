@@ -32,8 +32,9 @@ public static class StartupServices
 
         public bool IsStoreReady => true;
 
-        public void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login) =>
-            EngineLog.Log("analytics event: Game_Lunch" + (modifiedBuild ? " (modified build)" : "") + ", SessionStart, PlayerProfile, Login " + (int)login);
+        public void SendLaunchEvent(bool modifiedBuild) => EngineLog.Log("analytics event: Game_Lunch" + (modifiedBuild ? " (modified build)" : ""));
+
+        public void SendSessionEvents(LaunchLoginSource login) => EngineLog.Log("analytics event: SessionStart, PlayerProfile, Login " + (int)login);
 
         public void SendProfileEvents() => EngineLog.Log("analytics event: the player, drones, weapon and enhancement profiles");
 
