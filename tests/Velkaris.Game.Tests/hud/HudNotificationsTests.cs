@@ -124,6 +124,9 @@ public sealed class HudNotificationsTests
         ResourceTriggerScript.ResourceGathered(Vector3.Zero, 25);
         Assert.Equal("+25", notes.textResource!.Text);
         Assert.Equal(1f, notes.textResource.Color.A);
+        s.Host.RunFrames(2);
+        // It fades only: no pop-in at a larger size.
+        Assert.Equal(1f, notes.textResource.Transform.LocalScale.X);
         s.Host.RunSeconds(2.2f);
         Assert.Equal(0f, notes.textResource.Color.A);
     }

@@ -8,6 +8,7 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Player;
+using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Player.Persistent_Data;
 
@@ -74,7 +75,7 @@ public class CanvasHUDNotifications : Behaviour
     private Action<Vector3, string, Color>? _onFloating;
     private Action<AnalystScript>? _onAchievement;
     private Action<Vector3, int>? _onResource;
-    private HudPopIn? _resourcePopIn;
+    private ValueTween? _resourceFade;
     private ValueTweenMove? _resourceRise;
     private HudPulse? _comboPulse;
     private int _scoreShown = int.MinValue;
@@ -90,7 +91,13 @@ public class CanvasHUDNotifications : Behaviour
         {
             textResource.GameObject.SetActive(false);
             textResource.Color = textResource.Color with { A = 0f };
-            _resourcePopIn = HudPopIn.On(textResource.GameObject);
+            // The amount only fades (it does not pop in at a larger size): a second's wait, then a second's fade.
+            _resourceFade = textResource.GameObject.AddComponent<ValueTween>();
+            _resourceFade.Kind = ValueTween.TweenKind.Fade;
+            _resourceFade.From = Vector4.One;
+            _resourceFade.To = Vector4.Zero;
+            _resourceFade.Duration = 1f;
+            _resourceFade.Delay = 1f;
             _resourceRise = new ValueTweenMove(textResource.GameObject, 2f);
         }
         floatingTextObjects = [];
@@ -240,7 +247,8 @@ public class CanvasHUDNotifications : Behaviour
         if (textResource is null) return;
         textResource.GameObject.SetActive(true);
         textResource.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", amount);
-        _resourcePopIn?.Play(1f);
+        textResource.Color = textResource.Color with { A = 1f };
+        _resourceFade?.Restart();
         var at = CanvasHUDMain.Instance?.GetWorldToUIPos(position) ?? Vector3.Zero;
         _resourceRise?.Play(new Vector2(at.X, at.Y + 64), new Vector2(at.X, at.Y + 64 + 128));
     }
