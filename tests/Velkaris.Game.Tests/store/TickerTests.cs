@@ -76,6 +76,18 @@ public sealed class TickerTests : IDisposable
     }
 
     [Fact]
+    public void AMessageWithAnEmptyHash_IsKeptUnderIt_AndHandedOutOnce()
+    {
+        Serve(Message("", "blank key", TimeSpan.FromHours(1)));
+        Next();
+        Settle(1);
+        Assert.Equal([""], QVTickerSystem.ReadAllTickerMessage().Keys);
+
+        Assert.Equal("blank key", Next());
+        Assert.Empty(QVTickerSystem.ReadAllTickerMessage());
+    }
+
+    [Fact]
     public void AMessagePastTheAgeLimit_IsDroppedWhenTheStoreIsSaved()
     {
         Serve(Message("old", "stale", TimeSpan.FromHours(25)), Message("new", "fresh", TimeSpan.FromHours(1)), Message("mid", "middle", TimeSpan.FromHours(3)));

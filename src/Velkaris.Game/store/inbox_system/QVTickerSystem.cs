@@ -220,8 +220,9 @@ public sealed class QVTickerSystem
     {
         var before = FilterAndRemoveOldMessages(GetSavedTickerMessages());
         var merged = GetSavedTickerMessages();
+        // A message without a hash has no key to be kept under; an empty hash is a key like any other.
         foreach (var message in received)
-            if (message.data is not null && !string.IsNullOrEmpty(message.md5)) merged[message.md5] = message;
+            if (message.data is not null && message.md5 is not null) merged[message.md5] = message;
         var saved = SaveTickerMessagesToLocalStorage(merged);
         return saved.Keys.Any(k => !before.ContainsKey(k));
     }
