@@ -1,6 +1,8 @@
 using Velkaris.Game.Boot.Gestures;
+using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Tutorial;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Levels;
@@ -13,6 +15,8 @@ namespace Velkaris.Levels;
 public sealed class DroneInputGate : Behaviour
 {
     private InputManagerScript? _input;
+    private readonly Func<int, bool> _slotPressable = SlotButtonTakesPress;
+    private readonly List<RaycastResult> _hits = [];
 
     /// <summary>Whether the drone takes input this frame.</summary>
     public static bool InPlay => MissionManagerScript.m_MissionState is MissionState.InProgress or MissionState.FTUE_WITH_GESTURE && Time.TimeScale > 0f;
@@ -44,5 +48,30 @@ public sealed class DroneInputGate : Behaviour
         var on = open || HeldByLesson;
         if (keys.Enabled != on) keys.Enabled = on;
         keys.WeaponKeysOnly = !open;
+        keys.SlotPressable = _slotPressable;
+    }
+
+    /// <summary>
+    /// Whether a press on the weapon button of <paramref name="slot"/> would reach that button now: a lesson's tint takes
+    /// every press but those on the controls it lifted. Without a tint shown every weapon key acts.
+    /// </summary>
+    public static bool SlotButtonTakesPress(int slot) =>
+        EngineObject.FindObjectOfType<DroneInputGate>() is not { } gate || gate.ButtonTakesPress(slot);
+
+    private static bool LessonTintShown() =>
+        EngineObject.FindObjectsOfType<IngameFtueControl>(true).Exists(c => c.FtueBg is { ActiveInHierarchy: true });
+
+    private bool ButtonTakesPress(int slot)
+    {
+        if (!LessonTintShown()) return true;
+        if (EngineObject.FindObjectOfType<CanvasHUDWeapons>()?.weaponObjects.Find(b => b && b.Index == slot) is not { } button) return false;
+        if (EventSystem.Current is not { } events || button.GameObject.GetComponent<RectTransform>() is not { } rect
+            || button.GameObject.GetComponentInParent<Canvas>(true)?.PassCanvas is not { } canvas) return false;
+        events.RaycastAll(canvas.LocalToScreen(rect, rect.Rect.Center), _hits);
+        var hit = _hits.Count > 0 && _hits[0].IsValid ? _hits[0].GameObject.Transform : null;
+        _hits.Clear();
+        for (; hit is not null; hit = hit.Parent)
+            if (ReferenceEquals(hit.GameObject, button.GameObject)) return true;
+        return false;
     }
 }

@@ -28,6 +28,15 @@ public class PlayerRodezKeyControls : Behaviour
     /// </summary>
     public bool WeaponKeysOnly { get; set; }
 
+    /// <summary>
+    /// When set, whether the key of a weapon slot may select it now. A key stands for its weapon button: under a
+    /// lesson's tint only the buttons the lesson lifted take a press, and the key of a button under the tint must not
+    /// pick that weapon and end a lesson that asked for another.
+    /// </summary>
+    public Func<int, bool>? SlotPressable { get; set; }
+
+    private bool Pressable(int slot) => SlotPressable?.Invoke(slot) ?? true;
+
     protected override void Awake()
     {
         MessageManagerScript.PauseGameEventList += OnPaused;
@@ -52,9 +61,10 @@ public class PlayerRodezKeyControls : Behaviour
         if (_paused || PlayerRodezControllerScript.Instance is not { } drone || !drone.Enabled) return;
 
         for (var i = 0; i < s_slotKeys.Length; i++)
-            if (Input.GetKeyDown(s_slotKeys[i]) && i < drone.m_WeaponList.Length) MessageManagerScript.PlayerSelectWeaponEvent(i);
-        if (Input.GetKeyDown(KeyCode.Tab) && drone.m_WeaponList.Length > 0)
-            MessageManagerScript.PlayerSelectWeaponEvent((drone.SelectedWeaponIndex + 1) % drone.m_WeaponList.Length);
+            if (Input.GetKeyDown(s_slotKeys[i]) && i < drone.m_WeaponList.Length && Pressable(i)) MessageManagerScript.PlayerSelectWeaponEvent(i);
+        if (Input.GetKeyDown(KeyCode.Tab) && drone.m_WeaponList.Length > 0
+            && (drone.SelectedWeaponIndex + 1) % drone.m_WeaponList.Length is var next && Pressable(next))
+            MessageManagerScript.PlayerSelectWeaponEvent(next);
         if (WeaponKeysOnly) return;
 
         var wheel = Input.MouseScrollDelta.Y;
