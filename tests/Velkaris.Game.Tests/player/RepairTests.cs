@@ -130,5 +130,17 @@ public class RepairTests
 
         var whole = new RodezReapirData { _name = "Empty", currentHealth = 0, maxHealth = 0 };
         Assert.Equal((100f, Band.Max), (whole.GetHealthPercentage(), RodezRepairController.GetRodezHealthSlot(whole)));
+        Assert.Equal(new Color(0, 1, 0, 1), RodezRepairController.GetHealthBarColour(whole));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(null)]
+    public void AResultWithoutADroneKey_ListsNothing_AndSchedulesNoNotice(string? key)
+    {
+        using var run = new Run();
+        run.Repair.AddOrUpdateRodezHealthData(key, 400);
+        Assert.Empty(run.Entries);
+        Assert.DoesNotContain(run.Scope.Services.Calls, c => c.Contains("HEALTH_FULL", StringComparison.Ordinal));
     }
 }
