@@ -229,7 +229,7 @@ public partial class HealthScript
     {
         var damage = zone.GetComponent<RadiationZone>()?.Damage;
         if (damage is null) yield break;
-        var wait = new WaitForSeconds(MathF.Max(0.01f, damage.interval));
+        var wait = new WaitForSeconds(damage.interval);
         while (true)
         {
             RadiationTick(zone, damage.defaultValue);
@@ -254,7 +254,7 @@ public partial class HealthScript
         return m_rodezStealthScriptRef is not null && !m_rodezStealthScriptRef.CanRodezTakeDamage();
     }
 
-    /// <summary>Makes the unit sick: damage over time from these settings until it is cured or dies.</summary>
+    /// <summary>Makes the unit sick: damage over time from these settings until it is cured.</summary>
     public void MakeSick(DamageCauseScript? settings, TypeInfoScript.WeaponType weapon)
     {
         if (!canGetSick || m_IsSick || settings is null) return;
@@ -269,7 +269,7 @@ public partial class HealthScript
 
     private IEnumerator Sicken()
     {
-        while (m_IsSick && !m_Dead)
+        while (m_IsSick)
         {
             if (damageScript is { } s)
             {
@@ -279,7 +279,7 @@ public partial class HealthScript
                 else CheckForDeath(GameObject, false);
                 m_uiUnit?.ShowHealth(m_Health / m_HealthMax);
             }
-            yield return new WaitForSeconds(MathF.Max(0.01f, sickTime));
+            yield return new WaitForSeconds(sickTime);
         }
         _sickness = null;
     }

@@ -109,7 +109,7 @@ public class ThrowObjectProjectile : Behaviour, IOrdinanceScript
     {
         _throw = null;
         var thrower = GetComponent<InstigatorScript>()?.m_InstigatorRef;
-        if (!thrower || !thrower!.ActiveInHierarchy) return;
-        thrower.SendMessage("SoundObjectDeactivated", null, SendMessageOptions.RequireReceiver);
+        if (!thrower) return;
+        thrower!.SendMessage("SoundObjectDeactivated", null, SendMessageOptions.RequireReceiver);
     }
 }
