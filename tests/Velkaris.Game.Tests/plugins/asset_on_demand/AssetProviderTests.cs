@@ -88,6 +88,28 @@ public class AssetProviderTests
     }
 
     [Fact]
+    public void AnArrayRequest_GetsTheAssetsOfTheBundle_AndFailsWhenTheBundleLacksTheAsset()
+    {
+        using (var f = new PackFixture())
+        {
+            f.AddPack("installtime_core", true, null, ("Core/tagline", "Core/tagline.txt", "hello"));
+            var op = QVAssetOnDemand.LoadAssetAsync<string[]>("Core/tagline");
+            f.Host.RunUntil(() => op.IsDone, "array load");
+            Assert.Equal(["hello"], op.Result!);
+        }
+        using (var f = new PackFixture())
+        {
+            // The catalog names an asset the shipped bundle does not hold: an empty list would hide the broken pack.
+            f.AddPack("installtime_core", true, null, ("Core/tagline", "Core/tagline.txt", "hello"));
+            File.WriteAllBytes(Path.Combine(f.ShippedPacks, "installtime_core.bundle"), PackFixture.Bundle("installtime_core", PackFixture.Text("Core/other.txt", "x")));
+            var op = QVAssetOnDemand.LoadAssetAsync<string[]>("Core/tagline");
+            f.Host.RunUntil(() => op.IsDone, "array load");
+            Assert.Equal(AssetOperationStatus.Failed, op.Status);
+            Assert.Contains("Unable to load asset from bundled assets", op.OperationException!.Message, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void ReleasingABundle_UnloadsIt_SoTheCacheNoLongerServesIt()
     {
         using var f = new PackFixture();
