@@ -33,6 +33,13 @@ public sealed class CountdownTests
         t.OnReset();
         t.OnUpdate(120);
         Assert.Equal("START", calls[^1]);
+
+        // A time that is in no part of the window (not a number) leaves the state and the countdown alone.
+        calls.Clear();
+        t.OnUpdate(double.NaN);
+        t.OnUpdate(130);
+        Assert.Equal((TimerState.START, 20.0), (t.TimerState, t.GetRemaingTime));
+        Assert.Empty(calls);
     }
 
     [Fact]

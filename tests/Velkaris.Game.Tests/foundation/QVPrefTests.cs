@@ -40,6 +40,14 @@ public class QVPrefTests
         pref.DeleteAllKeyIfContains("_x");
         Assert.Equal("{}", File.ReadAllText(path));
         Assert.False(pref.HasKey("a_x"));
+
+        // No key or text: logged as a failed deletion, never raised, the store untouched.
+        pref.SetInt("d", 4);
+        pref.DeleteKey(null);
+        pref.DeleteKeyWithoutSave(null);
+        pref.DeleteAllKeyIfContains(null);
+        Assert.Equal(3, f.NativeLines.Count(l => l.EndsWith("Error in Delete QVPlayerPref data", StringComparison.Ordinal)));
+        Assert.Equal(4, new QVPref(path).GetInt("d", 0));
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public class TimeManager
         m_currentTimeInSecond = now;
         if (now >= m_startTimeInSecond && now <= m_endTimeInSecond) Enter(TimerState.START, finished: false);
         else if (now < m_startTimeInSecond) Enter(TimerState.UPCOMING, finished: false);
-        else Enter(TimerState.NONE, finished: true);
+        else if (now > m_endTimeInSecond) Enter(TimerState.NONE, finished: true);
         if (!_isTimerFinish) return;
         OnTimerFinish?.Invoke();
         _isTimerFinish = false;

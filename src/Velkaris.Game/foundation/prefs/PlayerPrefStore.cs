@@ -139,9 +139,9 @@ internal sealed class PlayerPrefStore
         {
             var old = QVEngineManager.persistentDataPathEngine + "/" + QVEngineManager.FOLDER_DATA + "/" + QVPlayerPref.PREF_FILE_NAME;
             Debug.Log("Old Pref data file Path: " + old);
-            if (File.Exists(old) && PrefPath is not null)
+            if (File.Exists(old))
             {
-                if (!string.Equals(Path.GetFullPath(old), Path.GetFullPath(PrefPath), StringComparison.Ordinal)) File.Copy(old, PrefPath, true);
+                File.Copy(old, PrefPath!, true);
                 Debug.Log("Old Pref data file Copied Successfully");
             }
             else Debug.Log("No Old Pref data file exists");

@@ -55,20 +55,18 @@ public sealed class QVPref
         }
     }
 
-    public void DeleteKey(string? key)
+    public void DeleteKey(string? key) => Delete(() =>
     {
-        if (key is null) return;
-        prefDict.Remove(key);
+        prefDict.Remove(key!);
         Save();
         if (isPrefLogsEnabled) Debug.Log("Delete Key from QVPlayerPref: " + key);
-    }
+    });
 
-    public void DeleteKeyWithoutSave(string? key)
+    public void DeleteKeyWithoutSave(string? key) => Delete(() =>
     {
-        if (key is null) return;
-        prefDict.Remove(key);
+        prefDict.Remove(key!);
         if (isPrefLogsEnabled) Debug.Log("Delete Key from QVPlayerPref: " + key);
-    }
+    });
 
     public void DeleteAll()
     {
@@ -77,13 +75,26 @@ public sealed class QVPref
         Debug.Log("Deleted QVPlayerPref data");
     }
 
-    public void DeleteAllKeyIfContains(string? text)
+    public void DeleteAllKeyIfContains(string? text) => Delete(() =>
     {
-        if (text is null) return;
-        var matching = prefDict.Keys.Where(k => k.Contains(text, StringComparison.Ordinal)).ToList();
+        var matching = prefDict.Keys.Where(k => k.Contains(text!, StringComparison.Ordinal)).ToList();
         foreach (var k in matching) prefDict.Remove(k);
         Save();
         Debug.Log("Deleted QVPlayerPref Keys contains: " + text + ", Count: " + matching.Count);
+    });
+
+    // A deletion with no key or text is a caller's slip: logged, never raised.
+    private static void Delete(Action delete)
+    {
+        try
+        {
+            delete();
+        }
+        catch (Exception e)
+        {
+            Debug.Log("Error in Delete QVPlayerPref data");
+            Debug.LogException(e);
+        }
     }
 
     private object? Get(string key) => key is not null && prefDict.TryGetValue(key, out var v) ? v : null;
