@@ -156,7 +156,8 @@ public sealed class GameUpdateConfigData
             Debug.LogImportant("QVGameUpdateManager.GetLocalizedValueForKey()->>Values[] against key are null, Key: " + key);
             return defaultValue;
         }
-        var language = DeviceInfoManager.GetLanguage();
+        // The popup follows the device's own language, not the game's chosen one: it can show before any choice is made.
+        var language = Static_Data.Localization.LocalizationService.DeviceLanguageName();
         var column = header.IndexOf(language);
         if (column < 1 || column >= values.Count)
         {

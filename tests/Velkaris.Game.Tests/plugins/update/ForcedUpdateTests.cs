@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Plugins.Update;
 using Velkaris.Testing;
@@ -129,12 +130,20 @@ public class ForcedUpdateTests
         h.RunUntil(() => record is not null, "resource-driven check");
         Assert.True(record!.IsVersionChanged);
         Assert.Equal("abc123", PlayerPrefs.GetString(GameUpdateConfigData.PREF_LOCALIZATION_MD5, ""));
-        DeviceInfoManager.language = "French";
-        Assert.Equal("Mettre à jour, vite", record.GetLocalizedValueForKey("title", "-"));
-        Assert.Equal("-", record.GetLocalizedValueForKey("body", "-"));
-        DeviceInfoManager.language = "German";
-        Assert.Equal("Update now", record.GetLocalizedValueForKey("title", "-"));
-        Assert.Equal("-", record.GetLocalizedValueForKey("missing", "-"));
+        var culture = CultureInfo.CurrentUICulture;
+        try
+        {
+            // The game's chosen language is not the device's: the device's wins.
+            DeviceInfoManager.language = "German";
+            CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("fr-FR");
+            Assert.Equal("Mettre à jour, vite", record.GetLocalizedValueForKey("title", "-"));
+            Assert.Equal("-", record.GetLocalizedValueForKey("body", "-"));
+            DeviceInfoManager.language = "French";
+            CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("de-DE");
+            Assert.Equal("Update now", record.GetLocalizedValueForKey("title", "-"));
+            Assert.Equal("-", record.GetLocalizedValueForKey("missing", "-"));
+        }
+        finally { CultureInfo.CurrentUICulture = culture; }
     }
 
     [Theory]
