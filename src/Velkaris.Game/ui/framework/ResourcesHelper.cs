@@ -18,7 +18,9 @@ public static class ResourcesHelper
         Utility.DebugLogError("LoadResource ======== Load from adressable Trans null resource ::: " + path);
         var shipped = LoadShipped<T>(path);
         if (typeof(T) == typeof(string) || shipped is not null) return shipped;
-        return OnDemand.LoadAssetSync(path, typeof(T)) as T;
+        if (typeof(T) != typeof(Transform)) return OnDemand.LoadAssetSync(path, typeof(T)) as T;
+        // The downloadable content holds scene objects, not their transforms.
+        return OnDemand.LoadAssetSync(path, typeof(GameObject)) is GameObject found && found ? found.Transform as T : null;
     }
 
     /// <summary>The blocking multi-key load of the downloadable content (the union of the keys' assets).</summary>

@@ -15,7 +15,7 @@ public sealed class ResourcesAndTemplatesTests
         public object? LoadAssetSync(string key, Type type)
         {
             Asked.Add(key);
-            return Assets.GetValueOrDefault(key);
+            return Assets.GetValueOrDefault(key) is { } asset && type.IsInstanceOfType(asset) ? asset : null;
         }
 
         public IReadOnlyList<object> LoadAssetsSync(IReadOnlyList<object> keys, Type type) => [];
@@ -73,6 +73,11 @@ public sealed class ResourcesAndTemplatesTests
         Assert.Same(downloaded, ResourcesHelper.LoadResource<ScreenTemplate>("03_UIPopupPrefab/Downloaded"));
         Assert.Null(ResourcesHelper.LoadResource<string>("NotShipped/notes.txt"));
         Assert.Equal(["03_UIPopupPrefab/Downloaded"], onDemand.Asked);
+
+        var tank = new GameObject("Tank");
+        onDemand.Assets["Units/Tank"] = tank;
+        Assert.Same(tank.Transform, ResourcesHelper.LoadResource<Transform>("Units/Tank"));
+        Assert.Null(ResourcesHelper.LoadResource<Transform>("Units/NoSuchUnit"));
     }
 
     [Fact]
