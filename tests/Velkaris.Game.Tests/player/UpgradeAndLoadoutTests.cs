@@ -115,4 +115,30 @@ public class UpgradeAndLoadoutTests
         PersistentDataManager.EventEquipWeapon([]);
         Assert.All(eventDrone.GetLoadOut(GameMode.LEMode), w => Assert.Equal(WeaponType.None, w));
     }
+
+    [Fact]
+    public void TierMatching_NeedsATierInBothRanges_AndAnEmptyRangeOnEitherSideMatchesNothing()
+    {
+        using var scope = new PlayerScope()
+            .Put("rodez.json", """[{"pk":"DZ1","attributes":[],"minTier":2,"maxTier":4},{"pk":"DZ2","attributes":[],"minTier":5,"maxTier":1}]""")
+            .Put("weapons.json", """
+                [{"pk":"Cannon_VJC1","type":"Cannon","minTier":4,"maxTier":6},
+                 {"pk":"Cannon_VJC2","type":"Cannon","minTier":5,"maxTier":6},
+                 {"pk":"Cannon_VJC3","type":"Cannon","minTier":3,"maxTier":2},
+                 {"pk":"Missile_VJM1","type":"Missile","minTier":1,"maxTier":9}]
+                """)
+            .Load();
+        scope.Hold();
+
+        var cases = new (string Drone, string Weapon, bool Matches)[]
+        {
+            ("DZ1", "Cannon_VJC1", true),   // the ranges touch at tier 4
+            ("DZ1", "Cannon_VJC2", false),
+            ("DZ1", "Cannon_VJC3", false),  // the weapon's range is empty
+            ("DZ1", "Missile_VJM1", true),
+            ("DZ2", "Missile_VJM1", false), // the drone's range is empty, however wide the weapon's
+            ("DZ2", "Cannon_VJC1", false),
+        };
+        Assert.All(cases, c => Assert.True(PersistentDataManager.isWeaponAndRodezTierMatching(c.Drone, c.Weapon) == c.Matches, $"{c.Drone} {c.Weapon}"));
+    }
 }

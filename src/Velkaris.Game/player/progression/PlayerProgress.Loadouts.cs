@@ -158,7 +158,8 @@ public sealed partial class PlayerProgress
     public bool isWeaponAndRodezTierMatching(string? droneId, string? weaponId)
     {
         if (StaticDataFinder.GetRodez(droneId) is not { } drone || StaticDataFinder.GetWeapon(weaponId) is not { } weapon) return false;
-        if (weapon.minTier > weapon.maxTier) return false;
+        // Ranges share a tier only when both hold one: a drone whose range is empty matches no weapon.
+        if (weapon.minTier > weapon.maxTier || drone.minTier > drone.maxTier) return false;
         return weapon.minTier <= drone.maxTier && drone.minTier <= weapon.maxTier;
     }
 
