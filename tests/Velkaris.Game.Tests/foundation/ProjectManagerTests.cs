@@ -35,6 +35,21 @@ public class ProjectManagerTests
         Assert.Equal("g", ProjectManager.GetInstance()!.gameName);
     }
 
+    [Fact]
+    public void ReadJsonData_ParsesTheShippedFileAfresh_AndLeavesTheHeldRecordAlone()
+    {
+        using var h = new PluginTestHost();
+        h.Ship(Folder + "qv_game_info.json", """{ "countryUrl": "https://country.test" }""");
+        var held = ProjectManager.GetInstance()!;
+        held.countryUrl = "https://changed.test";
+        var fresh = ProjectManager.ReadJsonData()!;
+        Assert.NotSame(held, fresh);
+        Assert.Equal("https://country.test", fresh.countryUrl);
+        Assert.Equal(Plateform.None, fresh.platform);
+        Assert.Same(held, ProjectManager.GetInstance());
+        Assert.Equal("https://changed.test", ProjectManager.GetInstance()!.countryUrl);
+    }
+
     [Theory]
     [InlineData(Plateform.TIZEN, "", "/DataTracking/")]
     [InlineData(Plateform.Amazon, "amz", "/DataTracking/data_amazon1.0.php")]

@@ -67,13 +67,7 @@ public sealed class ProjectManager
     public static ProjectManager? GetInstance()
     {
         if (instance is not null) return instance;
-        var text = Util.ReadFileFromResourceFolder(GetConfigDataFilePath());
-        if (string.IsNullOrEmpty(text))
-        {
-            Debug.LogImportant("Game Id and Urls json file in not properly placed inside resource folder");
-            return null;
-        }
-        var record = Parse(text);
+        var record = ReadJsonData();
         if (record is null) return null;
         record.platform = DeviceInfoManager.GetPlatform();
         if (ServiceRoot is { } root) record.PointAt(root);
@@ -98,7 +92,17 @@ public sealed class ProjectManager
         return instance;
     }
 
-    public static ProjectManager? ReadJsonData() => GetInstance();
+    /// <summary>A fresh record parsed from the shipped file; the held record is neither used nor replaced.</summary>
+    public static ProjectManager? ReadJsonData()
+    {
+        var text = Util.ReadFileFromResourceFolder(GetConfigDataFilePath());
+        if (string.IsNullOrEmpty(text))
+        {
+            Debug.LogImportant("Game Id and Urls json file in not properly placed inside resource folder");
+            return null;
+        }
+        return Parse(text);
+    }
 
     public static ProjectManager? ReadJsonData(string? json) => Parse(json);
 
