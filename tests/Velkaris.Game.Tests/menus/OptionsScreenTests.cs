@@ -66,10 +66,12 @@ public sealed class OptionsScreenTests
     [InlineData("yes", false)]
     [InlineData("1", true)]
     [InlineData("TRUE", true)]
+    [InlineData(" 1", false)]
     public void DeleteAccountRow_ShowsAndAnswersOnlyWhileTheRemoteSwitchIsOn(string? value, bool shown)
     {
         using var f = new MenuFixture();
         PluginsManager.VariableSource = name => name == "ENABLE_DELETE_ACCOUNT" ? value : null;
+        PluginsManager.hasInitilized = true;
         var options = OpenFromHeader(f);
         Assert.Equal(shown, options.m_DeleteAccountBtn!.GameObject.ActiveInHierarchy);
         // A click reaches the button only while its row shows; with the row hidden the handler itself refuses.
@@ -82,6 +84,7 @@ public sealed class OptionsScreenTests
     {
         using var f = new MenuFixture();
         PluginsManager.VariableSource = name => name == "ENABLE_DELETE_ACCOUNT" ? "1" : null;
+        PluginsManager.hasInitilized = true;
         var signedOut = Path.Combine(Path.GetTempPath(), "velkaris-options-" + Guid.NewGuid().ToString("N"));
         var gameService = Velkaris.Game.Boot.Services.GameServices.Use(new Velkaris.Game.Boot.Services.GameServices(new Velkaris.Game.Boot.Services.LocalGameServiceClient(signedOut)));
         var options = OpenFromHeader(f);
@@ -93,6 +96,27 @@ public sealed class OptionsScreenTests
         Assert.Equal("menu-test", request.Accounts[AccountDeletionRequest.PlayerAccounts]);
         Assert.Null(request.SocialId);
         Assert.Null(request.GameServiceId);
+    }
+
+    [Fact]
+    public void GameServiceButton_SignedOut_SignsIn_AndOnlySignedInOpensTheDashboard()
+    {
+        using var f = new MenuFixture();
+        var folder = Path.Combine(Path.GetTempPath(), "velkaris-options-" + Guid.NewGuid().ToString("N"));
+        var client = new Velkaris.Game.Boot.Services.LocalGameServiceClient(folder);
+        using var gameService = Velkaris.Game.Boot.Services.GameServices.Use(new Velkaris.Game.Boot.Services.GameServices(client));
+        var options = OpenFromHeader(f);
+
+        f.Ui.Click(options.m_SocialButton!.GameObject);
+        f.Host.RunFrames(2);
+        Assert.DoesNotContain("game service dashboard", f.Menu.Calls);
+        Assert.Equal(1, client.SignInAttempts);
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Connected"), options.m_GoogleSocial.m_TextStatus!.Text);
+
+        f.Ui.Click(options.m_SocialButton!.GameObject);
+        f.Host.RunFrames(2);
+        Assert.Contains("game service dashboard", f.Menu.Calls);
+        Assert.Equal(1, client.SignInAttempts);
     }
 
     [Fact]

@@ -79,7 +79,11 @@ internal sealed class RecordingMenuServices : IMenuPlatform, IMenuAnalytics, IMe
 
     public string? SocialUserName => null;
 
-    public bool OpenGameServiceDashboard() => false;
+    public bool OpenGameServiceDashboard()
+    {
+        Calls.Add("game service dashboard");
+        return true;
+    }
 
     public void ScheduleLocalNotification(Velkaris.Game.Boot.NotificationData.RodezLocalPNType type, string message, bool clearAll) =>
         Calls.Add($"notify {(int)type} {message} clear-all={clearAll}");

@@ -9,6 +9,7 @@ using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Plugins.Manager;
 
 namespace Velkaris.Game.Menus.Options;
 
@@ -82,7 +83,9 @@ public class D_Panel_Options : F_Panel
     {
         get
         {
-            var value = QVGameVariable.Instance.ReadData("ENABLE_DELETE_ACCOUNT", "0", false).Trim();
+            // Before the plug-in set-up the remote variables are not known yet: deletion stays off.
+            if (!PluginsManager.hasInitilized) return false;
+            var value = QVGameVariable.Instance.ReadData("ENABLE_DELETE_ACCOUNT", "", false);
             return value == "1" || string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);
         }
     }
@@ -207,8 +210,11 @@ public class D_Panel_Options : F_Panel
                 else ShowOk("Label_FBOffline", "Label_FBOfflineDesc", null);
                 break;
             case "GooglePlay":
-                if (MenuServices.Social.OpenGameServiceDashboard()) RefreshGooglePlayStatus();
-                else if (GameServices.Instance.Authenticated) RefreshGooglePlayStatus();
+                if (GameServices.Instance.Authenticated)
+                {
+                    RefreshGooglePlayStatus();
+                    MenuServices.Social.OpenGameServiceDashboard();
+                }
                 else
                 {
                     EngineLog.Log("D_Panel_Options>> Login() ");
