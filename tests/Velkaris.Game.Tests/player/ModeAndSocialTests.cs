@@ -47,6 +47,11 @@ public class ModeAndSocialTests
         Assert.False(PersistentDataManager.IsFTUEMission());
         PersistentDataManager.SetCurrentMission("Tutorial");
         Assert.True(PersistentDataManager.IsFTUEMission());
+        // A first-play mission is known by its name in any letter case; its number is no name.
+        record.selectedMission = new PlayerMissionData("challenge_t1_c2");
+        Assert.True(PersistentDataManager.IsFTUEMission());
+        record.selectedMission = new PlayerMissionData(((int)MissionInfoScript.Mission.Tutorial).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.False(PersistentDataManager.IsFTUEMission());
     }
 
     [Fact]

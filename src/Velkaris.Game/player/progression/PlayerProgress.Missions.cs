@@ -321,8 +321,10 @@ public sealed partial class PlayerProgress
 
     public bool ISMissionComplete(string? missionPk) => PlayerData?.missionData.Find(m => m.pk == missionPk)?.ISComplete ?? false;
 
+    // The key is read as a mission name only: a number is no name, though the enum parser would take it.
     public bool IsFTUEMission() =>
-        Enum.TryParse<MissionInfoScript.Mission>(PlayerData?.selectedMission?.pk, true, out var mission) && mission is
+        PlayerData?.selectedMission?.pk is { } pk && !int.TryParse(pk, out _)
+        && Enum.TryParse<MissionInfoScript.Mission>(pk, true, out var mission) && mission is
             MissionInfoScript.Mission.Tutorial or MissionInfoScript.Mission.TutorialAdvanced or MissionInfoScript.Mission.Challenge_T1_C1 or MissionInfoScript.Mission.Challenge_T1_C2;
 
     /// <summary>The mission of the mission number (its key is the number's mission name); null for a number that names none.</summary>
