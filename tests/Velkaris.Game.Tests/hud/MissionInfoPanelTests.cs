@@ -4,6 +4,7 @@ using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Widgets;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
 using Velkaris.Game.Player.Persistent_Data;
@@ -166,6 +167,26 @@ public sealed class MissionInfoPanelTests
         Assert.Equal(1, answers);
         Assert.True(BackButtonHandler.BackButtonEnabled);
         Assert.Null(GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName));
+    }
+
+    // A PVP match lost to the connection under its briefing: the briefing and its Continue stayed over the end banner
+    // and the fade. The end closes it, without its answer, and gives the back key back.
+    [Fact]
+    public void TheBriefing_ClosesWithoutItsAnswer_WhenTheMissionEndsUnderIt()
+    {
+        var (host, framework) = Screens();
+        using var _h = host;
+        using var _f = framework;
+        var answers = 0;
+        D_Panel_IngameMissionBrefing.SetPopUpInformation("Small_Town_01_Summary", () => answers++);
+        F_PanelManager.Self<F_PanelManager>()!.ActivatePopUp([D_Panel_IngameMissionBrefing.TemplateName]);
+        host.RunFrames(2);
+        Assert.False(BackButtonHandler.BackButtonEnabled);
+        MessageManagerScript.MissionEndEvent(Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState.Failed_ChallengesNotCompleted);
+        host.RunFrames(2);
+        Assert.Null(GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName));
+        Assert.Equal(0, answers);
+        Assert.True(BackButtonHandler.BackButtonEnabled);
     }
 
     // A PVP match lost to the connection while its briefing was open left the back key off on every menu after it:

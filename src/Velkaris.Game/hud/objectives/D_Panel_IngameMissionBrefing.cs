@@ -1,4 +1,5 @@
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Hud.Objectives;
@@ -22,6 +23,7 @@ public sealed class D_Panel_IngameMissionBrefing : F_Panel
 
     private bool _savedBackFlag;
     private bool _exited;
+    private Action<Mission.Rules.MissionManagerScript.MissionState>? _onMissionEnd;
 
     private sealed record Setup(string? InfoText, Action? YesResponse);
 
@@ -40,6 +42,21 @@ public sealed class D_Panel_IngameMissionBrefing : F_Panel
         IsBackPerform = false;
         if (m_infoText) m_infoText!.Text = LocalizationPlatform.GetTranslatedText(infoText);
         m_continueBtn?.OnClick.AddListener(() => OnExit(null));
+        _onMissionEnd = OnMissionEnd;
+        MessageManagerScript.MissionEndEventList += _onMissionEnd;
+    }
+
+    /// <summary>
+    /// A PVP match runs under its briefing, and one lost to the connection ended there: the briefing and its Continue
+    /// stood over the end banner and the fade, hiding what the banner says about the match. The mission is over, so
+    /// the briefing goes without its answer.
+    /// </summary>
+    private void OnMissionEnd(Mission.Rules.MissionManagerScript.MissionState _)
+    {
+        if (_exited) return;
+        _exited = true;
+        RestoreBackKey();
+        F_PanelManager.Self<F_PanelManager>()?.DeactivatePopUp([GameObject.Name]);
     }
 
     protected override void Update()
@@ -63,6 +80,7 @@ public sealed class D_Panel_IngameMissionBrefing : F_Panel
 
     protected override void OnDestroy()
     {
+        if (_onMissionEnd is not null) MessageManagerScript.MissionEndEventList -= _onMissionEnd;
         if (!_exited) RestoreBackKey();
         base.OnDestroy();
     }
