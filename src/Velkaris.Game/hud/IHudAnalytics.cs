@@ -27,7 +27,7 @@ public interface IHudAnalytics
 
     void TutorialMissionStep(string step, params string[] parameters);
 
-    /// <summary>The restart button's result event: the mission's challenges with their results, its duration and status.</summary>
+    /// <summary>The restart button's result event: the mission, its duration and status, with no challenge results.</summary>
     void TrackMissionResult(int analyticEvent, string? missionKey, float duration, string status);
 
     void TrackLevelUp(int level, int currencyType, int amount);

@@ -41,4 +41,18 @@ public sealed class MissionAnalyticsTests
         Assert.Equal((Dezaz4ODIEnum.QVENUM.NONE, 0f, -1f, 0), (builder.MissionResult, builder.MissionTime, builder.MissionTime_Limit, builder.NoCannonOverHeat));
         Assert.Equal(-1, HudServices.Analytics.MissionResult);
     }
+
+    [Fact]
+    public void TheResultsRestartEvent_CarriesNoChallengeResults_ButItsDurationAndStatus()
+    {
+        using var f = new AnalyticsFixture();
+        Assert.IsType<AnalyticsHudLinks>(HudServices.Analytics);
+        Assert.NotEmpty(Velkaris.Game.Player.Persistent_Data.PersistentDataManager.GetChallenges("Small_Town_01"));
+
+        HudServices.Analytics.TrackMissionResult(18, "Small_Town_01", 42.5f, "Restart");
+
+        var e = Assert.Single(AnalyticsFixture.Adapter);
+        Assert.Equal(("Mission_Failed", "", "", "", "42.5", "Restart"),
+            (e.Name, AnalyticsFixture.Field(e.Row, 7), AnalyticsFixture.Field(e.Row, 8), AnalyticsFixture.Field(e.Row, 9), AnalyticsFixture.Field(e.Row, 10), AnalyticsFixture.Field(e.Row, 11)));
+    }
 }

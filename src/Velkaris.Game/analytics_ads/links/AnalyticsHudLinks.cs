@@ -2,7 +2,6 @@ using Velkaris.Game.Hud;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Analytics_Ads.Ads;
 using Velkaris.Game.Analytics_Ads.Analytics;
-using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Store.Rewards;
 
 namespace Velkaris.Game.Analytics_Ads.Links;
@@ -66,11 +65,11 @@ public sealed class AnalyticsHudLinks : IHudAnalytics
         Builder.FTUEQVAMission(step, parameters);
     }
 
-    /// <summary>The restart button's result event: the mission's challenges with their results, its duration and status.</summary>
+    /// <summary>The restart button's result event: the mission, its duration and status; the results screen gathers no challenge results for it.</summary>
     public void TrackMissionResult(int analyticEvent, string? missionKey, float duration, string status)
     {
         Rodez_Analytics_Adapter.Instance.TrackMissionResultWithChallengesEvent((AnalyticEvents)analyticEvent, StaticDataFinder.GetMission(missionKey),
-            PersistentDataManager.playerData is null ? [] : PersistentDataManager.GetChallenges(missionKey), duration, status, -1, -1);
+            [], duration, status, -1, -1);
     }
 
     public void TrackLevelUp(int level, int currencyType, int amount)
