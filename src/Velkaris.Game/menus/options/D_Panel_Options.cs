@@ -109,13 +109,11 @@ public class D_Panel_Options : F_Panel
         else m_GoogleSocial.OnToggle(true);
         MessageManagerScript.RefreshSocialList += Refresh;
         _subscribed = true;
-        Refresh();
     }
 
     protected override void OnEnable()
     {
-        // The first enable comes before the bindings; Start refreshes then.
-        if (_subscribed) Refresh();
+        Refresh();
     }
 
     protected override void Update()
