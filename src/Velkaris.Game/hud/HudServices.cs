@@ -41,18 +41,22 @@ public static class HudServices
 
     /// <summary>
     /// Starts the server save on the persistent routine host, so that it outlives the mission scene. A failure is
-    /// logged, never taken for success; offline the local save stands.
+    /// logged, never taken for success; offline the local save stands. With <paramref name="debugOnly"/> the done
+    /// line is written only while the debug switch is on.
     /// </summary>
-    public static void SaveGameOnServer(string doneLine)
+    public static void SaveGameOnServer(string doneLine, bool debugOnly = false)
     {
         if (!CanSaveOnServer) return;
         var host = SingleMono.EnsureHost();
-        host.StartCoroutine(SaveRoutine(doneLine));
+        host.StartCoroutine(SaveRoutine(doneLine, debugOnly));
     }
 
-    private static System.Collections.IEnumerator SaveRoutine(string doneLine)
+    private static System.Collections.IEnumerator SaveRoutine(string doneLine, bool debugOnly)
     {
-        new GameSync().SaveGameOnServer(() => EngineLog.Log(doneLine),
+        new GameSync().SaveGameOnServer(() =>
+            {
+                if (!debugOnly || Utility.DebugSwitch.IsOn) EngineLog.Log(doneLine);
+            },
             reason => EngineLog.LogWarning("The game was not saved on the server: " + reason));
         yield return null;
     }
