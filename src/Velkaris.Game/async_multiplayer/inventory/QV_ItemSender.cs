@@ -16,6 +16,7 @@ public sealed class QV_ItemSender
     {
         idList?.Clear();
         idList = null;
+        attribs?.Clear();
         attribs = null;
         user = null;
         itemName = "";
