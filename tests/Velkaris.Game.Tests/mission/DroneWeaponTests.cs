@@ -296,6 +296,30 @@ public sealed class DroneWeaponTests
         Assert.Empty(f.Drone.m_CurrentRodezWeapon!.m_SalvoTargetList);
     }
 
+    [Fact]
+    public void AutoFlaresAtAMissile_AreNamedToThePlayerOnceAMission()
+    {
+        using var f = new DroneFixture(Near(), beforeDrone: () => DroneFixture.FlyRecordedDrone("DZ1", d => d.SetStatLevel(ERodezStatType.CounterMeasures, 2)));
+        var told = new List<string>();
+        var before = Velkaris.Game.Foundation.Platform.AndroidUtil.DesktopToast;
+        Velkaris.Game.Foundation.Platform.AndroidUtil.DesktopToast = (text, _) => told.Add(text);
+        try
+        {
+            PersistentDataManager.IsAutoFlare = true;
+            var sam = new GameObject("Proj_SAM_Prefab") { Tag = "Missile", Layer = LayerMask.NameToLayer("SAMProj") };
+            sam.Transform.Position = new Vector3(0, 40, 0);
+            f.Drone.ProjSamFire(sam.Transform);
+            Assert.True(f.Drone.m_FiredCountermeasure);
+            f.Drone.ProjSamFire(sam.Transform);
+            Assert.Equal([PlayerRodezControllerScript.AutoFlaresText], told);
+        }
+        finally
+        {
+            Velkaris.Game.Foundation.Platform.AndroidUtil.DesktopToast = before;
+            PersistentDataManager.IsAutoFlare = false;
+        }
+    }
+
     /// <summary>Stands in for the HUD's weapon-state line and records what it is told.</summary>
     private sealed class StateLine : Behaviour, IPlayerWeaponStateView
     {

@@ -531,7 +531,17 @@ public partial class PlayerRodezControllerScript
         FireCountermeasuresAt(projectile);
         m_FiredCountermeasure = true;
         MessageManagerScript.RefreshGiftEvent(GiftType.ReserveFlares);
+        // Flares the drone releases by itself are named once a mission, so a player who pressed nothing knows why
+        // the count went down.
+        if (_autoFlaresTold) return;
+        _autoFlaresTold = true;
+        PersistentDataManager.ShowToastMessage(Static_Data.Localization.LocalizationPlatform.GetTranslatedText(AutoFlaresKey, AutoFlaresText));
     }
+
+    public const string AutoFlaresKey = "Key_AutoFlaresFired";
+    public const string AutoFlaresText = "Auto-flares: your drone releases flares at incoming missiles by itself";
+
+    private bool _autoFlaresTold;
 
     private static bool UseGift(GiftType type, bool save) => Progress.HasRecord && PersistentDataManager.UseGift(type.ToString(), save);
 
