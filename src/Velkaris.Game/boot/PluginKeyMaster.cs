@@ -41,6 +41,9 @@ public sealed class PluginKeyMaster
 
     public bool OpenSyncOrLoad { get; set; }
 
+    /// <summary>A purchase popup is open inside a mission; the revive's answers clear it.</summary>
+    public bool InGamePurchase { get; set; }
+
     public string PlayhavenAppID => Key("PlayhavenAppID");
     public string PlayhavenToken => Key("PlayhavenToken");
     public string PlayhavenSecretKey => Key("PlayhavenSecretKey");

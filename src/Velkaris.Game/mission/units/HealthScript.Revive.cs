@@ -1,3 +1,4 @@
+using Velkaris.Game.Boot;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
@@ -69,6 +70,7 @@ public partial class HealthScript
     {
         var price = RevivePrice;
         _reviveOffered = false;
+        PluginKeyMaster.Instance.InGamePurchase = false;
         ShowActiveScreen();
         MessageManagerScript.ToggleRodezDeathEvent();
         if (PlayerRodezControllerScript.Progress.HasRecord) PersistentDataManager.AdjustCurrency(CurrencyManagerScript.CurrencyType.Premium, -price);
@@ -90,6 +92,7 @@ public partial class HealthScript
     {
         Debug.LogImportant("OnAdResult ReviveByAd healthPerc ->> " + healthPerc);
         _reviveOffered = false;
+        PluginKeyMaster.Instance.InGamePurchase = false;
         ShowActiveScreen();
         MessageManagerScript.ToggleRodezDeathEvent();
         MessageManagerScript.ReplenishAmmoOnDeath();
