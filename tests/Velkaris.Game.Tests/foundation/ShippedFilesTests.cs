@@ -114,4 +114,25 @@ public class ShippedFilesTests
         Assert.False(Util.isDeviceUnsupported());
         Assert.False(Util.isLowEndDevice());
     }
+
+    private sealed class IPhone : DeviceInfoEngineEditor
+    {
+        public override string? GetDeviceModel() => "iPhone9,1";
+
+        public override Plateform GetPlatform() => Plateform.IOS;
+    }
+
+    [Theory]
+    [InlineData("[\"iPad\", \"iPhone9\"]", true)]
+    [InlineData("[\"iPad\"]", false)]
+    [InlineData("[\"\"]", true)]                  // an empty fragment is contained in every model
+    [InlineData("{\"iPhone9\": 1}", false)]       // not a list
+    public void DeviceLists_OnIOS_ListTheModelsContainingAnyFragment(string list, bool listed)
+    {
+        using var h = new PluginTestHost(android: false);
+        DeviceInfoManager.Initialize(new IPhone());
+        h.Ship("QuorvaneData/qv_plugins_config_info/blocked_ios_devices.json", list);
+        h.Ship("QuorvaneData/qv_plugins_config_info/low_end_ios_devices.json", list);
+        Assert.Equal((listed, listed), (Util.isDeviceUnsupported(), Util.isLowEndDevice()));
+    }
 }

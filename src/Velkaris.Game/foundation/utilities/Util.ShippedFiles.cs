@@ -115,7 +115,7 @@ public static partial class Util
             var model = DeviceInfoManager.GetDeviceModel() ?? "";
             var listed = doc.RootElement.EnumerateArray()
                 .Select(e => e.ValueKind == JsonValueKind.String ? e.GetString() : e.ToString())
-                .Any(fragment => !string.IsNullOrEmpty(fragment) && model.Contains(fragment, StringComparison.Ordinal));
+                .Any(fragment => model.Contains(fragment ?? "", StringComparison.Ordinal));
             Debug.Log(logStart + model + logMiddle + (listed ? "True" : "False"));
             return listed;
         }
