@@ -113,7 +113,7 @@ public sealed class ResultsSettlement
         State = state;
         var manager = MissionManagerScript.Instance;
         Rows = rows ?? [];
-        MissionDuration = Math.Max(0f, StatManagerScript.GetStat(nameof(StatsKey.MissionDuration)));
+        MissionDuration = StatManagerScript.GetStat(nameof(StatsKey.MissionDuration));
 
         var result = manager is null ? null : MissionManagerScript.LastResult ?? manager.SnapshotResult(State);
         if (result is not null)
