@@ -32,7 +32,7 @@ public sealed class AndroidOperationHandler : QVAsyncOperationHandler
     public void MonitorAndCheckCellularDataWarning()
     {
         var waiting = request is not null && request.Requests.Values.Any(static r => r.Status == AssetPackStatus.WaitingForWifi);
-        if (waiting && !CanShowCellularDataWarning) Debug.Log("Setting CanShowCellularDataWarning = true");
+        if (waiting) Debug.Log("Setting CanShowCellularDataWarning = true");
         CanShowCellularDataWarning = waiting;
     }
 
