@@ -1,10 +1,13 @@
+using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Ui.Framework;
+using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
 
 namespace Velkaris.ScreenWatch;
 
 /// <summary>
 /// Writes one "screen: NAME" line to the run's log for every screen that becomes the active one, and one
-/// "popup: NAME" line for every popup that joins the popup stack, as seen at the end of each frame. It rides on the
+/// "popup: NAME" line for every popup that joins the popup stack, and one "tutorial step: NAME" line for every in-mission
+/// tutorial step entered (the game logs none of its own), as seen at the end of each frame. It rides on the
 /// engine log to learn when the engine is up: the first line logged on the main thread with an engine running puts a
 /// watcher object in the persistent scene; a restart that destroys it gets a new one the same way.
 /// </summary>
@@ -14,6 +17,7 @@ public sealed class ScreenWatcher : Behaviour
     private static bool s_attached;
 
     private GameObject? _screen;
+    private Step _step = Step.NONE;
     private readonly HashSet<GameObject> _popups = new(ReferenceEqualityComparer.Instance);
 
     public static void Install()
@@ -36,6 +40,9 @@ public sealed class ScreenWatcher : Behaviour
 
     protected override void LateUpdate()
     {
+        var step = PersistentDataManager.playerData is null ? Step.NONE : PersistentDataManager.GetIngameTutorialProgression();
+        if (step != _step && step is not (Step.NONE or Step.MAX)) EngineLog.Log("tutorial step: " + step);
+        _step = step;
         if (F_StateManager.self is not { } states) return;
         var screen = states.ActiveScreen?.GameObject;
         if (screen is not null && !ReferenceEquals(screen, _screen)) EngineLog.Log("screen: " + screen.Name);
