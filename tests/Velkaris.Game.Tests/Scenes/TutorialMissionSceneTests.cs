@@ -216,12 +216,9 @@ public sealed class TutorialMissionSceneTests
         Assert.Equal(0, PlayerRodezControllerScript.Instance!.SelectedWeaponIndex);
     }
 
-    // At "Select your cannon" the key 3 picked the bombs under the tint and ended the step: the lesson then asked for
-    // the cannon with the bombs in hand. A key stands for its button, and the tint leaves only the cannon's pressable.
-    [Fact]
-    public void ALessonWaitingForTheCannon_IgnoresTheKeyOfAWeaponUnderItsTint()
+    // Flight School started and walked past its welcome to the first tinted step, "Select your cannon".
+    private static Velkaris.Testing.UiDriver AtTheCannonStep(EveryMissionTests.MissionRun run)
     {
-        using var run = new EveryMissionTests.MissionRun(Tutorial_Initial.MissionKey);
         run.Start();
         var ui = new Velkaris.Testing.UiDriver(run.Host);
         run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_WCTutorila, 600, "the welcome step");
@@ -229,6 +226,16 @@ public sealed class TutorialMissionSceneTests
         ui.ClickAt(new System.Numerics.Vector2(run.Host.Graphics.Width / 2f, run.Host.Graphics.Height * 0.83f));
         run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_SelectCannon, 120, "the cannon step");
         run.Host.RunSeconds(1f);
+        return ui;
+    }
+
+    // At "Select your cannon" the key 3 picked the bombs under the tint and ended the step: the lesson then asked for
+    // the cannon with the bombs in hand. A key stands for its button, and the tint leaves only the cannon's pressable.
+    [Fact]
+    public void ALessonWaitingForTheCannon_IgnoresTheKeyOfAWeaponUnderItsTint()
+    {
+        using var run = new EveryMissionTests.MissionRun(Tutorial_Initial.MissionKey);
+        var ui = AtTheCannonStep(run);
         var drone = PlayerRodezControllerScript.Instance!;
         Assert.True(drone.m_WeaponList.Length >= 3, "the training drone carries cannon, missiles and bombs");
         foreach (var key in new[] { KeyCode.Alpha3, KeyCode.Alpha2 })
@@ -247,13 +254,7 @@ public sealed class TutorialMissionSceneTests
     public void AnUnfinishedTutorial_CannotBeQuitFromThePause()
     {
         using var run = new EveryMissionTests.MissionRun(Tutorial_Initial.MissionKey);
-        run.Start();
-        var ui = new Velkaris.Testing.UiDriver(run.Host);
-        run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_WCTutorila, 600, "the welcome step");
-        run.Host.RunSeconds(1f);
-        ui.ClickAt(new System.Numerics.Vector2(run.Host.Graphics.Width / 2f, run.Host.Graphics.Height * 0.83f));
-        run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_SelectCannon, 120, "the first tinted step");
-        run.Host.RunSeconds(1f);
+        var ui = AtTheCannonStep(run);
         // The step's tint takes every press but the lifted cannon's and the pause's.
         ui.Click(EngineObject.FindObjectOfType<CanvasHUDHeader>()!.objPause!);
         run.Host.RunFrames(3);

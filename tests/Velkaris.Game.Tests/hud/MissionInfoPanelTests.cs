@@ -149,6 +149,15 @@ public sealed class MissionInfoPanelTests
         Assert.True(BackButtonHandler.BackButtonEnabled);
     }
 
+    // The briefing open over the screens, its answer counted; it holds the back key while open.
+    private static void OpenTheBriefing(HeadlessHost host, Action answer)
+    {
+        D_Panel_IngameMissionBrefing.SetPopUpInformation("Small_Town_01_Summary", answer);
+        F_PanelManager.Self<F_PanelManager>()!.ActivatePopUp([D_Panel_IngameMissionBrefing.TemplateName]);
+        host.RunFrames(2);
+        Assert.False(BackButtonHandler.BackButtonEnabled);
+    }
+
     [Fact]
     public void TheBriefing_TakesTheBackKeyWhileOpen_AndItsAnswerRunsOnce()
     {
@@ -156,10 +165,7 @@ public sealed class MissionInfoPanelTests
         using var _h = host;
         using var _f = framework;
         var answers = 0;
-        D_Panel_IngameMissionBrefing.SetPopUpInformation("Small_Town_01_Summary", () => answers++);
-        F_PanelManager.Self<F_PanelManager>()!.ActivatePopUp([D_Panel_IngameMissionBrefing.TemplateName]);
-        host.RunFrames(2);
-        Assert.False(BackButtonHandler.BackButtonEnabled);
+        OpenTheBriefing(host, () => answers++);
         host.Input.Tap(KeyCode.Escape);
         host.RunFrames(2);
         host.Input.Tap(KeyCode.Escape);
@@ -178,10 +184,7 @@ public sealed class MissionInfoPanelTests
         using var _h = host;
         using var _f = framework;
         var answers = 0;
-        D_Panel_IngameMissionBrefing.SetPopUpInformation("Small_Town_01_Summary", () => answers++);
-        F_PanelManager.Self<F_PanelManager>()!.ActivatePopUp([D_Panel_IngameMissionBrefing.TemplateName]);
-        host.RunFrames(2);
-        Assert.False(BackButtonHandler.BackButtonEnabled);
+        OpenTheBriefing(host, () => answers++);
         MessageManagerScript.MissionEndEvent(Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState.Failed_ChallengesNotCompleted);
         host.RunFrames(2);
         Assert.Null(GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName));
