@@ -15,7 +15,7 @@ namespace Velkaris.Levels;
 public sealed class DroneInputGate : Behaviour
 {
     private InputManagerScript? _input;
-    private readonly Func<int, bool> _slotPressable = SlotButtonTakesPress;
+    private Func<int, bool>? _slotPressable;
     private readonly List<RaycastResult> _hits = [];
 
     /// <summary>Whether the drone takes input this frame.</summary>
@@ -48,19 +48,16 @@ public sealed class DroneInputGate : Behaviour
         var on = open || HeldByLesson;
         if (keys.Enabled != on) keys.Enabled = on;
         keys.WeaponKeysOnly = !open;
-        keys.SlotPressable = _slotPressable;
+        keys.SlotPressable = _slotPressable ??= ButtonTakesPress;
     }
+
+    private static bool LessonTintShown() =>
+        EngineObject.FindObjectsOfType<IngameFtueControl>(true).Exists(c => c.FtueBg is { ActiveInHierarchy: true });
 
     /// <summary>
     /// Whether a press on the weapon button of <paramref name="slot"/> would reach that button now: a lesson's tint takes
     /// every press but those on the controls it lifted. Without a tint shown every weapon key acts.
     /// </summary>
-    public static bool SlotButtonTakesPress(int slot) =>
-        EngineObject.FindObjectOfType<DroneInputGate>() is not { } gate || gate.ButtonTakesPress(slot);
-
-    private static bool LessonTintShown() =>
-        EngineObject.FindObjectsOfType<IngameFtueControl>(true).Exists(c => c.FtueBg is { ActiveInHierarchy: true });
-
     private bool ButtonTakesPress(int slot)
     {
         if (!LessonTintShown()) return true;
