@@ -77,7 +77,6 @@ public static class QVQRCodeManager
                 error = header.error;
             }, NetworkUtil.CONTENT_JSON, HTTPMethod.POST);
             if (error is null) result = ServerResponse.Parse(Decrypt(reply is null ? null : System.Text.Encoding.UTF8.GetString(reply)));
-            else Debug.Log("QVQRCodeManager.CheckCodeWithServer()->>" + error);
         }
         callback?.Invoke(result);
     }

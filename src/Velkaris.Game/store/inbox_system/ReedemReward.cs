@@ -14,7 +14,6 @@ public static class ReedemReward
 {
     public const string Path = "quorvaneapi/redeemReward";
     public const int DefaultTimeoutSeconds = 20;
-    private const string LogPrefix = "ReedemReward->>";
 
     /// <summary>The requests' time-out; tests shorten it.</summary>
     internal static int RequestTimeoutSeconds { get => s_perGame.Value.RequestTimeoutSeconds; set => s_perGame.Value.RequestTimeoutSeconds = value; }
@@ -25,13 +24,6 @@ public static class ReedemReward
     public static void Reedem(string? code, ReedemRewardDelegate? callback)
     {
         var data = new ReedemRewardData(code ?? "");
-        var runner = QVEngineManager.engineManager;
-        if (runner is not null && runner && runner.IsActiveAndEnabled) runner.StartCoroutine(ReedemRoutine(code ?? "", data, callback));
-        else Finish(data, callback);
-    }
-
-    private static IEnumerator ReedemRoutine(string code, ReedemRewardData data, ReedemRewardDelegate? callback)
-    {
         var ask = false;
         try
         {
@@ -46,30 +38,37 @@ public static class ReedemReward
                 else ask = true;
             }
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            Debug.Log(LogPrefix + "Exception: " + e.Message);
             data.ErrorCode = Error.E000;
         }
-        if (ask)
+        var runner = QVEngineManager.engineManager;
+        if (ask && runner is not null && runner && runner.IsActiveAndEnabled) runner.StartCoroutine(ReedemRoutine(code ?? "", data, callback));
+        else
         {
-            byte[]? reply = null;
-            string? error = null;
-            yield return NetworkUtil.WebRequest(Url(), Body(code, true), RequestTimeoutSeconds, (bytes, header) =>
-            {
-                reply = bytes;
-                error = header.error;
-            }, NetworkUtil.CONTENT_JSON, HTTPMethod.POST);
-            try
-            {
-                if (error is not null || reply is null) data.ErrorCode = Error.E000;
-                else ParseServerResponse(data, System.Text.Encoding.UTF8.GetString(reply));
-            }
-            catch (Exception e)
-            {
-                Debug.Log(LogPrefix + "Exception: " + e.Message);
-                data.ErrorCode = Error.E000;
-            }
+            // No engine object to carry the request: the same as a request that never got through.
+            if (ask) data.ErrorCode = Error.E000;
+            Finish(data, callback);
+        }
+    }
+
+    private static IEnumerator ReedemRoutine(string code, ReedemRewardData data, ReedemRewardDelegate? callback)
+    {
+        byte[]? reply = null;
+        string? error = null;
+        yield return NetworkUtil.WebRequest(Url(), Body(code, true), RequestTimeoutSeconds, (bytes, header) =>
+        {
+            reply = bytes;
+            error = header.error;
+        }, NetworkUtil.CONTENT_JSON, HTTPMethod.POST);
+        try
+        {
+            if (error is not null || reply is null) data.ErrorCode = Error.E000;
+            else ParseServerResponse(data, System.Text.Encoding.UTF8.GetString(reply));
+        }
+        catch (Exception)
+        {
+            data.ErrorCode = Error.E000;
         }
         Finish(data, callback);
     }
