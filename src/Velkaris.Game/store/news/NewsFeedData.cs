@@ -64,7 +64,7 @@ public sealed class NewsFeedData
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            Debug.Log("NewsFeedData.ParseFeedData->>" + e.Message);
+            // Dropped without a word: the strip simply does not show it.
         }
     }
 

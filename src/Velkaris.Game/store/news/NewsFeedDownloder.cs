@@ -45,7 +45,7 @@ public class NewsFeedDownloder : Behaviour
         m_NewsFeedList.Clear();
         if (list is null)
         {
-            Debug.LogError("NewsFeed ::  No feeds are available list is null");
+            Utility.DebugLogError("NewsFeed ::  No feeds are available list is null");
             return;
         }
         foreach (var item in list)

@@ -75,10 +75,9 @@ public class D_Panel_RestrictedPurchase : ItemPurchasePopup
         if (m_title) m_title!.Text = s_request.Heading;
         if (m_bodyMessage)
             m_bodyMessage!.Text = string.Format(CultureInfo.InvariantCulture, BodyFormat, s_request.Part1, s_request.Zone, LocalizationPlatform.GetTranslatedText("label_or"), s_request.Part2);
-        if (s_request.Cost is { } price && price.IsActive()) SetCurrency(price);
+        SetCurrency(s_request.Cost);
         if (m_BuyButton1) m_BuyButton1!.Interactable = false;
         m_BuyButton2?.OnClick.AddListener(() => Answer(m_BuyButton2));
-        m_PanelCloseButton?.OnClick.AddListener(OnClose);
     }
 
     protected override void Start()
