@@ -44,12 +44,12 @@ public class CanvasLoadout : F_Panel
         // The models follow the loaded drone and weapon records.
         HangarModels.RegisterAll(ScreenFramework.Current.Templates);
         if (PersistentDataManager._gameMode == GameMode.LEMode) PersistentDataManager._gameMode = PersistentDataManager._PreviousgameMode;
+        HangarServices.Menus.HangarOpened(this);
         MessageManagerScript.OnRodezEquipped += OnRodezEquipped;
         MessageManagerScript.OnRodezSlotItemClick += OnRodezSlotItemClick;
         MessageManagerScript.OnWeaponItemClick += OnWeaponSlotItemClick;
         MessageManagerScript.OnWeaponEquipped += OnWeaponEquipped;
         Foundation.Utility.DebugLogError("Currenct Game MODE :::::::   " + PersistentDataManager._gameMode);
-        HangarServices.Menus.HangarOpened(this);
         base.Awake();
     }
 

@@ -193,14 +193,19 @@ public class PlayGateTests
     }
 
     [Fact]
-    public void AMissionWithoutARow_ReadsAsMet_AndPlays()
+    public void AMissionWithoutARow_KeepsItsFlagsUnmet_SaysInadequateRating_AndStillPlays()
     {
         using var scope = Scope(5, 2, armed: true);
+        using var log = new Velkaris.Testing.LogCapture();
         var loadout = scope.OpenHangar().playerLoadout!;
 
         Assert.True(loadout.IsComplete);
-        Assert.True(loadout.IsMatchRodezRating && loadout.IsMatchWeaponsRating);
-        Assert.False(loadout.RecommendationStatus!.GameObject.ActiveSelf);
+        Assert.False(loadout.IsMatchRodezRating || loadout.IsMatchWeaponsRating);
+        Assert.True(log.Contains("Required drone is Not Define"));
+        Assert.True(log.Contains("Required Weapons are Not Define"));
+        Assert.True(loadout.RecommendationStatus!.GameObject.ActiveSelf);
+        Assert.Equal(Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Label_inadiquateRating"), loadout.RecommendationStatus.Text);
+        // Not mandatory and both tiers valid: the rating step lets Play through.
         Assert.Equal(Gate.Started, loadout.GoToMissionScreen());
         Assert.Equal(3, scope.EnergyLeft);
     }

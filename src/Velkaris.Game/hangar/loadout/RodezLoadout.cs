@@ -590,32 +590,28 @@ public class RodezLoadout : Behaviour
     }
 
     /// <summary>
-    /// Sets the two match flags from the evaluation, in every mode. No requirement row reads as met; a weapon
-    /// still to buy leaves the weapons unmet.
+    /// Sets the two match flags from the evaluation. A missing drone entry or weapon list leaves its flag as it was
+    /// (reset to unmet by each rebuild); weapon entries still to buy are passed over.
     /// </summary>
     public bool IsAllRequiremntsSatisfied()
     {
-        if (RequiredRodez is null && RequiredWeaponList.Count == 0)
-        {
-            IsMatchRodezRating = IsMatchWeaponsRating = true;
-            return true;
-        }
-        if (RequiredRodez is null) IsMatchRodezRating = true;
+        if (RequiredRodez is null) EngineLog.Log("Required drone is Not Define");
         else if (selectedRodezData is null || !PersistentDataManager.isRodezUnlocked(selectedRodezData.pk)) IsMatchRodezRating = false;
         else if (!PersistentDataManager.isRodezTierMatching(selectedRodezData.pk)) IsMatchRodezRating = false;
         else IsMatchRodezRating = selectedRodezData.GetRodezCurrentRating() >= RequiredRodez.MinimumRating;
 
-        IsMatchWeaponsRating = true;
+        if (RequiredWeaponList.Count == 0)
+        {
+            EngineLog.Log("Required Weapons are Not Define");
+            return IsMatchRodezRating && IsMatchWeaponsRating;
+        }
         WeaponLoadoutButton? last = null;
         foreach (var entry in RequiredWeaponList)
         {
-            if (entry.m_ActionRequired == RecommendationAction.Purchase)
-            {
-                IsMatchWeaponsRating = false;
-                break;
-            }
+            if (entry.m_ActionRequired == RecommendationAction.Purchase) continue;
             last = ISWeaponCat(entry.m_WeaponType);
             if (last is null) continue;
+            IsMatchWeaponsRating = true;
             if (last.GetRating < Math.Max(entry.MinimumRating, entry.m_currentrating))
             {
                 IsMatchWeaponsRating = false;
@@ -637,8 +633,12 @@ public class RodezLoadout : Behaviour
         var mode = PersistentDataManager._gameMode;
         var energy = PlayerEnergyController.Instance?.GetEnergyRequired(mode) ?? 0;
         if (EneygyRequired) EneygyRequired!.Text = energy.ToString(CultureInfo.InvariantCulture);
+        // The check runs in every mode, so that the gate's rating step reads flags that describe the mission: left at
+        // their reset values, a mandatory requirement in the military modes would refuse Play however well it is met.
+        // The status line speaks only in the campaign modes.
         var met = IsAllRequiremntsSatisfied();
-        var status = met ? "" : LocalizationPlatform.GetTranslatedText(_IsMust ? "Label_matchRequirements" : "Label_inadiquateRating");
+        var campaign = mode is GameMode.StoryMode or GameMode.ChallengMode;
+        var status = met || !campaign ? "" : LocalizationPlatform.GetTranslatedText(_IsMust ? "Label_matchRequirements" : "Label_inadiquateRating");
         EnergyPanelObj?.SetActive(energy > 0);
         if (RecommendationStatus)
         {
@@ -651,7 +651,6 @@ public class RodezLoadout : Behaviour
     public GateResult GoToMissionScreen()
     {
         LastGate = RunGate();
-        EngineLog.Log("Play gate: " + LastGate);
         return LastGate.Value;
     }
 
