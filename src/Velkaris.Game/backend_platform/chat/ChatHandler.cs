@@ -203,11 +203,8 @@ public abstract class ChatHandler : IDisposable
         }
         else if (fromHistory && history_segment > 0)
         {
-            if (ReadHistoryLine(message.Text) is not { } line)
-            {
-                if (TQManager.debug_output) EngineLog.Log("Chat: dropped a history line that does not read.");
-            }
-            else if (!IsBanned(line.sender!.Nick)) history.Add(line);
+            // A line that does not read is dropped; the segment counting goes on.
+            if (ReadHistoryLine(message.Text) is { } line && !IsBanned(line.sender!.Nick)) history.Add(line);
         }
         else if (!IsBanned(message.Sender.Nick))
         {
