@@ -138,7 +138,7 @@ public sealed class ServerClock
             State.AsyncSuccess?.Invoke(clock.currentTimeInSeconds, tag);
             return;
         }
-        player?.RefreshLeagueCountdowns();
+        if (_controller.HasNamedPlayer) player!.RefreshLeagueCountdowns();
     }
 
     public void OnCurrentTimeRequestFailedEvent(TQException exception, string? tag)

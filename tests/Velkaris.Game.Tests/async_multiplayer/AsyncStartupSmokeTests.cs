@@ -55,14 +55,13 @@ public sealed class AsyncStartupSmokeTests : IDisposable
         Directory.Delete(Path.Combine(_dir, "state"), true);
         var first = Run(entryLogin: true);
         Assert.True(first.Code == 0, first.Output);
-        Assert.Contains("logged in with a new profile", LogText(), StringComparison.Ordinal);
         var guest = Assert.Single(platform.Profiles.Keys);
         Assert.StartsWith("username/guest_", guest, StringComparison.Ordinal);
+        Assert.Single(server.Requests, r => r.Path.EndsWith("/login", StringComparison.Ordinal));
 
         Directory.Delete(Path.Combine(_dir, "state"), true);
         var second = Run(entryLogin: true);
         Assert.True(second.Code == 0, second.Output);
-        Assert.Contains("logged in with the stored login", LogText(), StringComparison.Ordinal);
         Assert.Equal([guest], platform.Profiles.Keys);
         Assert.Single(server.Requests, r => r.Path.EndsWith("/new", StringComparison.Ordinal));
         Assert.Equal(2, server.Requests.Count(r => r.Path.EndsWith("/login", StringComparison.Ordinal)));

@@ -183,8 +183,6 @@ public sealed partial class AccountClient
         }
         OnSuccess(user, tag);
         if (player is not { userName.Length: > 0 } pl) return;
-        // The user name is an identifier: the log says only which way the login went.
-        EngineLog.Log(State.IsNewUser ? "Asynchronous multiplayer: logged in with a new profile." : "Asynchronous multiplayer: logged in with the stored login.");
         QVPluginsManager.SendAnalyticsEvent("LOGIN_SUCCESSFULL", AnalyticsIdentity(pl));
         RaiseLoginSuccess(pl, tag);
         if (pl.login is { } record) RefreshIdentity(pl, record, user);

@@ -158,9 +158,9 @@ public sealed class ChatClient : ControllerClient
     /// <summary>The network watch: a player in a clan joins or reconnects chat when the network returns, and drops it when it goes.</summary>
     internal void OnNetwork(bool available)
     {
-        if (!QV_ServerLayer.bEnableChat || !HasNamedPlayer || !HasJoinedClan) return;
-        if (available) JoinOrReconnect();
-        else DropChat();
+        if (!HasJoinedClan) return;
+        if (!available) DisconnectChatServer();
+        else if (QV_ServerLayer.bEnableChat) JoinOrReconnect();
     }
 
     internal void Wire(bool on)
