@@ -46,7 +46,6 @@ public class D_Panel_LeaderBoard : F_Panel
     public void OnInitialized(EventData e, string titleKey)
     {
         PleaseWait(true);
-        m_RecordText?.GameObject.SetActive(false);
         if (m_Title) m_Title!.Text = LocalizationPlatform.GetTranslatedText(titleKey);
         Subscribe();
         _eventData = e;

@@ -186,7 +186,6 @@ public class D_Panel_LiveEventScreen : F_Panel
     public void OnQuit()
     {
         if (!MenuUi.IsGone(PersistentDataManager.PopUpObj)) F_PanelManager.Self<F_PanelManager>()?.DeactivatePopUp(null);
-        PersistentDataManager.PopUpObj = null;
         F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch("ZombieMissionScreen");
     }
 

@@ -32,7 +32,7 @@ public class EventPanel : F_Panel
     protected override void Start()
     {
         base.Start();
-        if (!IsInitializeDone && _list is null) m_NoEventText?.GameObject.SetActive(false);
+        m_NoEventText?.GameObject.SetActive(false);
     }
 
     public void Initilize(List<EventData>? events)
@@ -49,7 +49,6 @@ public class EventPanel : F_Panel
         m_NoEventText?.GameObject.SetActive(false);
         if (events is not { Count: > 0 })
         {
-            OnClearContainer();
             m_NoEventText?.GameObject.SetActive(true);
             IsInitializeDone = true;
             yield break;
