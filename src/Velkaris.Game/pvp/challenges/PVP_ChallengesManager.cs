@@ -112,14 +112,12 @@ public partial class PVP_ChallengesManager : IDisposable
             IsInitialized = false;
         }
 #pragma warning disable CA1031 // a restart must go on whatever the tear-down meets
-        catch (Exception e)
+        catch (Exception)
 #pragma warning restore CA1031
         {
-            EngineLog.LogError("PVP hub: the tear-down failed: " + e.Message);
         }
     }
 
-    /// <summary>Seeds of matches (bots and match data) drawn by this client.</summary>
     public Random Draws { get => PvpDraws.Shared; set => PvpDraws.Shared = value; }
 
     /// <summary>The fight configuration; none when the file is missing or empty. Setting it hands its wager settings on.</summary>
@@ -258,17 +256,15 @@ public partial class PVP_ChallengesManager : IDisposable
     {
         try
         {
-            Hud.HudServices.SaveGameOnServer("PVP match saved online");
+            if (Boot.PluginKeyMaster.Instance.OnlineMode) new Boot.Sync.GameSync().SaveGameOnServer(null, static _ => { });
         }
 #pragma warning disable CA1031 // a failed server save leaves the local save standing
-        catch (Exception e)
+        catch (Exception)
 #pragma warning restore CA1031
         {
-            EngineLog.LogWarning("PVP hub: the server save failed: " + e.Message);
         }
     }
 
-    /// <summary>Forgets the current match; the configuration and the pool stay.</summary>
     public void ClearData()
     {
         MissionKey = "";

@@ -158,12 +158,7 @@ public sealed partial class PVP_MultiplayerData
         currentScreenTemplate = panel;
         currentScreen = record.cs;
         currentSubScreen = record.ss;
-        if (ScreenFramework.Current.PanelManager is not { } manager)
-        {
-            EngineLog.LogWarning("PVP screen flow: no panel manager to open " + panel + ".");
-            return;
-        }
-        manager.CallFunction(PanelFunctions.GoToState, [panel], record.cs.ToString());
+        ScreenFramework.Current.PanelManager?.CallFunction(PanelFunctions.GoToState, [panel], record.cs.ToString());
     }
 
     private static void ClosePopup(string name) => ScreenFramework.Current.PanelManager?.DeactivatePopUp([name]);

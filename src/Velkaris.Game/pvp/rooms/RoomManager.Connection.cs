@@ -350,7 +350,6 @@ public partial class RoomManager
         if (RecoverableDisconnect && !ManualDisconnect && _env.InternetConnected()) ReconnectAndRejoin();
         else _client.ResetBestRegion();
         ResetConnectionState();
-        if (!RecoverableDisconnect || ManualDisconnect) EngineLog.Log($"RoomManager: disconnected from the room service ({LastDisconnectCause}).");
     }
 
     public void OnJoinedRoom()

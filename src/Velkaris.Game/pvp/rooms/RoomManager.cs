@@ -113,7 +113,6 @@ public partial class RoomManager : IRoomClientListener
         ArgumentNullException.ThrowIfNull(room);
         if (s_instance is not null && s_instance != room)
         {
-            EngineLog.LogWarning("RoomManager: a second room manager was created; it destroys itself and the first one stays.");
             room.DestroySelf();
             return false;
         }
