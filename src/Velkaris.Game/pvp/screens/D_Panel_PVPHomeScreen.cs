@@ -108,7 +108,7 @@ public class D_Panel_PVPHomeScreen : F_Panel, IBackHandlingPanel
             FightLinks.ShowCriteria(_Fightdata);
             return;
         }
-        if (PvpScreenLinks.CanPay(((Player.CurrencyManagerScript.CurrencyType)Math.Max(0, matchCurrType), matchCurrValue)))
+        if (PvpScreenLinks.CanPay(((Player.CurrencyManagerScript.CurrencyType)matchCurrType, matchCurrValue)))
             CallFunction(PanelFunctions.GoToState, [D_Panel_PVPMatchMakingScreen.TemplateName]);
         else CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_TicketSalePopup.TemplateName]);
     }
