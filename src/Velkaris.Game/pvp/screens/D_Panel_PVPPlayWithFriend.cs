@@ -178,7 +178,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
 
     protected override void Update()
     {
-        if (MenuFtueManager.self is { } ftue && ftue.ISFtueActive) return;
+        if (MenuFtueManager.self is not { } ftue || ftue.ISFtueActive) return;
         if (ScreenFramework.Current.StateManager is not { } state || state.InLoadingScreen()) return;
         if (!_IsRommcode || !Input.GetKeyDown(KeyCode.Escape) || state.popUpHistory.Count > 0) return;
         OnBackPress();

@@ -199,7 +199,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
 
     public void SetWagerButtonActive(bool active)
     {
-        if (m_WagerBtn is not null) m_WagerBtn.Interactable = active && _wagerCost > 0 && PersistentDataManager.CanPurchase(_wagerCostType, _wagerCost);
+        if (m_WagerBtn is not null) m_WagerBtn.Interactable = active && PersistentDataManager.CanPurchase(_wagerCostType, _wagerCost);
     }
 
     public void RefreshCountDown()
@@ -232,7 +232,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
 
     public void ApplyWagerCost()
     {
-        if (_wagerCost < 1 || !PersistentDataManager.CanPurchase(_wagerCostType, _wagerCost)) return;
+        if (!PersistentDataManager.CanPurchase(_wagerCostType, _wagerCost)) return;
         PersistentDataManager.AdjustCurrency(_wagerCostType, -_wagerCost);
         bool recorded;
         if (!RoomManager.IsUserConnectedToRoom)
