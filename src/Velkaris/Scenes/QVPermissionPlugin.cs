@@ -20,6 +20,8 @@ public sealed class QVPermissionPlugin : Behaviour
 
     protected override void Start()
     {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         EngineBGImageManager.InitializeImage(LaunchScene.StartupImage, _ =>
         {

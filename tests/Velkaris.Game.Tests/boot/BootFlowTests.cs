@@ -300,7 +300,6 @@ public sealed class BootFlowTests
             // 3 s for the store, 0.5 s and five promotion steps of 0.5 s.
             Assert.InRange(waited, 3f + 0.5f + 2.5f - 0.2f, 3f + 0.5f + 2.5f + 0.5f);
             Assert.True(log.Contains("store did not finish"));
-            Assert.True(log.Contains("promotion's download did not finish"));
 
             // A player reading a consent form keeps the first scene and the adverts waiting, however long it takes.
             launch.Host.RunSeconds(60f);

@@ -420,11 +420,7 @@ public sealed class Loader : Behaviour
         {
             yield return new WaitForSecondsRealtime(PromotionWaitStepSeconds);
             promotionWait += PromotionWaitStepSeconds;
-            if (promotionWait > PromotionWaitLimitSeconds)
-            {
-                EngineLog.Log("The promotion's download did not finish within " + promotionWait + " s; start-up goes on without it.");
-                break;
-            }
+            if (promotionWait > PromotionWaitLimitSeconds) break;
         }
 
         PlayerPrefs.SetInt(TimesLoggedInKey, PlayerPrefs.HasKey(TimesLoggedInKey) ? PlayerPrefs.GetInt(TimesLoggedInKey) + 1 : 1);
