@@ -105,7 +105,6 @@ public sealed class GameSync
             failed(reason);
             return;
         }
-        EngineLog.LogWarning("The save was not sent to the server: " + reason);
         finished?.Invoke();
     }
 

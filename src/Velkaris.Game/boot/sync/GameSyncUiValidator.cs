@@ -15,7 +15,6 @@ public static class GameSyncUiValidator
         }, reason =>
         {
             if (reason == SyncReasons.NotInitialized) callback(texts);
-            else EngineLog.LogWarning("The save was not sent to the server (" + reason + "); nothing more is done.");
         });
     }
 }
