@@ -166,7 +166,7 @@ public class LoadLightmap : Behaviour
         }
         catch (Exception e) when (e is IndexOutOfRangeException or NullReferenceException)
         {
-            EngineLog.LogWarning("Warning, error when trying to load lightprobes for scenario " + m_resourceFolder);
+            EngineLog.Log("Warning, error when trying to load lightprobes for scenario " + m_resourceFolder);
         }
     }
 
@@ -185,7 +185,7 @@ public class LoadLightmap : Behaviour
         }
         catch (Exception e) when (e is NullReferenceException or InvalidOperationException)
         {
-            EngineLog.LogError("Error in ApplyRendererInfo:" + e.GetType().Name);
+            EngineLog.Log("Error in ApplyRendererInfo:" + e.GetType().Name);
         }
     }
 

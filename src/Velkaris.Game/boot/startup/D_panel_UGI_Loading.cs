@@ -156,7 +156,6 @@ public sealed class D_panel_UGI_Loading : Screens.BootStripBase
         }
         foreach (var name in names.ToList())
         {
-            EngineLog.Log("scene load requested: " + name);
             var op = LoadAdditive(name);
             var requested = name;
             op.Completed += o => OnCompleted(requested, o);
