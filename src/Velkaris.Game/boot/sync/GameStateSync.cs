@@ -66,11 +66,7 @@ public sealed class GameStateSync : DependantProcess
     }
 
     /// <summary>The version check failed: the step closes and the game starts with the device's save.</summary>
-    public void OnSaveDecisionFailure(string reason)
-    {
-        EngineLog.LogWarning("Version check failed (" + reason + "); the game starts with the device's save.");
-        Finish();
-    }
+    public void OnSaveDecisionFailure(string reason) => Finish();
 
     // The compare reads the server's save with a copy of the login, so a login that changes meanwhile does not touch it.
     private static void CopyKeysForProgressCheck()
@@ -162,13 +158,13 @@ public sealed class GameStateSync : DependantProcess
             Upload();
             return;
         }
-        if (bIsProgressCompareShown) { ShowRetryOk(); return; }
         if (reason == SyncReasons.NullOrEmpty)
         {
             PersistentDataManager.CreateInitialPlayerData(_id, _id, true);
-            Upload();
+            Finish();
             return;
         }
+        if (bIsProgressCompareShown) { ShowRetryOk(); return; }
         // The server's save may still be there: a blank record uploaded now would replace it. Keep what the
         // device has (or a local blank one) and leave the upload to the next save.
         EngineLog.LogWarning("The server's save could not be loaded (" + reason + "); the device's save is kept and sent later.");
@@ -201,7 +197,6 @@ public sealed class GameStateSync : DependantProcess
             return;
         }
         if (bIsProgressCompareShown) { ShowRetryOk(); return; }
-        EngineLog.LogWarning("The save could not be sent (" + reason + "); the device's save stays as loaded.");
         Finish();
     }
 
