@@ -225,8 +225,8 @@ public sealed class SoldierBodyTests
         PersistentDataManager._gameMode = GameMode.ChallengMode;
         var soldier = Soldier(configure: s => s.m_RunThreshold = 3f);
         Walk(scope, soldier, 4f, 0.4f);
-        Assert.Contains("Sound Not Found =====>>>> " + UnitSoundTemplates.CombatRun, log.Warnings);
-        Assert.Contains("Sound Not Found =====>>>> " + UnitSoundTemplates.Run, log.Warnings);
+        Assert.Contains((LogType.Error, "Sound Not Found =====>>>> " + UnitSoundTemplates.CombatRun), log.Lines);
+        Assert.Contains((LogType.Error, "Sound Not Found =====>>>> " + UnitSoundTemplates.Run), log.Lines);
         Assert.Empty(soldier.GetComponentsInChildren<AudioSource>(includeInactive: true));
     }
 }

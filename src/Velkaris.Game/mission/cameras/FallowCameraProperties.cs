@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Drone;
-using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Mission.Cameras;
@@ -94,8 +93,7 @@ public class FallowCameraProperties : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (_isKillRun || other is null) return;
-        var unit = other.GameObject;
-        if (!unitsInArea.Contains(unit) && (unit.GetComponentInParent<HealthScript>()?.GameObject is not { } owner || !unitsInArea.Contains(owner))) return;
+        if (!unitsInArea.Contains(other.GameObject)) return;
         _isKillRun = true;
         s_disableKillCamMove?.Invoke();
     }

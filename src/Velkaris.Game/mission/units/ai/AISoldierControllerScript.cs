@@ -187,7 +187,7 @@ public partial class AISoldierControllerScript : Behaviour
     private GameSoundScript? RunningSound(string path)
     {
         var sound = DamageEffectsScript.InstantiateSoundResource(this, path);
-        if (sound is null) EngineLog.LogWarning("Sound Not Found =====>>>> " + path);
+        if (sound is null) EngineLog.LogError("Sound Not Found =====>>>> " + path);
         return sound;
     }
 
