@@ -2,7 +2,7 @@ namespace Velkaris.Game.Mission.Drone;
 
 /// <summary>
 /// Where the drone's revive finds its popup and save (<see cref="Prompt"/>, the mission's own unless a test puts its
-/// own) and analytics (installed by the game object; a mission with nothing above it logs the events).
+/// own) and analytics (installed by the game object; a mission with nothing above it sends nothing).
 /// </summary>
 [HeldState]
 public static class RodezReviveServices
@@ -20,11 +20,13 @@ public static class RodezReviveServices
 
     private sealed class AloneAnalytics : IReviveAnalytics
     {
-        public void RepairPopupShown(string location, int price, int timeValue, int damagePercent) =>
-            EngineLog.Log($"Repair_Sink_Popup {location} {price} {timeValue} {damagePercent}");
+        public void RepairPopupShown(string location, int price, int timeValue, int damagePercent)
+        {
+        }
 
-        public void RepairPurchased(string location, int price, int timeValue, int damagePercent, int paidWith, int timeAfter, int repaired) =>
-            EngineLog.Log($"Repair_Sink_Purchase {location} {price} {timeValue} {damagePercent} {paidWith} {timeAfter} {repaired}");
+        public void RepairPurchased(string location, int price, int timeValue, int damagePercent, int paidWith, int timeAfter, int repaired)
+        {
+        }
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

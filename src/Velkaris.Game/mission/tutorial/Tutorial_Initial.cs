@@ -47,14 +47,14 @@ public class Tutorial_Initial : TutorialMissionScript
 
     private void EndKillStep(Step step)
     {
-        MessageManagerScript.ActivateTutorialMarker(-1);
-        m_NumEnemiesKilled = 0;
-        if (step == Step.VK_KillWithCannon) Track("Select Missiles");
         if (step == Step.VK_KillWithBomb)
         {
             Track("Kill With Bomb");
             Track("Mission Complete");
         }
+        MessageManagerScript.ActivateTutorialMarker(-1);
+        if (step == Step.VK_KillWithCannon) Track("Select Missiles");
+        m_NumEnemiesKilled = 0;
         SetNextProgration();
     }
 
