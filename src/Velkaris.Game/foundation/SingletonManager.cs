@@ -35,7 +35,8 @@ public abstract class SingletonManager<T> : Behaviour where T : SingletonManager
             s_instance = (T)this;
             return;
         }
-        Debug.LogError("Appears to be two instances of " + typeof(T).Name + ".  Only one is allowed");
+        if (EngineRuntime.Current?.App.IsDebugBuild == true)
+            EngineLog.LogError("Appears to be two instances of " + typeof(T).Name + ".  Only one is allowed");
         if (ReferenceEquals(s_instance!.GameObject, GameObject)) Destroy(this);
         else Destroy(GameObject);
     }

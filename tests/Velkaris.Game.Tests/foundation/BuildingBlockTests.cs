@@ -115,6 +115,7 @@ public sealed class BuildingBlockTests : IDisposable
         var keeper = home.AddComponent<Other>();
         home.AddComponent<Probe>();
         _host.RunFrame();
+        Assert.Equal(2, log.Errors.Count(l => l == "Appears to be two instances of Probe.  Only one is allowed"));
         Assert.False(elsewhere);
         Assert.True(home && keeper && first);
         Assert.Single(home.GetComponents<Probe>());

@@ -78,6 +78,20 @@ public class JWTTokenUtilTests
         Assert.Contains(f.NativeLines, l => l.EndsWith("JWT token is expired", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Signature_IsReadAsTwoHalves_AnOddLastByteBelongsToNeither()
+    {
+        using var f = new FoundationHost();
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var token = Token(key, "{\"alg\":\"ES256\"}", "{\"exp\":1}");
+        var parts = token.Split('.');
+        var signature = JWTTokenUtil.Base64UrlDecode(parts[2]);
+        var longer = parts[0] + "." + parts[1] + "." + B64Url([.. signature, 0x7F]);
+        Assert.True(JWTTokenUtil.VerifySignature(longer, key.ExportSubjectPublicKeyInfoPem()));
+        var shifted = parts[0] + "." + parts[1] + "." + B64Url([0x7F, .. signature]);
+        Assert.False(JWTTokenUtil.VerifySignature(shifted, key.ExportSubjectPublicKeyInfoPem()));
+    }
+
     [Theory]
     [InlineData(22, 2)]
     [InlineData(24, 0)]

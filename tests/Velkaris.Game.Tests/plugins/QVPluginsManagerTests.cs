@@ -103,6 +103,18 @@ public class QVPluginsManagerTests
     }
 
     [Fact]
+    public void DeepLinks_AfterARestartMadeANewManager_AreDeliveredOnce()
+    {
+        using var h = StartHost();
+        var received = new List<string>();
+        PluginsManager.onDeepLinkActivated = received.Add;
+        EngineObject.DestroyImmediate(QVPluginsManager.Initialize().GameObject);
+        QVPluginsManager.Initialize();
+        DeepLinks.Deliver("https://play.example/event?id=8");
+        Assert.Equal(["https://play.example/event?id=8"], received);
+    }
+
+    [Fact]
     public void TwoArgumentAnalyticsEvent_SendsEmptyCurrencyFields()
     {
         using var h = StartHost();

@@ -60,10 +60,11 @@ public static class JWTTokenUtil
                 Logger.LogError("Failed to load public key.");
                 return false;
             }
+            // r and s are the two halves of length / 2 bytes; an odd last byte belongs to neither.
             var signature = Base64UrlDecode(parts[2]);
             var half = signature.Length / 2;
             var fieldBytes = (key.KeySize + 7) / 8;
-            if (half == 0 || signature.Length % 2 != 0) return false;
+            if (half == 0) return false;
             var fixedSignature = new byte[fieldBytes * 2];
             if (!FitUnsigned(signature.AsSpan(0, half), fixedSignature.AsSpan(0, fieldBytes))
                 || !FitUnsigned(signature.AsSpan(half, half), fixedSignature.AsSpan(fieldBytes, fieldBytes)))
