@@ -144,9 +144,9 @@ public class HangarRoadTests
         Assert.DoesNotContain(loadout.GetComponentsInChildren<Velkaris.Engine.UI.Widgets.Image>(), i => i.IsActiveAndEnabled && i.GameObject.Name == "Icon" && i.Sprite is null);
     }
 
-    // The drone's requirement row offers the upgrade the heading offers; the heading keeps its own.
+    // The drone's requirement row offers the upgrade; the heading's stays hidden while the row stands.
     [Fact]
-    public void TheDronesUpgrade_StaysInTheHeading_WhenTheRequirementRowAsksForIt()
+    public void TheDronesUpgrade_IsOfferedByTheRequirementRow_NotTheHeading()
     {
         using var f = new MenuFixture();
         HangarTemplates.RegisterAll(f.Screens.Framework.Templates);
@@ -165,7 +165,7 @@ public class HangarRoadTests
         var offers = loadout.m_RodezRecommeded.Transform.Parent!.GetComponentsInChildren<Velkaris.Engine.UI.Typography.TextGraphic>()
             .Where(t => t.IsActiveAndEnabled && t.Text.StartsWith(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Label_Upgrade"), StringComparison.Ordinal)).ToList();
         Assert.True(offers.Count >= 1);
-        Assert.True(loadout.m_UpgradeButton!.GameObject.ActiveInHierarchy, "the heading's upgrade gave way to the row's");
+        Assert.False(loadout.m_UpgradeButton!.GameObject.ActiveInHierarchy, "the row offers the upgrade, the heading does not");
 
         // The rating's large figures rode down over the row's "Change drone".
         var rating = loadout.RodezRating!;

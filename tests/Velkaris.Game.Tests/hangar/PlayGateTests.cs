@@ -211,6 +211,21 @@ public class PlayGateTests
     }
 
     [Fact]
+    public void ARebuiltLoadout_HoldsItsPlayButtonBackForASecondAndAHalf()
+    {
+        using var scope = Scope(5, 2, armed: true);
+        var loadout = scope.OpenHangar().playerLoadout!;
+        Assert.True(loadout.m_readyButton!.Interactable);
+
+        loadout.SetRodezLoadout(loadout.selectedRodezData);
+        Assert.True(loadout.m_readyButton.GameObject.ActiveSelf);
+        scope.Player.Host.RunSeconds(1f);
+        Assert.False(loadout.m_readyButton.Interactable);
+        scope.Player.Host.RunSeconds(1f);
+        Assert.True(loadout.m_readyButton.Interactable);
+    }
+
+    [Fact]
     public void AnUnmetMandatoryRequirement_RefusesPlay_AndAsksTheRowsForAttention_InEveryMode()
     {
         using var scope = Scope(5, 2, true, HangarFixture.Row(must: true, rating: 180, drones: [RodezType.DZ1], categories: [(WeaponCategory.Cannon, 60)]));

@@ -357,13 +357,15 @@ public class SlotCardTests
     [InlineData(1f)]
     // The drone below the mission's rating: its recommendation row offers an upgrade and a change of drone.
     [InlineData(200f)]
-    public void TheLoadout_KeepsTheHeadingsChangeDroneButton(float droneRating)
+    public void TheLoadout_LeavesTheDroneChangeAndUpgradeToTheRequirementRow(float droneRating)
     {
         var (scope, loadout) = ArmedHangar(HangarFixture.Row(must: false, rating: droneRating, drones: [Game.Mission.TypeInfoScript.RodezType.DZ1]));
         using var _ = scope;
         scope.Player.Host.RunSeconds(0.8f);
-        // The recommendation row's own "Change drone" does not take the heading's away.
-        Assert.True(loadout.RodezChangeBtn!.GameObject.ActiveInHierarchy);
+        // With a drone entry the heading's own buttons stay hidden; the row offers the change and the upgrade.
+        Assert.True(loadout.m_RodezRecommeded!.GameObject.ActiveInHierarchy);
+        Assert.False(loadout.RodezChangeBtn!.GameObject.ActiveSelf);
+        Assert.False(loadout.m_UpgradeButton!.GameObject.ActiveSelf);
     }
 
     private static Rect WorldRect(RectTransform rect)

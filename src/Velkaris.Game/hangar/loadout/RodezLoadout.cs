@@ -227,7 +227,7 @@ public class RodezLoadout : Behaviour
         IsComplete = false;
         m_RodezRepair?.m_RodezRepairPanel?.SetActive(false);
         m_HeadingObject?.SetActive(false);
-        ShowReady(false);
+        if (m_readyButton) m_readyButton!.GameObject.SetActive(false);
         IsMatchRodezRating = IsMatchWeaponsRating = false;
         IsRodezTierMatching = IsWeaponTierMatching = true;
         selectedRodezData = drone;
@@ -250,6 +250,8 @@ public class RodezLoadout : Behaviour
         {
             Complete();
             RefreshVKMode();
+            SetWeaponRecommended();
+            UpdatePlayBtnStatus();
             return;
         }
         if (_IsMust && RequirementScript!.IsMoreThanOneRodez) IsEnabelChnageButtonForRodez = true;
@@ -305,7 +307,6 @@ public class RodezLoadout : Behaviour
     private void Complete()
     {
         IsComplete = true;
-        RodezChangeBtn?.GameObject.SetActive(true);
         EnabledWeaponPanel();
     }
 
@@ -314,7 +315,6 @@ public class RodezLoadout : Behaviour
         leftLoadOut?.Enable(IsInstant);
         rightLoadOut?.Enable(IsInstant);
         ShowReady(F_StateManager.self?.IsClickMissionBtn ?? true);
-        if (m_readyButton) m_readyButton!.Interactable = true;
         m_HeadingObject?.SetActive(true);
     }
 
@@ -324,8 +324,6 @@ public class RodezLoadout : Behaviour
         RefreshStatsPanel();
         UpdateUpgradeBtn();
         UpdateWeaponList(true);
-        SetWeaponRecommended();
-        UpdatePlayBtnStatus();
     }
 
     public void UpdateWeaponList(bool isButtonActive)
@@ -434,7 +432,6 @@ public class RodezLoadout : Behaviour
             RequiredRodez.m_ActionRequired = RequiredRodez.MinimumRating > RequiredRodez.m_currentrating ? RecommendationAction.Upgrade : RecommendationAction.NoAction;
         }
         RefreshStatsPanel();
-        UpdateUpgradeBtn();
         IsRodezTierMatching = PersistentDataManager.isRodezTierMatching(selectedRodezData?.pk);
         if (m_RodezRecommeded is not null && RequiredRodez is not null)
         {
@@ -742,7 +739,6 @@ public class RodezLoadout : Behaviour
             RequirementScript?.RefreshRecommandationPanel();
             RequiredWeaponList = RequirementScript?.GetWeaponRequirement() ?? [];
             if (RequiredRodez.m_rodezPk == selectedRodez && selectedRodezData is not null) RequiredRodez.m_currentrating = selectedRodezData.GetRodezCurrentRating();
-            UpdateWeaponList(true);
             RefreshLoadout();
             return;
         }
