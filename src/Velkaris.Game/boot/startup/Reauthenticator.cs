@@ -86,7 +86,6 @@ public sealed class Reauthenticator
             Reauthentications++;
             isReauthenticated = true;
             PluginKeyMaster.Instance.OnlineMode = true;
-            EngineLog.Log("Logged in again after an offline start; parked server calls go on.");
             _client.RunParkedCalls();
         }
         else

@@ -22,7 +22,7 @@ public class ClearUserDataFromServer
         this.callback = callback;
         this.callbackFailure = callbackFailure;
         this.connecter = connecter;
-        var composite = new CompositeCall((_, _) => ClearUser(), (_, _) => Fail(new ResponseEventArgs(new GenericDTO("""{"reason":"the score or game deletion failed"}"""))), 2);
+        var composite = new CompositeCall((_, _) => ClearUser(), (_, _) => Fail(new ResponseEventArgs(new GenericDTO("{}"))), 2);
         var scores = new ServiceCall(DeleteScoreboardUserPath, null, connecter ?? new ServerConnector());
         scores.OnSuccess += composite.OnSuccess;
         scores.OnFailure += composite.OnFailure;
