@@ -189,6 +189,18 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
         }
     }
 
+    public void LoginAsGuest(Action<string?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        if (BackendManager.AuthenticationManagerOrNone is not { } manager)
+        {
+            ClearAuthKeys();
+            Login(done);
+            return;
+        }
+        new UnregisteredLogin(DeviceIDFinder.GetDeviceUniqueId(true), manager, () => done(manager.AuthKeysOrNone?.UserId), _ => done(null)).execute();
+    }
+
     public void MatchVersion(string? versionToken, Action<bool> matched, Action<string> failed) => Send(fail =>
     {
         var call = new ServiceCall(Urls.VERSION_MATCH, new ServiceCallArguments().AddArgument("version_token", versionToken ?? ""), new ServerConnector());

@@ -118,6 +118,27 @@ public sealed class AuthenticationTests : IDisposable
         Assert.Equal("new", BackendManager.GetLoggedInUserID());
     }
 
+    [Fact]
+    public void GuestReloginAfterAnExpiredSession_KeepsTheOldPairWhenRefused_AndTakesTheNewOne()
+    {
+        var manager = ServerTestKit.LoggedIn("old", "old-key");
+        var accept = false;
+        _kit.Server.Route("/" + CoreUrls.UNREGISTERED_LOGIN, _ => LoopbackResponse.Text(accept
+            ? """{"success":true,"user_id":"new","skey":"new-key"}""" : """{"success":false,"reason":"busy"}"""));
+        using var client = new GameServerClient();
+        var results = new List<string?>();
+        client.LoginAsGuest(results.Add);
+        _kit.Host.WaitFor(() => results.Count == 1, "the refused login ends");
+        // A refused re-login leaves the expired pair: the next call is refused by the server again and retries.
+        Assert.Equal("old", manager.AuthKeys.UserId);
+        accept = true;
+        client.LoginAsGuest(results.Add);
+        _kit.Host.WaitFor(() => results.Count == 2, "the accepted login ends");
+        Assert.Equal([null, "new"], results);
+        Assert.Equal("new-key", manager.AuthKeys.SessionKey);
+        Assert.All(_kit.Server.Requests, r => Assert.StartsWith("VZ_", r.FormFields["uid"], StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("p", "u", "p")]
     [InlineData(null, "u", "u")]

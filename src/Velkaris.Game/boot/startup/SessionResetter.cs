@@ -46,7 +46,6 @@ public sealed class SessionResetter
 
     public void ResetSessionUnReg()
     {
-        _client.ClearAuthKeys();
-        _client.Login(static id => EngineLog.Log(id is null ? "Logging in again as a guest after the expired session failed." : "Logged in again as a guest after the expired session."));
+        _client.LoginAsGuest(static id => EngineLog.Log(id is null ? "Logging in again as a guest after the expired session failed." : "Logged in again as a guest after the expired session."));
     }
 }

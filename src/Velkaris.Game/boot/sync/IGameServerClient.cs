@@ -51,6 +51,16 @@ public interface IGameServerClient
     /// <summary>Logs in with the stored keys or the device id; the user id on success, none on failure.</summary>
     void Login(Action<string?> done);
 
+    /// <summary>
+    /// A fresh guest login by device id over an expired session: the new pair replaces the old one on success; a
+    /// failure leaves the old pair, so the next call meets the server's refusal again and tries once more.
+    /// </summary>
+    void LoginAsGuest(Action<string?> done)
+    {
+        ClearAuthKeys();
+        Login(done);
+    }
+
     /// <summary>Whether the record's version token is the server's current one.</summary>
     void MatchVersion(string? versionToken, Action<bool> matched, Action<string> failed);
 
