@@ -34,10 +34,14 @@ public class StoryRecordTests
         scope.Load();
 
         var e1 = Assert.IsType<StoryEventStaticData>(new RodezReflectionFactory().create(RodezStaticDataMap.STORYEVENTVALUE));
-        e1.CreateData(new GenericDTO("""
-            {"pk":"E1","fields":{"owner":"C1","reward":"RW1","summary_key":"E1_Summary","briefing_key":"E1_Brief","npc_sprite_name":"npc_1",
-             "unlocked_events":["E2","","Missing"]}}
-            """));
+        // A story event reads nothing from a fixture record; only a data row fills it.
+        e1.CreateData(new GenericDTO("""{"pk":"E1","fields":{"owner":"C1","summary_key":"E1_Summary"}}"""));
+        Assert.Equal(("", ""), (e1.pk, e1.summaryKey));
+        e1.SetUpJsonData(new StoryEventJsonData
+        {
+            pk = "E1", owner = "C1", reward = "RW1", summary_key = "E1_Summary", briefing_key = "E1_Brief", npc_sprite_name = "npc_1",
+            unlocked_events = ["E2", "", "Missing"],
+        });
         e1.ConnectToRelation();
         Assert.Equal(("E1_Summary", "E1_Brief", "npc_1", "generic_E1"), (e1.summaryKey, e1.briefingKey, e1.npcSpriteName, e1.GetSerializedClientId()));
         Assert.Equal(["E2", "Missing"], e1.UnlockedEventPks!);
@@ -47,7 +51,7 @@ public class StoryRecordTests
         Assert.Same(StaticDataFinder.GetReward("RW1"), e1.reward);
 
         var e2 = new StoryEventStaticData();
-        e2.CreateData(new GenericDTO("""{"pk":"E2","fields":{"owner":"null","reward":"null"}}"""));
+        e2.SetUpJsonData(new StoryEventJsonData { pk = "E2", owner = "null", reward = "null" });
         e2.ConnectToRelation();
         Assert.Null(e2.storyCampaign);
         Assert.Null(e2.reward!.pk);

@@ -31,9 +31,8 @@ public static partial class StaticDataFinder
         {
             return StaticDataManager.GetItem(mapKey, id) as T;
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            EngineLog.LogException(e);
             return null;
         }
     }

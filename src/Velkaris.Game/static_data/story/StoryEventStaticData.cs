@@ -1,4 +1,3 @@
-using Velkaris.Game.Server.Service_Calls;
 using Velkaris.Game.Static_Data.Economy;
 using Velkaris.Game.Static_Data.Loading;
 using Velkaris.Game.Static_Data.Missions;
@@ -42,30 +41,6 @@ public class StoryEventStaticData() : StaticRecord<string>(""), IRelationConnect
     {
         get => unlockedEventPks;
         set => unlockedEventPks = value;
-    }
-
-    /// <summary>Fills the event from a fixture record whose "fields" hold the row's members.</summary>
-    public override void CreateData(GenericDTO data)
-    {
-        var fields = data.Item("fields");
-        var unlocked = fields.Item("unlocked_events");
-        string?[]? unlockedKeys = null;
-        if (unlocked.HasNode)
-        {
-            var array = unlocked.AsArray;
-            unlockedKeys = new string?[array.Count];
-            for (var i = 0; i < array.Count; i++) unlockedKeys[i] = array.Item(i).AsString;
-        }
-        SetUpJsonData(new StoryEventJsonData
-        {
-            pk = data.Item("pk").AsString ?? "",
-            npc_sprite_name = fields.Item("npc_sprite_name").AsString ?? "",
-            summary_key = fields.Item("summary_key").AsString ?? "",
-            briefing_key = fields.Item("briefing_key").AsString ?? "",
-            owner = fields.Item("owner").AsString ?? "",
-            reward = fields.Item("reward").AsString ?? "",
-            unlocked_events = unlockedKeys,
-        });
     }
 
     public virtual void SetUpJsonData(RodezGameData data)

@@ -22,6 +22,5 @@ public class CurrencyParser : Behaviour
         if (!Application.IsDebugBuild) return;
         if (double.TryParse(rest, NumberStyles.Any, CultureInfo.InvariantCulture, out value))
             EngineLog.Log("parsed in else:" + value.ToString(CultureInfo.InvariantCulture));
-        else EngineLog.Log("parsed in else: not a number");
     }
 }
