@@ -3,6 +3,7 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Xunit;
+using Velkaris.Testing;
 using Velkaris.Game.Player.Saves;
 
 namespace Velkaris.Game.Tests.Player;
@@ -146,11 +147,16 @@ public class PlayerRecordTests
     [Fact]
     public void MissionCounters_AttemptsCountFromTheLargerOfAttemptsAndWins()
     {
+        using var log = new LogCapture();
         var mission = new PlayerMissionData("M") { attempts = 2, noOfWins = 5 };
         mission.SetAttempts(MissionManagerScript.MissionState.Failed_RodezKilled);
         mission.SetWinCount(MissionManagerScript.MissionState.Failed_RodezKilled);
         Assert.Equal((6, 5), (mission.attempts, mission.noOfWins));
         mission.SetWinCount(MissionManagerScript.MissionState.Completed_Survival);
         Assert.Equal(6, mission.noOfWins);
+        // Each counter names the mission and its new value on the error channel, whatever the debug switch says.
+        Assert.Equal(["M-->attempts = 6", "M-->noOfWins = 5", "M-->noOfWins = 6"],
+            log.Lines.Where(l => l.Type == LogType.Error).Select(l => l.Message));
+        Assert.Empty(log.Errors);
     }
 }

@@ -23,13 +23,13 @@ public class PlayerMissionData : BasePlayerData
     public void SetAttempts(MissionManagerScript.MissionState endState)
     {
         attempts = Math.Max(attempts, noOfWins) + 1;
-        Utility.DebugLogError(pk + "-->attempts = " + attempts);
+        EngineLog.LogError(pk + "-->attempts = " + attempts);
     }
 
     /// <summary>Counts a win when the mission ended completed.</summary>
     public void SetWinCount(MissionManagerScript.MissionState endState)
     {
         if (endState is MissionManagerScript.MissionState.Completed or MissionManagerScript.MissionState.Completed_Survival) noOfWins++;
-        Utility.DebugLogError(pk + "-->noOfWins = " + noOfWins);
+        EngineLog.LogError(pk + "-->noOfWins = " + noOfWins);
     }
 }
