@@ -80,7 +80,8 @@ public sealed partial class QV_AsyncController
 
     private void OnUpdateExistingLeaguesSuccessEvent(Dictionary<string, string> _eventList, string? tag)
     {
-        QV_ExternDeclarations.NativeLog("existing leagues updated, tag " + tag + ", event league " + m_ptrEventManager?.CurrentEvent?.League?.id);
+        if (m_ptrEventManager?.CurrentEvent is not { } current) return;
+        QV_ExternDeclarations.NativeLog("existing leagues updated, tag " + tag + ", event league " + current.League?.id);
         if (MonitoredEvent(tag) is not { IsPaidOnce: false } e || e.League!.Status != QV_AsyncMultiplayer.QV_LeagueStatus.Started) return;
         DeRegisterEvent();
         e.IsPaidOnce = true;
@@ -89,7 +90,8 @@ public sealed partial class QV_AsyncController
 
     private void OnUpdateExistingLeaguesFailureEvent(int err_code, string err_str, string? tag)
     {
-        QV_ExternDeclarations.NativeLog("existing leagues not updated: " + err_code.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + err_str + ", tag " + tag + ", event league " + m_ptrEventManager?.CurrentEvent?.League?.id);
+        if (m_ptrEventManager?.CurrentEvent is not { } current) return;
+        QV_ExternDeclarations.NativeLog("existing leagues not updated: " + err_code.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + err_str + ", tag " + tag + ", event league " + current.League?.id);
         if (MonitoredEvent(tag) is not { } e) return;
         DeRegisterEvent();
         // The entry was never confirmed: what it cost goes back (a paid, ended or free event gets nothing).

@@ -277,12 +277,20 @@ public sealed class QV_League : IQV_League
 
     public void Clear()
     {
+        // Emptied before they are dropped: a holder of a list sees the league cleared too.
+        eligiblityConfigs?.Clear();
         eligiblityConfigs = null;
+        rewardConfigs?.Clear();
         rewardConfigs = null;
+        customConfigs?.Clear();
         customConfigs = null;
+        leaderboardConfigs?.Clear();
         leaderboardConfigs = null;
+        platformConfigs?.Clear();
         platformConfigs = null;
+        groupConfigs?.Clear();
         groupConfigs = null;
+        locationConfigs?.Clear();
         locationConfigs = null;
         groupInfo?.Clear();
         groupInfo = null;

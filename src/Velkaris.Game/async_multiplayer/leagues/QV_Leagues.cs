@@ -103,9 +103,14 @@ public sealed class QV_Leagues
     public void Clear()
     {
         foreach (var l in leagueList ?? []) l.Clear();
+        leagueList?.Clear();
         leagueList = null;
+        Ids?.Clear();
         Ids = null;
-        tempRunningLeagues = tempUpComingLeagues = null;
+        tempRunningLeagues?.Clear();
+        tempRunningLeagues = null;
+        tempUpComingLeagues?.Clear();
+        tempUpComingLeagues = null;
         count = 0;
     }
 }
