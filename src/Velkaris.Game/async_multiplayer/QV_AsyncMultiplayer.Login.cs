@@ -149,6 +149,8 @@ public sealed partial class QV_AsyncMultiplayer
             c.AccountClient.bNotificationPollCalledOnce = false;
         }
         StopPollingNotifications();
+        s.PollInProgress = false;
+        s.PollNotificationsActive = false;
         s.ActivityPollInProgress = false;
         // While the player is still held: the feed's poll stops with the login, or it would keep asking for a clan
         // nobody is logged in to.

@@ -31,6 +31,7 @@ public sealed partial class QV_AsyncMultiplayer
 
     public static void StopPollingNotifications()
     {
+        if (Instance is not { HasNamedPlayer: true, currentPlayerUser: not null }) return;
         // A one-time poll still outstanding will not complete its count: settle it here.
         if (s.PollInProgress) RequestCount--;
         s.PollInProgress = false;
