@@ -25,7 +25,6 @@ public sealed class QualityCheck : Behaviour
         var state = DeviceQuality.Current;
         state.GraphicsDefaultLevel = QualityLevel.m_iQualityLevel;
         state.ResolutionDefaultLevel = ResolutionManager.ScaleFactor;
-        EngineLog.Log("Graphics quality level " + state.GraphicsDefaultLevel + " for \"" + SystemInfo.GraphicsDeviceName + "\", " + SystemInfo.SystemMemorySize + " MB");
     }
 
     public static void Init()
