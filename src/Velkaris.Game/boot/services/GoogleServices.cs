@@ -63,11 +63,11 @@ public class GoogleServices(IGameServiceClient client)
     {
         if (status is SignInStatus.Success or SignInStatus.Canceled)
         {
-            if (Application.IsDebugBuild) Debug.LogError("GoogleServices >>  Continue with Play Games Services");
+            if (Application.IsDebugBuild) Debug.Log("GoogleServices >>  Continue with Play Games Services");
             return;
         }
         if (s_retryCount != 0) return;
-        if (Application.IsDebugBuild) Debug.LogError("GoogleServices >> ManuallyAuthenticate");
+        if (Application.IsDebugBuild) Debug.Log("GoogleServices >> ManuallyAuthenticate");
         s_retryCount++;
         Client.ManuallyAuthenticate(ProcessAuthentication);
     }
