@@ -39,9 +39,6 @@ public sealed class PromotionEvent : IPromotionDownload
     /// <summary>The app's version text, against which each configuration's game version is compared.</summary>
     public Func<string> AppVersion { get; set; } = static () => DeviceInfoManager.GetBuildVersion() ?? "";
 
-    /// <summary>Whether the home screen has shown this launch's promotion.</summary>
-    public bool IsShownThisLaunch { get; set; }
-
     private static long Now => PersistentDataManager.eventPromotionTimeInSecond;
 
     /// <summary>A launch's promotion: the files read, then the one to show chosen.</summary>
@@ -50,7 +47,6 @@ public sealed class PromotionEvent : IPromotionDownload
         var promotion = new PromotionEvent();
         promotion.LoadAndInit();
         promotion.ValidatePromo();
-        EngineLog.Log($"promotions: {promotion.PromotionConfigList.Count} read, to show: {(promotion.ValidPromoConfig is { } chosen ? chosen.type + (promotion._isLocal ? " (the running offer)" : "") : "none")}");
         return promotion;
     }
 
@@ -186,7 +182,7 @@ public sealed class PromotionEvent : IPromotionDownload
     public bool ShowAvailableNewPromotion()
     {
         if (PromotionServices.Store.IsMenuTutorialBlocking) return false;
-        if (F_StateManager.self is { } state && state.ActiveScreen is { } screen && screen.GameObject.Name != HomeScreen) return false;
+        if (F_StateManager.self is { } state && state.ActiveScreen?.GameObject.Name != HomeScreen) return false;
         if (ValidPromoConfig is not { } config) return false;
         var now = Now;
         switch (config.type)
