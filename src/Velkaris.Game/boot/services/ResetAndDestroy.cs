@@ -121,7 +121,7 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
         {
             var go = all[i];
             if (!go || ReferenceEquals(go, GameObject) || IsKept(go)) continue;
-            Debug.Log("#### Destroying object : " + go.Name);
+            if (Application.IsDebugBuild) Debug.Log("#### Destroying object : " + go.Name);
             DestroyImmediate(go);
         }
         StaticAchievementManager.ClearManagers();
@@ -150,7 +150,7 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
         foreach (var go in DestroyObj)
         {
             if (!go) continue;
-            Debug.Log("#### Destroying object from list : " + go.Name);
+            if (Application.IsDebugBuild) Debug.Log("#### Destroying object from list : " + go.Name);
             Destroy(go);
         }
         DestroyObj.Clear();
