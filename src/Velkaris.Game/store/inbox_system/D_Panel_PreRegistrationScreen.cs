@@ -135,7 +135,6 @@ public class D_Panel_PreRegistrationScreen : F_Panel
             manager?.ActivatePopUp([ScreenTemplateNamesInbox.InboxReward]);
             return;
         }
-        EngineLog.Log("promo code: not redeemed (" + data.ErrorCode + " " + data.ErrorDesc + ")");
         StartCoroutine(Failure(data.ErrorCode switch
         {
             _ when !data.IsError => "Key_SERVER_ERR_NULL",
@@ -162,7 +161,10 @@ public class D_Panel_PreRegistrationScreen : F_Panel
         };
     }
 
-    public void OnServerAcknowledgement(bool acknowledged) => Debug.Log("OnServerAcknowledgement  :: " + acknowledged);
+    public void OnServerAcknowledgement(bool acknowledged)
+    {
+        if (Application.IsDebugBuild) Debug.Log("OnServerAcknowledgement  :: " + acknowledged);
+    }
 
     public void OnRetry() => GameObject.SetActive(true);
 
