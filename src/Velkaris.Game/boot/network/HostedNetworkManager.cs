@@ -57,7 +57,7 @@ public class HostedNetworkManager : NetworkManager
             EngineLog.Log("HostedNetworkManager: connected as " + userid);
             OnConnect(new HostedClient(developmentServer ? "http://127.0.0.1:" + DevelopmentPort : _serviceUrl, token));
             if (joinOnAwake) JoinRoom();
-        }, error => EngineLog.LogWarning("Error connecting: " + error)));
+        }, error => EngineLog.Log("Error connecting: " + error)));
     }
 
     public virtual void OnConnect(HostedClient hosted)
@@ -81,7 +81,7 @@ public class HostedNetworkManager : NetworkManager
             _next = 0;
             _host.StartCoroutine(Poll(++_session));
             F_Event.Log(Events.NET_JOINEDROOM, []);
-        }, error => EngineLog.LogWarning("Error Joining Room: " + error)));
+        }, error => EngineLog.Log("Error Joining Room: " + error)));
     }
 
     // The room's message event: new messages are fetched while this room connection lasts.
