@@ -158,7 +158,7 @@ public sealed class QVIronSourceManager : QVAdSDK
 
     private void OnInitSuccess(string configuration)
     {
-        AdMediationManager.Log("[QVIronSourceManager.OnInitSuccess] Configuration:{0}", configuration);
+        AdMediationManager.Log(configuration);
         InitializeInterstitialAd();
     }
 
