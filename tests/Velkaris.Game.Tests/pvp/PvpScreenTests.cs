@@ -690,7 +690,7 @@ public sealed class PvpScreenTests : IDisposable
     {
         PVP_ChallengesManager.Self.missionChallengeList =
         [
-            new PVP_ChallengesData { PVPChallengeRule = new MissionChallangeReward { ChallengRule = new WinRule { m_Threshold = 30, m_DisplayString = "Tanks" } } },
+            new PVP_ChallengesData { PVPChallengeRule = new MissionChallangeReward { ChallengRule = new WinRule { m_Threshold = 30, m_DisplayString = "PVP_CH_Tanks" } } },
             new PVP_ChallengesData { PVPChallengeRule = new MissionChallangeReward { ChallengRule = new WinRule { m_Threshold = 40, m_DisplayString = "Infantry" } } },
         ];
         Players((3, 0), (0, 1));
@@ -702,6 +702,8 @@ public sealed class PvpScreenTests : IDisposable
         _f.RunSeconds(0.5f);
         var strip = root.GetComponentInChildren<PvpChallengeIndicator>()!;
         Assert.Equal(["#1", "#2"], strip.ChallengesIndictor.Select(w => w.ChallengeNo!.Text));
+        // A display string is a table key: the player reads its translation; one the table lacks stands as written.
+        Assert.Equal(["Tank Rush", "Infantry"], strip.ChallengesIndictor.Select(w => w.ChallenegText!.Text));
         Assert.Equal([30f, 40f], strip.ChallengesIndictor.Select(w => w.timeTarget));
         Assert.True(strip.ChallengesIndictor[0].GameObject.ActiveSelf);
         Assert.False(strip.ChallengesIndictor[1].GameObject.ActiveSelf);
