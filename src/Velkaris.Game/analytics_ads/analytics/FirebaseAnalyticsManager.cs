@@ -112,7 +112,7 @@ public sealed class FirebaseAnalyticsManager : Behaviour
 
     public void SendAnalyticEvent(string eventName, Dictionary<string, string>? parameters) => QVFirebaseManager.LogFirebaseAnalyticEvent(eventName, parameters);
 
-    public static void PrintFirebaseInitError() => EngineLog.LogError("Firebase is not initialized, NULL");
+    public static void PrintFirebaseInitError() => EngineLog.Log("Firebase is not initialized, NULL");
 
     public void SendAnalyticEvent_FTUE(A_TutorialStage stage) => SendAnalyticEvent("FTUE", "FTUETap", GetFtueStageName(stage));
 
