@@ -148,6 +148,20 @@ public sealed class SocialConnectTests : IDisposable
         Assert.Equal(["end"], _ends);
     }
 
+    // A game started offline has no login manager: the linked player's re-login from the options screen threw out
+    // of the button.
+    [Fact]
+    public void ALinkedPlayerWithoutAServerLogin_IsToldTheLoginFailed()
+    {
+        BackendManager.SetAuthenticationManager(null);
+        PersistentDataManager.facebookId = "fb-1";
+        _f.Sdk.IsLoggedIn = true;
+        Login();
+        Until(() => _f.Menus.Popups.Contains(Ok));
+        Assert.Equal("FacebookLoginFailure", OkBody);
+        Assert.Empty(_server.Requests);
+    }
+
     [Theory]
     [InlineData(10002, "Invalid token", false)]
     [InlineData(0, "timeout", false)]

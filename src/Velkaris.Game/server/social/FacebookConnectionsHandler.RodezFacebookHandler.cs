@@ -39,7 +39,7 @@ public sealed partial class FacebookConnectionsHandler
         if (revalidate) accessor.Logout();
         AuthenticationManager manager;
         try { manager = BackendManager.GetAuthneticationManager(); }
-        catch (BackendException e) { OnLoginFailure(e.Message); return; }
+        catch (AuthenticationExcepetion e) { OnLoginFailure(e.Message); return; }
         new LoginFacebook(accessor, manager, OnLoginSuccess, OnLoginFailure).execute();
     }
 

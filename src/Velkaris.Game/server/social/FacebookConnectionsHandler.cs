@@ -23,7 +23,7 @@ public sealed partial class FacebookConnectionsHandler
     {
         GlobalAccessor.Self.popUpSpawner.ActiveLoadingOverLay();
         try { _checkManager = BackendManager.GetAuthneticationManager(); }
-        catch (BackendException e)
+        catch (AuthenticationExcepetion e)
         {
             EngineLog.LogWarning("The progress check has no authentication manager: " + e.Message);
             OnCheckLoginFailed(this, EventArgs.Empty);
