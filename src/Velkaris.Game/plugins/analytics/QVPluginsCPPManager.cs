@@ -110,12 +110,8 @@ public sealed class QVPluginsCPPManager : Behaviour
     /// <summary>The game-info resource's name: the last one of the configuration folder whose name holds "qv_game_info".</summary>
     public static string GetFileName() => ProjectManager.GetFileName();
 
-    public static string GetGameConfigFilePath()
-    {
-        var name = ProjectManager.GetFileName();
-        Debug.LogImportant("FileName: " + name);
-        return name;
-    }
+    /// <summary>The same search as <see cref="GetFileName"/>, which logs the name at the important level once.</summary>
+    public static string GetGameConfigFilePath() => ProjectManager.GetFileName();
 
     public static void _PrintNativeLog(string? msg) => QVPluginsNative._PrintNativeLog(msg);
 
