@@ -35,7 +35,7 @@ public sealed class QVPushNotification : Behaviour
     }
 
     public static void RegisterForPushNotification() =>
-        RegisterForPushNotification(ProjectManager.GetInstance() is { } p ? SafeGameId(p) : null, ProjectManager.GetInstance()?.pushNotificationUrl);
+        RegisterForPushNotification(ProjectManager.GetInstance()?.GameId, ProjectManager.GetInstance()?.pushNotificationUrl);
 
     public static void RegisterForPushNotification(string? gameId, string? url)
     {
@@ -242,12 +242,6 @@ public sealed class QVPushNotification : Behaviour
     }
 
     private static bool IsAndroidFamily => DeviceInfoManager.GetPlatform() is Plateform.Android or Plateform.Amazon or Plateform.TIZEN;
-
-    private static string? SafeGameId(ProjectManager p)
-    {
-        try { return p.GameId; }
-        catch (InvalidOperationException) { return null; }
-    }
 
     private static void Push(string method, params object?[] args) => Call(CLASS_JAVA_QV_PUSH_NOTIFICATION, method, args);
 
