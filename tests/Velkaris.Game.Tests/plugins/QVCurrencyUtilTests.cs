@@ -68,8 +68,11 @@ public class QVCurrencyUtilTests
     [Theory]
     [InlineData("this is not base64 !!!")]
     [InlineData("AAAA")]
+    [InlineData("zlib:{\"not\": \"a list\"}")]
     public void GarbledReply_CallsBack_AndKeepsTheEarlierTable(string body)
     {
+        // A well-packed reply whose text is no list of rates is as garbled as the rest: no day's rates are counted.
+        if (body.StartsWith("zlib:", StringComparison.Ordinal)) body = Util.CompressToString(body[5..])!;
         using var server = LoopbackHttpServer.Start().Route("/rates", LoopbackResponse.Text(body));
         using var h = Start(server);
         QVCurrencyUtil.AddCurrencyData([new QVCurrencyUtil.CurrencyData { currencyCode = "EUR", amount = 2 }]);
