@@ -65,7 +65,6 @@ public class CanvasEnhancementScreen : F_Panel
 
     private void OnInitalize()
     {
-        CurrentGiftPk = PersistentDataManager.currentBooster;
         if (!m_Container) return;
         var i = 0;
         foreach (var kind in GiftStaticData.boosterGifts)
@@ -75,13 +74,16 @@ public class CanvasEnhancementScreen : F_Panel
             {
                 entry.GameObject.Name = gift.GetSortedName();
                 entry.OnInatialize(gift);
-                if (gift.pk == CurrentGiftPk) currentIndex = i;
+                if (gift.pk == PersistentDataManager.currentBooster)
+                {
+                    currentIndex = i;
+                    CurrentGiftPk = gift.pk;
+                }
                 ListConsumableSolt.Add(entry);
                 ListGameObj.Add(entry.GameObject);
             }
             i++;
         }
-        if (string.IsNullOrEmpty(CurrentGiftPk) && ListConsumableSolt.Count > 0) CurrentGiftPk = ListConsumableSolt[0].GetGiftData!.pk;
     }
 
     public void OnShowSelectedItem()

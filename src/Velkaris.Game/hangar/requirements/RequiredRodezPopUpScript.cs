@@ -137,7 +137,7 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
         yield return HangarModels.Load(_dronData?.GetAssetsPath, t => template = t);
         if (template is null)
         {
-            EngineLog.LogError(RodezWeaponManager.InvalidUnit + pk);
+            EngineLog.Log(RodezWeaponManager.InvalidUnit + pk);
             yield break;
         }
         // A 3D model is drawn in the world, not in the popup's layout: the popup's own stage stands in front of the
