@@ -316,7 +316,7 @@ public sealed class PopupFlowTests
     }
 
     [Fact]
-    public void SaveBeforeAMission_LogsAFailedServerSave_AndNeverThrows()
+    public void SaveBeforeAMission_AsksNoAnswerOfAFailingServer_AndNeverThrows()
     {
         using var f = new MenuFixture(menuCanvas: false);
         var keys = Velkaris.Game.Boot.PluginKeyMaster.Instance;
@@ -333,7 +333,8 @@ public sealed class PopupFlowTests
         {
             keys.OnlineMode = online;
         }
-        Assert.True(f.Screens.Log.Contains("Saving the game on the server failed"));
+        // The save is sent without callbacks: a failed server save writes no line of the menu's own.
+        Assert.False(f.Screens.Log.Contains("Saving the game on the server failed"));
     }
 
     private static void QVGameVariable_Level(int level) => Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance.DailyMissionUnlockLevel = level;

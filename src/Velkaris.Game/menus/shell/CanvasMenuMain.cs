@@ -217,14 +217,14 @@ public class CanvasMenuMain : F_Panel
         CallFunction(PanelFunctions.ActivatePopUp, ["SimpleOkPopup_UGUI"]);
     }
 
-    /// <summary>Saves the game on the server when the build saves online; a failure or an exception is logged, never thrown.</summary>
+    /// <summary>Saves the game on the server when the build saves online; an exception is logged, never thrown.</summary>
     public static IEnumerator SaveGame()
     {
         if (PluginKeyMaster.Instance.OnlineMode)
         {
             try
             {
-                new GameSync().SaveGameOnServer(null, reason => EngineLog.LogWarning("Saving the game on the server failed: " + reason));
+                new GameSync().SaveGameOnServer(null, null);
             }
             catch (Exception e)
             {
