@@ -113,6 +113,7 @@ public class StaticDataFinderTests
     [InlineData(-5, false, "00:00")]
     [InlineData(double.MaxValue, false, "00:00")]
     [InlineData(double.PositiveInfinity, true, "00:00")]
+    [InlineData(double.NaN, false, "00:00")]
     public void TimeRemainingText_UsesTheLargestUnitThatIsNotZero(double seconds, bool flag, string expected) =>
         Assert.Equal(expected, StaticDataFinder.GetTimeRemainingText(seconds, flag));
 

@@ -2,6 +2,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Xunit;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Ui.Framework;
 
@@ -144,6 +145,21 @@ public sealed class GenericPopupTests
         t.Host.RunSeconds(0.1f);
         Assert.False(fade.GameObject.ActiveSelf);
         Assert.Equal(0.3f, fade.loadingText!.Color.A, 3);
+    }
+
+    [Fact]
+    public void LoadingFade_OnAnObjectThatIsSwitchedOff_LeavesItAsItIs_WithoutAnErrorLine()
+    {
+        using var t = new ScreenTestHost();
+        t.Go("FadeToBlackScreen_UGUI");
+        var fade = t.State.ActiveScreen!.GetComponentInChildren<LoadingFade>()!;
+        var alpha = fade.BG!.Color.A;
+        fade.GameObject.SetActive(false);
+        using var log = new LogCapture();
+        fade.FadeOut(0.5f);
+        t.Host.RunSeconds(0.6f);
+        Assert.Equal(alpha, fade.BG.Color.A);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

@@ -114,6 +114,21 @@ public sealed class ScreenFitTests : IDisposable
     }
 
     [Fact]
+    public void RowSpacing_OfOneCellThatFillsTheWidth_IsTheLeastSpacing_NotANumberThatNoLimitCatches()
+    {
+        var row = Make<AdjustHorizontalLayoutSpacing>(c =>
+        {
+            c.GameObject.AddComponent<HorizontalLayoutGroup>().Padding = new RectOffset(10, 10);
+            c.cellCount = 1;
+            c.cellWidth = 480;
+            c.minSpacing = 15;
+            c.maxSpacing = 80;
+        }, new Vector2(500, 100));
+        // (500 − 20 − 480) / 0 is 0 / 0.
+        Assert.Equal(15f, row.grid!.Spacing);
+    }
+
+    [Fact]
     public void SafeArea_RefitsTheViewAndRecordsTheNotch_UnlessItSpansTheScreen()
     {
         var safe = new Rect(0, 0, 1280, 720);

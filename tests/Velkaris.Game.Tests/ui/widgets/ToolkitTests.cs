@@ -203,6 +203,23 @@ public sealed class ToolkitTests : IDisposable
     }
 
     [Fact]
+    public void RepairCheck_ForACurrentDroneWithoutAStaticRecord_SaysSo_AndOpensNothing()
+    {
+        var player = new PlayerData();
+        player.unlockedDrones.Add(new PlayerRodezData { pk = "NoSuchDrone" });
+        PersistentDataManager.Use(new PlayerProgress { PlayerData = player });
+        Assert.True(PersistentDataManager.SetCurrentRodez("NoSuchDrone"));
+        _screens.Services.RepairDue = true;
+        QVGameVariable.Instance.EnableRodezRepairFeature = true;
+
+        Assert.False(UGUI.ToCheckRodezRepair());
+        _screens.Host.RunFrame();
+        Assert.Null(_screens.Framework.Services.PendingRodezRepair);
+        Assert.DoesNotContain(UGUI.RepairPopup, _screens.Popups);
+        Assert.Contains(_screens.Log.Errors, e => e.Contains("'NoSuchDrone' has no record", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TermsAndPrivacy_SetUpTheDocumentPopupAndOpenIt()
     {
         UGUI.EulaTermsServices();
