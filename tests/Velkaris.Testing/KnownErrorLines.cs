@@ -8,8 +8,10 @@ namespace Velkaris.Testing;
 /// ("END MISSION EVENT, STATE:..."), a scene's listed pools name every copy they make there ("Instantiate >>>>>>>>>>>
 /// ======== ..."), the analytics builder reports a tutorial step that
 /// has no event name ("QVAError FTUE ..."), which the first tutorial missions do for the steps they lack, and a unit
-/// that calls its allies to arms names itself ("Play Call out sound  " and its name), and a mission's attempt and win
-/// counters name the mission and their new value when it ends ("...-->attempts = ", "...-->noOfWins = "). Anything
+/// that calls its allies to arms names itself ("Play Call out sound  " and its name), a mission's attempt and win
+/// counters name the mission and their new value when it ends ("...-->attempts = ", "...-->noOfWins = "), a soldier
+/// without its running-sound templates names the missing one ("Sound Not Found =====>>>> ..."), and a unit waiting at a
+/// route node says so ("in the else Name is : ..."). Anything
 /// else on that channel, even one of those lines with other words around it, is still an error. The patterns live in
 /// known-error-lines.txt, which .ci/run's headless check greps with too.
 /// </summary>

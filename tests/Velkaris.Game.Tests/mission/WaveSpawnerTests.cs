@@ -172,7 +172,7 @@ public sealed class WaveSpawnerTests : IDisposable
     }
 
     [Fact]
-    public void BadGroups_AreReportedOnceByNameWaveAndGroup_AndTheWaveStillEnds()
+    public void BrokenGroups_AreReportedOnceByNameWaveAndGroup_EmptyOnesPassedOverQuietly_AndTheWaveStillEnds()
     {
         var uneven = At(Point("u", V(5, 35)), 2);
         var holed = At(Point("n", V(35, 35)), 2);
@@ -184,9 +184,7 @@ public sealed class WaveSpawnerTests : IDisposable
         spawner.m_SignalWhenExhausted = true;
         _fx.Host.RunFrames(6);
         Assert.Equal(
-            ["WaveSpawnerScript 'Depot': wave 0, group 0: it has no spawn point; it is passed over.",
-             "WaveSpawnerScript 'Depot': wave 0, group 1: it has no templates; it is passed over.",
-             "WaveSpawnerScript 'Depot': wave 0, group 2: its slot arrays differ in length (templates 2, flags 1, units 2); it is passed over.",
+            ["WaveSpawnerScript 'Depot': wave 0, group 2: its slot arrays differ in length (templates 2, flags 1, units 2); it is passed over.",
              "WaveSpawnerScript 'Depot': wave 0, group 3: slot 0 has no template; the slot is skipped."],
             log.Errors);
         Assert.NotNull(holed.m_SpawnedList![1]);

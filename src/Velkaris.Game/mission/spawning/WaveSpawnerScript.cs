@@ -110,14 +110,14 @@ public class WaveSpawnerScript : WaveSpawner<WaveSpawnerScript.WaveSpawnInfo, Wa
         handled = true;
     }
 
-    /// <summary>A group without a spawn point, without templates or with slot arrays of another length is reported once and passed over.</summary>
+    /// <summary>A group without a spawn point or templates is passed over; one with slot arrays of another length is also reported once.</summary>
     private bool GroupIsSound(int w, int g, GroupSpawnInfo group)
     {
         var slots = group.m_SpawnPrefabList.Length;
+        // A group without a spawn point or without templates has nothing to spawn: it is passed over quietly.
+        if (!group.m_SpawnPointRef || slots == 0) return false;
         string? fault = null;
-        if (!group.m_SpawnPointRef) fault = "it has no spawn point";
-        else if (slots == 0) fault = "it has no templates";
-        else if (group.m_HasSpawnedList is null || group.m_SpawnedList is null || group.m_HasSpawnedList.Length != slots || group.m_SpawnedList.Length != slots)
+        if (group.m_HasSpawnedList is null || group.m_SpawnedList is null || group.m_HasSpawnedList.Length != slots || group.m_SpawnedList.Length != slots)
         {
             fault = $"its slot arrays differ in length (templates {slots}, flags {group.m_HasSpawnedList?.Length ?? 0}, units {group.m_SpawnedList?.Length ?? 0})";
         }

@@ -172,7 +172,7 @@ public class AgentTankPhysicsMoveScript : Behaviour
             if (lastNode is not null)
             {
                 if (!follow.ignoreWiatingAfterGathering) StartWait(lastNode.m_waitTime, false);
-                Utility.DebugLogError("in the else Name is : " + Name + " is gathering : " + follow.ignoreWiatingAfterGathering);
+                EngineLog.LogError("in the else Name is : " + Name + " is gathering : " + follow.ignoreWiatingAfterGathering);
                 RunScriptedShots(lastNode);
             }
             curDestination = follow.destination;
