@@ -170,7 +170,6 @@ public sealed partial class QV_Player
         clan?.Clear();
         clan = null;
         clanMiscData?.Clear();
-        tqUser?.groups?.Clear();
         if (QV_AsyncMultiplayer.Instance?.currentPlayerUser is { groups: { } groups } current)
         {
             groups.Clear();

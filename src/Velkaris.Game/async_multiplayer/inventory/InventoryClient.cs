@@ -112,9 +112,7 @@ public sealed class InventoryClient : ControllerClient
     }
 
     private bool IsPlayersInventory(TQUserInventory? inventory) =>
-        inventory is not null && player is { userName.Length: > 0 } p && inventory.owner.attribs.GetValueOrDefault("username") is { } owner
-            ? owner == p.userName
-            : inventory is not null && player is { userName.Length: > 0 } q && inventory.owner.id == q.userName;
+        inventory is not null && player is { userName.Length: > 0 } p && inventory.owner.attribs.GetValueOrDefault("username") == p.userName;
 
     private void OnGlobalInventoryRetrieved(TQInventory inventory, string? filter, string? tag)
     {
