@@ -34,9 +34,9 @@ public abstract class ChallengeRequestBase : SessionRequest
     protected override void OnSuccess(JsonObject data)
     {
         try { Read(data); }
-        catch (Exception e)
+        catch (Exception)
         {
-            if (TQManager.debug_output) EngineLog.Log("TQ: the challenge reply of " + MaskedUrl() + " was dropped: " + e.Message);
+            // A challenge reply that does not read is dropped without a word: no event, nothing logged.
         }
     }
 
