@@ -102,6 +102,11 @@ public sealed class PvpScreenTests : IDisposable
         // The wins and trophies count up from 0 once per shown player.
         Assert.Equal(["1", "2", "3", "4"], screen.m_listPlayerCard.Take(4).Select(c => c.resultData.m_winValue!.Text));
         Assert.Equal("400", screen.m_listPlayerCard[3].resultData.m_trophiesValue!.Text);
+
+        // Offline there is no room to hold a second player: Next goes on to the prefight screen, not home with a refund.
+        screen.GoToPrefightScreen();
+        _f.RunSeconds(0.5f);
+        Assert.Equal(D_Panel_PVPPrefightScreen.TemplateName, _f.Screens.Active);
     }
 
     [Fact]
@@ -113,6 +118,11 @@ public sealed class PvpScreenTests : IDisposable
         using var master = RoomManager.Use(room);
         room.StartCountDownTimer(35, D_Panel_PVPMatchMakingScreen.CountDownTag);
         rooms.Pump();
+        // The room reports a countdown only when it starts or changes: the label follows it each second on its own,
+        // in a random match as in a friend's room.
+        rooms.Frame(5000);
+        _f.RunSeconds(1.1f);
+        Assert.Equal("30s", screen.m_timerValue!.Text);
         // The master is offered the extension in a random match too, not only in a friend's room.
         screen.OnMasterChanged(room.CurrentRoomView!.Players.Values.First());
         Assert.True(screen.m_extendTimeButton!.GameObject.ActiveSelf);
