@@ -234,12 +234,12 @@ public partial class MissionManagerScript
         var byAllies = (u == L("TeamEnemy") || u == L("TeamZombie")) && (c == L("TeamAlly") || c == L("TeamAllyProj"));
         var byZombies = (u == L("TeamEnemy") || u == L("TeamAlly")) && c == L("TeamZombie");
         var byEnemies = (u == L("TeamZombie") || u == L("TeamAlly")) && (c == L("TeamEnemy") || c == L("TeamEnemyProj"));
-        if (!byAllies && !byZombies && !byEnemies) return;
-        var suffix = byAllies ? "EnemiesKilledByAllies" : byZombies ? "EnemiesKillByZombies" : "EnemiesKillByRaiders";
+        // A death that is no team kill still runs the score targets, under the empty name.
+        var suffix = byAllies ? "EnemiesKilledByAllies" : byZombies ? "EnemiesKillByZombies" : byEnemies ? "EnemiesKillByRaiders" : null;
         foreach (var type in types)
         {
-            var name = StatName(type, suffix);
-            MessageManagerScript.IncStatEvent(name, 1, UniqueUnitType.None);
+            var name = suffix is null ? "" : StatName(type, suffix);
+            if (name.Length > 0) MessageManagerScript.IncStatEvent(name, 1, UniqueUnitType.None);
             Instance?.MissionScroeOrTargetInSec(name, unit);
         }
     }
@@ -468,6 +468,8 @@ public partial class MissionManagerScript
         if (mode >= GameMode.MilitaryMode) return;
         var d = m_ScoreComboMultiplier * value;
         if (mode == GameMode.LEMode && MissionLiveEvent.Current is { IsRunning: true } live) d *= live.ScoreMultiplier;
+        // The score modes only: the zombie campaign, daily challenges and realtime matches score nothing here.
+        if (mode is not (GameMode.StoryMode or GameMode.ChallengMode or GameMode.DailyMissionMode or GameMode.VK_StoryMode or GameMode.LEMode)) return;
         if (stat == nameof(StatsKey.ResourcesGathered))
         {
             if (isWinRulePresent(WinCondition.ResourcesGathered)) CheckWinLoss();
