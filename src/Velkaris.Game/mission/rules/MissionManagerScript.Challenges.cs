@@ -78,7 +78,7 @@ public partial class MissionManagerScript
     /// </summary>
     internal static GameObject? PlaceChallengeUnit(string template)
     {
-        EngineLog.Log("Challenge unit to protect: " + template);
+        EngineLog.Log(template);
         var unit = Foundation.Framework.FrameworkResources.Current.Instantiate(template, null);
         if (unit is null)
         {
