@@ -192,7 +192,7 @@ public partial class ProjectileScript
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
         {
-            EngineLog.LogError("projectile  ----- " + e);
+            EngineLog.Log("projectile  ----- " + e);
         }
     }
 }
