@@ -217,6 +217,18 @@ public class NetworkUtilTests
     }
 
     [Fact]
+    public void DownloadFile_FromAServerThatNeverAnswers_EndsFailedAtTheStandardTimeOut()
+    {
+        using var h = new PluginTestHost();
+        using var server = LoopbackHttpServer.Start().Route("/hang", LoopbackResponse.Text("late").After(TimeSpan.FromMinutes(5)));
+        (string? Text, string? ETag, bool Ok)? result = null;
+        h.Runner!.StartCoroutine(NetworkUtil.DownloadFile(server.Url("/hang"), (t, e, ok) => result = (t, e, ok), "DL->>"));
+        h.RunUntil(() => result is not null, "download time-out", maxFrames: 60000);
+        Assert.Equal((null, null, false), result!.Value);
+        Assert.True(h.NativeContains("DL->>Error in network connection, Error: Request timeout"));
+    }
+
+    [Fact]
     public void DownloadImage_GivesATextureAndETag_OrNothingForAnythingElse()
     {
         using var h = new PluginTestHost();
