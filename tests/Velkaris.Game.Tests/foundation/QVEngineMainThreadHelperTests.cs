@@ -64,7 +64,7 @@ public class QVEngineMainThreadHelperTests
         using var f = new FoundationHost();
         var ran = new List<string>();
         QVEngineMainThreadHelper.ExecuteActionOnMainThread(() => ran.Add("early"));
-        Assert.True(f.EngineLogs.Contains("QVEngineMainThreadHelper->>ExecuteActionOnMainThread->>Not Initialized"));
+        Assert.Contains(f.EngineLogs.Lines, l => l.Type == LogType.Log && l.Message == "QVEngineMainThreadHelper->>ExecuteActionOnMainThread->>Not Initialized");
         QVEngineMainThreadHelper.CreateInstance();
         QVEngineMainThreadHelper.ExecuteActionOnMainThread(() => ran.Add("late"));
         f.Host.RunFrames(2);

@@ -52,7 +52,7 @@ public sealed class QVEngineMainThreadHelper : Behaviour
         var helper = Volatile.Read(ref s_perGame.Value._instance);
         if (helper is null || helper.IsDestroyed)
         {
-            EngineLog.LogWarning("QVEngineMainThreadHelper->>ExecuteActionOnMainThread->>Not Initialized");
+            EngineLog.Log("QVEngineMainThreadHelper->>ExecuteActionOnMainThread->>Not Initialized");
             return;
         }
         helper.Enqueue(action);
@@ -69,7 +69,7 @@ public sealed class QVEngineMainThreadHelper : Behaviour
         var helper = Volatile.Read(ref s_perGame.Value._instance);
         if (helper is null || helper.IsDestroyed)
         {
-            EngineLog.LogWarning("QVEngineMainThreadHelper->>ExecuteOnMainThread->>Not Initialized");
+            EngineLog.Log("QVEngineMainThreadHelper->>ExecuteOnMainThread->>Not Initialized");
             EngineLog.Log("QV_Logger: " + logText);
             return;
         }
