@@ -168,6 +168,28 @@ public class ContentNetworkFilesTests
     }
 
     [Fact]
+    public void AskingForTheOtherFilesWhileOneIsBeingFetched_DoesNotFetchItTwice()
+    {
+        using var h = new RemoteTestHost();
+        using var server = LoopbackHttpServer.Start();
+        server.Route("/cdn/C.json", _ => LoopbackResponse.Text("{\"c\":1}").After(TimeSpan.FromMilliseconds(500)));
+        Serve(server, File(server, "C.json", "c1"));
+        h.Configure(gameVariableApiUrl: server.Url("/gv"));
+        var written = new List<string>();
+        GameBalancingPlugin.OnFileDownloadComplete += written.Add;
+
+        GameVariableAPITests.Refresh(h);
+        h.RunUntil(() => server.Requests.Any(r => r.Path == "/cdn/C.json"), "fetch under way");
+        GameBalancingPlugin.DownloadNonRequiredFiles();
+        // A second fetch would have been asked for at once, while the first still waits for its answer.
+        h.RunUntil(() => written.Count > 0, "file written");
+        h.RunFrames(20);
+
+        Assert.Single(server.Requests, r => r.Path == "/cdn/C.json");
+        Assert.Equal(["C.json"], written);
+    }
+
+    [Fact]
     public void CurrentCopyIsNotFetchedAgain_ButAnEmptyCopyIs()
     {
         using var h = new RemoteTestHost();
