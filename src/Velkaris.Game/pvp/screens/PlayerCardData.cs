@@ -138,8 +138,7 @@ public class PlayerCardData : Behaviour
 
     public void onCountingComplete(int actor)
     {
-        if (actor != MyActorNo || actor <= 0) return;
-        PrefightObj?.SetActive(true);
+        if (actor != MyActorNo) return;
         m_wagerData.WithWagerStamp(true, true);
     }
 
