@@ -24,6 +24,8 @@ public static class HudWeapons
         public float OverheatTime => weapon.m_OverheatTime;
         public float OverheatPercent => weapon.m_CurrentOverHeatPercent;
         public bool Overheated => weapon.m_Overheated;
+        public bool CanFire => weapon.m_CanFire;
+
         public bool FireValid => weapon.FireValid;
         public bool ReloadsOverTime => weapon.m_ReloadOverTime;
         public float ReloadTime => weapon.m_ReloadTime;

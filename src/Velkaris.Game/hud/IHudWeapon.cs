@@ -24,6 +24,9 @@ public interface IHudWeapon
 
     bool Overheated { get; }
 
+    /// <summary>The weapon is armed: not held back by a single shot waiting for the trigger's release.</summary>
+    bool CanFire { get; }
+
     /// <summary>The weapon can fire now.</summary>
     bool FireValid { get; }
 

@@ -13,6 +13,8 @@ internal sealed class FakeWeapon : Behaviour, IHudWeapon
     public float OverheatTime { get; set; }
     public float OverheatPercent { get; set; }
     public bool Overheated { get; set; }
+    public bool CanFire { get; set; } = true;
+
     public bool FireValid { get; set; } = true;
     public bool ReloadsOverTime { get; set; }
     public float ReloadTime { get; set; }

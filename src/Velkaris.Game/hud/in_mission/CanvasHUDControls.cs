@@ -265,7 +265,7 @@ public class CanvasHUDControls : Behaviour
         selectedWeaponType = StaticDataFinder.GetWeapon(weaponType.ToString())?.type ?? WeaponStaticData.WeaponType.Cannon;
         selectedWeapon = HudWeapons.Of(weapon);
         objOverheatReticleBar?.SetActive(selectedWeaponType == WeaponStaticData.WeaponType.Cannon);
-        UpdateWeaponValid(selectedWeapon?.FireValid ?? false);
+        UpdateWeaponValid(selectedWeapon?.CanFire ?? false);
     }
 
     public void UpdateWeaponValid(bool valid)
