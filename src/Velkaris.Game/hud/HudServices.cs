@@ -40,22 +40,23 @@ public static class HudServices
         PluginKeyMaster.Instance.OnlineMode && Application.InternetReachability != NetworkReachability.NotReachable;
 
     /// <summary>
-    /// Starts the server save on the persistent routine host, so that it outlives the mission scene. A failure is
-    /// logged, never taken for success; offline the local save stands. With <paramref name="debugOnly"/> the done
-    /// line is written only while the debug switch is on.
+    /// Starts the server save on the persistent routine host, so that it outlives the mission scene, when the build is
+    /// online (and, with <paramref name="needsNetwork"/>, the network is reachable). A failure is logged, never taken
+    /// for success; offline the local save stands. The done line (none when null) follows a save that went through;
+    /// with <paramref name="debugOnly"/> it is written only while the debug switch is on.
     /// </summary>
-    public static void SaveGameOnServer(string doneLine, bool debugOnly = false)
+    public static void SaveGameOnServer(string? doneLine, bool debugOnly = false, bool needsNetwork = false)
     {
-        if (!CanSaveOnServer) return;
+        if (!PluginKeyMaster.Instance.OnlineMode || (needsNetwork && !CanSaveOnServer)) return;
         var host = SingleMono.EnsureHost();
         host.StartCoroutine(SaveRoutine(doneLine, debugOnly));
     }
 
-    private static System.Collections.IEnumerator SaveRoutine(string doneLine, bool debugOnly)
+    private static System.Collections.IEnumerator SaveRoutine(string? doneLine, bool debugOnly)
     {
         new GameSync().SaveGameOnServer(() =>
             {
-                if (!debugOnly || Utility.DebugSwitch.IsOn) EngineLog.Log(doneLine);
+                if (doneLine is not null && (!debugOnly || Utility.DebugSwitch.IsOn)) EngineLog.Log(doneLine);
             },
             reason => EngineLog.LogWarning("The game was not saved on the server: " + reason));
         yield return null;

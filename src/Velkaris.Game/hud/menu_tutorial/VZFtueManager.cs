@@ -156,7 +156,7 @@ public class VZFtueManager : Behaviour
         PersistentDataManager.SetSaveGameFtue(key, true);
         // The mark belongs to the account: left on the device until the next mission's save, a player who moved to
         // another machine before then restored a save without it and was walked through the same tutorial again.
-        HudServices.SaveGameOnServer("Menu tutorial " + key + " saved online");
+        HudServices.SaveGameOnServer(null);
     }
 
     /// <summary>Undoes the highlights, pulses and arrows, closes the background and shows no step.</summary>

@@ -269,7 +269,7 @@ public sealed class CanvasPopupPause : F_Panel
     {
         if (GameSaved) return;
         GameSaved = true;
-        HudServices.SaveGameOnServer("GAME SAVED ONLINE MODE");
+        HudServices.SaveGameOnServer(null);
     }
 
     protected override void OnDestroy()

@@ -129,7 +129,7 @@ public sealed class CanvasHUDResultsMain : F_Panel
         AudioManagerScript.PlayMusic(complete ? MusicTypes.ResultsScreenWin : MusicTypes.ResultsScreenLose, 0.3f);
         AudioManagerScript.PlayAmbient(MenuAudioClipTypes.AmbientMenu, 0, 0.5f);
         MessageManagerScript.ToggleDownloadText(false);
-        HudServices.SaveGameOnServer(SavedLine, debugOnly: true);
+        HudServices.SaveGameOnServer(SavedLine, debugOnly: true, needsNetwork: true);
         StartCoroutine(DisplaySequence());
         Invoke(nameof(SendMissionEndAnalytics), 2f);
     }
