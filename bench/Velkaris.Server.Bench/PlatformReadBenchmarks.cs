@@ -43,6 +43,9 @@ public class PlatformReadBenchmarks : IDisposable
         using var set = await _http.PostAsync("scores/profile/username/bench-me/set", scores);
         set.EnsureSuccessStatusCode();
         await SeedAsync();
+        // The rows went in behind the server's back, as another node's would: its lobby index reads them at its next
+        // round (every 5 s), and until then its draws go to the database.
+        await Task.Delay(TimeSpan.FromSeconds(6));
         var query = "?secret_key=" + Secret + "&player_key=" + key;
         _lobby = "lobby/username/bench-me/random" + query + "&compare=level&delta=3&epsilon=5&limit=3&exclude_friends=0";
         _entry = "leaderboards/user/username/bench-me/wins/entry" + query;

@@ -21,6 +21,11 @@ public sealed class PlatformIndexReadTests
 
     private static PlatformStore StoreOf(Database db) => new(db, new BoardCacheTests.Clock(), new ServerSettings());
 
+    // Each engine with the database's own draw, and with the draw from the node's lobby index read after the writes.
+    public static TheoryData<string, bool> BothDraws => new() { { Backends.Sqlite, false }, { Backends.Sqlite, true }, { Backends.Postgres, false }, { Backends.Postgres, true } };
+
+    private static Task IndexedAsync(PlatformStore store, bool indexed) => indexed ? store.RefreshLobbyIndexAsync() : Task.CompletedTask;
+
     private static Task AddPlayerAsync(Database db, string player, params (string Name, double Num)[] scores) => db.WriteAsync(async (c, t) =>
     {
         await c.ExecuteAsync("INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at) VALUES (@player, 'username', @player, 'h', '{}', 0)", new { player }, t);
@@ -66,8 +71,8 @@ public sealed class PlatformIndexReadTests
     }
 
     [Theory]
-    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
-    public async Task Lobby_DrawIsUniformOverTheRange_AndASampleHasNoRepeats(string backend)
+    [MemberData(nameof(BothDraws))]
+    public async Task Lobby_DrawIsUniformOverTheRange_AndASampleHasNoRepeats(string backend, bool indexed)
     {
         await using var db = await OpenAsync(backend);
         var store = StoreOf(db);
@@ -75,6 +80,7 @@ public sealed class PlatformIndexReadTests
         // Values bunched and spread unevenly: a draw by value, or by gaps between them, would favour some players.
         double[] levels = [4, 4, 4, 4, 4, 4.5, 5, 5, 6, 1, 9, 9];
         for (var i = 0; i < levels.Length; i++) await AddPlayerAsync(db, "p" + i, ("level", levels[i]));
+        await IndexedAsync(store, indexed);
         var range = PlatformStore.LobbyRange.Closed(4, 6);
         var inRange = levels.Count(l => l is >= 4 and <= 6);
 
@@ -95,8 +101,8 @@ public sealed class PlatformIndexReadTests
     }
 
     [Theory]
-    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
-    public async Task Lobby_AWideRange_IsDrawnUniformlyByProbes_WithinTheRange_AndTheFilter(string backend)
+    [MemberData(nameof(BothDraws))]
+    public async Task Lobby_AWideRange_IsDrawnUniformlyByProbes_WithinTheRange_AndTheFilter(string backend, bool indexed)
     {
         await using var db = await OpenAsync(backend);
         var store = StoreOf(db);
@@ -113,6 +119,7 @@ public sealed class PlatformIndexReadTests
             }
             return 0;
         });
+        await IndexedAsync(store, indexed);
         var range = PlatformStore.LobbyRange.Closed(4, 6);
         static bool Even(PlayerRow p) => int.Parse(p.Player[1..], System.Globalization.CultureInfo.InvariantCulture) % 2 == 0;
 
@@ -158,8 +165,8 @@ public sealed class PlatformIndexReadTests
     }
 
     [Theory]
-    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
-    public async Task Lobby_DrawnAroundTheOwnScore_BringsEachPlayersScores_ByPlacesAndByProbes(string backend)
+    [MemberData(nameof(BothDraws))]
+    public async Task Lobby_DrawnAroundTheOwnScore_BringsEachPlayersScores_ByPlacesAndByProbes(string backend, bool indexed)
     {
         await using var db = await OpenAsync(backend);
         var store = StoreOf(db);
@@ -169,6 +176,7 @@ public sealed class PlatformIndexReadTests
         await AddPlayerAsync(db, "c", ("level", 4.5));
         await AddPlayerAsync(db, "bare");
         await AddPlayerAsync(db, "no-level", ("wins", 2));
+        await IndexedAsync(store, indexed);
 
         async Task Check(PlatformStore.LobbyDraw draw, double around, string[] players)
         {
@@ -200,9 +208,54 @@ public sealed class PlatformIndexReadTests
             }
             return 0;
         });
+        await IndexedAsync(store, indexed);
         var probed = await store.DrawAsync("me", "level", near, aroundOwn: true, scores: true, 30, 30);
         Assert.Equal(30, probed.Players.Select(p => p.Player).Distinct().Count());
         await Check(probed, 3, [.. probed.Players.Select(p => p.Player).Where(p => p is "a" or "b" || p.StartsWith('w')).Order(StringComparer.Ordinal)]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task Lobby_FromTheNodesIndex_PassesOverWhatAnotherNodeMoved_AndSeesItsOwnWritesAtOnce(string backend)
+    {
+        await using var db = await OpenAsync(backend);
+        var store = StoreOf(db);
+        await AddPlayerAsync(db, "me", ("level", 10));
+        for (var i = 0; i < 21; i++) await AddPlayerAsync(db, "p" + i, ("level", 10 + i % 3));
+        await store.RefreshLobbyIndexAsync();
+        static int Step(PlayerRow p) => int.Parse(p.Player[1..], System.Globalization.CultureInfo.InvariantCulture) % 3;
+
+        // Another node moves p1 far off and the caller from 10 to 12, which this node's index has not read.
+        await db.WriteAsync(async (c, t) =>
+        {
+            await PlatformStore.SetNumAsync(c, t, "u:p1", "score", "level", 50, 0);
+            await PlatformStore.SetNumAsync(c, t, "u:me", "score", "level", 12, 0);
+            await PlatformStore.SyncLobbyAsync(c, t, "u:p1", ["level"]);
+            await PlatformStore.SyncLobbyAsync(c, t, "u:me", ["level"]);
+            return 0;
+        });
+        PlatformStore.LobbyRange[] near = [PlatformStore.LobbyRange.Closed(-1, 1)];
+        for (var i = 0; i < 40; i++)
+        {
+            var draw = await store.DrawAsync("me", "level", near, aroundOwn: true, scores: true, 3, 3);
+            Assert.Equal(12, draw.Around);
+            Assert.Equal(3, draw.Players.Count);
+            Assert.All(draw.Players, p => Assert.True(p.Player != "p1" && Step(p) is 1 or 2, p.Player));
+        }
+
+        // This node's own writes count at once: a player it made, and a score it committed.
+        Assert.True(await store.CreatePlayerAsync("username", "fresh", "h", "{}", 0));
+        var written = await db.WriteAsync(async (c, t) =>
+        {
+            await PlatformStore.SetNumAsync(c, t, "u:username/fresh", "score", "level", 13, 0);
+            return await PlatformStore.SyncLobbyAsync(c, t, "u:username/fresh", ["level"]);
+        });
+        store.NoteLobby("u:username/fresh", written);
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 200 && !seen.Contains("username/fresh"); i++)
+            foreach (var p in (await store.DrawAsync("me", "level", near, aroundOwn: true, scores: false, 2, 2)).Players) seen.Add(p.Player);
+        Assert.Contains("username/fresh", seen);
+        Assert.DoesNotContain("p1", seen);
     }
 
     [Theory]

@@ -39,6 +39,11 @@ public sealed class PlatformLobbyTests(PlatformBackends servers) : IClassFixture
         Assert.Equal(5.0, (double)random[near.Id]!["wins"]!);
         Assert.Null(random[edge.Id]!["wins"]);
 
+        // One asked for from a range that holds two: either, with its scores (the node's lobby index draws it).
+        var single = Assert.Single((await wire.OkAsync("GET", $"lobby/{me.Path}/random", me, [("compare", "level"), ("limit", "1"), ("delta", "2"), ("epsilon", "0")]))["random"]!["data"]!.AsArray());
+        Assert.Contains((string)single!["id"]!, new[] { edge.Id, near.Id });
+        Assert.Equal((string)single["id"]! == near.Id ? Mine + 1 : Mine - 2, (double)single["profile_scores"]!["level"]!);
+
         // Too few within delta: the bands out to delta + epsilon on either side join, their ends as far as epsilon reaches.
         var widened = await Lobby($"lobby/{me.Path}/random", "random", ("delta", "2"), ("epsilon", "2"));
         Assert.Equal(new[] { edge.Id, near.Id, band.Id }.Order(StringComparer.Ordinal), widened.Keys.Order(StringComparer.Ordinal));

@@ -27,6 +27,7 @@ public static class PlatformApi
         services.AddSingleton<PlatformServices>();
         services.AddSingleton(sp => Router.Build(sp));
         services.AddHostedService<LeagueSettler>();
+        services.AddHostedService<LobbyIndexReader>();
     }
 
     public static void Map(WebApplication app)

@@ -70,6 +70,12 @@ public sealed class PlatformSettings
     /// <summary>Seconds between the rounds that settle ended leagues.</summary>
     public int LeagueSettleSeconds { get; set; } = 30;
 
+    /// <summary>
+    /// Seconds between the readings of every player's lobby criteria into this node's lobby index, which is how other
+    /// nodes' changes reach its draws; 0 keeps no index, and every draw goes to the database.
+    /// </summary>
+    public int LobbyIndexSeconds { get; set; } = 5;
+
     /// <summary>The server's data folder (set at start, not a setting): the chat server's files go under it.</summary>
     internal string DataFolder { get; set; } = "";
 }

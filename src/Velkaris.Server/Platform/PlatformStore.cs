@@ -14,6 +14,9 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
 {
     public Database Db { get; } = db;
 
+    /// <summary>This node's copy of every player's lobby criteria, which lobby draws pick from once it is read.</summary>
+    public LobbyIndex Lobby { get; } = new();
+
     public Dialect Dialect => Db.Dialect;
 
     /// <summary>
@@ -68,10 +71,17 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     }
 
     /// <summary>Creates the player; false when one of that mode and id exists already.</summary>
-    public Task<bool> CreatePlayerAsync(string mode, string id, string keyHash, string attribs, long now) => Db.WriteAsync(async (c, t) =>
-        await c.ExecuteAsync(
-            "INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at) VALUES (@player, @mode, @id, @keyHash, @attribs, @now) ON CONFLICT DO NOTHING",
-            new { player = PlayerOf(mode, id), mode, id, keyHash, attribs, now }, t).ConfigureAwait(false) == 1);
+    public async Task<bool> CreatePlayerAsync(string mode, string id, string keyHash, string attribs, long now)
+    {
+        var player = PlayerOf(mode, id);
+        var seq = await Db.WriteAsync(async (c, t) => (await c.QueryAsync<long>(
+            $"INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at) VALUES (@player, @mode, @id, @keyHash, @attribs, @now) ON CONFLICT DO NOTHING RETURNING {SeqColumn.Replace("plat_players.", "", StringComparison.Ordinal)}",
+            new { player, mode, id, keyHash, attribs, now }, t).ConfigureAwait(false)).ToList()).ConfigureAwait(false);
+        if (seq.Count == 0) return false;
+        // Committed: the new player is in this node's lobby at once, not only after the index is next read.
+        Lobby.NoteNew(player, seq[0]);
+        return true;
+    }
 
     public Task SetAttribsAsync(DbConnection c, DbTransaction t, string player, string attribs) =>
         c.ExecuteAsync("UPDATE plat_players SET attribs = @attribs WHERE player = @player", new { player, attribs }, t);
@@ -93,19 +103,45 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
 
     /// <summary>
     /// Copies the player's lobby criteria among <paramref name="names"/> from their profile scores (0 when unset) onto
-    /// the player's row, in the caller's transaction; a row whose values are unchanged is not written.
+    /// the player's row, in the caller's transaction; a row whose values are unchanged is not written. Answers the
+    /// values written, for <see cref="NoteLobby"/> once the transaction is committed.
     /// </summary>
-    public static async Task SyncLobbyAsync(DbConnection c, DbTransaction t, string owner, IEnumerable<string> names)
+    public static async Task<List<(string Name, double Value)>> SyncLobbyAsync(DbConnection c, DbTransaction t, string owner, IEnumerable<string> names)
     {
-        if (!owner.StartsWith("u:", StringComparison.Ordinal)) return;
+        var written = new List<(string Name, double Value)>();
+        if (!owner.StartsWith("u:", StringComparison.Ordinal)) return written;
         foreach (var name in names.Where(IsLobbyCriterion).Distinct())
         {
             var column = LobbyColumn(name);
-            await c.ExecuteAsync(
+            foreach (var value in await c.QueryAsync<double>(
                 $"UPDATE plat_players SET {column} = COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = @name), 0) " +
-                $"WHERE player = @player AND {column} <> COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = @name), 0)",
-                new { owner, name, player = owner[2..] }, t).ConfigureAwait(false);
+                $"WHERE player = @player AND {column} <> COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = @name), 0) RETURNING {column}",
+                new { owner, name, player = owner[2..] }, t).ConfigureAwait(false))
+                written.Add((name, value));
         }
+        return written;
+    }
+
+    /// <summary>Tells this node's lobby index of criteria a committed transaction wrote (<see cref="SyncLobbyAsync"/>).</summary>
+    public void NoteLobby(string owner, IEnumerable<(string Name, double Value)> written)
+    {
+        ArgumentNullException.ThrowIfNull(written);
+        foreach (var (name, value) in written) Lobby.Note(owner[2..], LobbyIndex.CriterionOf(name), value);
+    }
+
+    /// <summary>Reads every player's lobby criteria afresh into this node's index (other nodes' changes come in so).</summary>
+    public async Task RefreshLobbyIndexAsync(CancellationToken ct = default)
+    {
+        var after = Lobby.Version;
+        var rows = await Db.ReadAsync(async c =>
+        {
+            var list = new List<LobbyIndex.Row>();
+            using var reader = await c.ExecuteReaderAsync(new CommandDefinition($"SELECT player, {SeqColumn}, lobby_level, lobby_rp, lobby_xp FROM plat_players", cancellationToken: ct)).ConfigureAwait(false);
+            while (await reader.ReadAsync(ct).ConfigureAwait(false))
+                list.Add(new(reader.GetString(0), reader.IsDBNull(1) ? 0 : reader.GetInt64(1), reader.GetDouble(2), reader.GetDouble(3), reader.GetDouble(4)));
+            return list;
+        }, ct).ConfigureAwait(false);
+        Lobby.Replace(rows, after);
     }
 
     /// <summary>A stretch of a lobby criterion's values, each end in or out of it.</summary>
@@ -121,6 +157,8 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         }
 
         internal LobbyRange Around(double basis) => this with { Lo = basis + Lo, Hi = basis + Hi };
+
+        internal bool Holds(double value) => (LoIn ? value >= Lo : value > Lo) && (HiIn ? value <= Hi : value < Hi);
 
         internal void Bind(DynamicParameters p, int n = 0)
         {
@@ -169,6 +207,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         ArgumentNullException.ThrowIfNull(ranges);
         var column = LobbyColumn(criterion);
         var admitted = admits ?? (_ => true);
+        if (want > 0 && sample > 0 && await IndexedDrawAsync(me, criterion, ranges, aroundOwn, scores, want, sample, admitted).ConfigureAwait(false) is { } indexed) return indexed;
         return await Db.ReadAsync(async c =>
         {
             // One round trip: the player's own value when the ranges are around it, each range counted up to the cap,
@@ -215,6 +254,102 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
             }
             return Drawn((await ByPlaceAsync(c, me, column, absolute, counts, sample, scores ? found : null).ConfigureAwait(false)).Where(admitted).Take(want));
         }).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// The draw from this node's lobby index: the players are drawn from its copy, then read in one statement with
+    /// their scores (and, around the caller's own value, the caller's row), and a player whose value the read shows
+    /// outside the ranges is passed over. Null when the database must draw instead: no copy read yet, a caller the
+    /// index does not hold or holds at another value than the read, or a range the index holds too few of (a thin
+    /// range, or players moved by another node since the copy), which the database counts exactly.
+    /// </summary>
+    private async Task<LobbyDraw?> IndexedDrawAsync(string me, string criterion, IReadOnlyList<LobbyRange> ranges, bool aroundOwn, bool scores, int want, int sample, Func<PlayerRow, bool> admitted)
+    {
+        var k = LobbyIndex.CriterionOf(criterion);
+        double around = 0;
+        if (aroundOwn)
+        {
+            if (Lobby.ValueOf(me, k) is not { } own) return null;
+            around = own;
+        }
+        IReadOnlyList<LobbyRange> absolute = aroundOwn ? [.. ranges.Select(r => r.Around(around))] : ranges;
+        if (Lobby.Draw(k, absolute, me) is not { } drawing || drawing.Places < want) return null;
+        var column = LobbyColumn(criterion);
+        // The drawn players by their row numbers (on SQLite the table's own key, one search fewer than by name), or by
+        // their names when the index knows one's name only; the caller's own row beside them in the first read.
+        string Sql(bool bySeq, bool withMe) => $"SELECT plat_players.{column} AS Value, {PlayerColumns}" +
+            (scores ? $", {WithScores} AND plat_players.player <> @me" : ", NULL AS Name, NULL AS Num, NULL AS Text, CAST(0 AS BIGINT) AS Modified FROM plat_players") +
+            $" WHERE ({(bySeq ? AnyOf(SeqColumn, "seqs") : AnyOf("plat_players.player", "players"))}{(withMe ? " OR plat_players.player = @me" : "")})" +
+            (scores ? " ORDER BY plat_players.player, v.name" : "");
+        var picked = new List<PlayerRow>();
+        var found = new Dictionary<string, List<ValueRow>>();
+        var looked = 0;
+        var first = true;
+        var size = want + 1;
+        // A player comes once even when the index read a new copy during the draw and so holds them at two places.
+        var drawn = new HashSet<string>(StringComparer.Ordinal);
+        return await Db.ReadAsync(async c =>
+        {
+            while (picked.Count < want && looked < sample)
+            {
+                // One more than is still wanted, so that a player moved away or refused by the filter is most often
+                // made up for within the same read; the next read is sized by the share this one kept.
+                var batch = new List<string>();
+                var seqs = new List<long>();
+                for (var n = Math.Min(sample - looked, size); batch.Count < n && drawing.Next() is { } next;)
+                {
+                    if (!drawn.Add(next.Player)) continue;
+                    batch.Add(next.Player);
+                    seqs.Add(next.Seq);
+                }
+                if (batch.Count == 0) return null;
+                var rows = new Dictionary<string, IndexedRow>(StringComparer.Ordinal);
+                var read = new Dictionary<string, List<ValueRow>>(StringComparer.Ordinal);
+                var bySeq = seqs.All(q => q > 0);
+                var sql = Sql(bySeq, aroundOwn && first);
+                foreach (var r in await c.QueryAsync<IndexedRow>(sql, bySeq ? new { me, seqs = seqs.ToArray() } : new { me, players = batch.ToArray() }).ConfigureAwait(false))
+                {
+                    rows.TryAdd(r.Player, r);
+                    if (scores && r.Player != me) Collect(read, r.Owner, r.Name, r.Num, r.Text, r.Modified);
+                }
+                if (aroundOwn && first)
+                {
+                    // The caller's own value as the database has it: another node may have changed it since the copy.
+                    var theirs = rows.TryGetValue(me, out var mine) ? mine.Value : 0;
+                    if (theirs != around)
+                    {
+                        Lobby.Note(me, k, theirs);
+                        return null;
+                    }
+                }
+                first = false;
+                var kept = 0;
+                foreach (var player in batch)
+                {
+                    if (picked.Count >= want || looked >= sample) break;
+                    if (!rows.TryGetValue(player, out var row)) continue;
+                    if (!absolute.Any(r => r.Holds(row.Value)))
+                    {
+                        // Moved by another node since the copy: passed over, and known at its new value from now on.
+                        Lobby.Note(player, k, row.Value);
+                        continue;
+                    }
+                    looked++;
+                    var one = row.Row;
+                    if (!admitted(one)) continue;
+                    picked.Add(one);
+                    kept++;
+                    if (scores) found[row.Owner] = read.GetValueOrDefault(row.Owner) ?? [];
+                }
+                size = Math.Clamp((int)Math.Ceiling((want - picked.Count) * 1.5 * batch.Count / Math.Max(kept, 0.5)), 1, 512);
+            }
+            return new LobbyDraw(around, picked, found);
+        }).ConfigureAwait(false);
+    }
+
+    private sealed class IndexedRow : ScoredRow
+    {
+        public double Value { get; set; }
     }
 
     // A player row's scores beside it, a row a score (one row of nulls for a player without any), in the order of

@@ -374,9 +374,9 @@ public static class UsersModule
     /// change that would carry a score out of the score range changes nothing at all. With an <paramref name="earner"/>,
     /// what each change raises a score by is counted against that player's earning ceilings.
     /// </summary>
-    public static Task ApplyScoresAsync(Call c, string owner, IReadOnlyList<(string Name, string Value)> changes, string kind = "score", PlayerRow? earner = null)
+    public static async Task ApplyScoresAsync(Call c, string owner, IReadOnlyList<(string Name, string Value)> changes, string kind = "score", PlayerRow? earner = null)
     {
-        async Task<int> Work(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t)
+        async Task<List<(string Name, double Value)>> Work(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t)
         {
             // By name (a name's own changes in their order): players' boards share their values' counts, which each
             // change takes in turn until the commit, so every transaction takes them board by board in one order and
@@ -402,9 +402,10 @@ public static class UsersModule
                     await PlatformStore.SetNumAsync(cn, t, owner, kind, name, number, c.Now).ConfigureAwait(false);
                 }
             }
-            if (kind == "score") await PlatformStore.SyncLobbyAsync(cn, t, owner, changes.Select(ch => ch.Name)).ConfigureAwait(false);
-            return 0;
+            return kind == "score" ? await PlatformStore.SyncLobbyAsync(cn, t, owner, changes.Select(ch => ch.Name)).ConfigureAwait(false) : [];
         }
-        return earner is null ? c.Store.Db.WriteAsync(Work) : EarningLimits.WriteAsync(c, earner, Work);
+        var lobby = await (earner is null ? c.Store.Db.WriteAsync(Work) : EarningLimits.WriteAsync(c, earner, Work)).ConfigureAwait(false);
+        // Committed: this node's lobby draws see the new values at once.
+        c.Store.NoteLobby(owner, lobby);
     }
 }
