@@ -44,6 +44,14 @@ public sealed class PlatformLobbyTests(PlatformBackends servers) : IClassFixture
         Assert.Contains((string)single!["id"]!, new[] { edge.Id, near.Id });
         Assert.Equal((string)single["id"]! == near.Id ? Mine + 1 : Mine - 2, (double)single["profile_scores"]!["level"]!);
 
+        // The key is checked before anything of the draw goes out, and before the fields are judged.
+        (string, string)[] one = [("compare", "level"), ("limit", "1"), ("delta", "2"), ("epsilon", "0")];
+        var wrongKey = await wire.GetAsync($"lobby/{me.Path}/random", near, one);
+        Assert.Equal("E_INVALID_PLAYER_KEY", PlatformWire.ErrorCode(wrongKey));
+        Assert.Null(wrongKey["random"]);
+        Assert.Equal("E_INVALID_PLAYER_KEY", PlatformWire.ErrorCode(await wire.GetAsync($"lobby/{me.Path}/random", near, [.. one[..3], ("epsilon", "many")])));
+        Assert.Equal("E_NO_PROFILE", PlatformWire.ErrorCode(await wire.GetAsync("lobby/username/nobody-" + Guid.NewGuid().ToString("N")[..12] + "/random", me, one)));
+
         // Too few within delta: the bands out to delta + epsilon on either side join, their ends as far as epsilon reaches.
         var widened = await Lobby($"lobby/{me.Path}/random", "random", ("delta", "2"), ("epsilon", "2"));
         Assert.Equal(new[] { edge.Id, near.Id, band.Id }.Order(StringComparer.Ordinal), widened.Keys.Order(StringComparer.Ordinal));

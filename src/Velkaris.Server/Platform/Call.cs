@@ -55,7 +55,13 @@ public sealed class Call(HttpContext http, Fields fields, string[] args, Platfor
     public async Task<PlayerRow> ActorAsync(int at = 0)
     {
         var (mode, id) = Identity(at);
-        var player = await Store.PlayerAsync(mode, id).ConfigureAwait(false) ?? throw PlatformError.NoProfileError();
+        return CheckKey(await Store.PlayerAsync(mode, id).ConfigureAwait(false));
+    }
+
+    /// <summary>The player the call names, read already (null: none), once the call's key is shown to be theirs.</summary>
+    public PlayerRow CheckKey(PlayerRow? player)
+    {
+        if (player is null) throw PlatformError.NoProfileError();
         if (Fields.One("player_key") is not { Length: > 0 } key || !PlatformStore.KeyMatches(player, key))
             throw new PlatformError(PlatformError.BadPlayerKey, "E_INVALID_PLAYER_KEY", "The player key is missing or wrong.");
         return player;

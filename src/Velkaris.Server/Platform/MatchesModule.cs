@@ -61,55 +61,87 @@ public static class MatchesModule
 
     // Stored opponents within delta of the player's own score by the criterion, then within delta + epsilon when
     // too few are that close; attributes named by the custom queries must match exactly. The opponents come with
-    // their scores, read in the draw's own round trips.
-    private static async Task<(List<PlayerRow> Players, Dictionary<string, List<ValueRow>> Scores)> CandidatesAsync(Call c, PlayerRow me, bool widen)
+    // their scores, read in the draw's own round trips. The caller is the player the call names, its key checked
+    // first: most often its row is read in the draw's first statement (the call then takes one statement).
+    private static async Task<(PlayerRow Me, List<PlayerRow> Players, Dictionary<string, List<ValueRow>> Scores)> CandidatesAsync(Call c, bool widen)
     {
-        var criterion = Criterion(c);
-        var delta = Math.Abs(c.Number("delta", 0));
-        var epsilon = widen ? Math.Abs(c.Number("epsilon", 0)) : 0;
-        var limit = (int)c.Long("limit", 10, 1, c.Settings.LobbyLimit);
-        var excludeFriends = c.Fields.One("exclude_friends") == "1";
-        var custom = c.Fields.Pairs.Where(p => !s_lobbyFields.Contains(p.Key)).ToList();
-        var friends = excludeFriends ? await FriendIdsAsync(c.Store, me.Player).ConfigureAwait(false) : [];
-        bool Fits(PlayerRow p)
+        PlayerRow? me = null;
+        PlatformStore.LobbyDraw? first = null;
+        // The fields are read before the key is checked only to see whether one statement can serve; any fault in
+        // them is reported the usual way, after the key.
+        if (LobbyQuery.Of(c, widen) is { ExcludeFriends: false } early)
         {
-            if (p.Player == me.Player || friends.Contains(p.Player)) return false;
-            var attribs = Wire.Object(p.Attribs);
-            return custom.All(q => attribs[q.Key] is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == q.Value);
+            var (mode, id) = c.Identity();
+            var (read, actor, draw) = await c.Store.ActorAndDrawAsync(mode, id, early.Criterion, [PlatformStore.LobbyRange.Closed(-early.Delta, early.Delta)], early.Limit, early.Sample, p => early.Fits(p, actor: null, [])).ConfigureAwait(false);
+            if (read)
+            {
+                me = c.CheckKey(actor);
+                first = draw;
+            }
         }
-        // A random draw of the range, a few more than asked for, so that the attribute and friend filters still leave enough.
-        var sample = limit * 4 + 20;
+        me ??= await c.ActorAsync().ConfigureAwait(false);
+        var q = LobbyQuery.Of(c, widen, strict: true)!;
+        var friends = q.ExcludeFriends ? await FriendIdsAsync(c.Store, me.Player).ConfigureAwait(false) : [];
+        var self = me;
+        bool Fits(PlayerRow p) => q.Fits(p, self, friends);
         // The range is around the player's own score, which the draw reads in the statement that counts the range.
-        var first = await c.Store.DrawAsync(me.Player, criterion, [PlatformStore.LobbyRange.Closed(-delta, delta)], aroundOwn: true, scores: true, limit, sample, Fits).ConfigureAwait(false);
+        first ??= await c.Store.DrawAsync(me.Player, q.Criterion, [PlatformStore.LobbyRange.Closed(-q.Delta, q.Delta)], aroundOwn: true, scores: true, q.Limit, q.Sample, Fits).ConfigureAwait(false);
         var picked = first.Players;
         var scores = new Dictionary<string, List<ValueRow>>(first.Scores);
-        if (picked.Count < limit && epsilon > 0)
+        if (picked.Count < q.Limit && q.Epsilon > 0)
         {
             // The widened search adds the players of the two bands just outside the first range.
             var mine = first.Around;
-            PlatformStore.LobbyRange[] bands = [new(mine - delta - epsilon, true, mine - delta, false), new(mine + delta, false, mine + delta + epsilon, true)];
-            var more = await c.Store.DrawAsync(me.Player, criterion, bands, aroundOwn: false, scores: true, limit - picked.Count, sample, p => Fits(p) && picked.All(x => x.Player != p.Player)).ConfigureAwait(false);
+            PlatformStore.LobbyRange[] bands = [new(mine - q.Delta - q.Epsilon, true, mine - q.Delta, false), new(mine + q.Delta, false, mine + q.Delta + q.Epsilon, true)];
+            var more = await c.Store.DrawAsync(me.Player, q.Criterion, bands, aroundOwn: false, scores: true, q.Limit - picked.Count, q.Sample, p => Fits(p) && picked.All(x => x.Player != p.Player)).ConfigureAwait(false);
             picked.AddRange(more.Players);
             foreach (var (owner, values) in more.Scores) scores[owner] = values;
         }
-        return (picked, scores);
+        return (me, picked, scores);
+    }
+
+    /// <summary>A lobby call's fields: the criterion, the range, how many are asked for, and the filters.</summary>
+    private sealed record LobbyQuery(string Criterion, double Delta, double Epsilon, int Limit, bool ExcludeFriends, List<KeyValuePair<string, string>> Custom)
+    {
+        // A random draw of the range, a few more than asked for, so that the attribute and friend filters still leave enough.
+        public int Sample => Limit * 4 + 20;
+
+        /// <summary>The call's lobby fields; with <paramref name="strict"/> a bad field is the call's error, else null.</summary>
+        public static LobbyQuery? Of(Call c, bool widen, bool strict = false)
+        {
+            try
+            {
+                return new(MatchesModule.Criterion(c), Math.Abs(c.Number("delta", 0)), widen ? Math.Abs(c.Number("epsilon", 0)) : 0, (int)c.Long("limit", 10, 1, c.Settings.LobbyLimit),
+                    c.Fields.One("exclude_friends") == "1", [.. c.Fields.Pairs.Where(p => !s_lobbyFields.Contains(p.Key))]);
+            }
+            catch (PlatformError) when (!strict)
+            {
+                return null;
+            }
+        }
+
+        /// <summary>Another player who is not a friend and whose attributes match the custom queries exactly.</summary>
+        public bool Fits(PlayerRow p, PlayerRow? actor, HashSet<string> friends)
+        {
+            if ((actor is not null && p.Player == actor.Player) || friends.Contains(p.Player)) return false;
+            var attribs = Wire.Object(p.Attribs);
+            return Custom.All(q => attribs[q.Key] is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == q.Value);
+        }
     }
 
     private static async Task<JsonObject> RandomOpponentsAsync(Call c)
     {
-        var me = await c.ActorAsync().ConfigureAwait(false);
         var data = new JsonArray();
-        var (picked, scores) = await CandidatesAsync(c, me, widen: true).ConfigureAwait(false);
+        var (_, picked, scores) = await CandidatesAsync(c, widen: true).ConfigureAwait(false);
         foreach (var p in picked) data.Add(OpponentJson(p, UsersModule.ScoresJson(scores[p.Owner])));
         return new JsonObject { ["random"] = new JsonObject { ["data"] = data } };
     }
 
     private static async Task<JsonObject> OpponentsAsync(Call c)
     {
-        var me = await c.ActorAsync().ConfigureAwait(false);
         var all = new JsonArray();
+        var (me, picked, scores) = await CandidatesAsync(c, widen: false).ConfigureAwait(false);
         var start = (int)c.Long("start", 0, 0, 100_000);
-        var (picked, scores) = await CandidatesAsync(c, me, widen: false).ConfigureAwait(false);
         foreach (var p in picked.Skip(start)) all.Add(OpponentJson(p, UsersModule.ScoresJson(scores[p.Owner])));
         var friends = new JsonArray();
         foreach (var f in await c.Store.PlayersAsync([.. await FriendIdsAsync(c.Store, me.Player).ConfigureAwait(false)]).ConfigureAwait(false))

@@ -207,7 +207,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         ArgumentNullException.ThrowIfNull(ranges);
         var column = LobbyColumn(criterion);
         var admitted = admits ?? (_ => true);
-        if (want > 0 && sample > 0 && await IndexedDrawAsync(me, criterion, ranges, aroundOwn, scores, want, sample, admitted).ConfigureAwait(false) is { } indexed) return indexed;
+        if (want > 0 && sample > 0 && await IndexedDrawAsync(me, null, criterion, ranges, aroundOwn, scores, want, sample, admitted).ConfigureAwait(false) is { Draw: { } indexed }) return indexed;
         return await Db.ReadAsync(async c =>
         {
             // One round trip: the player's own value when the ranges are around it, each range counted up to the cap,
@@ -257,13 +257,30 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     }
 
     /// <summary>
-    /// The draw from this node's lobby index: the players are drawn from its copy, then read in one statement with
-    /// their scores (and, around the caller's own value, the caller's row), and a player whose value the read shows
-    /// outside the ranges is passed over. Null when the database must draw instead: no copy read yet, a caller the
-    /// index does not hold or holds at another value than the read, or a range the index holds too few of (a thin
-    /// range, or players moved by another node since the copy), which the database counts exactly.
+    /// The draw of <see cref="DrawAsync"/> around the caller's own score, with the caller's own row read in the same
+    /// statement as the first players drawn, by the mode and id the call names (the lobby's whole work then takes one
+    /// statement, as a call that only checks the key does). <c>Read</c> is false when this node's lobby index cannot
+    /// draw for the caller (the caller then reads the player and draws apart); otherwise <c>Actor</c> is the row of
+    /// that mode and id (null: none), and <c>Draw</c> the players drawn, or null when the database must draw after all
+    /// (<see cref="DrawAsync"/>). The caller checks the key against <c>Actor</c> before it uses anything else.
     /// </summary>
-    private async Task<LobbyDraw?> IndexedDrawAsync(string me, string criterion, IReadOnlyList<LobbyRange> ranges, bool aroundOwn, bool scores, int want, int sample, Func<PlayerRow, bool> admitted)
+    public async Task<(bool Read, PlayerRow? Actor, LobbyDraw? Draw)> ActorAndDrawAsync(string mode, string id, string criterion, IReadOnlyList<LobbyRange> ranges, int want, int sample, Func<PlayerRow, bool>? admits = null)
+    {
+        ArgumentNullException.ThrowIfNull(ranges);
+        if (want <= 0 || sample <= 0) return (false, null, null);
+        var r = await IndexedDrawAsync(PlayerOf(mode, id), (mode, id), criterion, ranges, aroundOwn: true, scores: true, want, sample, admits ?? (_ => true)).ConfigureAwait(false);
+        return r is null ? (false, null, null) : (true, r.Value.Head, r.Value.Draw);
+    }
+
+    /// <summary>
+    /// The draw from this node's lobby index: the players are drawn from its copy, then read in one statement with
+    /// their scores (and, around the caller's own value, the caller's row, by key or by the mode and id a call names),
+    /// and a player whose value the read shows outside the ranges is passed over. Null when the index cannot draw:
+    /// no copy read yet, a caller it does not hold, or a range it holds too few of (a thin range, or players moved by
+    /// another node since the copy), which the database counts exactly. A draw of null beside the caller's row: the
+    /// row read shows another player or another value than the index (renamed, or changed by another node).
+    /// </summary>
+    private async Task<(PlayerRow? Head, LobbyDraw? Draw)?> IndexedDrawAsync(string me, (string Mode, string Id)? actor, string criterion, IReadOnlyList<LobbyRange> ranges, bool aroundOwn, bool scores, int want, int sample, Func<PlayerRow, bool> admitted)
     {
         var k = LobbyIndex.CriterionOf(criterion);
         double around = 0;
@@ -276,19 +293,25 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         if (Lobby.Draw(k, absolute, me) is not { } drawing || drawing.Places < want) return null;
         var column = LobbyColumn(criterion);
         // The drawn players by their row numbers (on SQLite the table's own key, one search fewer than by name), or by
-        // their names when the index knows one's name only; the caller's own row beside them in the first read.
-        string Sql(bool bySeq, bool withMe) => $"SELECT plat_players.{column} AS Value, {PlayerColumns}" +
-            (scores ? $", {WithScores} AND plat_players.player <> @me" : ", NULL AS Name, NULL AS Num, NULL AS Text, CAST(0 AS BIGINT) AS Modified FROM plat_players") +
-            $" WHERE ({(bySeq ? AnyOf(SeqColumn, "seqs") : AnyOf("plat_players.player", "players"))}{(withMe ? " OR plat_players.player = @me" : "")})" +
-            (scores ? " ORDER BY plat_players.player, v.name" : "");
+        // their names when the index knows one's name only; the caller's own row before them in the first read.
+        var head = $"SELECT CAST(0 AS BIGINT) AS Kind, plat_players.{column} AS Value, {PlayerColumns}, NULL AS Name, NULL AS Num, NULL AS Text, CAST(0 AS BIGINT) AS Modified " +
+            $"FROM plat_players WHERE {(actor is null ? "player = @me" : "mode = @mode AND id = @id")}";
+        string Sql(bool bySeq, bool withHead)
+        {
+            var drawnSql = $"SELECT CAST(1 AS BIGINT) AS Kind, plat_players.{column} AS Value, {PlayerColumns}, " +
+                (scores ? WithScores : "NULL AS Name, NULL AS Num, NULL AS Text, CAST(0 AS BIGINT) AS Modified FROM plat_players") +
+                $" WHERE {(bySeq ? AnyOf(SeqColumn, "seqs") : AnyOf("plat_players.player", "players"))}";
+            return withHead ? $"{head} UNION ALL {drawnSql}{(scores ? " ORDER BY Kind, Player, Name" : "")}" : drawnSql + (scores ? " ORDER BY Player, Name" : "");
+        }
         var picked = new List<PlayerRow>();
         var found = new Dictionary<string, List<ValueRow>>();
         var looked = 0;
         var first = true;
         var size = want + 1;
+        PlayerRow? headRow = null;
         // A player comes once even when the index read a new copy during the draw and so holds them at two places.
         var drawn = new HashSet<string>(StringComparer.Ordinal);
-        return await Db.ReadAsync(async c =>
+        return await Db.ReadAsync<(PlayerRow? Head, LobbyDraw? Draw)?>(async c =>
         {
             while (picked.Count < want && looked < sample)
             {
@@ -302,24 +325,38 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
                     batch.Add(next.Player);
                     seqs.Add(next.Seq);
                 }
-                if (batch.Count == 0) return null;
+                if (batch.Count == 0) return first ? null : (headRow, null);
                 var rows = new Dictionary<string, IndexedRow>(StringComparer.Ordinal);
                 var read = new Dictionary<string, List<ValueRow>>(StringComparer.Ordinal);
+                IndexedRow? own = null;
                 var bySeq = seqs.All(q => q > 0);
-                var sql = Sql(bySeq, aroundOwn && first);
-                foreach (var r in await c.QueryAsync<IndexedRow>(sql, bySeq ? new { me, seqs = seqs.ToArray() } : new { me, players = batch.ToArray() }).ConfigureAwait(false))
+                var withHead = aroundOwn && first;
+                var args = new DynamicParameters(new { me });
+                if (actor is { } named)
                 {
-                    rows.TryAdd(r.Player, r);
-                    if (scores && r.Player != me) Collect(read, r.Owner, r.Name, r.Num, r.Text, r.Modified);
+                    args.Add("mode", named.Mode);
+                    args.Add("id", named.Id);
                 }
-                if (aroundOwn && first)
+                if (bySeq) args.Add("seqs", seqs.ToArray()); else args.Add("players", batch.ToArray());
+                foreach (var r in await c.QueryAsync<IndexedRow>(Sql(bySeq, withHead), args).ConfigureAwait(false))
                 {
-                    // The caller's own value as the database has it: another node may have changed it since the copy.
-                    var theirs = rows.TryGetValue(me, out var mine) ? mine.Value : 0;
-                    if (theirs != around)
+                    if (r.Kind == 0)
                     {
-                        Lobby.Note(me, k, theirs);
-                        return null;
+                        own = r;
+                        continue;
+                    }
+                    rows.TryAdd(r.Player, r);
+                    if (scores) Collect(read, r.Owner, r.Name, r.Num, r.Text, r.Modified);
+                }
+                if (withHead)
+                {
+                    headRow = own?.Row;
+                    if (own is null) return (null, null);
+                    // The caller's own value as the database has it: another node may have changed it since the copy.
+                    if (own.Player != me || own.Value != around)
+                    {
+                        if (own.Player == me) Lobby.Note(me, k, own.Value);
+                        return (headRow, null);
                     }
                 }
                 first = false;
@@ -343,12 +380,15 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
                 }
                 size = Math.Clamp((int)Math.Ceiling((want - picked.Count) * 1.5 * batch.Count / Math.Max(kept, 0.5)), 1, 512);
             }
-            return new LobbyDraw(around, picked, found);
+            return (headRow, new LobbyDraw(around, picked, found));
         }).ConfigureAwait(false);
     }
 
     private sealed class IndexedRow : ScoredRow
     {
+        // 0 for the caller's own row, 1 for a player drawn.
+        public long Kind { get; set; }
+
         public double Value { get; set; }
     }
 
