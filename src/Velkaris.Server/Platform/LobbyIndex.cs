@@ -50,14 +50,25 @@ public sealed class LobbyIndex
     /// <summary>False until the first copy is in: a draw then goes to the database.</summary>
     public bool IsReady => _copy is not null;
 
-    /// <summary>The number the next change will follow; a copy read after this moment holds every change up to it.</summary>
-    public long Version
+    // Changes are kept only once copies are being read: a node that keeps no index (or has not begun to) keeps no
+    // changes either, which would otherwise pile up without a copy to let them go.
+    private bool _reading;
+
+    /// <summary>
+    /// The number the next change will follow, taken just before a copy is read: that copy holds every change up to
+    /// it. From the first call on, changes are kept for the copies.
+    /// </summary>
+    public long BeginRead()
     {
-        get { lock (_gate) return _version; }
+        lock (_gate)
+        {
+            _reading = true;
+            return _version;
+        }
     }
 
     /// <summary>
-    /// Takes a new copy of the rows, read after <see cref="Version"/> gave <paramref name="readAfter"/>: the changes
+    /// Takes a new copy of the rows, read after <see cref="BeginRead"/> gave <paramref name="readAfter"/>: the changes
     /// noted up to that number are in it, so only the later ones are kept over it.
     /// </summary>
     public void Replace(IReadOnlyList<Row> rows, long readAfter)
@@ -100,6 +111,7 @@ public sealed class LobbyIndex
     {
         lock (_gate)
         {
+            if (!_reading) return;
             if (!_changed.TryGetValue(player, out var entry))
             {
                 var copy = _copy;
@@ -116,7 +128,8 @@ public sealed class LobbyIndex
     /// <summary>A player this node created, with its row number: every criterion 0 until a score sets it.</summary>
     public void NoteNew(string player, long seq)
     {
-        lock (_gate) _changed[player] = ([0, 0, 0], seq, ++_version);
+        lock (_gate)
+            if (_reading) _changed[player] = ([0, 0, 0], seq, ++_version);
     }
 
     /// <summary>The player's value of the criterion as the index knows it; null for a player it does not hold.</summary>

@@ -132,7 +132,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     /// <summary>Reads every player's lobby criteria afresh into this node's index (other nodes' changes come in so).</summary>
     public async Task RefreshLobbyIndexAsync(CancellationToken ct = default)
     {
-        var after = Lobby.Version;
+        var after = Lobby.BeginRead();
         var rows = await Db.ReadAsync(async c =>
         {
             var list = new List<LobbyIndex.Row>();
