@@ -282,7 +282,10 @@ public sealed partial class EventData : ILiveEventEntry
         extra?.Clear();
         extra = null;
         foreach (var list in new[] { rankRewards, allianceRewards, progressRewards, generalRewards, fightRewards })
+        {
             list?.ForEach(r => r.Clear());
+            list?.Clear();
+        }
         rankRewards = allianceRewards = progressRewards = generalRewards = fightRewards = null;
         modeData?.Clear();
         modeData = null;
