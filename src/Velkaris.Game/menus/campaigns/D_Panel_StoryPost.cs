@@ -62,7 +62,9 @@ public class D_Panel_StoryPost : F_Panel
         if (normally) isBonusMissionAvailable = false;
         if (unlocked.Count == 0)
         {
-            EngineLog.Log("MISSION SELECTION:" + mission.nameKey);
+            // The continue path reports a story mission that unlocks nothing as an error; the back key's path as a plain line.
+            if (normally) EngineLog.LogError("MISSION SELECTION:" + mission.nameKey);
+            else EngineLog.Log("MISSION SELECTION:" + mission.nameKey);
             return;
         }
         if (normally && unlocked.Count >= 2) isBonusMissionAvailable = true;
@@ -147,6 +149,10 @@ public class D_Panel_StoryPost : F_Panel
         _ => GiftStaticData.GiftType.None,
     };
 
+    private const string Bangs = " !!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!";
+    public const string MissionUnlockedLine = Bangs + "MISSION unlocked:";
+    public const string BonusMissionUnlockedLine = Bangs + "Bonus MISSION unlocked:";
+
     /// <summary>Shows the unlock popup: with a bonus mission its unlock first, then that of the first unlocked mission.</summary>
     public void callunlockPopup()
     {
@@ -154,6 +160,7 @@ public class D_Panel_StoryPost : F_Panel
         if (isBonusMissionAvailable && mission.unlockedMissions.Count > 1)
         {
             MessageManagerScript.MissionUnlockedPopUpDestroyedEvent += MissionUnlockedPopUpDestroyed;
+            EngineLog.Log(MissionUnlockedLine + mission.unlockedMissions[1].nameKey);
             D_Panel_MissionUnlockPopUp.missionStaticData = mission.unlockedMissions[1];
         }
         else if (mission.unlockedMissions.Count > 0) D_Panel_MissionUnlockPopUp.missionStaticData = mission.unlockedMissions[0];
@@ -164,6 +171,7 @@ public class D_Panel_StoryPost : F_Panel
     {
         MessageManagerScript.MissionUnlockedPopUpDestroyedEvent -= MissionUnlockedPopUpDestroyed;
         if (mission is null || missionUnlockIndex >= mission.unlockedMissions.Count) return;
+        if (mission.unlockedMissions.Count > 0) EngineLog.Log(BonusMissionUnlockedLine + mission.unlockedMissions[0].nameKey);
         D_Panel_MissionUnlockPopUp.missionStaticData = mission.unlockedMissions[missionUnlockIndex];
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_MissionUnlockPopUp.TemplateName], null);
     }

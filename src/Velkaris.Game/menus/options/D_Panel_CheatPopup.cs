@@ -180,9 +180,8 @@ public class D_Panel_CheatPopup : F_Panel
             if (!doc.RootElement.TryGetProperty("PromoDataList", out var list) || list.ValueKind != JsonValueKind.Array) return [];
             return [.. list.EnumerateArray().Select(p => p.ValueKind == JsonValueKind.Object && p.TryGetProperty("ProductID", out var id) ? id.GetString() : null)];
         }
-        catch (JsonException e)
+        catch (JsonException)
         {
-            EngineLog.LogWarning("D_Panel_CheatPopup: " + PromotionFile + " does not parse: " + e.Message);
             return [];
         }
     }

@@ -125,9 +125,9 @@ public class DailyMissionObj : Behaviour
             {
                 MenuServices.Platform.SaveGameOnServer(null, null);
             }
-            catch (Exception e)
+            catch (Exception)
             {
-                EngineLog.Log("The daily mission's server save failed: " + e.Message);
+                // Swallowed: the local save stands, and the next save tries the server again.
             }
         }
         yield return null;
