@@ -240,6 +240,21 @@ public sealed class SaveSyncTests : IDisposable
     }
 
     [Fact]
+    public void CloudChoiceOnAFreshDevice_WhenTheServerHoldsNoSave_StartsANewRecordAndCloses()
+    {
+        // The compare opens on a progress check that failed; the cloud side then finds no save at all.
+        var loads = 0;
+        _server.Route(Load, _ => ++loads == 1 ? LoopbackResponse.Text("down", 500) : NoSave());
+        var (_, closed) = RunSync();
+        _host.WaitFor(() => _popups.Compare is not null, "the compare opens");
+        _popups.Compare!.Value.Cloud();
+        _host.WaitFor(closed, "the sync closes");
+        Assert.DoesNotContain("ok Label_NotConnectedTitle", _popups.Shown);
+        Assert.NotNull(PersistentDataManager.PlayerData);
+        Assert.Equal(0, Calls(Save));
+    }
+
+    [Fact]
     public void ServerSave_IsReadWithDtdsRefused_AndASizeCap()
     {
         Assert.False(ProfileXml.TryRead("<!DOCTYPE PlayerData [<!ENTITY a \"aaaa\">]><PlayerData><name>&a;</name></PlayerData>", out _));
