@@ -36,8 +36,8 @@ public static partial class Utility
     {
         if (string.IsNullOrEmpty(path)) return null;
         var resource = WithoutExtension(path);
-        return NonEmpty(ReadFile(ShippedResources.FindFile(PlatformShippedDataFolder + resource), path))
-            ?? NonEmpty(ReadFile(ShippedResources.FindFile(CommonShippedDataFolder + resource), path));
+        return NonEmpty(ReadFile(ShippedResources.FindFile(PlatformShippedDataFolder + resource)))
+            ?? NonEmpty(ReadFile(ShippedResources.FindFile(CommonShippedDataFolder + resource)));
     }
 
     // Only the file name's own extension goes: a dot in a folder name stays ("v1.2/missions.json" is "v1.2/missions").
@@ -59,7 +59,7 @@ public static partial class Utility
             var full = Path.GetFullPath(Path.Combine(root, path));
             // Shipped data lives under the assets folder; a path that leads out of it names no shipped file.
             if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-            return ReadFile(full, path);
+            return ReadFile(full);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -75,7 +75,7 @@ public static partial class Utility
     [ProcessWide("Immutable text, checked against the file's size and time on every read.")]
     private static readonly ConcurrentDictionary<string, (long Length, DateTime Written, string Text)> s_shippedText = new(StringComparer.Ordinal);
 
-    private static string? ReadFile(string? file, string path)
+    private static string? ReadFile(string? file)
     {
         if (file is null) return null;
         try
@@ -90,7 +90,7 @@ public static partial class Utility
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.LogWarning($"Could not read the shipped file {path}: {e.Message}");
+            // An unreadable shipped copy is no copy, as a missing one is.
             return null;
         }
     }
