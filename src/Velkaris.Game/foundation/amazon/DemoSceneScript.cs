@@ -1,8 +1,8 @@
 namespace Velkaris.Game.Foundation.Amazon;
 
 /// <summary>
-/// The demonstration component: at start it switches debug logging on, initialises the manager and asks for
-/// registration. It acts only in debug builds.
+/// The demonstration component: at start it switches the push class's debug logging on, initialises the manager with
+/// its game id and asks for registration.
 /// </summary>
 public sealed class DemoSceneScript : Behaviour
 {
@@ -10,9 +10,8 @@ public sealed class DemoSceneScript : Behaviour
 
     protected override void Start()
     {
-        if (EngineRuntime.Current?.App.IsDebugBuild != true) return;
-        AmazonPushNotificationManager.Initialize(gameId);
         AmazonPushNotificationManager.SetDebug(true);
+        AmazonPushNotificationManager.Initialize(gameId);
         AmazonPushNotificationManager.RegisterForPushNotifications();
     }
 }

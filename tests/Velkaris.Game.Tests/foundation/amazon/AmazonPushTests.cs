@@ -85,7 +85,7 @@ public sealed class AmazonPushTests : IDisposable
     }
 
     [Fact]
-    public void TheDemoComponent_RegistersInADebugBuild()
+    public void TheDemoComponent_InitializesAndRegisters()
     {
         var side = Side; // the Android side is set up before the scene starts
         var go = new GameObject("Demo");
