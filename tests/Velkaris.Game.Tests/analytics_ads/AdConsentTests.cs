@@ -124,5 +124,8 @@ public sealed class AdConsentTests
         AppBrodaSDK.Initialize("");
         Assert.True(h.Logged("[ AppBrodaSDK ] : oRTB url cannot be null"));
         Assert.Null(AppBrodaSDK.StartedWithUrl);
+
+        // A shipped config that does not read counts as none; reading it does not throw out of the manager's creation.
+        Assert.Null(AppBrodaSDKConfig.CreateFromJSON("{ \"clientId\": "));
     }
 }

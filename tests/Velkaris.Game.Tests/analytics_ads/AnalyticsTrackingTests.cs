@@ -117,6 +117,18 @@ public sealed class AnalyticsTrackingTests
     }
 
     [Fact]
+    public void AFourthChallengeResult_IsLeftOut_SoTheDurationKeepsItsSlot()
+    {
+        using var f = new AnalyticsFixture();
+        var results = new[] { "CH_A", "CH_B", "CH_C", "CH_D" }
+            .Select(id => new KeyValuePair<MissionChallangeReward, bool>(new MissionChallangeReward { ChallengRule = new Velkaris.Game.Mission.Rules.WinRule { ChallengeID = id } }, true))
+            .ToList();
+        A.TrackMissionResultWithChallengesEvent(AnalyticEvents.Mission_Victory, StaticDataFinder.GetMission("Small_Town_01"), results, 42.5f, "Next", -1, -1);
+        var row = Adapter.Single().Row;
+        Assert.Equal(("CH_A_C", "CH_B_C", "CH_C_C", "42.5", "Next"), (Field(row, 7), Field(row, 8), Field(row, 9), Field(row, 10), Field(row, 11)));
+    }
+
+    [Fact]
     public void AnAchievementPayingBothCurrencies_SendsTheSecondaryOneFirst_ThenThePrimary()
     {
         using var f = new AnalyticsFixture();
