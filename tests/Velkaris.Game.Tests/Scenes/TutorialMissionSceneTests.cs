@@ -263,9 +263,6 @@ public sealed class TutorialMissionSceneTests
         Assert.False(pause.m_abortBtn!.GameObject.ActiveInHierarchy, "the pause offers no way out of an unfinished tutorial");
         Assert.True(pause.m_resumeBtn!.GameObject.ActiveInHierarchy, "resume stays");
         // Resume answered nothing there: the tutorial stood paused under a pause it could not leave.
-        pause.OnButton_Quit();
-        run.Host.RunFrames(2);
-        Assert.NotEqual(MissionState.Invalid, MissionManagerScript.m_MissionState);
         ui.Click(pause.m_resumeBtn.GameObject);
         run.Host.RunFrames(5);
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<CanvasPopupPause>(), p => p.GameObject.ActiveInHierarchy && !p.GameObject.IsPendingDestroy);

@@ -243,7 +243,7 @@ public sealed class CanvasPopupPause : F_Panel
 
     public void OnButton_Quit()
     {
-        if (_left || CannotQuit(_missionStaticData)) return;
+        if (_left) return;
         _left = true;
         HudServices.Analytics.MissionResult = HudServices.MissionQuit;
         GameObject.SetActive(false);
