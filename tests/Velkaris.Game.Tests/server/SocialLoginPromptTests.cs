@@ -49,8 +49,11 @@ public sealed class SocialLoginPromptTests
         Start(f);
         f.Menus.RunSeconds(4);
         Assert.Empty(f.Menus.Popups);
+        var popupSounds = f.Menus.Services.Count("sound PopupActive");
         f.Menus.RunSeconds(2);
         Assert.Equal([Intro], f.Menus.Popups);
+        // Opened through the panel manager, the invitation sounds as every other popup does.
+        Assert.Equal(popupSounds + 1, f.Menus.Services.Count("sound PopupActive"));
         Assert.Equal((10000, 5), (D_Panel_FacebookIntroPopup.cash, D_Panel_FacebookIntroPopup.gold));
         Assert.Equal(1, PlayerPrefs.GetInt(FacebookLoginPromptManager.MissionPromptKey));
         Assert.False(PlayerPrefs.HasKey(FacebookLoginPromptManager.TimesLoggedInKey));

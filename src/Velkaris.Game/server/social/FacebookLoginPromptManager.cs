@@ -75,6 +75,6 @@ public class FacebookLoginPromptManager : Behaviour
                || GameObject.Find("SimpleOkRewardPopup_UGUI(Clone)") is not null || GameObject.Find("SimpleOkRewardPopup_UGUI") is not null)
             yield return new WaitForSeconds(InvitationRetrySeconds);
         D_Panel_FacebookIntroPopup.SetupRewards(cashReward, goldReward);
-        F_StateManager.self!.ActivatePopUp(D_Panel_FacebookIntroPopup.TemplateName, false, false);
+        F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([D_Panel_FacebookIntroPopup.TemplateName]);
     }
 }
