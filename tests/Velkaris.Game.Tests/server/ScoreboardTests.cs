@@ -173,4 +173,27 @@ public sealed class ScoreboardTests : IDisposable
         Assert.All(data.fakeScoreList.Skip(300), s => Assert.Equal("f1", s.ownerPk));
         Assert.All(data.fakeScoreList, s => Assert.InRange(s.time, new DateTime(2013, 9, 1, 0, 0, 0, DateTimeKind.Utc), GameClock.UtcNow));
     }
+
+    [Fact]
+    public void OfflineScores_TakeTheirDatesFromTheListsGenerator_AndEverythingElseFromTheAppsRandomSource()
+    {
+        var record = PersistentDataManager.PlayerData ?? new PlayerData();
+        record.friends.Clear();
+        List<Score> Make(int appSeed, int dateSeed)
+        {
+            Velkaris.Game.Boot.AppRandom.Use(new Random(appSeed));
+            var data = new ScoreData(record, new Random(dateSeed));
+            data.InitScores();
+            return data.fakeScoreList;
+        }
+        static string Drawn(Score s) => $"{s.missionPK} {s.score} {s.ownerPk}";
+
+        var first = Make(1, 10);
+        var otherDates = Make(1, 20);
+        var otherDraws = Make(2, 10);
+        Assert.Equal(first.Select(Drawn), otherDates.Select(Drawn));
+        Assert.NotEqual(first.Select(s => s.time.Date), otherDates.Select(s => s.time.Date));
+        Assert.Equal(first.Select(s => s.time.Date), otherDraws.Select(s => s.time.Date));
+        Assert.NotEqual(first.Select(Drawn), otherDraws.Select(Drawn));
+    }
 }

@@ -1,10 +1,14 @@
 using System.Globalization;
+using Velkaris.Game.Boot;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Server.Sync.Scoreboards;
 
-/// <summary>A made-up score list for playing offline: 300 random entries, then one per friend and mission.</summary>
+/// <summary>
+/// A made-up score list for playing offline: 300 random entries, then one per friend and mission. Missions, scores
+/// and owner numbers come from the app's random source; the generator the list is made with serves every date.
+/// </summary>
 public sealed class ScoreData(PlayerData? playerData, Random random)
 {
     public const int RandomEntries = 300;
@@ -30,8 +34,8 @@ public sealed class ScoreData(PlayerData? playerData, Random random)
     {
         ArgumentNullException.ThrowIfNull(random);
         var missions = StaticDataFinder.GetAllMissions();
-        var mission = missions.Count == 0 ? null : missions[random.Next(missions.Count)].pk;
-        return BuildFakeScore(random, mission, "Orvath " + random.Next(0, 1000).ToString(CultureInfo.InvariantCulture));
+        var mission = missions.Count == 0 ? null : missions[AppRandom.Range(0, missions.Count)].pk;
+        return BuildFakeScore(random, mission, "Orvath " + AppRandom.Range(0, 1000).ToString(CultureInfo.InvariantCulture));
     }
 
     public static Score BuildFakeScore(Random random, string? mission, string? owner)
@@ -39,7 +43,7 @@ public sealed class ScoreData(PlayerData? playerData, Random random)
         ArgumentNullException.ThrowIfNull(random);
         var today = GameClock.UtcNow;
         var days = Math.Max(1, (int)(today.Date - FirstDay).TotalDays);
-        return new Score(mission, random.Next(0, 5000), owner, today.AddDays(-random.Next(0, days)));
+        return new Score(mission, AppRandom.Range(0, 5000), owner, today.AddDays(-random.Next(0, days)));
     }
 #pragma warning restore CA5394
 }
