@@ -230,7 +230,7 @@ public sealed partial class QV_ChatHandler : ChatHandler
 
     private ChannelType Classify(string? name)
     {
-        if (name == "#" + _host.AppId && _host.AppId.Length > 0) return ChannelType.Global;
+        if (name == "#" + _host.AppId) return ChannelType.Global;
         if (_host.Clan is { } clan && name == "#" + clan.id) return ChannelType.Clan;
         if (string.IsNullOrEmpty(name) || !name.StartsWith('#')) return ChannelType.UserToUser;
         return ChannelType.Group;
