@@ -131,10 +131,9 @@ public sealed class Inbox
         {
             ApplyServerReply(text, cached, currentTimeMillis);
         }
-        catch (Exception e)
+        catch (Exception)
         {
             // The reply is outside data: whatever it does wrong, the inbox keeps what it had.
-            EngineLog.LogWarning("inbox: the inbox reply could not be used: " + e.Message);
         }
         Debug.Log(LogPrefix + "Time taken (s): " + GameClock.ElapsedSince(start).TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
         foreach (var reward in serverRewardsList ?? []) reward.DownloadImages(shouldAssignImages);
@@ -150,11 +149,7 @@ public sealed class Inbox
             return;
         }
         var reply = ServerResponseData.Parse(CryptoUtil.DecryptData(text));
-        if (reply is null)
-        {
-            EngineLog.LogWarning("inbox: the inbox reply did not decrypt or parse (" + text.Length + " characters); the earlier inbox is kept");
-            return;
-        }
+        if (reply is null) return;
         var time = reply.ServerTime >= 1 ? reply.ServerTime : currentTimeMillis;
         if (serverTime.ShouldUpdate(time)) serverTime.StartStopwatch(time);
         if (reply.IsSuccess())

@@ -32,9 +32,11 @@ public sealed class InboxSystemController
     /// <summary>New rewards found by the last completed refresh: 0 before the first, -1 after a failed one.</summary>
     public int newRewardCount { get; private set; }
 
-    /// <summary>Where the inbox's analytics events go: (event name, message id, reward item, whether it is a reward).</summary>
-    public Action<string, int, RewardItem?, bool> AnalyticsEvent { get; set; } = static (name, id, _, reward) =>
-        EngineLog.Log("analytics event: " + name + " " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + (reward ? " reward" : " read"));
+    /// <summary>
+    /// Where the inbox's analytics events go: (event name, message id, reward item, whether it is a reward). Until the
+    /// analytics layer connects its builder, they go nowhere.
+    /// </summary>
+    public Action<string, int, RewardItem?, bool> AnalyticsEvent { get; set; } = static (_, _, _, _) => { };
 
     /// <summary>The start-up refresh: only the count of new rewards is updated.</summary>
     public void Initialize() => Refresh(false);

@@ -129,9 +129,9 @@ public class D_Panel_OfferPopup : F_Panel
                 if (amount > 0) FreeOfferItem.OnOfferwallRequestResult(amount, amount);
             });
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            EngineLog.LogException(e);
+            // The button swallows every error: the offer wall is an outside service.
         }
     }
 

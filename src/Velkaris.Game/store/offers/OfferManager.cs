@@ -67,9 +67,9 @@ public class OfferManager
         {
             saveOfferPack = JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? [];
         }
-        catch (JsonException e)
+        catch (JsonException)
         {
-            EngineLog.LogWarning("Offers: the saved offer state does not read (" + e.Message + "); every offer starts anew.");
+            // A saved state that does not read starts every offer anew.
         }
     }
 

@@ -167,7 +167,7 @@ public class IAPStoreManagerScript : Behaviour
         }
         if (bundle.purchaseCurrencyType == PurchaseCurrencyType.IAP)
         {
-            EngineLog.LogError($"Store pack {bundle.pk} is sold for real money, which this store does not take.");
+            Velkaris.Game.Foundation.Utility.DebugLogError($"Store pack {bundle.pk} is sold for real money, which this store does not take.");
             // Answer at once, so that whatever waits on the purchase (a please-wait, a card) closes.
             PurchaseReqCallback(0, FailInternalPk, bundle);
             return FailInternalPk;
@@ -261,7 +261,7 @@ public class IAPStoreManagerScript : Behaviour
         }
         catch (Exception e)
         {
-            EngineLog.LogException(e);
+            Velkaris.Game.Foundation.Utility.DebugLogError(e.ToString());
         }
     }
 
@@ -275,7 +275,7 @@ public class IAPStoreManagerScript : Behaviour
     /// <summary>Closes the seller's popups at once and raises the completion event at the end of the frame.</summary>
     public IEnumerator DelayPurchaseComplete(bool success, ContentBundleStaticData? bundle)
     {
-        EngineLog.Log($"purchase of {bundle?.pk ?? "(none)"} complete: {success}");
+        Velkaris.Game.Foundation.Utility.DebugLogError($"purchase of {bundle?.pk ?? "(none)"} complete: {success}");
         MessageManagerScript.ClosePopUp();
         yield return new WaitForEndOfFrame();
         if (bundle is not null) MessageManagerScript.PurchaseComplete(success, bundle);
@@ -323,7 +323,7 @@ public class IAPStoreManagerScript : Behaviour
     /// <summary>Fetches a pack's picture into the image cache so that its card finds it there.</summary>
     public static IEnumerator DownloadImageFromSerever(string url)
     {
-        QVImageUtil.LoadFromUrl(url, texture => EngineLog.Log($"store picture {url}: {(texture is null ? "not fetched" : "cached")}"));
+        QVImageUtil.LoadFromUrl(url, texture => Velkaris.Game.Foundation.Utility.DebugLogError($"store picture {url}: {(texture is null ? "not fetched" : "cached")}"));
         yield return new WaitForEndOfFrame();
     }
 
@@ -350,7 +350,7 @@ public class IAPStoreManagerScript : Behaviour
         if (records is null) return;
         foreach (var record in records)
         {
-            EngineLog.Log("A/B pricing record " + record.pk);
+            Velkaris.Game.Foundation.Utility.DebugLogError("A/B pricing record " + record.pk);
             // The first item with the pk is the one overridden, a pack before a drone before a weapon.
             var config = StaticDataFinder.GetAllContentBundles().Find(b => b.pk == record.pk) is { } bundle ? bundle.paramConfig
                 : StaticDataFinder.GetAllDrones().Find(d => d.pk == record.pk) is { } drone ? drone.PmtConfig
