@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Velkaris.Game.Static_Data.News_Feed.Plugin;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;
 
@@ -179,6 +180,24 @@ public class NewsFeedManagerTests
         Assert.True(list[0].GetBannerImage(false, true));
         list[0].DeleteImages();
         Assert.False(list[1].IsBannerImageDownloaded());
+    }
+
+    [Fact]
+    public void PictureAddressThatIsNotHttps_IsNotFetched()
+    {
+        using var h = new RemoteTestHost();
+        using var server = LoopbackHttpServer.Start().Route("/img/plain.png", LoopbackResponse.Bytes(NewsFeedItemTests.Png));
+        server.Route("/news", Reply(new { newsFeeds = new object[] { new { feedId = 1, position = 1, urlBanner = server.Url("/img/plain.png"), isConditional = true } } }));
+        h.Configure(newsFeedUrl: server.Url("/news"));
+        var item = Assert.Single(Refresh(h)!);
+
+        // The service address is configuration; the picture addresses come from its reply.
+        ServerUrlPolicy.AllowPlainHttp = false;
+        item.DownloadImages();
+        h.RunFrames(20);
+
+        Assert.DoesNotContain(server.Requests, r => r.Path == "/img/plain.png");
+        Assert.False(item.IsBannerImageDownloaded());
     }
 
     [Fact]
