@@ -223,6 +223,15 @@ public class PlayGateTests
         Assert.False(loadout.m_readyButton.Interactable);
         scope.Player.Host.RunSeconds(1f);
         Assert.True(loadout.m_readyButton.Interactable);
+
+        // Hidden by the drone list and shown again, it comes back usable once its guard has run.
+        var hangar = CanvasLoadout.Instance!;
+        hangar.SetState(HangerState.RodezSelect, false);
+        scope.Player.Host.RunSeconds(1f);
+        hangar.SetState(HangerState.PlayerLoadOut, false);
+        scope.Player.Host.RunSeconds(2f);
+        Assert.True(loadout.m_readyButton.GameObject.ActiveInHierarchy);
+        Assert.True(loadout.m_readyButton.Interactable);
     }
 
     [Fact]
