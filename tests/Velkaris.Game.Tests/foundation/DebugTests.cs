@@ -42,8 +42,13 @@ public class DebugTests
         using var f = new FoundationHost();
         QVPlayerPref.FormatWithoutArgs();
         QVPlayerPref.FormatWithoutPattern();
+        QVPlayerPref.PlaceholderWithoutArgs();
         Assert.StartsWith("QVLogs->Exception->", f.NativeLines[0]);
         Assert.Equal("QVLogs->QVPlayerPref->FormatWithoutPattern->>first", f.NativeLines[1]);
+        // A call with no arguments has an empty list, so its placeholder fails; only an absent list reads as one empty text.
+        Assert.StartsWith("QVLogs->Exception->", f.NativeLines[2]);
+        Assert.StartsWith("QVLogs->Exception->", f.NativeLines[3]);
+        Assert.EndsWith("->>z ", f.NativeLines[4], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -57,10 +57,11 @@ public class Debug
         PrintLogs(message ?? "", level);
     }
 
+    /// <summary>No arguments is an empty list, not an absent one: a placeholder in the format has nothing to take.</summary>
     public static void LogFormat(string? format, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
     {
         if (!DebugLogEnabled) return;
-        Emit(callerFile, callerMethod, format, null, null, true);
+        Emit(callerFile, callerMethod, format, [], null, true);
     }
 
     public static void LogFormat(string? format, object? arg0, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
@@ -93,7 +94,7 @@ public class Debug
     public static void LogImportant(string? format, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
     {
         if (!DebugLogEnabled) return;
-        Emit(callerFile, callerMethod, format, null, null, true);
+        Emit(callerFile, callerMethod, format, [], null, true);
     }
 
     public static void LogImportant(string? format, object? arg0, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")

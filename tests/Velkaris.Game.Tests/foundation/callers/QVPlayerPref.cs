@@ -13,6 +13,13 @@ internal static class QVPlayerPref
 
     public static void FormatWithoutPattern() => Debug.LogFormat(null, "first", "second");
 
+    public static void PlaceholderWithoutArgs()
+    {
+        Debug.LogFormat("x {0}");
+        Debug.LogImportant("y {0}");
+        Debug.LogFormat("z {0}", null);
+    }
+
     public static void FormatTwoTexts() => Debug.LogFormat("{0} and {1}", "first", "second");
 
     public static void ImportantWithArray() => Debug.LogImportant("{0}-{1}-{2}-{3}", 1, 2, 3, 4);
