@@ -103,6 +103,13 @@ public sealed class ReferenceTests : IDisposable
         ReferenceMethod.To(go, "Player/Take", ReferenceProperty.Literal(FieldType.INT, "3")).Invoke();
         ReferenceMethod.To(go, "Jump").Invoke();
         Assert.Equal(["Jump(2.5)", "Jump()", "Take(3)"], player.calls);
+
+        // Parent is the owner of the last segment whether or not a method of that name is found on it.
+        var missing = ReferenceMethod.To(go, "Player/Missing");
+        Assert.False(missing.isValid);
+        Assert.Same(player, missing.Parent);
+        Assert.Same(player, ReferenceMethod.To(go, "Player/Jump").Parent);
+        Assert.Null(ReferenceMethod.To(go, "Jump").Parent);
     }
 
     [Fact]

@@ -29,14 +29,23 @@ public class ReferenceMethod : ReferenceObject
             if (_resolved) return m_methodInfo;
             _resolved = true;
             m_component = ObjectPathExtension.GetComponent(EngineObject, methodPath);
-            m_methodInfo = ObjectPathExtension.GetMethodInfo(m_component, methodPath, out m_parent);
+            m_methodInfo = ObjectPathExtension.GetMethodInfo(m_component, methodPath, out _);
+            // The owner of the last segment, whether or not a method of that name is found on it.
+            m_parent = ObjectPathExtension.GetParent(m_component, methodPath);
             if (m_methodInfo is null && EngineObject is not null && methodPath.isNotEmpty())
                 WarnOnce(ref _warned, $"the method path '{methodPath}' names no bindable method");
             return m_methodInfo;
         }
     }
 
-    public virtual object? Parent => Method is null ? null : m_parent;
+    public virtual object? Parent
+    {
+        get
+        {
+            _ = Method;
+            return m_parent;
+        }
+    }
 
     public bool isValidPath => Method is not null || EngineObject is Container;
 
