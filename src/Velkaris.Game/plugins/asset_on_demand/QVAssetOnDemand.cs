@@ -14,17 +14,11 @@ public static class QVAssetOnDemand
     public const string PREF_CONSENT_POPUP = "QV_ASSET_BUNDLE_CONSENT_POPUP";
     public const string VARIABLE_CONSENT_POPUP = "QV_AB_DOWNLOAD_CONSENT_POPUP";
 
-    private static AssetSystem Assets
-    {
-        get
-        {
-            EnsureStarted();
-            return OnDemandPackage.Current.Assets;
-        }
-    }
+    private static AssetSystem Assets => OnDemandPackage.Current.Assets;
 
     public static AssetOperation<T> LoadAssetAsync<T>(object? key, string? tag = null)
     {
+        EnsureStarted();
         _ = tag;
         Debug.LogFormat("Calling for key:{0}", key ?? "null");
         if (key is null) throw new QVAssetOnDemandException("key should not be null");
@@ -34,6 +28,7 @@ public static class QVAssetOnDemand
     /// <summary>The single-asset load for a type known only at run time (the shipped-assets loader's fall-back).</summary>
     public static AssetOperation LoadAssetAsync(object? key, Type type, string? tag = null)
     {
+        EnsureStarted();
         _ = tag;
         Debug.LogFormat("Calling for key:{0}", key ?? "null");
         if (key is null) throw new QVAssetOnDemandException("key should not be null");
@@ -42,6 +37,7 @@ public static class QVAssetOnDemand
 
     public static AssetOperation<IList<T>> LoadAssetsAsync<T>(IEnumerable<object>? keys, MergeMode mergeMode, Action<T>? callback = null, string? tag = null)
     {
+        EnsureStarted();
         _ = tag;
         Debug.LogFormat("Calling for keys:{0}", keys is null ? "null" : string.Join(",", keys));
         if (keys is null) throw new QVAssetOnDemandException("keys list should not be null");
@@ -51,6 +47,7 @@ public static class QVAssetOnDemand
     /// <summary>Blocks until the load is done (as far as local bundles allow) and returns its result; none when it failed.</summary>
     public static T? LoadAssetsSync<T>(object? key, string? tag = null)
     {
+        EnsureStarted();
         Debug.LogFormat("Calling for keys:{0}", key ?? "null");
         if (key is null) throw new QVAssetOnDemandException("keys list should not be null");
         return LoadAssetAsync<T>(key, tag).WaitForCompletion();
@@ -58,6 +55,7 @@ public static class QVAssetOnDemand
 
     public static IList<T>? LoadAssetsSync<T>(IEnumerable<object>? keys, MergeMode mergeMode, string? tag = null)
     {
+        EnsureStarted();
         Debug.LogFormat("Calling for keys:{0}", keys is null ? "null" : string.Join(",", keys));
         if (keys is null) throw new QVAssetOnDemandException("keys list should not be null");
         return LoadAssetsAsync<T>(keys, mergeMode, null, tag).WaitForCompletion();
@@ -65,6 +63,7 @@ public static class QVAssetOnDemand
 
     public static AssetOperation<AsyncOperation> LoadSceneAsync(string? sceneName, LoadSceneMode loadMode = LoadSceneMode.Single, bool activateOnLoad = true, int priority = 100, string? tag = null)
     {
+        EnsureStarted();
         _ = tag;
         Debug.LogFormat("Calling for SceneName:{0}", sceneName ?? "null");
         if (sceneName is null) throw new QVAssetOnDemandException("keys list should not be null");
@@ -73,6 +72,7 @@ public static class QVAssetOnDemand
 
     public static AssetOperation DownloadDependenciesAsync(IList<object>? keys, MergeMode mergeMode, bool autoReleaseHandle = true)
     {
+        EnsureStarted();
         Debug.LogFormat("Calling for keys:{0}", keys is null ? "null" : string.Join(",", keys));
         if (keys is null || keys.Count == 0) throw new QVAssetOnDemandException("key should not be null");
         return Assets.DownloadDependenciesAsync(keys, mergeMode, autoReleaseHandle);
@@ -80,6 +80,7 @@ public static class QVAssetOnDemand
 
     public static AssetOperation DownloadDependenciesAsync(object? key, bool autoReleaseHandle = true)
     {
+        EnsureStarted();
         Debug.LogFormat("Calling for key:{0}", key ?? "null");
         if (key is null) throw new QVAssetOnDemandException("key should not be null");
         return Assets.DownloadDependenciesAsync(new[] { key }, MergeMode.Union, autoReleaseHandle);
@@ -88,6 +89,7 @@ public static class QVAssetOnDemand
     /// <summary>Fetches everything labelled "install_time"; the handle is kept (not released) so its state stays readable.</summary>
     public static AssetOperation DownloadInstallTimeDependenciesAsync()
     {
+        EnsureStarted();
         Debug.LogFormat("Calling for key:{0}", TAG_INSTALL_TIME);
         return DownloadDependenciesAsync(TAG_INSTALL_TIME, false);
     }
@@ -146,7 +148,8 @@ public static class QVAssetOnDemand
         Debug.LogFormat("SetValue:{0}", QVPlayerPref.GetInt(PREF_CONSENT_POPUP, 0));
     }
 
-    // The package's start: once per process, before the first operation's own work.
+    // The package's start: once per process, before anything else the first operation does (its log line and its
+    // argument check included).
     private static void EnsureStarted()
     {
         var package = OnDemandPackage.Current;

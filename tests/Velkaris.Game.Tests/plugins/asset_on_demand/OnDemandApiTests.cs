@@ -111,6 +111,19 @@ public class OnDemandApiTests
     }
 
     [Fact]
+    public void FirstUse_CleansUpBeforeItsOwnLogLineAndArgumentCheck()
+    {
+        using var f = new PackFixture();
+        var dynamic = f.Backup("ondemand_a_dynamic_", [1]);
+        Assert.Throws<QVAssetOnDemandException>(() => QVAssetOnDemand.LoadAssetAsync<string>(null));
+        Assert.False(File.Exists(dynamic), "a refused first call still runs the start");
+        var lines = f.Host.NativeLines.Where(static l => l.StartsWith("QV_AA", StringComparison.Ordinal)).ToList();
+        var cleanUp = lines.FindIndex(static l => l.EndsWith("->>Build Version Changed, now execute task if build version changed", StringComparison.Ordinal));
+        var call = lines.FindIndex(static l => l.EndsWith("->>Calling for key:null", StringComparison.Ordinal));
+        Assert.InRange(cleanUp, 0, call - 1);
+    }
+
+    [Fact]
     public void ArrayRequest_ReturnsTheAssetWithItsSubAssets()
     {
         using var f = new PackFixture();
