@@ -130,8 +130,13 @@ public sealed class NewPlayerRoadTests
                     // The last step of a tutorial that leads into a mission lifts the Play, which has no handler of its own.
                     if (MenuFtueManager.self?.currentFtue?.CurrentMenuFtueSelection is { eFtueState: eMenuFtueState.Select_Start or eMenuFtueState.Living_Hell_Play } last)
                     {
-                        if (!pressed) Walker.ClickReachable(GameObject.Find(last.ActiveGameObjName[0]._objName)!, last);
-                        pressed = true;
+                        // The hangar holds its Play back for a moment after each rebuild; the player taps once it answers.
+                        var play = GameObject.Find(last.ActiveGameObjName[0]._objName)!;
+                        if (!pressed && play.GetComponent<Button>() is not { Interactable: false })
+                        {
+                            Walker.ClickReachable(play, last);
+                            pressed = true;
+                        }
                         continue;
                     }
                     if (stopAtATutorial && ScreenFramework.Current.Services.IsMenuTutorialActive) return;

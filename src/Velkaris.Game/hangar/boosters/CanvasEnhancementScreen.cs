@@ -84,6 +84,9 @@ public class CanvasEnhancementScreen : F_Panel
             }
             i++;
         }
+        // Opened with no kind preselected (no loadout icon named one), the screen shows the first kind rather than an
+        // empty detail area whose buy button buys nothing.
+        if (string.IsNullOrEmpty(CurrentGiftPk) && ListConsumableSolt.Count > 0) CurrentGiftPk = ListConsumableSolt[0].GetGiftData!.pk;
     }
 
     public void OnShowSelectedItem()
