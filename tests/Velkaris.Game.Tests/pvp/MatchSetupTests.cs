@@ -117,6 +117,9 @@ public sealed class MatchSetupTests : IDisposable
         if (expect < 0)
         {
             Assert.Empty(drone.rodezStats);
+            // Asked directly at the low loadout, the drone gets its four stats and keeps them at level 0.
+            hub.SetRodezLoadOut(drone);
+            Assert.Equal([0, 0, 0, 0], drone.rodezStats.Select(s => s.upgradeLevel));
             return;
         }
         Assert.Equal(4, drone.rodezStats.Count);

@@ -137,6 +137,13 @@ public sealed class MatchStoreTests : IDisposable
         Assert.False(store.HaveAllPlayersHasTrigger(eTriggers.ReadyToPlay, false, false));
         store.FindTriggers(3)!.SetTrigger(eTriggers.ReadyToPlay, false, false);
         Assert.True(store.HaveAllPlayersHasTrigger(eTriggers.ReadyToPlay, false, false));
+
+        // A clear empties the lists a reader still holds before it drops them.
+        var details = store.playersDetailDataList!;
+        var scores = store.playersScoreDataList!;
+        store.Clear();
+        Assert.Equal((0, 0), (details.Count, scores.Count));
+        Assert.True(store.IsEmpty);
     }
 
     [Fact]

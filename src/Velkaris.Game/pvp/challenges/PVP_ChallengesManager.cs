@@ -202,8 +202,8 @@ public partial class PVP_ChallengesManager : IDisposable
         var droneType = _fight?.m_eRodezEnum ?? TypeInfoScript.RodezType.DZ1;
         var drone = new PlayerRodezData(droneType.ToString(), 0) { loadoutUpgradeLevel = 0 };
         var mode = new PlayerModeData { GMode = GameMode.PVPMode, selectedRodez = drone };
-        if (_fight is not null && _fight.m_eRodezLoadOut != DRONELOADOUT.LOW) SetRodezLoadOut(drone);
         PersistentDataManager.ReplaceGameModeData(mode, GameMode.PVPMode);
+        if (_fight is not null && _fight.m_eRodezLoadOut != DRONELOADOUT.LOW) SetRodezLoadOut(drone);
         EngineLog.Log("Seed No ::   " + seed.ToString(CultureInfo.InvariantCulture));
         SetPvpChallengsData(missionKey, seed);
         // A record made before the PVP mission shipped has no entry for it, and only an entry can be the current
@@ -247,7 +247,8 @@ public partial class PVP_ChallengesManager : IDisposable
         foreach (var stat in drone.rodezStats)
         {
             var max = record.GetMaxStatUpgradeLevel(stat.stat);
-            stat.upgradeLevel = _fight?.m_eRodezLoadOut == DRONELOADOUT.HIGH ? max : max >> 1;
+            if (_fight?.m_eRodezLoadOut == DRONELOADOUT.HIGH) stat.upgradeLevel = max;
+            else if (_fight?.m_eRodezLoadOut == DRONELOADOUT.MID) stat.upgradeLevel = max >> 1;
         }
     }
 
@@ -282,9 +283,6 @@ public partial class PVP_ChallengesManager : IDisposable
         _multiplayerData?.Clear();
         WageringManager?.Clear();
     }
-
-    /// <summary>Ends a match: the records and the wagers are cleared.</summary>
-    public void ClearMatch() => ClearData();
 
     // ---- ticks ----
 
@@ -433,14 +431,13 @@ public partial class PVP_ChallengesManager : IDisposable
         }
     }
 
+    // Nothing follows from a score or details acknowledgement, whether or not its key is the awaited one.
     private void OnDataUpdatedResponse_Score(int actor, string key)
     {
-        if (!string.IsNullOrEmpty(responseKey_Score) && key == responseKey_Score) responseKey_Score = "";
     }
 
     private void OnDataUpdatedResponse_Details(int actor, string key)
     {
-        if (!string.IsNullOrEmpty(responseKey_Details) && key == responseKey_Details) responseKey_Details = "";
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

@@ -275,6 +275,12 @@ public sealed partial class PVP_MultiplayerData : IDisposable
         playersStatsDataList?.ForEach(r => r.Clear());
         playersTriggersDataList?.ForEach(r => r.Clear());
         playersScoreDataList?.ForEach(r => r.Clear());
+        // Emptied before they are dropped, so a screen still holding a list sees no stale records.
+        playersGameStateDataList?.Clear();
+        playersDetailDataList?.Clear();
+        playersStatsDataList?.Clear();
+        playersTriggersDataList?.Clear();
+        playersScoreDataList?.Clear();
         playersGameStateDataList = null;
         playersDetailDataList = null;
         playersStatsDataList = null;
