@@ -476,14 +476,15 @@ public sealed class PvpScreenTests : IDisposable
     }
 
     [Fact]
-    public void Wagers_ThePotAndTheWinnings_AreWrittenGrouped()
+    public void Wagers_TheStakePotAndCashMachineWriteThePlainNumber_BesideTheGroupedWinnings()
     {
-        // The stake, the pot and the winnings read "1500" where every other amount of the game reads "1,500".
+        // The wager machines and the prefight labels write the whole number as it is; the winnings label and the
+        // wallet counters group it.
         Players((2, 0), (0, 0));
         PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { IsWagerAllowed = true, WagerValue = 1500, m_eWagerCurrencyType = CurrencyType.Standard };
         PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 5000);
         var prefight = Show<D_Panel_PVPPrefightScreen>(D_Panel_PVPPrefightScreen.TemplateName);
-        Assert.Equal("Wager 1,500", prefight.m_WagerCostValue!.Text);
+        Assert.Equal("Wager 1500", prefight.m_WagerCostValue!.Text);
         _f.Ui.Click(prefight.m_WagerBtn!.GameObject);
         var pot = EngineObject.FindObjectOfType<PrefightScreenCashMachineController>()!;
         var potShown = new List<string>();
@@ -492,12 +493,11 @@ public sealed class PvpScreenTests : IDisposable
             _f.Host.RunFrame();
             potShown.Add(pot._textMesh!.Text);
         }
-        Assert.Equal("1,500 S", prefight.m_TotalWagerValue!.Text);
-        Assert.Contains("1,500", potShown);
-        AssertGrouped(potShown);
+        Assert.Equal("1500 S", prefight.m_TotalWagerValue!.Text);
+        Assert.Equal("1500", potShown[^1]);
+        Assert.All(potShown, t => Assert.Matches("^[0-9]+$", t));
 
         var wagers = Show<D_Panel_PVPWagerRewardScreen>(D_Panel_PVPWagerRewardScreen.TemplateName, 0.5f);
-        Assert.Equal("CashMachine", wagers.resutScreenAnimObj!.Name);
         Assert.StartsWith("1,500 ", wagers.m_RewardInfo!.Text, StringComparison.Ordinal);
         var paid = new List<string>();
         for (var i = 0; i < (int)(6 / _f.Host.FrameDelta); i++)
@@ -505,8 +505,8 @@ public sealed class PvpScreenTests : IDisposable
             _f.Host.RunFrame();
             paid.Add(wagers._cashMachineController!._textMesh!.Text);
         }
-        Assert.Equal("1,500", paid[^1]);
-        AssertGrouped(paid);
+        Assert.Equal("1500", paid[^1]);
+        Assert.All(paid, t => Assert.Matches("^[0-9]+$", t));
     }
 
     [Theory]

@@ -121,11 +121,11 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
         base.Start();
         m_toolTipObj?.SetActive(false);
         foreach (var card in m_listPlayerCard) card.OnInitializedMatchMaking(false);
+        SetCurrency(Wagering?.WagerCost);
+        m_hudCurrencyAnimation?.OnInitialized(Wagering?.WagerCost, currencyListType);
         var hub = PVP_ChallengesManager.Self;
         hub.WageringManager?.SetData(hub.m_PVPCurrentFightData);
         var cost = Wagering?.WagerCost;
-        SetCurrency(cost);
-        m_hudCurrencyAnimation?.OnInitialized(cost, currencyListType);
         m_PlayMatchBtn?.OnClick.AddListener(ReadyToFight);
         m_WagerBtn?.OnClick.AddListener(ApplyWagerCost);
         m_ToolTipButton?.OnClick.AddListener(OnToolTip);
@@ -135,7 +135,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
             _wagerCostType = list[0].CType;
         }
         if (m_WagerCostValue is not null)
-            m_WagerCostValue.Text = LocalizationPlatform.GetTranslatedText("Lable_Wager") + " " + HUDCurrencyAnimtion.Format(_wagerCost);
+            m_WagerCostValue.Text = LocalizationPlatform.GetTranslatedText("Lable_Wager") + " " + CounterText.Plain(_wagerCost);
         WriteTotalWager();
         bMovingToNextScreen = false;
         bStartCountDownTimer = false;
@@ -144,7 +144,8 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
         WriteTotalWager();
         SetWagerButtonActive(Wagering?.HasWagered(MyActor) != true);
         if (RoomManager.IsMaster && Room?.CountDownTimer is not { Tag: CountDownTag }) bStartCountDownTimer = true;
-        InvokeRepeating(nameof(RefreshCountDown), 0, 1);
+        RefreshCountDown();
+        InvokeRepeating(nameof(RefreshCountDown), 1, 1);
         if (RoomManager.IsOfflineMode)
         {
             if (Match.playersDetailDataList is not { Count: > 0 }) Match.AddPlayer(1);
@@ -162,7 +163,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
         m_TotalWagerValue.Text = TotalWagerText(Wagering?.TotalWager?.getValue ?? 0, _wagerCostType);
     }
 
-    public static string TotalWagerText(int amount, CurrencyType type) => HUDCurrencyAnimtion.Format(amount) + " " + type.ToString()[0];
+    public static string TotalWagerText(int amount, CurrencyType type) => CounterText.Plain(amount) + " " + type.ToString()[0];
 
     private void PopulateAll()
     {
@@ -173,7 +174,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
     public void PopulatePlayersData(PVP_PlayerDetails? details)
     {
         if (details is null || details.an <= 0) return;
-        MyActorNo = MyActor;
+        MyActorNo = Match.MyActorNumber;
         var mine = details.an == MyActorNo;
         if (mine) SelfPlayer = details;
         var wagered = Wagering?.HasWagered(details.an) == true;

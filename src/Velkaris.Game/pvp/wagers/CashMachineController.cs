@@ -52,12 +52,12 @@ public sealed class CashMachineController : Behaviour
         while (elapsed < duration)
         {
             current = CounterText.At(start, rewardCount, elapsed, duration);
-            if (_textMesh is not null) _textMesh.Text = CounterText.Amount(current);
+            if (_textMesh is not null) _textMesh.Text = CounterText.Plain(current);
             yield return null;
             elapsed += Time.DeltaTime;
         }
         current = rewardCount;
-        if (_textMesh is not null) _textMesh.Text = CounterText.Amount(current);
+        if (_textMesh is not null) _textMesh.Text = CounterText.Plain(current);
         AudioManagerScript.StopAudioClipByName("PVP_ResultScreen_WagerSound");
         AudioManagerScript.PlayAudioClipByName("PVP_WagerMachine_CountEnd", false, 1f);
     }

@@ -50,10 +50,7 @@ public sealed class PrefightScreenCashMachineController : Behaviour
         AudioManagerScript.PlayAudioClipByName("PVP_PrefightMachineInSound", false, 1f);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Instance = null;
 
     public void AddActorForAnimation(int actor, int amount)
     {
@@ -78,7 +75,7 @@ public sealed class PrefightScreenCashMachineController : Behaviour
     private void Show(int value)
     {
         m_currentValue = value;
-        if (_textMesh is not null) _textMesh.Text = CounterText.Amount(value);
+        if (_textMesh is not null) _textMesh.Text = CounterText.Plain(value);
     }
 
     private IEnumerator PlayOwn(WagerAnimInfo entry)
