@@ -83,6 +83,26 @@ public class EarningsAndBadgeTests
         Assert.Equal(1f, top.Fill);
     }
 
+    [Theory]
+    [InlineData(50, false)]
+    [InlineData(150, true)]
+    public void Badge_AtTheLastRank_ShowsTheMaxRankLabelInPlaceOfTheExperienceBar(int experience, bool atTop)
+    {
+        using var scope = new PlayerScope()
+            .Put("ranking.json", """{"RankingDataList":[{"pk":"R1","level":1,"lower_threshold":0},{"pk":"R2","level":2,"lower_threshold":100}]}""")
+            .Load();
+        scope.Hold();
+        scope.Record.experiencePoints = experience;
+        var go = new GameObject("Badge");
+        go.SetActive(false);
+        var badge = go.AddComponent<UIProfileStats>();
+        badge.XpContainer = new GameObject("Xp");
+        badge.MaxXpTextMesh = new GameObject("MaxRank").AddComponent<Velkaris.Engine.UI.Typography.Text>();
+        go.SetActive(true);
+        Assert.Equal((atTop, !atTop), (badge.MaxXpTextMesh.GameObject.ActiveSelf, badge.XpContainer.ActiveSelf));
+        if (atTop) Assert.Contains(" 2 - ", badge.MaxXpTextMesh.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Badge_ShowsThePlayersDisplayedName()
     {

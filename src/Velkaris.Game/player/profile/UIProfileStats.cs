@@ -15,7 +15,6 @@ public class UIProfileStats : Behaviour
     public const string sRankGraphic = "graphic_rodez_rank_";
 
     public GameObject? XpContainer;
-    public GameObject? MaxRankLabel;
     public Text? userNameTextMesh;
     public Text? rankTextMesh;
     public Text? currentExperienceTextMesh;
@@ -49,7 +48,7 @@ public class UIProfileStats : Behaviour
 
     protected override void Awake()
     {
-        Show(MaxRankLabel, false);
+        Show(MaxXpTextMesh?.GameObject, false);
         Show(XpContainer, true);
         playerExperience = PersistentDataManager.playerData?.experiencePoints ?? 0;
         ranks = StaticDataFinder.GetAllRanks();
@@ -82,7 +81,7 @@ public class UIProfileStats : Behaviour
         if (experienceBar is not null) experienceBar.FillAmount = badge.Fill;
         SetText(currentExperienceTextMesh, badge.XpText);
         if (!badge.AtMaxRank) return;
-        Show(MaxRankLabel, true);
+        Show(MaxXpTextMesh?.GameObject, true);
         Show(XpContainer, false);
         SetText(MaxXpTextMesh, badge.MaxRankText);
     }
