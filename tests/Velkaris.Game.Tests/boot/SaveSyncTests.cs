@@ -390,7 +390,8 @@ public sealed class SaveSyncTests : IDisposable
     {
         _server.Route(Load, NoSave());
         _server.Route(Save, Saved("t2"));
-        var context = new StartupContext(_routines, _popups) { Restart = () => _popups.Shown.Add("restart") };
+        // The recovered account restarts as the app does: the reset service's restart when there is one, else the boot scene.
+        var context = new StartupContext(_routines, _popups) { Restart = () => _popups.Shown.Add("reset service"), RestartApp = () => _popups.Shown.Add("restart") };
         for (var i = 0; i < 2; i++)
         {
             var closed = false;
@@ -413,6 +414,7 @@ public sealed class SaveSyncTests : IDisposable
         _server.Route(Match, Refuse("User does not exist"));
         _client.MatchVersion("t1", _ => { }, _ => { });
         _host.WaitFor(() => _popups.Shown.Contains("restart"), "the restart");
+        Assert.DoesNotContain("reset service", _popups.Shown);
         Assert.Equal(("u2", "<PlayerData/>"), (PlayerPrefs.GetString("current_player_id"), PlayerPrefs.GetString("player_data_u2")));
     }
 

@@ -48,11 +48,9 @@ public sealed class ServerErrorCatcher
         var resetter = new SessionResetter(_handler, _context.Popups);
         if (PersistentDataManager.PlayerConnectedToFacebook())
         {
-            EngineLog.LogWarning("The game server ended the session; the player is asked to sign in again.");
             resetter.ResetSessionOnFB();
             return;
         }
-        EngineLog.LogWarning("The game server ended the session; logging in again.");
         resetter.ResetSessionUnReg();
     }
 
@@ -60,7 +58,7 @@ public sealed class ServerErrorCatcher
     private void OnUserDoesNotExist(string message)
     {
         EngineLog.Log("User does not Exist");
-        _handler.RecoverGameState(() => _context.Restart());
+        _handler.RecoverGameState(() => _context.RestartApp());
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

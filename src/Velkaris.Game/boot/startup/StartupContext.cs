@@ -27,6 +27,9 @@ public sealed class StartupContext
 
     public Action Restart { get; set; } = () => ResetAndDestroy.Ensure().LoadAndDestroy();
 
+    /// <summary>The reset service's restart when there is one, else a plain load of the boot scene.</summary>
+    public Action RestartApp { get; set; } = SessionResetter.RestartApp;
+
     private static int s_loginRestarts { get => s_perGame.Value.s_loginRestarts; set => s_perGame.Value.s_loginRestarts = value; }
 
     /// <summary>
