@@ -39,10 +39,10 @@ public sealed class LightmapTests : IDisposable
         }
         """;
 
-    private void WriteScenario(int mode)
+    private void WriteScenario(int mode, int coefficientCount = 27)
     {
         var folder = Directory.CreateDirectory(Path.Combine(_assets.FullName, "Resources", "SceneLightmaps", "desert"));
-        var coefficients = string.Join(", ", Enumerable.Range(0, 27));
+        var coefficients = string.Join(", ", Enumerable.Range(0, coefficientCount));
         File.WriteAllText(Path.Combine(folder.FullName, "mapconfig.txt"), Scenario.Replace("MODE", mode.ToString(System.Globalization.CultureInfo.InvariantCulture)).Replace("COEFFS", coefficients));
     }
 
@@ -100,6 +100,20 @@ public sealed class LightmapTests : IDisposable
         Assert.All(maps, m => Assert.Null(m.ShadowMask));
         Assert.NotNull(maps[0].Color);
         Assert.Null(maps[1].Color);
+    }
+
+    [Fact]
+    public void ProbeAndRendererFailures_LogTheirLinesAtPlainLevel_AndTheLightmapsAreStillInstalled()
+    {
+        WriteScenario(0, coefficientCount: 5);
+        var (loader, _, _) = Scene(shadowSlot: false);
+        loader.lightingScenariosData.rendererInfos[0].renderer = null;
+        using var log = new LogCapture();
+        loader.Load("desert");
+
+        Assert.Contains((LogType.Log, "Warning, error when trying to load lightprobes for scenario "), log.Lines);
+        Assert.Contains((LogType.Log, "Error in ApplyRendererInfo:NullReferenceException"), log.Lines);
+        Assert.Equal(2, SceneLightmaps.Lightmaps.Count);
     }
 
     [Fact]

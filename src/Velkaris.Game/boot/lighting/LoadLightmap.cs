@@ -166,7 +166,7 @@ public class LoadLightmap : Behaviour
         }
         catch (Exception e) when (e is IndexOutOfRangeException or NullReferenceException)
         {
-            EngineLog.Log("Warning, error when trying to load lightprobes for scenario " + m_resourceFolder);
+            EngineLog.Log("Warning, error when trying to load lightprobes for scenario ");
         }
     }
 
