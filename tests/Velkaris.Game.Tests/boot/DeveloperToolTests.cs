@@ -34,10 +34,10 @@ public sealed class DeveloperToolTests
         f.Host.RunFrame();
         Assert.True(off.IsDestroyed);
 
+        // Its operations are the panel's contract: they run on a component that was never switched on.
         var go = new GameObject("dev");
         go.SetActive(false);
         var panel = go.AddComponent<Debugger>();
-        panel.DestroyOnCreate = false;
         PluginKeyMaster.Instance.CurrentGameVersion = "4.2.0";
         PlayerPrefs.SetInt("Anything", 1);
         panel.ClearDeviceData();

@@ -22,15 +22,10 @@ public class Debugger : Behaviour
     public float frequency = 0.5f;
     public int countDown = 3;
 
-    /// <summary>Switched off for players; a developer scene clears it to keep the panel.</summary>
-    public bool DestroyOnCreate = true;
-
     public int FramesPerSec { get; private set; }
 
-    protected override void Awake()
-    {
-        if (DestroyOnCreate) Destroy(GameObject);
-    }
+    // The panel is switched off: it removes its own object as soon as it is created.
+    protected override void Awake() => Destroy(GameObject);
 
     protected override void Start() => StartCoroutine(CountFrames());
 
