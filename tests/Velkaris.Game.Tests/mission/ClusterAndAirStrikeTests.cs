@@ -99,6 +99,22 @@ public sealed class ClusterAndAirStrikeTests
     }
 
     [Fact]
+    public void ARunWithNoLength_DropsOneBombInItsFirstStep_AndEnds()
+    {
+        using var scope = new MissionScope();
+        WeaponFixture.Pools(scope);
+        var log = new DropLog();
+        var weapon = WeaponFixture.Weapon("PlayerWeapon_AirStrike", w => w.m_FirePrefab = StrikeTemplate(log, lifeTime: 0f));
+        var strike = PoolManagerScript.FindPooledObject(weapon.m_FirePrefab, Vector3.Zero, Quaternion.Identity)!.GetComponent<AirStrikeWeapon>()!;
+
+        strike.SetStartPositions(Vector3.Zero, new Vector3(1, 0, 0), weapon);
+        WeaponFixture.Run(scope, 0.5f);
+        Assert.Single(log.Drops);
+        Assert.False(strike.started);
+        Assert.False(strike.airplane!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TheWeapon_LaunchesTheStrikeFromItsOwnPosition_TowardsItsTargetOnTheGround()
     {
         using var scope = new MissionScope();

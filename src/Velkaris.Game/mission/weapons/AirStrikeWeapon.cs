@@ -49,7 +49,7 @@ public class AirStrikeWeapon : Behaviour, IOrdinanceScript
         {
             StartRun();
         }
-        if (airplane && runDirection != Vector3.Zero) airplane!.LookAt(position + runDirection);
+        if (airplane) airplane!.LookAt(position + runDirection);
     }
 
     /// <summary>The firing weapon's shot: the run itself was set up by <see cref="SetStartPositions"/>.</summary>
@@ -68,7 +68,7 @@ public class AirStrikeWeapon : Behaviour, IOrdinanceScript
         Transform.Position += direction * speed * step;
         timer += step;
         // The summed steps can fall just short of the run's length: the stick never grows past its count.
-        if (lifeTime > 0f && bombsDropped < bombsToDrop && timer / lifeTime * bombsToDrop > bombsDropped) DropBomb();
+        if (bombsDropped < bombsToDrop && timer / lifeTime * bombsToDrop > bombsDropped) DropBomb();
         if (timer >= lifeTime)
         {
             started = false;
