@@ -22,12 +22,16 @@ public sealed class GameProcess(string dataDir, string server)
     // The road's own bound on each step, as the road runner has it when the step names none.
     private const double StepSeconds = 20;
 
-    private ChildProcess Start(params string[] args)
+    // The window scripts' watcher, loaded as a startup hook, writes the start-up steps to the log (the game writes none).
+    private static string WatcherDll => Path.Combine(ServerProcess.RepoRoot, "tools", "Velkaris.ScreenWatch", "bin", ServerProcess.Configuration, "net10.0", "Velkaris.ScreenWatch.dll");
+
+    private ChildProcess Start(bool watched, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet");
         info.ArgumentList.Add(GameDll);
         foreach (var a in (string[])["--headless", "--data-dir", DataDir, "--server", server, .. args]) info.ArgumentList.Add(a);
         info.Environment["XDG_STATE_HOME"] = StateDir;
+        if (watched) info.Environment["DOTNET_STARTUP_HOOKS"] = WatcherDll;
         return ChildProcess.Start(info, "the game");
     }
 
@@ -48,7 +52,7 @@ public sealed class GameProcess(string dataDir, string server)
     public async Task<string> BootAsync()
     {
         var before = LatestLog();
-        using var process = Start();
+        using var process = Start(watched: true);
         var log = "";
         var patience = Patience.Start(TimeSpan.FromSeconds(30));
         // The sync step ends once the server answered its save (or the game chose to go on offline).
@@ -93,7 +97,7 @@ public sealed class GameProcess(string dataDir, string server)
         await File.WriteAllTextAsync(Path.Combine(DataDir, "online_road.json"), new JsonObject { ["steps"] = new JsonArray([.. bounded]) }.ToJsonString());
         var result = Path.Combine(DataDir, "online_road_result.json");
         File.Delete(result);
-        using var process = Start("--scene", "online_road");
+        using var process = Start(false, "--scene", "online_road");
         var idle = TimeSpan.FromSeconds(60 + steps.Sum(Seconds));
         try
         {

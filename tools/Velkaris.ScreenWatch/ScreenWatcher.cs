@@ -1,3 +1,4 @@
+using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Ui.Framework;
 using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
@@ -7,7 +8,9 @@ namespace Velkaris.ScreenWatch;
 /// <summary>
 /// Writes one "screen: NAME" line to the run's log for every screen that becomes the active one, and one
 /// "popup: NAME" line for every popup that joins the popup stack, and one "tutorial step: NAME" line for every in-mission
-/// tutorial step entered (the game logs none of its own), as seen at the end of each frame. It rides on the
+/// tutorial step entered (the game logs none of its own), as seen at the end of each frame; and, as they happen, one
+/// "start-up step: NAME" line for every start-up step started and one "start-up step done: NAME" line for every waiting
+/// step closed, which the start bench and the server tests' game runs wait on. It rides on the
 /// engine log to learn when the engine is up: the first line logged on the main thread with an engine running puts a
 /// watcher object in the persistent scene; a restart that destroys it gets a new one the same way.
 /// </summary>
@@ -24,6 +27,8 @@ public sealed class ScreenWatcher : Behaviour
     {
         s_mainThread = Environment.CurrentManagedThreadId;
         EngineLog.MessageReceived += OnLine;
+        StartupSteps.Started += static name => EngineLog.Log("start-up step: " + name);
+        StartupSteps.Ended += static name => EngineLog.Log("start-up step done: " + name);
     }
 
     private static void OnLine(string message, string stack, LogType type)

@@ -170,8 +170,13 @@ public static class StartBench
         foreach (var a in (string[])[game, "--data-dir", folder]) info.ArgumentList.Add(a);
         info.Environment["XDG_STATE_HOME"] = state;
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is null) info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // The start-up steps the timeline is told by reach the log through the window scripts' watcher, loaded as a startup hook.
+        info.Environment["DOTNET_STARTUP_HOOKS"] = WatcherDll();
         return info;
     }
+
+    private static string WatcherDll() => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "tools", "Velkaris.ScreenWatch", "bin",
+        new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name, "net10.0", "Velkaris.ScreenWatch.dll"));
 
     internal static string GameDll() => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris", "bin",
         new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name, "net10.0", "Velkaris.dll"));

@@ -119,10 +119,20 @@ public sealed class BootFlowTests
         try
         {
             using var log = new LogCapture();
-            using var launch = new Launch(folder, configure: loader => loader.Unattended = true);
-            // The 0.2 s at the routine's start, and not a frame of waiting on the two services after it.
-            launch.Host.RunUntil(() => log.Contains("start-up step: GameVariables"), 20, "the game variables read");
-            launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
+            var variablesRead = false;
+            void OnStep(string name) { if (name == "GameVariables") variablesRead = true; }
+            StartupSteps.Started += OnStep;
+            try
+            {
+                using var launch = new Launch(folder, configure: loader => loader.Unattended = true);
+                // The 0.2 s at the routine's start, and not a frame of waiting on the two services after it.
+                launch.Host.RunUntil(() => Volatile.Read(ref variablesRead), 20, "the game variables read");
+                launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
+            }
+            finally
+            {
+                StartupSteps.Started -= OnStep;
+            }
             Assert.Single(log.Lines, l => l.Message.StartsWith("Pricing: no service address is set", StringComparison.Ordinal));
             Assert.Single(log.Lines, l => l.Message.StartsWith("Game balancing: no service address is set", StringComparison.Ordinal));
             Assert.False(log.Contains("Game Balancing Initialized"), "the game-balancing client was started");

@@ -42,7 +42,6 @@ public sealed class StartupStepTests
     public void StepThatClosesTwice_AdvancesTheProcessorOnce()
     {
         using var host = new HeadlessHost();
-        using var logs = new LogCapture();
         var log = new List<string>();
         var first = new Step("first", log, closeAtOnce: false);
         var processor = new DependantProcessor();
@@ -55,22 +54,50 @@ public sealed class StartupStepTests
         first.CloseProcess();
         Assert.Equal(["first", "second"], log);
         Assert.Equal(0, finished);
-        Assert.True(logs.Contains("closed twice"));
     }
 
     [Fact]
-    public void OpenStep_WaitsForEver_AndTheLogNamesEachStep()
+    public void OpenStep_WaitsForEver_AndEachStepIsAnnouncedAsItStartsAndCloses_WithoutALogLine()
     {
         using var host = new HeadlessHost();
         using var logs = new LogCapture();
+        using var seen = new StepWatch();
         var log = new List<string>();
+        var waits = new Step("waits", log, closeAtOnce: false);
         var processor = new DependantProcessor();
-        processor.AddProcess(new Step("waits", log, closeAtOnce: false));
+        processor.AddProcess(waits);
         processor.AddProcess(new Step("never", log));
         processor.Excecute(_ => { });
         host.RunFrames(10);
         Assert.Equal(["waits"], log);
-        Assert.True(logs.Contains("start-up step: waits"));
+        Assert.Equal((true, false, false), (seen.Has("start waits"), seen.Has("start never"), seen.Has("end waits")));
+        waits.CloseProcess();
+        Assert.Equal((true, true, true), (seen.Has("end waits"), seen.Has("start never"), seen.Has("end never")));
+        Assert.False(logs.Contains("start-up step"), "the game logged a start-up step itself");
+    }
+
+    // What the step announcements said, while the test runs (other tests may announce steps of their own meanwhile).
+    private sealed class StepWatch : IDisposable
+    {
+        private readonly List<string> _seen = [];
+
+        public StepWatch()
+        {
+            StartupSteps.Started += OnStarted;
+            StartupSteps.Ended += OnEnded;
+        }
+
+        public bool Has(string entry) { lock (_seen) return _seen.Contains(entry); }
+
+        private void OnStarted(string name) { lock (_seen) _seen.Add("start " + name); }
+
+        private void OnEnded(string name) { lock (_seen) _seen.Add("end " + name); }
+
+        public void Dispose()
+        {
+            StartupSteps.Started -= OnStarted;
+            StartupSteps.Ended -= OnEnded;
+        }
     }
 
     [Theory]

@@ -8,7 +8,7 @@ public class DependantProcess
     /// <summary>Completion callback of the current run; replaced on every run.</summary>
     public Action<DependantProcess>? callback { get; set; }
 
-    /// <summary>The step's name in the start-up log.</summary>
+    /// <summary>The step's name as <see cref="StartupSteps"/> announces it.</summary>
     public virtual string StepName => GetType().Name;
 
     /// <summary>Runs the step without a processor.</summary>
@@ -21,7 +21,7 @@ public class DependantProcess
     internal void Begin()
     {
         _closed = false;
-        EngineLog.Log("start-up step: " + StepName);
+        StartupSteps.RaiseStarted(StepName);
         RunProcess();
     }
 
@@ -30,13 +30,9 @@ public class DependantProcess
     /// <summary>Ends this run of the step. A second close in the same run is ignored, so a step advances its processor once.</summary>
     public void CloseProcess()
     {
-        if (_closed)
-        {
-            EngineLog.LogWarning("start-up step " + StepName + " closed twice in one run; the second close is ignored.");
-            return;
-        }
+        if (_closed) return;
         _closed = true;
-        EngineLog.Log("start-up step done: " + StepName);
+        StartupSteps.RaiseEnded(StepName);
         callback?.Invoke(this);
     }
 }

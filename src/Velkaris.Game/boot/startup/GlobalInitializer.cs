@@ -53,7 +53,7 @@ public sealed class GlobalInitializer
         // A failed heartbeat leaves the online flag set, so the re-authenticator can still bring the game online;
         // with no server address at all nothing can, and each later save would try the server and log its failure.
         if (!online && !HasServerAddress()) PluginKeyMaster.Instance.OnlineMode = false;
-        EngineLog.Log("start-up step: " + (online ? "InitOnline" : "InitOffline"));
+        StartupSteps.RaiseStarted(online ? "InitOnline" : "InitOffline");
         Command = online ? new InitOnline(context) : new InitOffline(context);
         Command.Excecute(() => OnInitComplete?.Invoke(this, EventArgs.Empty));
     }

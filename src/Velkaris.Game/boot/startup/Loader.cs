@@ -186,7 +186,7 @@ public sealed class Loader : Behaviour
     private void Step(string name)
     {
         Stage = name;
-        EngineLog.Log("start-up step: " + name);
+        StartupSteps.RaiseStarted(name);
     }
 
     private IEnumerator InitializeCore()
