@@ -220,6 +220,50 @@ public sealed class LeagueServiceTests
         Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
     }
 
+    // A league the service wrote without its start broke off the whole reply: no league of it reached the screens, and
+    // the request stayed counted for ever.
+    [Fact]
+    public void ALeagueWithoutItsStart_IsLeftOut_AndTheRestOfTheReplyIsKept()
+    {
+        using var kit = new Kit();
+        var broken = League("L2", 500, Now - 100, Now + 600);
+        broken.Remove("start_time_timestamp");
+        kit.Async.Server.Route(RunningPath, Reply(broken, League("L1", 500, Now - 100, Now + 600)));
+        kit.C.GetRunningLeagues_QV("r");
+        kit.Settle();
+
+        Assert.Equal(["Running(1,r)"], kit.Events);
+        Assert.Equal("L1", Assert.Single(kit.Last!).id);
+        Assert.Null(kit.C.PlayerLeagues!.GetLeague("L2"));
+        Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
+    }
+
+    // The player logged out while the service was still answering: the reply then reached for a player record that
+    // was gone.
+    [Fact]
+    public void AReplyArrivingAfterTheLogout_EndsItsRequest_WithoutALeagueEvent()
+    {
+        using var kit = new Kit();
+        kit.Async.Server.Route(RunningPath, Reply(League("L1", 500, Now - 100, Now + 600)).After(TimeSpan.FromSeconds(1)));
+        var errors = new List<string>();
+        Action<LogType, string> sink = (type, m) => { if (type is LogType.Error or LogType.Exception) errors.Add(m); };
+        EngineLog.Sink += sink;
+        try
+        {
+            kit.C.GetRunningLeagues_QV("late");
+            QV_AsyncMultiplayer.Logout();
+            kit.Async.Host.WaitFor(() => kit.Async.Seen.Contains("Success(late)"), "the late reply's common success");
+            kit.Async.Host.RunFrames(2);
+        }
+        finally
+        {
+            EngineLog.Sink -= sink;
+        }
+
+        Assert.Empty(kit.Events);
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void AnUnreadablePlatformReply_EndsItsRequestOnce_WhileAnotherIsStillOut()
     {
