@@ -261,4 +261,24 @@ public sealed class ClanTests
         Assert.Equal(("1", "2"), (clans.Clans[ClanId].Storage["a"], clans.Clans[ClanId].Storage["b"]));
         Assert.Equal("1", clan.savedData["a"]);
     }
+
+    // A clan record whose id is no GUID (a record made from bad data) threw out of the request while its backend clan
+    // was being built.
+    [Fact]
+    public void AClanWhoseIdIsNoGuid_SendsNoScoreOrSavedDataRequest()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        var clan = Join(kit, clans);
+        var stray = new QV_Clan { id = "clan-7", name = "Stray", owner = clan.owner };
+        var sent = kit.Server.Requests.Count;
+
+        AsyncTestKit.Controller.GetClanProfileScores(stray, "g");
+        AsyncTestKit.Controller.UpdateClanProfileScores(stray, new Dictionary<string, string> { ["xp"] = "+1" }, null, "u");
+        AsyncTestKit.Controller.GetClanSavedData(stray, new QV_User { userName = Me }, null, "d");
+        kit.Settle();
+
+        Assert.Equal(sent, kit.Server.Requests.Count);
+        Assert.Equal(("", 0), (AsyncTestKit.Controller.tempGetClanProfileScores, QV_AsyncMultiplayer.RequestCount));
+    }
 }
