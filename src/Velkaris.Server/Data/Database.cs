@@ -53,6 +53,12 @@ public sealed class Database : IAsyncDisposable
         // no session settings, listens on nothing, makes no temporary tables and takes only transaction-scoped
         // advisory locks; an open transaction is still rolled back when its connection goes back to the pool.
         builder.NoResetOnClose = true;
+        // A prepared statement is otherwise planned afresh at every call whenever PostgreSQL guesses its plan for the
+        // parameters in hand cheaper than the one plan for any: that guess held for most of the server's statements
+        // (their keys look up one row either way), and the planning cost about a third of their time. Every statement
+        // here is an indexed lookup or a bounded index range whose plan does not change with the values.
+        if (!(builder.Options ?? "").Contains("plan_cache_mode", StringComparison.Ordinal))
+            builder.Options = ((builder.Options ?? "") + " -c plan_cache_mode=force_generic_plan").Trim();
         var describe = $"PostgreSQL {builder.Host}:{builder.Port}/{builder.Database}";
         return new Database(Dialect.Postgres, NpgsqlDataSource.Create(builder), null) { Describe = describe };
     }
@@ -64,8 +70,10 @@ public sealed class Database : IAsyncDisposable
         try
         {
             await connection.OpenAsync(ct).ConfigureAwait(false);
-            // Full sync: a save the server acknowledged survives a power cut, not only a crash.
-            await connection.ExecuteAsync("PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;").ConfigureAwait(false);
+            // Full sync: a save the server acknowledged survives a power cut, not only a crash. Pages are read through
+            // a mapping of the file rather than copied in by a system call each: a lobby draw reads players spread
+            // over the whole table, which no connection's own page cache holds. Writes go through the log as ever.
+            await connection.ExecuteAsync("PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000; PRAGMA mmap_size=1073741824;").ConfigureAwait(false);
             return connection;
         }
         catch
