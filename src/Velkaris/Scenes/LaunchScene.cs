@@ -13,7 +13,8 @@ public static class LaunchScene
 
     /// <summary>
     /// Starts reading the start-up image on a worker thread as the process starts, from the folder the engine will take
-    /// its streaming assets from; the launch's read then finds it done, and the first check passes.
+    /// its streaming assets from; the launch's request is then answered from it as it is sent (its routine still waits a
+    /// frame, so the launch's first check, made before that frame, never finds the image).
     /// </summary>
     public static void ReadImageAhead() => Velkaris.Game.Foundation.Utilities.Util.ReadFileFromStreamingAssetsAhead(AppContext.BaseDirectory, StartupImage);
 

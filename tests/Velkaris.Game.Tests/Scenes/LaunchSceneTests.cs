@@ -52,14 +52,16 @@ public class LaunchSceneTests
     }
 
     [Fact]
-    public void StartupImageReadAhead_AndThePackOnTheDevice_PassTheFirstCheck()
+    public void StartupImageReadAhead_IsReadyAFrameLater_SoTheFirstCheckWaitsAndBootstrapComesAtTheNextPoll()
     {
         using var h = Start(readImageAhead: true);
         var loader = EngineObject.FindObjectsOfType<QVPermissionPlugin>().Single();
-        h.Host.RunFrames(1);
+        h.Host.RunFrames(2);
         Assert.True(loader.ImageReady);
         Assert.Equal(AssetOperationStatus.Succeeded, loader.InstallTimeDownload!.Status);
         Assert.True(Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundShown);
+        Assert.Equal(LaunchScene.Name, SceneManager.GetActiveScene().Name);
+        h.Host.RunSeconds(QVPermissionPlugin.PollSeconds + 0.05f);
         Assert.Equal(BootstrapPlaceholderScene.Name, SceneManager.GetActiveScene().Name);
     }
 

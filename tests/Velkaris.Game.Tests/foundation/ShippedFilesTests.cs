@@ -56,7 +56,7 @@ public class ShippedFilesTests
     }
 
     [Fact]
-    public void StreamingAssetsRoutine_OfAFileReadAhead_CallsBackAtOnce_AndOnlyOnce()
+    public void StreamingAssetsRoutine_OfAFileReadAhead_CallsBackInTheNextFrame_AndOnlyOnce()
     {
         using var h = new PluginTestHost();
         h.Ship("QuorvanePlugins/ahead.png", "first");
@@ -65,7 +65,9 @@ public class ShippedFilesTests
         h.Ship("QuorvanePlugins/ahead.png", "second");
         byte[]? read = null, again = null;
         h.Runner!.StartCoroutine(Util.ReadFileFromStreamingAssets("ahead.png", b => read = b));
-        // The read that had ended answered within the start of the routine, with the bytes it read.
+        // The request is answered as it is sent, and still the routine waits a frame for it.
+        Assert.Null(read);
+        h.Host.RunFrames(1);
         Assert.Equal("first"u8.ToArray(), read);
         h.Runner.StartCoroutine(Util.ReadFileFromStreamingAssets("ahead.png", b => again = b));
         Assert.Null(again);

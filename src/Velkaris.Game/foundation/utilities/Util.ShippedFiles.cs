@@ -73,7 +73,8 @@ public static partial class Util
 
     /// <summary>
     /// Reads "QuorvanePlugins/" + the file name from the streaming assets; the callback gets its bytes, none on failure.
-    /// A read that has ended when it is sent (see <see cref="ReadFileFromStreamingAssetsAhead"/>) calls back in the same frame.
+    /// The routine waits at least one frame for the request, even for a read that has ended when it is sent (see
+    /// <see cref="ReadFileFromStreamingAssetsAhead"/>); such a read calls back in the next frame.
     /// </summary>
     public static IEnumerator ReadFileFromStreamingAssets(string? fileName, Action<byte[]?>? callback)
     {
@@ -81,7 +82,7 @@ public static partial class Util
         byte[]? bytes = null;
         using (var request = WebRequestOperation.Get(address))
         {
-            if (!request.SendWebRequest().IsDone) yield return request;
+            yield return request.SendWebRequest();
             if (string.IsNullOrEmpty(request.Error))
             {
                 bytes = request.DownloadedBytes;
