@@ -61,6 +61,34 @@ public static class QVAssetOnDemand
         return LoadAssetsAsync<T>(keys, mergeMode, null, tag).WaitForCompletion();
     }
 
+    /// <summary>The multi-asset load for a type known only at run time (the shipped-assets loader's fall-back); the result is the list of assets.</summary>
+    public static AssetOperation LoadAssetsAsync(IEnumerable<object>? keys, MergeMode mergeMode, Type type, string? tag = null)
+    {
+        EnsureStarted();
+        _ = tag;
+        Debug.LogFormat("Calling for keys:{0}", keys is null ? "null" : string.Join(",", keys));
+        if (keys is null) throw new QVAssetOnDemandException("keys list should not be null");
+        return Assets.LoadAssetsAsync(keys, type, mergeMode);
+    }
+
+    /// <summary>The blocking single-key load for a type known only at run time; none when it failed.</summary>
+    public static object? LoadAssetsSync(object? key, Type type, string? tag = null)
+    {
+        EnsureStarted();
+        Debug.LogFormat("Calling for keys:{0}", key ?? "null");
+        if (key is null) throw new QVAssetOnDemandException("keys list should not be null");
+        return LoadAssetAsync(key, type, tag).WaitForCompletion();
+    }
+
+    /// <summary>The blocking multi-key load for a type known only at run time; none when it failed.</summary>
+    public static IList<object>? LoadAssetsSync(IEnumerable<object>? keys, MergeMode mergeMode, Type type, string? tag = null)
+    {
+        EnsureStarted();
+        Debug.LogFormat("Calling for keys:{0}", keys is null ? "null" : string.Join(",", keys));
+        if (keys is null) throw new QVAssetOnDemandException("keys list should not be null");
+        return LoadAssetsAsync(keys, mergeMode, type, tag).WaitForCompletion() as IList<object>;
+    }
+
     public static AssetOperation<AsyncOperation> LoadSceneAsync(string? sceneName, LoadSceneMode loadMode = LoadSceneMode.Single, bool activateOnLoad = true, int priority = 100, string? tag = null)
     {
         EnsureStarted();

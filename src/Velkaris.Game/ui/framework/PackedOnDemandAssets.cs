@@ -1,22 +1,15 @@
 using Velkaris.Game.Plugins.Asset_On_Demand;
+using Velkaris.Game.Plugins.Asset_On_Demand.Addressables;
 
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>The downloadable content of the game: the asset packs behind <see cref="QVAssetOnDemand"/>.</summary>
 public sealed class PackedOnDemandAssets : IOnDemandAssets
 {
-    public object? LoadAssetSync(string key, Type type) => QVAssetOnDemand.LoadAssetAsync(key, type).WaitForCompletion();
+    public object? LoadAssetSync(string key, Type type) => QVAssetOnDemand.LoadAssetsSync(key, type);
 
-    public IReadOnlyList<object> LoadAssetsSync(IReadOnlyList<object> keys, Type type)
-    {
-        var found = new List<object>();
-        foreach (var key in keys)
-        {
-            if (key is not string k) continue;
-            if (QVAssetOnDemand.LoadAssetAsync(k, type).WaitForCompletion() is { } asset && !found.Contains(asset)) found.Add(asset);
-        }
-        return found;
-    }
+    public IReadOnlyList<object> LoadAssetsSync(IReadOnlyList<object> keys, Type type) =>
+        QVAssetOnDemand.LoadAssetsSync(keys, MergeMode.Union, type) is { } found ? [.. found] : [];
 
     public AsyncOperation LoadAssetAsync(string key, Type type) => QVAssetOnDemand.LoadAssetAsync(key, type);
 

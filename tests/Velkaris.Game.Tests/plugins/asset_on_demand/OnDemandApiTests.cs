@@ -124,6 +124,21 @@ public class OnDemandApiTests
     }
 
     [Fact]
+    public void ShippedAssetsLoaderFallBack_GoesThroughTheBlockingLoads_AndAKeyListIsOneUnionLoad()
+    {
+        using var f = new PackFixture();
+        f.AddPack("installtime_notes", true, ["notes"], ("Notes/a", "a.txt", "A"), ("Notes/b", "b.txt", "B"));
+        var loader = new Velkaris.Game.Ui.Framework.PackedOnDemandAssets();
+        Assert.Equal("A", loader.LoadAssetSync("Notes/a", typeof(string)));
+        var lines = f.Host.NativeLines.Where(static l => l.StartsWith("QV_AA", StringComparison.Ordinal)).ToList();
+        var blocking = lines.FindIndex(static l => l.EndsWith("->>Calling for keys:Notes/a", StringComparison.Ordinal));
+        Assert.InRange(blocking, 0, lines.FindIndex(static l => l.EndsWith("->>Calling for key:Notes/a", StringComparison.Ordinal)) - 1);
+        // A label names both notes: the union load gives every asset under the keys, not one per key.
+        Assert.Equal(["A", "B"], loader.LoadAssetsSync(["notes"], typeof(string)).Cast<string>().Order());
+        Assert.Contains(f.Host.NativeLines, static l => l.EndsWith("->>Calling for keys:notes", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ArrayRequest_ReturnsTheAssetWithItsSubAssets()
     {
         using var f = new PackFixture();

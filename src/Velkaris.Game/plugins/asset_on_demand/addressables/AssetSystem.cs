@@ -64,36 +64,49 @@ public sealed class AssetSystem
     public AssetOperation<IList<T>> LoadAssetsAsync<T>(IEnumerable keys, Action<T>? callback, MergeMode mode)
     {
         var op = new AssetOperation<IList<T>>(Scheduler);
+        LoadAll(keys, typeof(T), mode, op, callback is null ? null : r => { if (r is T t) callback(t); }, static rs => (IList<T>)[.. rs.OfType<T>()]);
+        return op;
+    }
+
+    /// <summary>The multi-asset load for a type known only at run time; the result is the list of loaded assets.</summary>
+    public AssetOperation LoadAssetsAsync(IEnumerable keys, Type type, MergeMode mode)
+    {
+        var op = new AssetOperation(Scheduler);
+        LoadAll(keys, type, mode, op, null, rs => (IList<object>)[.. rs.Where(r => r is not null && type.IsInstanceOfType(r)).Select(static r => r!)]);
+        return op;
+    }
+
+    private void LoadAll(IEnumerable keys, Type type, MergeMode mode, AssetOperation op, Action<object>? each, Func<object?[], object> finish)
+    {
         var locations = Merge(keys, mode).Where(static l => l.ProviderId != AssetCatalog.BundleProvider).ToList();
         if (locations.Count == 0)
         {
             Fail(op, "No asset is known under the keys " + Describe(keys));
-            return op;
+            return;
         }
-        var results = new T?[locations.Count];
+        var results = new object?[locations.Count];
         var left = locations.Count;
         Exception? failure = null;
         for (var i = 0; i < locations.Count; i++)
         {
             var index = i;
-            var one = new AssetOperation<T>(Scheduler);
+            var one = new AssetOperation(Scheduler);
             one.Completed += _ =>
             {
                 if (one.Status == AssetOperationStatus.Succeeded)
                 {
                     results[index] = one.Result;
-                    if (one.Result is { } r) callback?.Invoke(r);
+                    if (one.Result is { } r) each?.Invoke(r);
                 }
                 else failure ??= one.OperationException;
                 if (--left == 0)
                 {
-                    if (failure is null) op.Finish((IList<T>)[.. results.OfType<T>()], true, null);
+                    if (failure is null) op.Finish(finish(results), true, null);
                     else op.Finish(null, false, failure);
                 }
             };
-            LoadLocation(locations[i], typeof(T), one);
+            LoadLocation(locations[i], type, one);
         }
-        return op;
     }
 
     /// <summary>Fetches every bundle the keys depend on; succeeds when all arrived. With <paramref name="autoReleaseHandle"/> the bundles are released afterwards.</summary>
