@@ -107,8 +107,14 @@ public class ServerTime : SingletonManager<ServerTime>
         localTime = UnscaledNow();
         IsOnLineCondition = false;
 
-        while (!IsOnline)
+        while (true)
         {
+            // Once the server has answered (also for a check started after that), one more wait comes first.
+            if (IsOnline)
+            {
+                yield return new WaitForSecondsRealtime(CheckInterval);
+                break;
+            }
             double? seconds = null;
             if (!string.IsNullOrEmpty(ServerTimeHost))
             {
@@ -119,17 +125,15 @@ public class ServerTime : SingletonManager<ServerTime>
             }
             if (seconds is { } value)
             {
-                // The clock counts on from the answer, so the wait below is not lost.
+                // The clock counts on from the answer, so the wait that follows is not lost.
                 _realTime = value;
                 localTime = UnscaledNow();
                 ServerDateTime = ConvertFromUnixTimestamp(value);
                 EngineLog.Log("ServerTime: server time " + ServerDateTime.ToString("u", CultureInfo.InvariantCulture));
                 IsOnline = true;
+                continue;
             }
-            else
-            {
-                TimerUpdate();
-            }
+            TimerUpdate();
             yield return new WaitForSecondsRealtime(CheckInterval);
         }
 

@@ -43,6 +43,22 @@ public class ServerTimeTests
         Assert.Equal("GET", server.Requests[0].Method);
     }
 
+    [Fact]
+    public void CheckStartedOnceOnline_WaitsOneIntervalBeforeItsOnlineTick_AndAsksNothing()
+    {
+        using var h = new RemoteTestHost();
+        using var server = LoopbackHttpServer.Start().Route(ServerTime.ServerTimePath, LoopbackResponse.Text("86400"));
+        var clock = Create(h, server.BaseUrl);
+        h.RunUntil(() => ServerTime.IsOnLineCondition, "first online tick");
+
+        clock.SetServerTime();
+        Assert.False(ServerTime.IsOnLineCondition);
+        h.Host.RunSeconds(4);
+        Assert.False(ServerTime.IsOnLineCondition);
+        h.RunUntil(() => ServerTime.IsOnLineCondition, "online tick of the second check");
+        Assert.Equal(1, server.RequestCount);
+    }
+
     public static TheoryData<string, LoopbackResponse> AnswersThatDoNotCount => new()
     {
         { "error page with a date", LoopbackResponse.Text("86400", 500) },
