@@ -122,12 +122,13 @@ public sealed class KillCameraTests
         Assert.Single(verdicts);
     }
 
-    // A camera with the kill camera on it, and a projectile of its own.
-    private static (FollowCamera Camera, ProjectileScript Shot) Bare(Vector3 at, Vector3 aim)
+    // A camera with the kill camera on it, past its first frame, and a projectile of its own.
+    private static (FollowCamera Camera, ProjectileScript Shot) Bare(DroneFixture f, Vector3 at, Vector3 aim)
     {
         var camera = new GameObject("KillCamera");
         camera.AddComponent<Camera>();
         var follow = camera.AddComponent<FollowCamera>();
+        f.Host.RunFrame();
         var shot = new GameObject("Proj_Test");
         shot.Transform.Position = at;
         shot.Transform.LookAt(aim);
@@ -140,7 +141,7 @@ public sealed class KillCameraTests
     public void AShotWithoutAnchor_IsFilmedSixMetresBehind_UntilItPointsAwayFromTheGround(float aimHeight, bool following)
     {
         using var f = new DroneFixture();
-        var (camera, shot) = Bare(new Vector3(0, 50, 0), new Vector3(0, aimHeight, 100));
+        var (camera, shot) = Bare(f, new Vector3(0, 50, 0), new Vector3(0, aimHeight, 100));
         camera.Enable(shot.Transform);
         var behind = shot.Transform.Position - 6f * Vector3.Normalize(shot.Transform.Forward);
         Assert.True(Vector3.Distance(behind, camera.Transform.Position) < 1e-3f);
@@ -156,7 +157,7 @@ public sealed class KillCameraTests
     public void Pausing_KeepsTheKillCameraFollowing_WithItsCameraOff_UntilResumed()
     {
         using var f = new DroneFixture();
-        var (camera, shot) = Bare(new Vector3(0, 50, 0), Vector3.Zero);
+        var (camera, shot) = Bare(f, new Vector3(0, 50, 0), Vector3.Zero);
         camera.Enable(shot.Transform);
         f.Host.RunFrame();
         MessageManagerScript.PauseGameEvent();
@@ -174,7 +175,7 @@ public sealed class KillCameraTests
     public void TheStoppedCamera_TakesTheMiddleRecordedPose_OnlyFromFourPosesOn(int poses, bool moves)
     {
         using var f = new DroneFixture();
-        var (camera, shot) = Bare(new Vector3(0, 50, 0), Vector3.Zero);
+        var (camera, shot) = Bare(f, new Vector3(0, 50, 0), Vector3.Zero);
         camera.Enable(shot.Transform);
         for (var i = 0; i < poses; i++)
         {
@@ -216,7 +217,7 @@ public sealed class KillCameraTests
     public void APathOfTwoPoints_PlaysOneKeyFrameOfTheWholeTime_ThenTheZoomOut_AndIsNeverRewound()
     {
         using var f = new DroneFixture();
-        var (camera, bare) = Bare(new Vector3(0, 50, 0), Vector3.Zero);
+        var (camera, bare) = Bare(f, new Vector3(0, 50, 0), Vector3.Zero);
         var shot = Anchored(bare, new Vector3(4, 0, 0), new Vector3(-3, 2, -6));
         shot.AnimTime = 2f;
         var zoomOuts = new List<float>();
@@ -251,7 +252,7 @@ public sealed class KillCameraTests
     public void AShotThatEndsMidPath_TakesNoCameraMoveIntoItsNextFlight()
     {
         using var f = new DroneFixture();
-        var (camera, bare) = Bare(new Vector3(0, 50, 0), Vector3.Zero);
+        var (camera, bare) = Bare(f, new Vector3(0, 50, 0), Vector3.Zero);
         var shot = Anchored(bare, new Vector3(4, 0, 0), new Vector3(6, 0, 0), new Vector3(-3, 2, -6));
         var zoomOuts = 0;
         MessageManagerScript.OnChangeFollCamFov += _ => zoomOuts++;
@@ -304,7 +305,7 @@ public sealed class KillCameraTests
         using var f = new DroneFixture();
         var tank = DroneFixture.Target("Tank", new Vector3(0, 0, 30), health: 40f);
         var other = DroneFixture.Target("Bystander", new Vector3(30, 0, 0), health: 40f);
-        var (camera, bare) = Bare(new Vector3(0, 1, 0), new Vector3(0, 0, 30));
+        var (camera, bare) = Bare(f, new Vector3(0, 1, 0), new Vector3(0, 0, 30));
         var shot = Anchored(bare);
         var rig = shot.CamProperties!.GameObject;
         rig.AddComponent<SphereCollider>().IsTrigger = true;

@@ -56,10 +56,15 @@ public class FollowCamera : Behaviour
     /// <summary>The followed projectile's script (none when it has none).</summary>
     public ProjectileScript? Projectile => _proScript;
 
+    // Our camera templates are code: the kill camera is off from its creation, as an authored one would be.
     protected override void Awake()
     {
         cam ??= GetComponent<Camera>();
         if (cam is not null) cam.Enabled = false;
+    }
+
+    protected override void Start()
+    {
         if (m_FOVObj is not null) _fovScaleVal = m_FOVObj.LocalScale;
         isActive = false;
         layerMask = LayerMask.GetMask("Ground");
