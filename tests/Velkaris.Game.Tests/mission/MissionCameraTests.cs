@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Ui.Events;
 using Xunit;
@@ -81,13 +82,6 @@ public sealed class MissionCameraTests
         Assert.False(manager.startTheUpdateSequence);
     }
 
-    private sealed class Trigger : Behaviour
-    {
-        public int Fired;
-
-        public void FireTrigger() => Fired++;
-    }
-
     [Fact]
     public void TheIntroTour_VisitsEachStop_FiresItsTriggersOnArrival_AndOpensTheBriefingAfterTheLastWait()
     {
@@ -97,19 +91,26 @@ public sealed class MissionCameraTests
         go.SetActive(false);
         var manager = go.AddComponent<MissionManagerScript>();
         manager.cameraLookAt = new GameObject("LookAt").Transform;
-        var trigger = new GameObject("Trigger").AddComponent<Trigger>();
+        // A distraction spot whose idle effect the first stop's trigger starts.
+        var spot = new GameObject("Spot");
+        spot.AddComponent<TriggerScript>().m_eTriggerType = TriggerScript.SequnceTriggerType.DistractVFX;
+        var idle = spot.AddComponent<ParticleSystem>();
+        idle.Stop(clear: true);
+        spot.AddComponent<DistractTriggerScript>().distractVFXIdle = idle;
+        var trigger = spot.Transform;
         var marker = new GameObject("Marker");
         manager.MarkerObj = marker;
         manager.cameraPositionAfterIntroSequence = Point(-5, -5);
         for (var i = 1; i <= 3; i++)
-            manager.m_MissionInroSqeuenceList.Add(new NodeObjectInfo { nodeTransform = Point(10 * i, 0), nodeTransformList = i == 1 ? [trigger.Transform] : [], waitTime = 2 });
+            manager.m_MissionInroSqeuenceList.Add(new NodeObjectInfo { nodeTransform = Point(10 * i, 0), nodeTransformList = i == 1 ? [trigger] : [], waitTime = 2 });
         var briefings = 0;
         manager.MissionInfoShown += _ => briefings++;
         go.SetActive(true);
+        Assert.False(idle.IsEmitting);
 
         scope.Host.RunSeconds(1.05f);
         Assert.Equal(10f, manager.cameraLookAt.Position.X, 1);
-        Assert.Equal(1, trigger.Fired);
+        Assert.True(idle.IsEmitting);
         scope.Host.RunSeconds(3.05f);
         Assert.Equal(20f, manager.cameraLookAt.Position.X, 1);
         scope.Host.RunSeconds(3.0f);

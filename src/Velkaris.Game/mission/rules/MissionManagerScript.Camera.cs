@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Effects;
+using Velkaris.Game.Mission.Triggers;
 
 namespace Velkaris.Game.Mission.Rules;
 
@@ -111,7 +112,7 @@ public partial class MissionManagerScript
         var stop = m_MissionInroSqeuenceList[currentInroSequenceIndex];
         foreach (var node in stop.nodeTransformList)
         {
-            if (node) node.GameObject.SendMessage("FireTrigger", null, SendMessageOptions.DontRequireReceiver);
+            if (node && node.GameObject.GetComponent<TriggerScript>() is { } trigger) trigger.FireTrigger();
         }
         yield return new WaitForSeconds(stop.waitTime);
         if (currentInroSequenceIndex + 1 >= m_MissionInroSqeuenceList.Count)
