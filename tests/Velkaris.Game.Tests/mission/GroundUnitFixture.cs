@@ -62,7 +62,7 @@ internal sealed class GroundUnitFixture : IDisposable
     }
 
     /// <summary>A unit with agent, follower and mover; pooled (its route is handed over) unless <paramref name="placed"/>.</summary>
-    public static (GameObject Unit, AgentPathFollowScript Follow, AgentTankPhysicsMoveScript Mover) Unit(Vector3 at, float speed = 6f, bool placed = false, int layer = 16)
+    public static (GameObject Unit, AgentPathFollowScript Follow, AgentTankPhysicsMoveScript Mover) Unit(Vector3 at, float speed = 6f, bool placed = false, int layer = 16, Action<GameObject>? beforeCreation = null)
     {
         var go = new GameObject("unit") { Layer = layer };
         go.Transform.Position = at;
@@ -74,6 +74,7 @@ internal sealed class GroundUnitFixture : IDisposable
         var follow = go.AddComponent<AgentPathFollowScript>();
         var mover = go.AddComponent<AgentTankPhysicsMoveScript>();
         mover.Spawned = !placed;
+        beforeCreation?.Invoke(go);
         go.SetActive(true);
         return (go, follow, mover);
     }

@@ -153,13 +153,18 @@ public sealed class SoldierBodyTests
         NavMesh.Active = GroundUnitFixture.LBuildingMesh();
         try
         {
-            var (unit, follow, mover) = GroundUnitFixture.Unit(GroundUnitFixture.V(2, 2));
+            // A soldier: its mover takes the body it panics when the unit is created.
+            AISoldierControllerScript? body = null;
+            var (unit, follow, mover) = GroundUnitFixture.Unit(GroundUnitFixture.V(2, 2), beforeCreation: go =>
+            {
+                go.Tag = "Soldier";
+                go.AddComponent<AnimationPlayer>();
+                body = go.AddComponent<AISoldierControllerScript>();
+                body.canPanic = true;
+                body.m_panicClip = [Clip("Panic")];
+            });
             mover.m_MovementOnTargetAcquired = Movement.Follow;
             follow.traversalMode = AgentPathFollowScript.TraverseMode.LOOP;
-            unit.AddComponent<AnimationPlayer>();
-            var body = unit.AddComponent<AISoldierControllerScript>();
-            body.canPanic = true;
-            body.m_panicClip = [Clip("Panic")];
             var areaObject = new GameObject("PanicArea") { Tag = AIPanicArea.TriggerTag };
             areaObject.Transform.Position = GroundUnitFixture.V(2, 2);
             var sphere = areaObject.AddComponent<SphereCollider>();
@@ -181,7 +186,7 @@ public sealed class SoldierBodyTests
                 shot.AddComponent<Rigidbody>().IsKinematic = true;
                 shot.AddComponent<ProjectileScript>();
                 scope.Host.RunFrame();
-                var wasPanicking = body.m_InPanicState;
+                var wasPanicking = body!.m_InPanicState;
                 shot.GetComponent<Rigidbody>()!.MovePosition(GroundUnitFixture.V(2, 4));
                 scope.Host.RunFrames(2);
                 if (body.m_InPanicState && !wasPanicking) panics++;

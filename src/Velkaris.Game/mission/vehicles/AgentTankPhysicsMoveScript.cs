@@ -56,6 +56,9 @@ public class AgentTankPhysicsMoveScript : Behaviour
 
     public AgentPathFollowScript? Follow => _follow;
 
+    /// <summary>The body of a unit tagged "Soldier", taken when the mover is created; none for any other unit.</summary>
+    public AISoldierControllerScript? Soldier => _soldier;
+
     public float VelocityMag => _mockBody is not null ? _mockBody.m_VelocityMag : 0;
 
     protected override void Awake()

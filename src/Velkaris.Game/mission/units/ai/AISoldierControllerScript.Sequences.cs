@@ -9,7 +9,6 @@ public partial class AISoldierControllerScript
         m_overrideNormalAnimation = true;
         m_InCombatState = true;
         PlayAnim(m_ThrowObjectClip, true, 0.1f);
-        CancelInvoke(nameof(EndOverride));
         Invoke(nameof(EndOverride), m_ThrowObjectClip?.Length ?? 0f);
     }
 
@@ -19,7 +18,6 @@ public partial class AISoldierControllerScript
         Utility.DebugLogError("play alert animation ");
         m_overrideNormalAnimation = true;
         PlayAnim(m_AlertAlliesClip, true, 0.1f);
-        CancelInvoke(nameof(EndOverride));
         Invoke(nameof(EndOverride), m_AlertAlliesClip.Length);
     }
 

@@ -48,8 +48,7 @@ public class AIPanicArea : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.GetComponent<ProjectileScript>() is not null || other.AttachedRigidbody?.GetComponent<ProjectileScript>() is not null)
-            ActivatePanic();
+        if (other.GameObject.GetComponent<ProjectileScript>() is not null) ActivatePanic();
     }
 
     /// <summary>Sends the group into panic; only the first call acts.</summary>
@@ -64,7 +63,7 @@ public class AIPanicArea : Behaviour
             {
                 if (data.agentTroopMoveScripts is { } mover) mover.m_MovementOnTargetAcquired = data.m_MovementOnTargetAcquired;
                 if (deactivateTargetSelection && data.aiTargetScripts is { } targeting) targeting.Enabled = false;
-                data.Character.GetComponent<AISoldierControllerScript>()?.Panic();
+                data.agentTroopMoveScripts?.Soldier?.Panic();
                 data.agentPathFollowScripts?.ActivatePanic();
             }
             else

@@ -58,13 +58,13 @@ public class UnitPanicScript : Behaviour
         if (agentTroopMoveScripts is { } mover && mover)
         {
             mover.m_MovementOnTargetAcquired = m_MovementOnTargetAcquired;
-            mover.GetComponent<AISoldierControllerScript>()?.Panic();
+            mover.Soldier?.Panic();
         }
         if (agentFollowScript) agentFollowScript!.ActivatePanic();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.GetComponent<ProjectileScript>() is not null || other.AttachedRigidbody?.GetComponent<ProjectileScript>() is not null) ActivatePanic();
+        if (other.GameObject.GetComponent<ProjectileScript>() is not null) ActivatePanic();
     }
 }
