@@ -100,7 +100,6 @@ public class ShrapnelScript : Behaviour
                 body.Sleep();
             }
             if (piece.GetComponent<Collider>() is { } collider) collider.IsTrigger = false;
-            m_SleepCount++;
         }
         GameObject.SetActive(false);
     }
