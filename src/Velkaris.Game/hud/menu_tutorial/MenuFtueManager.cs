@@ -1,3 +1,4 @@
+using Velkaris.Game.Static_Data.Missions;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Events;
@@ -150,9 +151,10 @@ public class MenuFtueManager : Behaviour
         picked.OnSetFtueCanvas();
     }
 
-    // The three first challenge missions of the zombie campaign.
+    // The three first challenge missions of the zombie campaign (10000 to 10002).
     private static bool IsFirstChallengeTierMission() =>
-        PersistentDataManager.GetCurrentMissionStaticData()?.pk is "Challenge_T1_C1" or "Challenge_T1_C2" or "Challenge_T1_C3";
+        PersistentDataManager.GetCurrentMission() is MissionInfoScript.Mission.Challenge_T1_C1 or MissionInfoScript.Mission.Challenge_T1_C2
+            or MissionInfoScript.Mission.Challenge_T1_C3;
 
     /// <summary>The screen the front end opens on instead of the home screen, or the empty text.</summary>
     public string LoadFtueScreen()
