@@ -85,6 +85,8 @@ public sealed class BotBehaviour
     public void Clear()
     {
         an = 0;
+        cs?.Clear();
+        cdt?.Clear();
         cs = null;
         cdt = null;
     }

@@ -72,7 +72,13 @@ public sealed class RoomBotsHandler : Behaviour
         else if (reset) s_instance.Reset();
     }
 
+    // A second driver gives way at creation and again at start; the first to start is the driver.
     protected override void Awake()
+    {
+        if (s_instance is not null && s_instance != this) Destroy(GameObject);
+    }
+
+    protected override void Start()
     {
         if (s_instance is not null && s_instance != this)
         {
@@ -80,6 +86,7 @@ public sealed class RoomBotsHandler : Behaviour
             return;
         }
         s_instance = this;
+        DontDestroyOnLoad(GameObject);
         Reset();
         _onScreenChange = (_, _) => OnScreenChange();
         _onPlayerConnected = OnPlayerConnected;
@@ -106,7 +113,6 @@ public sealed class RoomBotsHandler : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instance != this) return;
         F_StateManager.OnScreenChange -= _onScreenChange;
         RoomManager.OnPlayerConnected -= _onPlayerConnected;
         MessageManagerScript.OnIngameReached -= _onIngameReached;
@@ -115,7 +121,7 @@ public sealed class RoomBotsHandler : Behaviour
         RoomManager.OnCountDownEnded -= _onCountDownEnded;
         MessageManagerScript.NewChallengeEventList -= _onNewChallenge;
         Clear();
-        s_instance = null;
+        if (s_instance == this) s_instance = null;
     }
 
     public void Reset()
@@ -274,7 +280,6 @@ public sealed class RoomBotsHandler : Behaviour
         while (_running)
         {
             Step();
-            if (!_running) break;
             yield return WaitForSeconds;
         }
         IsActive = false;
