@@ -69,6 +69,32 @@ public sealed class WagerCounterTests : IDisposable
     }
 
     [Fact]
+    public void AWageredPlayersCard_ShowsItsStamp_OnlyOnceAMachineOnScreenHasCountedTheStake()
+    {
+        var hub = PVP_ChallengesManager.Self;
+        hub.m_PVPCurrentFightData = new PVPFightData { IsWagerAllowed = true, WagerValue = 10, m_eWagerCurrencyType = CurrencyManagerScript.CurrencyType.Standard };
+        var details = new PVP_PlayerDetails(2);
+        hub.MultiplayerData.playersDetailDataList = [details];
+        hub.WageringManager!.AddMaxWager(2);
+        var card = new GameObject("Card").AddComponent<Velkaris.Game.Pvp.Screens.PlayerCardData>();
+        var stamp = new GameObject("Stamp").AddComponent<Image>();
+        var check = new GameObject("Check").AddComponent<Image>();
+        (card.m_wagerData.m_wagerStamp, card.m_wagerData.m_checkMark) = (stamp, check);
+        _host.RunFrame();
+
+        // No machine on screen: nothing has counted the stake, so the card waits.
+        card.OnPrefight(details, true, false);
+        Assert.Equal((false, false), (stamp.GameObject.ActiveSelf, check.GameObject.ActiveSelf));
+
+        var machine = new GameObject("Machine").AddComponent<PrefightScreenCashMachineController>();
+        machine.MyActorNumber = 1;
+        _host.RunFrame();
+        machine.AddActorForAnimation(2, 10);
+        _host.RunUntil(() => machine.isCountingDone(2), 200, "the stake counted");
+        Assert.Equal((true, true), (stamp.GameObject.ActiveSelf, check.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void TheCashMachine_CountsWholeNumbersUpToTheWinnings()
     {
         var machine = new GameObject("Cash");

@@ -153,7 +153,6 @@ public class PlayerCardData : Behaviour
     {
         IsVisual = true;
         IsInitialized = true;
-        GameObject.SetActive(true);
         DisableObj();
         SetSearchAlpha(0);
         ResultObj?.SetActive(true);

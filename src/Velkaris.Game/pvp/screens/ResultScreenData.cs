@@ -243,7 +243,6 @@ public sealed class ResultScreenData
             if (_textTrophyTween.Complete() is { } t) SetText(m_trophiesValue, t.ToString(CultureInfo.InvariantCulture));
             _isTextDone = false;
         }
-        _isClear = false;
         m_indicator?.GameObject.SetActive(Application.IsDebugBuild);
     }
 

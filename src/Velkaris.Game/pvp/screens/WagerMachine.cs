@@ -13,6 +13,6 @@ internal static class WagerMachine
 
     public static void AddActorForAnimation(int actor, int amount) => Machine?.AddActorForAnimation(actor, amount);
 
-    /// <summary>Whether the machine has counted the actor's wager; with no machine on screen there is nothing to wait for.</summary>
-    public static bool IsCountingDone(int actor) => Machine is not { } machine || machine.isCountingDone(actor);
+    /// <summary>Whether the machine on screen has counted the actor's wager; false with no machine.</summary>
+    public static bool IsCountingDone(int actor) => Machine is { } machine && machine.isCountingDone(actor);
 }
