@@ -476,37 +476,40 @@ public sealed class PvpScreenTests : IDisposable
     }
 
     [Fact]
-    public void Wagers_TheStakePotAndCashMachineWriteThePlainNumber_BesideTheGroupedWinnings()
+    public void Wagers_TheStakePotCashMachineAndWinningsWriteThePlainNumber_AndTheWalletWidgetGroupsCash()
     {
-        // The wager machines and the prefight labels write the whole number as it is; the winnings label and the
-        // wallet counters group it.
+        const CurrencyType currency = CurrencyType.Standard;
+        const string stake = "1500", letter = "S", wallet = "3,500";
+        // The wager machines, the prefight labels and the winnings label write the whole number as it is; the wager
+        // screen's wallet widget groups cash, as every price widget does.
         Players((2, 0), (0, 0));
-        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { IsWagerAllowed = true, WagerValue = 1500, m_eWagerCurrencyType = CurrencyType.Standard };
-        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 5000);
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { IsWagerAllowed = true, WagerValue = 1500, m_eWagerCurrencyType = currency };
+        PersistentDataManager.AdjustCurrency(currency, 5000 - PersistentDataManager.GetCurrencyOwned(currency));
         var prefight = Show<D_Panel_PVPPrefightScreen>(D_Panel_PVPPrefightScreen.TemplateName);
-        Assert.Equal("Wager 1500", prefight.m_WagerCostValue!.Text);
+        Assert.Equal("Wager " + stake, prefight.m_WagerCostValue!.Text);
         _f.Ui.Click(prefight.m_WagerBtn!.GameObject);
-        var pot = EngineObject.FindObjectOfType<PrefightScreenCashMachineController>()!;
+        var machine = EngineObject.FindObjectOfType<PrefightScreenCashMachineController>()!;
         var potShown = new List<string>();
         for (var i = 0; i < (int)(4 / _f.Host.FrameDelta); i++)
         {
             _f.Host.RunFrame();
-            potShown.Add(pot._textMesh!.Text);
+            potShown.Add(machine._textMesh!.Text);
         }
-        Assert.Equal("1500 S", prefight.m_TotalWagerValue!.Text);
-        Assert.Equal("1500", potShown[^1]);
+        Assert.Equal(stake + " " + letter, prefight.m_TotalWagerValue!.Text);
+        Assert.Equal(stake, potShown[^1]);
         Assert.All(potShown, t => Assert.Matches("^[0-9]+$", t));
 
         var wagers = Show<D_Panel_PVPWagerRewardScreen>(D_Panel_PVPWagerRewardScreen.TemplateName, 0.5f);
-        Assert.StartsWith("1,500 ", wagers.m_RewardInfo!.Text, StringComparison.Ordinal);
+        Assert.StartsWith(stake + " ", wagers.m_RewardInfo!.Text, StringComparison.Ordinal);
         var paid = new List<string>();
         for (var i = 0; i < (int)(6 / _f.Host.FrameDelta); i++)
         {
             _f.Host.RunFrame();
             paid.Add(wagers._cashMachineController!._textMesh!.Text);
         }
-        Assert.Equal("1500", paid[^1]);
+        Assert.Equal(stake, paid[^1]);
         Assert.All(paid, t => Assert.Matches("^[0-9]+$", t));
+        Assert.Equal(wallet, wagers.m_hudCurrencyAnimation!.CurrencyText);
     }
 
     [Theory]
@@ -678,11 +681,11 @@ public sealed class PvpScreenTests : IDisposable
         var home = Show<D_Panel_PVPHomeScreen>(D_Panel_PVPHomeScreen.TemplateName);
         var (type, amount) = PvpScreenLinks.MatchCost(PvpScreenLinks.Fight, friends: false);
         Assert.True(home.m_FindMatchCostContainer!.ActiveSelf);
-        Assert.Equal($"<sprite={GameDataUtility.GetIndex(type)}> {HUDCurrencyAnimtion.Format(amount)}", home.m_FindMatchCostValue!.Text);
+        Assert.Equal($"<sprite={GameDataUtility.GetIndex(type)}> {amount.ToString(System.Globalization.CultureInfo.InvariantCulture)}", home.m_FindMatchCostValue!.Text);
         var friend = Show<D_Panel_PVPPlayWithFriend>(D_Panel_PVPPlayWithFriend.TemplateName);
         var cost = friend.Cost;
         foreach (var label in new[] { friend.LP.m_BattelTokenCost!, friend.RP.m_BattelTokenCost! })
-            Assert.Equal($"<sprite={GameDataUtility.GetIndex(cost.Type)}> {HUDCurrencyAnimtion.Format(cost.Amount)}", label.Text);
+            Assert.Equal($"<sprite={GameDataUtility.GetIndex(cost.Type)}> {cost.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)}", label.Text);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Velkaris.Game.Foundation.Framework;
 using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Menus.Popups;
@@ -152,7 +153,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
             OnOk();
             return;
         }
-        D_Panel_SimpleYesNo.SetValue(HUDCurrencyAnimtion.Format(matchCurrValue));
+        D_Panel_SimpleYesNo.SetValue(matchCurrValue.ToString(CultureInfo.InvariantCulture));
         D_Panel_SimpleYesNo.SetPopUpInformation("Key_Label_Warning", "Key_Tickets_Warning_MSG", OnOk, OnNo, "Key_Lable_No", "Key_Label_Yes", false);
         D_Panel_SimpleYesNo.IsSelfDestory = false;
         var popup = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SimpleYesNoPopup_UGUI"]);

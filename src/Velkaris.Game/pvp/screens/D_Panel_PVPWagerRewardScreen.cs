@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
@@ -74,7 +75,7 @@ public class D_Panel_PVPWagerRewardScreen : F_Panel
         var rank = match.GetPlayerRank(score.an);
         var amount = wagering?.GetWinningAmount(rank, score.an) ?? 0;
         var currency = wagering?.GetWinningCurrency(rank, score.an) ?? new Static_Data.Economy.Currency();
-        if (m_RewardInfo is not null) m_RewardInfo.Text = HUDCurrencyAnimtion.Format(currency.getValue) + " " + UGUI.GetRewardName(currency.CType);
+        if (m_RewardInfo is not null) m_RewardInfo.Text = currency.getValue.ToString(CultureInfo.InvariantCulture) + " " + UGUI.GetRewardName(currency.CType);
         m_playerInfo?.GameObject.SetActive(false);
         _Previousquantity = PersistentDataManager.GetCurrencyOwned(currency.CType) - amount;
         m_hudCurrencyAnimation?.SetCurrencyPrice(new Static_Data.Economy.Currency(currency.CType, _Previousquantity), currencyListType, false);
@@ -85,7 +86,7 @@ public class D_Panel_PVPWagerRewardScreen : F_Panel
     protected override void Update()
     {
         if (_cashMachineController is { } machine && machine && m_hudCurrencyAnimation is not null)
-            m_hudCurrencyAnimation.CurrencyText = HUDCurrencyAnimtion.Format(_Previousquantity + machine.current);
+            m_hudCurrencyAnimation.CurrencyText = PriceIconInfo.AmountText(new Static_Data.Economy.Currency(m_hudCurrencyAnimation.GetCurrType, _Previousquantity + machine.current));
         if (_nextShown && Input.GetKeyDown(KeyCode.Escape)) GoToHomeScreen();
     }
 

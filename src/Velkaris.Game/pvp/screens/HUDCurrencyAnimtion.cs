@@ -37,9 +37,12 @@ public class HUDCurrencyAnimtion : Behaviour
     /// <summary>An amount as the counter writes it: "0" below 1, else grouped by thousands.</summary>
     public static string Format(int amount) => CounterText.Amount(amount);
 
-    /// <summary>A cost as the screens write it: the currency's inline icon before the grouped amount, so a bare number never stands alone.</summary>
+    /// <summary>
+    /// A match cost as the PVP screens write it: the plain amount, behind the currency's inline icon, since the built
+    /// screens have no icon of their own beside the label and a bare number would name no currency.
+    /// </summary>
     public static string Cost(CurrencyManagerScript.CurrencyType currency, int amount) =>
-        "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + Format(amount);
+        "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + amount.ToString(CultureInfo.InvariantCulture);
 
     protected override void Start()
     {
