@@ -376,6 +376,8 @@ public partial class AISoldierControllerScript : Behaviour
             SendMessage("PlayVFX", false, SendMessageOptions.DontRequireReceiver);
             SendMessage("PlaySuicideVFX", 0.2f, SendMessageOptions.DontRequireReceiver);
         }
+        // A fallen ally plays its death out even off screen.
+        if (isAlliesSoldier && _player is not null) _player.CullingType = AnimationCullingType.AlwaysAnimate;
         PlayAnim(clip, true, DefaultFade);
     }
 
