@@ -394,14 +394,15 @@ public class AgentTankPhysicsMoveScript : Behaviour
     private void OnKillCamOn()
     {
         if (_agent is null || IsDestroyed) return;
-        _killCamSnapshot = _agent.CaptureSnapshot();
         OnPauseMovemnt(true);
+        _killCamSnapshot = _agent.CaptureSnapshot();
         _agent.StoppingDistance = 0;
-        _agent.ResetPath();
+        _agent.SetDestination(Vector3.Zero);
         _agent.Velocity = Vector3.Zero;
         _agent.Speed = 0;
         _agent.AngularSpeed = 0;
         _agent.Acceleration = 0;
+        _agent.ResetPath();
         isNavMeshStop = true;
     }
 
@@ -410,8 +411,15 @@ public class AgentTankPhysicsMoveScript : Behaviour
         if (_agent is null || !isNavMeshStop) return;
         if (MissionManagerScript.m_MissionState == MissionManagerScript.MissionState.InProgress)
         {
-            _agent.Restore(_killCamSnapshot);
             OnPauseMovemnt(false);
+            var saved = _killCamSnapshot;
+            _agent.Speed = saved.Speed;
+            _agent.AngularSpeed = saved.AngularSpeed;
+            _agent.Acceleration = saved.Acceleration;
+            if (Vector3.DistanceSquared(_agent.Destination, saved.Destination) < 1e-10f) _agent.SetPath(saved.Path);
+            else _agent.SetDestination(saved.Destination);
+            _agent.Velocity = saved.Velocity;
+            _agent.StoppingDistance = saved.StoppingDistance;
         }
         isNavMeshStop = false;
     }
