@@ -263,6 +263,11 @@ public class ProgressRuleTests
         Assert.Empty(scope.Record.socialGiftsReceived);
         Assert.True(PersistentDataManager.UseGift("CashBooster", true));
         Assert.Equal("", PersistentDataManager.GetUsedGiftsInFight());
+
+        // The cash booster answers "used up" before any record is looked at.
+        scope.Progress.PlayerData = null;
+        Assert.True(PersistentDataManager.UseGift("CashBooster", true));
+        Assert.False(PersistentDataManager.UseGift("XPBooster", true));
     }
 
     [Fact]

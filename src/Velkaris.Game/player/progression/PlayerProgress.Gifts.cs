@@ -66,10 +66,9 @@ public sealed partial class PlayerProgress
     /// <summary>Uses one unit of the gift; true when it was used up (a cash booster always answers true and is never consumed).</summary>
     public bool UseGift(string? giftPk, bool saveNow)
     {
-        if (PlayerData is null) return false;
-        var index = PlayerData.socialGiftsReceived.FindIndex(g => g.pk == giftPk);
+        var index = PlayerData?.socialGiftsReceived.FindIndex(g => g.pk == giftPk) ?? -1;
         if (giftPk == nameof(GiftType.CashBooster)) return true;
-        if (index < 0) return false;
+        if (PlayerData is null || index < 0) return false;
         var entry = PlayerData.socialGiftsReceived[index];
         var left = entry.usesRemaining - 1;
         if (Enum.TryParse<GiftType>(giftPk, out var type) && GiftStaticData.boosterGifts.Contains(type))
