@@ -32,8 +32,7 @@ public sealed class MenuPlayerLinks : IPlayerMenus
     public object? CreatePromotionEvent() => Boot.Promotion.PromotionEvent.Create();
 
     /// <summary>The menu tutorial due during this visit of the menus, by its save key's name; none outside the menus.</summary>
-    public string? MenuTutorialState =>
-        Hud.Menu_Tutorial.MenuFtueManager.self is { eCurrentVZSaveState: not Hud.Menu_Tutorial.FTUE_ENUM.eVZFTUE_SAVE_STATE.NONE } manager ? manager.eCurrentVZSaveState.ToString() : null;
+    public string? MenuTutorialState => Hud.Menu_Tutorial.MenuFtueManager.self?.eCurrentVZSaveState.ToString();
 
     public bool IsMenuTutorialRunning => Hud.Menu_Tutorial.MenuFtueManager.self?.ISFtueActive ?? false;
 

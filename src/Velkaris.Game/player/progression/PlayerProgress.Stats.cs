@@ -100,7 +100,7 @@ public sealed partial class PlayerProgress
         list.Add(objective);
         if (StaticDataFinder.GetMission(missionPk) is { } mission)
         {
-            Debug.Log("Unlocking Mission event " + missionPk);
+            Utility.DebugLogError("Unlocking Mission event " + missionPk);
             SetMissionEventCompleted(mission, true, false);
         }
     }
@@ -170,8 +170,8 @@ public sealed partial class PlayerProgress
 
     public void ManuallyCompleteChallenges(MissionChallangeReward? challenge)
     {
-        if (challenge is null || PlayerData?.selectedMission is not { } mission) return;
-        AddCompletedChallenge(mission.pk, new MissionChallengesData(challenge.ChallengRule.ChallengeID, MissionChallengeState.Complete));
+        if (challenge is not null && PlayerData?.selectedMission is { } mission)
+            AddCompletedChallenge(mission.pk, new MissionChallengesData(challenge.ChallengRule.ChallengeID, MissionChallengeState.Complete));
         SavePlayerData();
     }
 
