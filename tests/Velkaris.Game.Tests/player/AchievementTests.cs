@@ -48,6 +48,7 @@ public class AchievementTests
         using var log = new LogCapture();
         Assert.False(AchievementTokenisationScript.Compare(3, 3, op));
         Assert.True(log.Contains(message));
+        Assert.Equal(op is null, log.Contains("IsOperatorString: stringToTest is null"));
     }
 
     [Fact]

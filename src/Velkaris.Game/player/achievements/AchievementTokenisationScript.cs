@@ -30,7 +30,8 @@ public static class AchievementTokenisationScript
     /// <summary>x compared with y by the operator; false, with a log line, for a text that is not one of the six operators.</summary>
     public static bool Compare<T>(T x, T y, string? operatorString) where T : IComparable<T>
     {
-        if (operatorString is null || (Array.IndexOf(s_operators, operatorString) < 0 && Array.IndexOf(s_reversed, operatorString) < 0))
+        // The operator check runs first, so a missing text also leaves that check's own error line.
+        if (!IsOperatorString(operatorString) && (operatorString is null || Array.IndexOf(s_reversed, operatorString) < 0))
         {
             EngineLog.Log("AchievementTokenisationScript: Compare<T>: operatorString is null. Returning false;");
             return false;
