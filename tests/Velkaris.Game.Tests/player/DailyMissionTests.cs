@@ -1,3 +1,4 @@
+using Velkaris.Testing;
 using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
@@ -131,7 +132,10 @@ public class DailyMissionTests
         manager.SetFreshMission();
         Assert.Null(manager.m_saveDta);
         Assert.False(manager.isValidMissionAvailable());
+        // Unreadable saved text is no saved record, quietly.
+        using var log = new LogCapture();
         manager.LoadData("{ broken");
         Assert.False(manager.isValidMissionAvailable());
+        Assert.Empty(log.Errors);
     }
 }

@@ -210,7 +210,8 @@ public class DailyMissionManager : Behaviour
 
     public void LoadData(string? text)
     {
-        m_saveDta = PlayerJson.Read<DailyMissionSaveData>(text, "The saved daily mission") ?? NewRecord("", GetMissionPK(""), 0);
+        // Unreadable saved text is simply no saved record: a new mission is drawn in its place.
+        m_saveDta = PlayerJson.Read<DailyMissionSaveData>(text, null) ?? NewRecord("", GetMissionPK(""), 0);
         SetTimer();
         if (m_saveDta.m_noOfAttempts < 1) SetNewMission();
     }

@@ -19,8 +19,11 @@ public static class PlayerJson
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
     };
 
-    /// <summary>The record of the text, or none for an empty text or one that is not that record's JSON (logged with <paramref name="what"/>).</summary>
-    public static T? Read<T>(string? text, string what) where T : class
+    /// <summary>
+    /// The record of the text, or none for an empty text or one that is not that record's JSON (logged with
+    /// <paramref name="what"/>; a null <paramref name="what"/> reads quietly, for state whose loss its owner handles).
+    /// </summary>
+    public static T? Read<T>(string? text, string? what) where T : class
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
@@ -29,7 +32,7 @@ public static class PlayerJson
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
-            EngineLog.LogError(what + " could not be read: " + e.Message);
+            if (what is not null) EngineLog.LogError(what + " could not be read: " + e.Message);
             return null;
         }
     }
