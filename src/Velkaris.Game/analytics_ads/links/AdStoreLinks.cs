@@ -9,10 +9,7 @@ public sealed class AdStoreLinks : IStoreAds
     public void ShowOfferwall(string placement, Action<string, int> onEarned)
     {
         QVTapjoy.OnRewardRequestCallback = onEarned;
-        QVTapjoy.Instance.ShowOfferwall(placement, shown =>
-        {
-            if (!shown) EngineLog.LogWarning("The offer wall could not be opened at " + placement + ".");
-        });
+        QVTapjoy.Instance.ShowOfferwall(placement, static _ => { });
     }
 
     public void ShowRewardedVideo(string placement, int fallbackQuantity, Action<bool, bool, int> onResult)
