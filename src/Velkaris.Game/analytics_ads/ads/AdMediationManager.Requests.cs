@@ -8,13 +8,15 @@ public partial class AdMediationManager
     public static void RegisterAdSDK(AdSdk sdk, QVAdSDK? adapter)
     {
         var enabled = AdMediationConfig.GetInstance()?.enabledAdSdk ?? [];
-        if (!enabled.Contains(sdk.ToString()) || adapter is null)
+        if (!enabled.Contains(sdk.ToString()))
         {
             Log("QVAdMediationManager.RegisterAdSDK()->>" + sdk + " is disabled from Config file");
             return;
         }
-        s_state.AdSdkDict[sdk] = adapter;
-        Log("QVAdMediationManager.RegisterAdSDK()->>Register Ad SDK, " + sdk + ", Object: " + adapter);
+        // No adapter replaces the earlier one with none.
+        if (adapter is null) s_state.AdSdkDict.Remove(sdk);
+        else s_state.AdSdkDict[sdk] = adapter;
+        Log("QVAdMediationManager.RegisterAdSDK()->>Register Ad SDK, " + sdk + ", Object: " + (adapter?.ToString() ?? "Null"));
     }
 
     public static QVAdSDK? GetSdkInstance(AdSdk sdk) => s_state.AdSdkDict.GetValueOrDefault(sdk);

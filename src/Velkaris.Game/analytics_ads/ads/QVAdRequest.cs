@@ -140,11 +140,11 @@ public sealed class QVAdRequest
 
     private void LogFailed() => AdMediationManager.Log("QVAdRequest.OnAdRequestFailed()->>Failed to show Video Reward Ad, " + adReqInfo);
 
-    /// <summary>The SDK named by the order entry in upper case; a name that is no SDK counts as none.</summary>
+    /// <summary>The SDK named by the order entry in upper case; a text that names no SDK counts as none (the parser logs it).</summary>
     internal static AdSdk ParseSdk(string? entry)
     {
-        if (Enum.TryParse<AdSdk>((entry ?? "").ToUpperInvariant(), ignoreCase: false, out var sdk) && Enum.IsDefined(sdk) && !int.TryParse(entry, out _)) return sdk;
-        AdMediationManager.Log("QVAdRequest->>Not an ad SDK name: " + entry);
-        return AdSdk.NONE;
+        var sdk = Util.ParseEnum<AdSdk>(entry?.ToUpperInvariant());
+        // A number is no SDK name, even one the enumeration holds.
+        return Enum.IsDefined(sdk) && !int.TryParse(entry, out _) ? sdk : AdSdk.NONE;
     }
 }
