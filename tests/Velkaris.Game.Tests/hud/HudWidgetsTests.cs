@@ -99,6 +99,28 @@ public sealed class HudWidgetsTests
     }
 
     [Fact]
+    public void TheRadarFlicker_GivesEveryDialItsOwnDimDraw_ThenLightsTheDrawnDial()
+    {
+        using var s = new HudScope(withDrone: false);
+        var radar = new GameObject("Radar").AddComponent<HUDGizmoRadar>();
+        for (var i = 0; i < radar.Dial.Length; i++) radar.Dial[i] = new GameObject("Dial" + i).AddComponent<Text>();
+        Velkaris.Game.Boot.AppRandom.Use(new Random(11));
+        var expected = new Random(11);
+        var steps = radar.UpdateGizmoRadar();
+#pragma warning disable CA5394 // a seeded twin of the game's generator, to know its draws
+        Assert.True(steps.MoveNext()); // the first frame
+        Assert.True(steps.MoveNext()); // interval, then one flicker
+        expected.Next(1, 4);
+        var lit = expected.Next(0, 4);
+        for (var i = 0; i < 4; i++)
+        {
+            var alpha = 0.25f + (float)expected.NextDouble() * 0.4f;
+            Assert.Equal(i == lit ? 1f : alpha, radar.Dial[i]!.Color.A, 4);
+        }
+#pragma warning restore CA5394
+    }
+
+    [Fact]
     public void TheRotator_TurnsOnFromTheElementsOwnAngle_ByItsAmountEachFrame()
     {
         using var s = new HudScope(withDrone: false);

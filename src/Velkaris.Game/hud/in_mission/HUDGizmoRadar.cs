@@ -35,12 +35,13 @@ public class HUDGizmoRadar : Behaviour
         while (true)
         {
             var lit = AppRandom.Range(0, Dial.Length);
-            for (var i = 0; i < Dial.Length; i++)
+            // Every dial draws its own dim alpha, the lit one included, before the lit one turns opaque.
+            foreach (var dial in Dial)
             {
-                var dial = Dial[i];
-                if (dial is null) continue;
-                dial.Color = new Color(1f, 1f, 1f, i == lit ? 1f : AppRandom.Range(0.25f, 0.65f));
+                var alpha = AppRandom.Range(0.25f, 0.65f);
+                if (dial is not null) dial.Color = new Color(1f, 1f, 1f, alpha);
             }
+            if (lit < Dial.Length && Dial[lit] is { } shown) shown.Color = new Color(1f, 1f, 1f, 1f);
             yield return interval;
         }
     }
