@@ -74,6 +74,12 @@ public sealed class CheatAndPvpInfoTests
             file = "{ not json";
             cheats.PromotionalPacksCheat();
             Assert.Equal(index, cheats.iPromotIndex);
+
+            // A product id that is not a text names no bundle: nothing shows, and the next press moves on.
+            file = """{"PromoDataList":[{"ProductID":17}]}""";
+            Velkaris.Game.Store.Offers.StarterOfferPack.Bundle = null;
+            cheats.PromotionalPacksCheat();
+            Assert.Null(Velkaris.Game.Store.Offers.StarterOfferPack.Bundle);
         }
         finally
         {

@@ -178,7 +178,7 @@ public class D_Panel_CheatPopup : F_Panel
         {
             using var doc = JsonDocument.Parse(text);
             if (!doc.RootElement.TryGetProperty("PromoDataList", out var list) || list.ValueKind != JsonValueKind.Array) return [];
-            return [.. list.EnumerateArray().Select(p => p.ValueKind == JsonValueKind.Object && p.TryGetProperty("ProductID", out var id) ? id.GetString() : null)];
+            return [.. list.EnumerateArray().Select(p => p.ValueKind == JsonValueKind.Object && p.TryGetProperty("ProductID", out var id) && id.ValueKind == JsonValueKind.String ? id.GetString() : null)];
         }
         catch (JsonException)
         {
