@@ -34,6 +34,9 @@ public sealed class NameEntryAndRatingTests
         input.Text = "";
         f.Ui.Type("ABCDEFGHIJKLM");
         Assert.Equal("ABCDEFGHIJKL", input.Text);
+        using var g = new MenuFixture(menuCanvas: false);
+        var longName = OpenNameEntry(g, null, "LongPilotName15").m_nameInputField!;
+        Assert.Equal("LongPilotName15", longName.Text);
     }
 
     [Theory]

@@ -52,8 +52,10 @@ public class D_Panel_LoginScreen : PopUpBase
         if (m_nameInputField is { } input)
         {
             input.OnValueChanged.AddListener(_ => OnValuseChange());
-            input.CharacterLimit = maxL;
+            // The limit comes after the default text, so a longer name already held is shown whole; only typing
+            // is capped.
             input.Text = s_defaultName;
+            input.CharacterLimit = maxL;
             input.Select();
             input.ActivateInputField();
         }
