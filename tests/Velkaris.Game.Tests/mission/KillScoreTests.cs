@@ -228,6 +228,18 @@ public sealed class KillScoreTests
     }
 
     [Fact]
+    public void APlayerKill_CountsItsWeaponsGroupAndName_AWeaponOfNoTypeAsNone()
+    {
+        using var scope = new StoryScope();
+        var weapon = new GameObject("Gun");
+        weapon.AddComponent<TypeInfoScript>().m_WeaponGroup = TypeInfoScript.WeaponGroup.Cannon;
+        var tank = MissionScope.Unit("Tank_unit", MissionScope.Enemy, 10, UnitType.Tank);
+        scope.Mission.Manager!.OnGameObjectDied(tank.GameObject, MissionScope.Causer(50, scope.Drone, weapon));
+        Assert.Equal(1f, MissionScope.Stat("TankEnemiesKilledByCannon"));
+        Assert.Equal(1f, MissionScope.Stat("TankEnemiesKilledByNone"));
+    }
+
+    [Fact]
     public void KillZoneForPlayerKills_CountsOnlyThePlayersKillsInsideIt()
     {
         var zone = new WinRule { m_Condition = WinCondition.EnemyKilledAtPoint, m_UnitType = UnitType.Tank, m_KilledBy = KilledBy.Player, m_Target = 5 };

@@ -344,9 +344,8 @@ public partial class MissionManagerScript
 
     public static string WeaponGroupName(GameObject causer) => WeaponInfo(causer) is { } info ? TypeInfoScript.GetWeaponGroupName(info.m_WeaponGroup) : "";
 
-    public static string WeaponName(GameObject causer) => WeaponInfo(causer) is { } info && info.m_WeaponType != TypeInfoScript.WeaponType.None ? info.m_WeaponType.ToString() : "";
+    public static string WeaponName(GameObject causer) => WeaponInfo(causer) is { } info ? info.m_WeaponType.ToString() : "";
 
-    /// <summary>The floating score of a kill: the points, or -1 when the unit changes the multiplier instead.</summary>
     /// <summary>The floating score of a kill statistic: its points, or -1 where the unit changes the multiplier.</summary>
     public static int GetStatScore(GameMode mode, string stat, UniqueUnitType unique)
     {
