@@ -225,7 +225,7 @@ public sealed class LevelFileTests
     {
         using var host = new HeadlessHost();
         var mapping = UnitTypeMappingSO.LoadShipped(MissionManagerScript.UnitTypeMappingResource);
-        var intros = PlayerJson.Read<GameUnitIntroSoData>(File.ReadAllText(Velkaris.Game.Foundation.Resources.ShippedResources.FindFile(GameUnitIntroSoData.FileName)!), "intro")!;
+        var intros = PlayerJson.Read<GameUnitIntroSoData>(File.ReadAllText(Velkaris.Game.Foundation.Resources.ShippedResources.FindFile(GameUnitIntroSoData.FileName)!))!;
         var wrong = new List<string>();
         foreach (var intro in intros.GameUnitIntroList)
             foreach (var mission in intro.m_MissionList)

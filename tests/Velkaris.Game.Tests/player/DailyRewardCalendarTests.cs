@@ -124,7 +124,7 @@ public class DailyRewardCalendarTests
         run.Tick(5);
         Assert.True(run.Manager.CurrentRewardUnlocked);
 
-        var claimed = PlayerJson.Read<QV_DailyRewardSaveData>(Saved(RewardStatus.CLAIMED, RewardStatus.LOCKED, RewardStatus.LOCKED, RewardStatus.LOCKED), "test")!;
+        var claimed = PlayerJson.Read<QV_DailyRewardSaveData>(Saved(RewardStatus.CLAIMED, RewardStatus.LOCKED, RewardStatus.LOCKED, RewardStatus.LOCKED))!;
         claimed.NextRewardUnlockTimestamp = Midnight + 86400;
         scope.Record.DailyRewardCalendars.Clear();
         scope.Record.DailyRewardCalendars.Add(new DailyRewardCalendarSave { key = "DailyRewardCalendar", data = PlayerJson.Write(claimed) });

@@ -28,7 +28,7 @@ public class ShippedConfigurationTests
     [Fact]
     public void UnitIntroductions_NameShippedMissions_AndTheFirstListingWins()
     {
-        var intros = PlayerJson.Read<GameUnitIntroSoData>(Read(GameUnitIntroSoData.FileName), "intro")!;
+        var intros = PlayerJson.Read<GameUnitIntroSoData>(Read(GameUnitIntroSoData.FileName))!;
         Assert.NotEmpty(intros.GameUnitIntroList);
         var missions = Missions().Select(m => m.Pk).ToHashSet();
         Assert.All(intros.GameUnitIntroList.SelectMany(i => i.m_MissionList), m => Assert.Contains(m.ToString(), missions));
@@ -50,7 +50,7 @@ public class ShippedConfigurationTests
     [Fact]
     public void Energy_HasADefaultPool_AndCostsForThePlayedModes()
     {
-        var data = PlayerJson.Read<EnergyDataHolder>(Read(EnergyDataHolder.FileName), "energy")!;
+        var data = PlayerJson.Read<EnergyDataHolder>(Read(EnergyDataHolder.FileName))!;
         Assert.Contains(data.m_ModeWiseEnergyList, p => p.EnergyMode == EnegyModeType.DefaultMode && p.MaxEnergylevel > 0 && p.RefillTime > 0);
         foreach (var mode in Missions().Select(m => m.Mode).Distinct().Where(m => m is not null and not "PVPMode"))
             Assert.Contains(data.m_ModeWiseEnergyCost, c => c.m_GameMode.ToString() == mode);
@@ -59,7 +59,7 @@ public class ShippedConfigurationTests
     [Fact]
     public void DailyMissions_CoverEveryRank_AndDrawOnlyTiersTheStoryHas()
     {
-        var data = PlayerJson.Read<DailyMissionDataSo>(Read(DailyMissionDataSo.FileName), "daily missions")!;
+        var data = PlayerJson.Read<DailyMissionDataSo>(Read(DailyMissionDataSo.FileName))!;
         var levels = JsonDocument.Parse(Read("GameData/ranking.json")!).RootElement.GetProperty("RankingDataList").EnumerateArray().Select(r => r.GetProperty("level").GetInt32());
         Assert.All(levels, level => Assert.Single(data.DailyMissionInfoList, e => e.MinPlayerLevel <= level && level <= e.MaxPlayerLevel));
         var storyTiers = Missions().Where(m => m.Mode == "StoryMode").Select(m => m.Tier).ToHashSet();

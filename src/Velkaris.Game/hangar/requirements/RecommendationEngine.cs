@@ -46,7 +46,16 @@ public sealed class RecommendationEngine
     {
         m_MissionRequirementData = null;
         if (string.IsNullOrWhiteSpace(text)) return;
-        var holder = PlayerJson.Read<MissionRequirementDataHolder>(text, MissionRequirementDataHolder.FileName);
+        MissionRequirementDataHolder? holder;
+        try
+        {
+            holder = System.Text.Json.JsonSerializer.Deserialize<MissionRequirementDataHolder>(text, PlayerJson.Options);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            EngineLog.LogError(MissionRequirementDataHolder.FileName + " could not be read: " + e.Message);
+            return;
+        }
         if (holder is null) return;
         holder.m_MissionRequirementDataList ??= [];
         holder.m_MissionRequirementDataList.RemoveAll(static r => r is null);

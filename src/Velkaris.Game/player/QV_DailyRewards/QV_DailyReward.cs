@@ -80,13 +80,13 @@ public class QV_DailyReward : F_Panel
     public static List<QV_DailyRewardManager> LoadCalendars(Func<string, string?> readFile)
     {
         var list = new List<QV_DailyRewardManager>();
-        var index = PlayerJson.Read<DailyRewardIndex>(readFile(DailyRewardIndex.FileName), DailyRewardIndex.FileName);
+        var index = PlayerJson.Read<DailyRewardIndex>(readFile(DailyRewardIndex.FileName));
         if (index is null) return list;
         for (var i = 0; i < index.FileNames.Count; i++)
         {
             var name = index.FileNames[i];
             var file = DailyRewardIndex.CalendarFile(name);
-            if (PlayerJson.Read<QV_RewardData>(readFile(file), file) is not { } data) continue;
+            if (PlayerJson.Read<QV_RewardData>(readFile(file)) is not { } data) continue;
             var calendar = new QV_DailyRewardManager { key = name, pushKey = i };
             calendar.Init(data);
             list.Add(calendar);

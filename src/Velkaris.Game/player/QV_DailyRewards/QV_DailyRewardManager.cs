@@ -155,7 +155,7 @@ public class QV_DailyRewardManager
     {
         if (m_hasDataLoaded) return;
         m_hasDataLoaded = true;
-        var saved = PlayerJson.Read<QV_DailyRewardSaveData>(text, "The saved daily reward calendar " + key);
+        var saved = PlayerJson.Read<QV_DailyRewardSaveData>(text);
         if (saved is not null)
         {
             PlayerPrefs.SetString(FirstLaunchKey, "YES");

@@ -70,7 +70,7 @@ public class DailyMissionManager : Behaviour
 
     public void LoadDailyMissionData()
     {
-        m_objDailyMissionData = PlayerJson.Read<DailyMissionDataSo>(Utility.GetFileData(DailyMissionDataSo.FileName), DailyMissionDataSo.FileName);
+        m_objDailyMissionData = PlayerJson.Read<DailyMissionDataSo>(Utility.GetFileData(DailyMissionDataSo.FileName));
         if (Progress.PlayerData is not { IsDailyMissionUnlock: true } record) return;
         if (string.IsNullOrEmpty(record.DailyMissionDataString)) SetFreshMission();
         else LoadData(record.DailyMissionDataString);
@@ -211,7 +211,7 @@ public class DailyMissionManager : Behaviour
     public void LoadData(string? text)
     {
         // Unreadable saved text is simply no saved record: a new mission is drawn in its place.
-        m_saveDta = PlayerJson.Read<DailyMissionSaveData>(text, null) ?? NewRecord("", GetMissionPK(""), 0);
+        m_saveDta = PlayerJson.Read<DailyMissionSaveData>(text) ?? NewRecord("", GetMissionPK(""), 0);
         SetTimer();
         if (m_saveDta.m_noOfAttempts < 1) SetNewMission();
     }

@@ -47,7 +47,7 @@ public class PlayerEnergyController : Behaviour
         instance = this;
         StartClock();
         DontDestroyOnLoad(GameObject);
-        Load(PlayerJson.Read<EnergyDataHolder>(Utility.GetFileData(EnergyDataHolder.FileName), EnergyDataHolder.FileName));
+        Load(PlayerJson.Read<EnergyDataHolder>(Utility.GetFileData(EnergyDataHolder.FileName)));
         StartCoroutine(Regeneration());
     }
 

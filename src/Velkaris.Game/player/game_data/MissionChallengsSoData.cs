@@ -21,5 +21,5 @@ public class MissionChallengsSoData
     public void SaveJson(string projectRoot) => PlayerJson.Export(this, projectRoot, PlayerJson.AuthoringFolder + FileName);
 
     /// <summary>The whole container read from "GameData/Challengs.json", or none.</summary>
-    public static MissionChallengsSoData? GetChallengsSo() => PlayerJson.Read<MissionChallengsSoData>(Utility.GetFileData(FileName), FileName);
+    public static MissionChallengsSoData? GetChallengsSo() => PlayerJson.Read<MissionChallengsSoData>(Utility.GetFileData(FileName));
 }

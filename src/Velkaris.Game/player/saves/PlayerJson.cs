@@ -20,10 +20,10 @@ public static class PlayerJson
     };
 
     /// <summary>
-    /// The record of the text, or none for an empty text or one that is not that record's JSON (logged with
-    /// <paramref name="what"/>; a null <paramref name="what"/> reads quietly, for state whose loss its owner handles).
+    /// The record of the text, or none for an empty text or one that is not that record's JSON: an unreadable data file
+    /// or saved text counts as missing, as its readers treat a missing one, without a line of its own.
     /// </summary>
-    public static T? Read<T>(string? text, string? what) where T : class
+    public static T? Read<T>(string? text) where T : class
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
@@ -32,7 +32,6 @@ public static class PlayerJson
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
-            if (what is not null) EngineLog.LogError(what + " could not be read: " + e.Message);
             return null;
         }
     }

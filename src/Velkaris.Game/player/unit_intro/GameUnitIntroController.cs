@@ -30,7 +30,7 @@ public class GameUnitIntroController : Behaviour
         s_instance = this;
         _registered = true;
         DontDestroyOnLoad(GameObject);
-        Data = PlayerJson.Read<GameUnitIntroSoData>(Utility.GetFileData(GameUnitIntroSoData.FileName), GameUnitIntroSoData.FileName);
+        Data = PlayerJson.Read<GameUnitIntroSoData>(Utility.GetFileData(GameUnitIntroSoData.FileName));
         MessageManagerScript.OnGameUnitVisibleEvent += OnGameUnitVisible;
     }
 
