@@ -27,6 +27,7 @@ public class ModelDisplayTests
 
         manager.DestoryModelOnScreenChange();
         Assert.True(controller.IsExiting);
+        Assert.True(controller.IsInvoking(nameof(RodezWeaponAnimationController.DisableAndDestoy)));
         scope.Player.Host.RunSeconds(0.7f);
         Assert.Equal(0, manager._Base.ChildCount);
 

@@ -7,6 +7,8 @@ using Velkaris.Game.Mission.Units.Ai;
 using Velkaris.Game.Mission.Units.Damage;
 using Velkaris.Game.Mission.Units.Panic;
 using Velkaris.Game.Mission.Units.Routes;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;
@@ -205,6 +207,22 @@ public sealed class MissionSceneEffectTests : IDisposable
         finally
         {
             NavMesh.Active = null;
+        }
+    }
+
+    [Fact]
+    public void TheRewardFileCheck_LogsTheFileThePluginManagerDelivers()
+    {
+        PluginsManager.DownloadedFileSource = name => name == CDNTest.FileName ? "<rewards downloaded=\"1\"/>" : null;
+        try
+        {
+            using var log = new LogCapture();
+            new GameObject("cdn").AddComponent<CDNTest>();
+            Assert.Contains(log.Lines, l => l.Type == LogType.Log && l.Message == "<rewards downloaded=\"1\"/>");
+        }
+        finally
+        {
+            PluginsManager.DownloadedFileSource = null;
         }
     }
 }

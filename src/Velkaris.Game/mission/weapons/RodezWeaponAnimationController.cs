@@ -5,7 +5,7 @@ namespace Velkaris.Game.Mission.Weapons;
 /// <summary>
 /// The enter and exit animation of a drone or weapon model shown in the menus: <see cref="EnableUnit"/> resets the
 /// pose; <see cref="PlayExitAnimtion"/> raises the "Exit" flag (the model sinks and shrinks) and removes the model
-/// <see cref="ExitSeconds"/> later.
+/// <see cref="ExitSeconds"/> later through <see cref="DisableAndDestoy"/>.
 /// </summary>
 public class RodezWeaponAnimationController : Behaviour
 {
@@ -36,7 +36,7 @@ public class RodezWeaponAnimationController : Behaviour
         if (IsExiting) return;
         IsExiting = true;
         _Controller?.SetBool(ExitFlag, true);
-        Destroy(GameObject, ExitSeconds);
+        Invoke(nameof(DisableAndDestoy), ExitSeconds);
     }
 
     /// <summary>Switches the model off and removes it at once.</summary>
