@@ -169,7 +169,6 @@ public abstract class SlotSelectionCell : Behaviour
         if (m_Sprite) m_Sprite!.Color = owned ? Color.White : m_disableTint;
         m_TagObj?.SetActive(owned);
         if (owned) UpdateTag();
-        else m_NewTag?.SetActive(false);
     }
 
     public void UpdateTag()

@@ -44,12 +44,9 @@ public class RodezCentralPanel : CanvasBase
 
     protected override void InitializePanel()
     {
-        if (!_infoBound)
-        {
-            _infoBound = true;
-            InfoButton?.OnClick.AddListener(OnClickRodezInfo);
-        }
-        if (CanvasLoadout.Instance is { selectedRodezData: { } drone }) OnRodezSlotItemClick(drone.droenPkAsEnum, drone);
+        if (_infoBound) return;
+        _infoBound = true;
+        InfoButton?.OnClick.AddListener(OnClickRodezInfo);
     }
 
     protected override void RegisterListeners()

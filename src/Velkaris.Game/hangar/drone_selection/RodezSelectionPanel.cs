@@ -26,7 +26,7 @@ public class RodezSelectionPanel : SelectionListPanel
 
     protected override void InitializePanel()
     {
-        selectedRodezData = CanvasLoadout.Instance?.selectedRodezData ?? PersistentDataManager.GetSelectedRodez();
+        selectedRodezData = CanvasLoadout.Instance?.selectedRodezData;
         drones = [.. StaticDataFinder.GetAllDrones(PersistentDataManager._gameMode)];
         ClearContainer();
         SetName();
