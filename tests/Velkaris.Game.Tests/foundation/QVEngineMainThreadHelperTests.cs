@@ -52,10 +52,12 @@ public class QVEngineMainThreadHelperTests
         var ran = new List<int>();
         QVEngineMainThreadHelper.ExecuteActionOnMainThread(() => ran.Add(1));
         QVEngineMainThreadHelper.ExecuteActionOnMainThread(() => throw new InvalidOperationException("broken callback"));
+        QVEngineMainThreadHelper.ExecuteActionOnMainThread(null!); // a missing action fails in the drain like any other
         QVEngineMainThreadHelper.ExecuteActionOnMainThread(() => ran.Add(3));
         f.Host.RunFrames(2);
         Assert.Equal([1, 3], ran);
         Assert.Contains(f.EngineLogs.Errors, e => e.Contains("broken callback", StringComparison.Ordinal));
+        Assert.Contains(f.EngineLogs.Errors, e => e.Contains(nameof(NullReferenceException), StringComparison.Ordinal));
     }
 
     [Fact]

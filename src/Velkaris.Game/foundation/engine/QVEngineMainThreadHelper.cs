@@ -115,7 +115,6 @@ public sealed class QVEngineMainThreadHelper : Behaviour
 
     private void Enqueue(Action action)
     {
-        if (action is null) return;
         lock (actions) actions.Add(action);
     }
 
