@@ -116,13 +116,19 @@ public class DeviceInfoManagerTests
     }
 
     [Fact]
-    public void MillisecondsSinceBoot_ComeFromTheNativeLibrary()
+    public void MillisecondsSinceBoot_ComeFromTheNativeLibrary_InTheEditorFromTheSystemCounter()
     {
         using var f = new FoundationHost();
         f.Native.Uptime = () => 123_456;
         QVAndroidNativeManager.Initilize();
         DeviceInfoAndroid.Initialize();
         Assert.Equal(123_456, DeviceInfoManager.GetMillsecondsSinceBoot());
+        DeviceInfoEngineEditor.Initialize();
+#pragma warning disable RS0030 // compared with the system counter the editor answers with
+        var before = Environment.TickCount64;
+        var answer = DeviceInfoManager.GetMillsecondsSinceBoot();
+        Assert.InRange(answer, before, Environment.TickCount64);
+#pragma warning restore RS0030
     }
 
     [Fact]

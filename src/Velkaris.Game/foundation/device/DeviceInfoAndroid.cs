@@ -78,7 +78,7 @@ public class DeviceInfoAndroid : DeviceInformation
 
     public override string? GetBundleIdentifier() => Cached(ref bundleIdentifier, "getBundleIdentifier", true, NullText, "Bundle Identifier: ", true);
 
-    public override string? GetAdvertiserId() => Cached(ref advertiserId, "getAdvertiserId", true, NullText, "Advertiser ID: ", false);
+    public override string? GetAdvertiserId() => Cached(ref advertiserId, "getAdvertiserId", true, NullText, "Advertiser ID: ", false, "Quorvane:");
 
     public override string? GetDeviceCurrentCountry() => deviceCurrentCountry;
 
@@ -140,7 +140,8 @@ public class DeviceInfoAndroid : DeviceInformation
         }
     }
 
-    private static string? Cached(ref string? cache, string method, bool withActivity, string? fallback, string label, bool alwaysLogError)
+    private static string? Cached(ref string? cache, string method, bool withActivity, string? fallback, string label, bool alwaysLogError,
+        string errorPrefix = "")
     {
         if (!IsUnknown(cache, false)) return cache;
         try { cache = withActivity ? AskWithActivity<string>(method) : Ask<string>(method); }
@@ -148,7 +149,7 @@ public class DeviceInfoAndroid : DeviceInformation
         {
             if (fallback is not null) cache = fallback;
             if (alwaysLogError) EngineLog.LogException(e);
-            else DebugBuildEngineLog(e.Message, e);
+            else DebugBuildEngineLog(errorPrefix + e.Message, e);
         }
         Debug.Log(label + cache);
         return cache;
@@ -159,7 +160,7 @@ public class DeviceInfoAndroid : DeviceInformation
         try { return Ask<string>(method); }
         catch (Exception e)
         {
-            DebugBuildEngineLog("Quorvane:" + e.Message, e);
+            DebugBuildEngineLog("Quorvane:" + e.Message, null);
             return null;
         }
     }
@@ -172,10 +173,11 @@ public class DeviceInfoAndroid : DeviceInformation
         string.IsNullOrEmpty(value) || string.Equals(value, NullText, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
 
     // Device identifiers may be in these messages, so they reach the engine log only in debug builds.
-    private static void DebugBuildEngineLog(string message, Exception e)
+    // A null exception writes the message alone, without a stack trace.
+    private static void DebugBuildEngineLog(string message, Exception? e)
     {
         if (EngineRuntime.Current?.App.IsDebugBuild != true) return;
-        EngineLog.LogError(message + Environment.NewLine + e.StackTrace);
+        EngineLog.LogError(e is null ? message : message + Environment.NewLine + e.StackTrace);
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

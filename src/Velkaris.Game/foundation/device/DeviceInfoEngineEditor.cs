@@ -31,7 +31,10 @@ public class DeviceInfoEngineEditor : DeviceInformation
     public override int GetDeviceAPILevel() => 8;
     public override string? GetCPU_ABI1() => "";
     public override string? GetCPU_ABI2() => "";
-    public override long GetMillsecondsSinceBoot() => NativePlugin.MillisecondsSinceBoot();
+    // The editor asks no native library: the desktop system's own milliseconds-since-start counter answers.
+#pragma warning disable RS0030 // This fact is the system counter itself, not a game time.
+    public override long GetMillsecondsSinceBoot() => Environment.TickCount64;
+#pragma warning restore RS0030
     public override bool IsIDFATrackingAllowed() => false;
     public override Plateform GetPlatform() => Plateform.Android;
 
