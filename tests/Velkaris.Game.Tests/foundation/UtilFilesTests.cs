@@ -111,6 +111,8 @@ public class UtilFilesTests
         Assert.Equal(["other.png"], Directory.GetFiles(root).Select(Path.GetFileName));
         Assert.True(File.Exists(Path.Combine(root, "sub", "news_3.png")));
         Assert.False(Util.DeleteFileRegex("no-slash"));
+        Assert.False(Util.DeleteFileRegex(root.Replace('/', '\\') + "\\other")); // "\\" is no separator of the given text
+        Assert.True(File.Exists(Path.Combine(root, "other.png")));
     }
 
     [Fact]

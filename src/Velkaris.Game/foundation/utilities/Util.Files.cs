@@ -266,10 +266,10 @@ public static partial class Util
     {
         try
         {
-            var normalized = pathText!.Replace('\\', '/');
-            var folder = normalized[..normalized.LastIndexOf('/')];
+            ArgumentNullException.ThrowIfNull(pathText);
+            var folder = pathText[..pathText.LastIndexOf('/')];
             foreach (var file in Directory.GetFiles(folder))
-                if (file.Replace('\\', '/').Contains(normalized, StringComparison.Ordinal)) DeleteFile(file);
+                if (file.Replace('\\', '/').Contains(pathText, StringComparison.Ordinal)) DeleteFile(file);
             return true;
         }
         catch (Exception e)
