@@ -109,8 +109,8 @@ public static class QVJsonHelper
     {
         try
         {
-            var bytes = obj is null ? "null"u8.ToArray() : JsonSerializer.SerializeToUtf8Bytes(obj, obj.GetType(), standardSettings);
             Util.CreateDirectory(path);
+            var bytes = obj is null ? "null"u8.ToArray() : JsonSerializer.SerializeToUtf8Bytes(obj, obj.GetType(), standardSettings);
             AtomicFile.WriteAllBytes(path, bytes);
             return true;
         }
