@@ -25,6 +25,7 @@ public class BinaryObjectStorageTests
         };
         var path = Path.Combine(f.TempFolder("bin"), "new", "folder", "graph.bin");
         Assert.True(Util.WriteObjectToStorage(graph, path));
+        Assert.Contains(f.NativeLines, l => l.Contains("Created Directory, filePath: " + path, StringComparison.Ordinal));
 
         var back = Assert.IsType<Dictionary<string, object?>>(Util.ReadObjectFromStorage(path));
         Assert.Equal("ünïcode", back["text"]);

@@ -25,6 +25,7 @@ public static partial class Util
         try
         {
             ArgumentException.ThrowIfNullOrEmpty(filePath);
+            if (!File.Exists(filePath)) CreateDirectory(filePath);
             AtomicFile.WriteAllBytes(filePath, BinaryObjectFormat.Serialize(obj));
             return true;
         }
