@@ -15,11 +15,12 @@ public static class QVNativeShortcutIconUtil
             AndroidNativeManager.CallStatic(CLASS_SHORTCUTS, "setDynamicShortcut", AndroidNativeManager.GetContextForAndroid(), developerData, title, subTitle, imgName);
     }
 
-    public static string GetShortcutIconLaunchValue()
+    /// <summary>The shortcut that launched the app; the empty text off the Android family, none when the Android side answers none.</summary>
+    public static string? GetShortcutIconLaunchValue()
     {
         if (DeviceInfoManager.isEditor) return "";
-        var value = "";
-        if (AndroidFamily) value = AndroidNativeManager.CallStatic<string>(CLASS_SHORTCUTS, "getClickedShortIconId", AndroidNativeManager.GetContextForAndroid()) ?? "";
+        string? value = "";
+        if (AndroidFamily) value = AndroidNativeManager.CallStatic<string>(CLASS_SHORTCUTS, "getClickedShortIconId", AndroidNativeManager.GetContextForAndroid());
         QVPluginsLogs.Log("QVNativeShortcutIconUtil.GetShortcutIconLaunchValue()->>Value: " + value);
         return value;
     }
