@@ -6,12 +6,12 @@ public static partial class NetworkUtil
     /// <summary>A blocking GET (url + dataToSend) or POST; the reply text, or none on any failure.</summary>
     public static string? WebClientMethod(string? url, string? dataToSend, HTTPMethod method, int timeoutInSec, string? contentType, string? acceptType)
     {
-        if (method is not (HTTPMethod.GET or HTTPMethod.POST)) return null;
         try
         {
             var client = new QVWebClient(timeoutInSec);
             Debug.LogFormat("WebClientMethod()->>TimeOut:{0}, Url:{1}, dataToSend:{2}", client.timeOut, url, dataToSend);
             if (method == HTTPMethod.GET) return client.DownloadString(url + dataToSend);
+            if (method != HTTPMethod.POST) return null;
             client.Headers["Accept"] = acceptType ?? "";
             client.Headers["Content-Type"] = contentType ?? "";
             return client.UploadString(url!, "POST", dataToSend);
@@ -28,11 +28,11 @@ public static partial class NetworkUtil
     public static string? WebClientMethod(string? url, string? dataToSend, HTTPMethod method, out Dictionary<string, string>? respHeader, int timeoutInSec)
     {
         respHeader = null;
-        if (method is not (HTTPMethod.GET or HTTPMethod.POST)) return null;
         try
         {
             var client = new QVWebClient(timeoutInSec);
             Debug.LogFormat("WebClientMethod()->>TimeOut:{0}, Url:{1}, dataToSend:{2}", client.timeOut, url, dataToSend);
+            if (method is not (HTTPMethod.GET or HTTPMethod.POST)) return null;
             string reply;
             if (method == HTTPMethod.GET)
             {
