@@ -123,10 +123,13 @@ public sealed class MissionManagerTests
         Assert.Equal(3f, MissionScope.Stat("MissionDuration"));
     }
 
-    [Fact]
-    public void WinRuleNone_IsWonAtTheFirstCheckAfterTheInitialWait()
+    [Theory]
+    [InlineData(WinCondition.None)]
+    // A kind the game does not know counts as complete.
+    [InlineData((WinCondition)77)]
+    public void WinRuleNone_OrOfAnUnknownKind_IsWonAtTheFirstCheckAfterTheInitialWait(WinCondition kind)
     {
-        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.None }]);
+        using var scope = new RulesScope([new WinRule { m_Condition = kind }]);
         scope.Play(4.9f);
         Assert.False(scope.Manager.IsMissionEnd);
         scope.Host.RunSeconds(0.2f);
@@ -280,11 +283,27 @@ public sealed class MissionManagerTests
             new LossRule { m_Condition = LossCondition.EnemyAtPoint, m_Points = [] },
         ]);
         var errors = log.Errors.Where(e => e.Contains("is dropped", StringComparison.Ordinal)).ToList();
-        Assert.Equal(5, errors.Count);
+        Assert.Equal(3, errors.Count);
         Assert.Contains(errors, e => e.Contains("m_WinRules[1] of kind AlliesAtPoint", StringComparison.Ordinal));
-        Assert.Contains(errors, e => e.Contains("m_LossRules[0] of kind WeaponFired", StringComparison.Ordinal));
-        Assert.Equal(WinCondition.EnemiesKilled, Assert.Single(scope.Manager.m_WinRules).m_Condition);
-        Assert.Empty(scope.Manager.m_LossRules);
+        Assert.Contains(errors, e => e.Contains("m_LossRules[1] of kind EnemyAtPoint", StringComparison.Ordinal));
+        // The unknown kind and the weapon-fired rule naming no weapon stay.
+        Assert.Equal([(WinCondition)77, WinCondition.EnemiesKilled], scope.Manager.m_WinRules.Select(r => r.m_Condition));
+        Assert.Equal(LossCondition.WeaponFired, Assert.Single(scope.Manager.m_LossRules).m_Condition);
+    }
+
+    [Fact]
+    public void AWeaponFiredLossRuleNamingNoWeapon_ReadsTheBareFiredStatistic()
+    {
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 }],
+            [new LossRule { m_Condition = LossCondition.WeaponFired, m_Target = 2 }]);
+        scope.Play(6f);
+        Set("Fired", 1);
+        scope.Manager.CheckWinLoss();
+        Assert.False(scope.Manager.IsMissionEnd);
+        Set("Fired", 2);
+        scope.Manager.CheckWinLoss();
+        scope.Host.RunSeconds(MissionManagerScript.EndSequenceDelay + 0.1f);
+        Assert.Equal(MissionState.Failed_AlliesDefeated, MissionManagerScript.m_MissionState);
     }
 
     [Theory]
