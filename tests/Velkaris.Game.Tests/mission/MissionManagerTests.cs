@@ -339,6 +339,20 @@ public sealed class MissionManagerTests
         MessageManagerScript.MissionEndEventList -= onEnd;
     }
 
+    [Theory]
+    [InlineData(StatsDisplayOrder.First, 5f)]
+    [InlineData(StatsDisplayOrder.None, 0f)]
+    public void ScoreTargets_FeedOnlyTheDisplayedScoreRules(StatsDisplayOrder order, float fed)
+    {
+        var rule = new WinRule { m_Condition = WinCondition.MissionScoreBeforeTime, m_UnitType = UnitType.Tank, m_KilledBy = KilledBy.Player, m_Target = 100, m_Threshold = 600, m_statsDisplayOrder = order };
+        using var scope = new RulesScope([rule]);
+        scope.Play(0.1f);
+        var tank = new GameObject("Tank");
+        tank.AddComponent<TypeInfoScript>().m_UnitType = UnitType.Tank;
+        scope.Manager.MissionScroeOrTargetInSec(rule.GenricStatsKey, tank);
+        Assert.Equal(fed, StatManagerScript.GetStat("MissionScoreBeforeTime"));
+    }
+
     [Fact]
     public void AChallengeMetByTheKillThatEndsTheMission_IsComplete()
     {

@@ -522,15 +522,16 @@ public partial class MissionManagerScript
     /// <summary>Feeds the score-target rules that watch the statistic.</summary>
     public void MissionScroeOrTargetInSec(string key, GameObject unit)
     {
-        foreach (var rule in m_WinRules)
+        // Only the displayed score and time-target rules with a statistic of their own are fed (their entries).
+        foreach (var entry in MissionScoreOrTargetList)
         {
-            if (rule.IsRuleComplete || rule.GenricStatsKey != key) continue;
+            if (entry.Condition is not { } rule || rule.IsRuleComplete || entry.Key != key) continue;
             switch (rule.m_Condition)
             {
                 case WinCondition.MissionScore or WinCondition.MissionScoreCombo:
                     {
                         var points = GetComboPoint(unit, rule.m_Condition);
-                        var target = rule.IsObjective ? rule.m_Condition.ToString() : key + rule.m_Condition;
+                        var target = entry.ISObjective ? rule.m_Condition.ToString() : key + rule.m_Condition;
                         if (rule.m_Threshold > 0) rule.TargteInTimeDiff(points, target);
                         else MessageManagerScript.IncStatEvent(target, points, UniqueUnitType.None);
                         break;
@@ -538,7 +539,7 @@ public partial class MissionManagerScript
                 case WinCondition.MissionScoreBeforeTime or WinCondition.MissionScoreComboBeforeTime:
                     {
                         var points = GetComboPoint(unit, rule.m_Condition);
-                        MessageManagerScript.IncStatEvent(rule.IsObjective ? rule.m_Condition.ToString() : key + rule.m_Condition, points, UniqueUnitType.None);
+                        MessageManagerScript.IncStatEvent(entry.ISObjective ? rule.m_Condition.ToString() : key + rule.m_Condition, points, UniqueUnitType.None);
                         break;
                     }
                 case WinCondition.TargetInTimeDiff:
