@@ -46,6 +46,33 @@ public sealed class OrdnanceTests
         Assert.Null(flown);
     }
 
+    private sealed class HitCounter : Behaviour
+    {
+        public int Hits;
+
+        public void OnTakeDamage(GameObject causer) => Hits++;
+    }
+
+    [Fact]
+    public void ANeverMissSoldierShot_PassingItsTargetInTheScenery_HitsItOnceAndFliesOn()
+    {
+        using var scope = new MissionScope();
+        Pools(scope);
+        var shot = OrdnanceTemplates.Rocket("Proj_Soldier", null!, OrdnanceTemplates.SmokeTrail(), homing: false);
+        var projectile = shot.GetComponent<ProjectileScript>()!;
+        projectile.m_ExplosionAOEPrefab = null;
+        projectile.isSolderWeapon = true;
+        projectile.m_NeverMiss = true;
+        // No collider: the shot meets the post only by passing its aim point.
+        var post = new GameObject("Post") { Layer = 0 };
+        post.Transform.Position = new Vector3(0, 0, 30);
+        var hits = post.AddComponent<HitCounter>();
+        var weapon = Weapon("rifle", w => { w.m_FirePrefab = shot; w.m_BulletProjSpeed = 60f; });
+        weapon.OnStartFiringTarget(post);
+        Run(scope, 1.5f);
+        Assert.Equal(1, hits.Hits);
+    }
+
     [Fact]
     public void AnIcbm_PanicsEachTriggerThroughItsPanicArea_AndOnlyWithoutOneThroughItsUnitPanic()
     {

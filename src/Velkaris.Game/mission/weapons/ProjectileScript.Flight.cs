@@ -164,12 +164,14 @@ public partial class ProjectileScript
             {
                 m_TargetPos = q;
                 StartDestruction(m_Target, q, w);
-                return;
             }
-            body.Velocity = Vector3.Zero;
-            Transform.Position = q;
-            m_TargetPos = q;
-            m_ForceDetonateTimer = 0.01f;
+            else
+            {
+                body.Velocity = Vector3.Zero;
+                Transform.Position = q;
+                m_TargetPos = q;
+                m_ForceDetonateTimer = 0.01f;
+            }
         }
         m_LastVecToTarget = w;
     }
