@@ -190,7 +190,7 @@ public partial class ProjectileScript
             instance.SendMessage("OnSpawnedBy", spawner, SendMessageOptions.DontRequireReceiver);
             instance.GetComponent<InstigatorScript>()?.SetInstigator(spawner);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
+        catch (Exception e)
         {
             EngineLog.Log("projectile  ----- " + e);
         }

@@ -177,7 +177,7 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         foreach (var impact in m_ImpactPrefabList) PoolManagerScript.PrefillObjectsIntoPool(impact, 1, false);
         if (SelectedWeaponFXIndex >= 0 && SelectedWeaponFXIndex < m_ExplosionUpgradeFXPrefabList.Length)
             PoolManagerScript.PrefillObjectsIntoPool(m_ExplosionUpgradeFXPrefabList[SelectedWeaponFXIndex], 1, false);
-        if (m_ExplosionUpgradeFXPrefabList.Length > 0 || AreaTemplate) PoolManagerScript.PrefillObjectsIntoPool(AreaTemplate, 1, true);
+        if (m_ExplosionUpgradeFXPrefabList.Length > 0) PoolManagerScript.PrefillObjectsIntoPool(AreaTemplate, 1, false);
         if (SelectedWeaponFXIndex >= 0 && SelectedWeaponFXIndex < m_SoundFXPrefabList.Length)
             PoolManagerScript.PrefillObjectsIntoPool(m_SoundFXPrefabList[SelectedWeaponFXIndex], 1, false);
         PoolManagerScript.PrefillObjectsIntoPool(GroundImpactPrefab, 1, true);
