@@ -8,10 +8,10 @@ public sealed class PreMissionProccesses
 {
     private Action? finishedCallback;
 
-    /// <summary>Over the offline start's re-authenticator (none when the game started online) and the server client's failures.</summary>
-    public PreMissionProccesses(Startup.Reauthenticator? reauthenticator = null, IGameServerClient? handler = null)
+    /// <summary>Over a re-authenticator and the server client's failures; either may be none, and then nothing is switched or watched.</summary>
+    public PreMissionProccesses(Startup.Reauthenticator? reauthenticator, IGameServerClient? handler)
     {
-        this.reauthenticator = reauthenticator ?? Startup.GlobalAccessor.Self.reauthenticator;
+        this.reauthenticator = reauthenticator;
         this.handler = handler;
     }
 
