@@ -213,7 +213,6 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
 
     public void RequestLoadGame(Action<string, string> loaded, Action<string> failed)
     {
-        if (!GlobalSyncController.IsInitialized) GlobalSyncController.InitDefault();
         Send(fail => GlobalSyncController.RequestLoadGame((storage, token) =>
         {
             var xml = storage.GetPropertyAsString(PlayerProgress.PLAYER_DATA_PREF_TAG + BackendManager.GetLoggedInUserID());

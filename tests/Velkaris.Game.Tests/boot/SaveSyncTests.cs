@@ -378,10 +378,15 @@ public sealed class SaveSyncTests : IDisposable
 
         PluginKeyMaster.Instance.OnlineMode = false;
         PersistentDataManager.SetVersionToken("t1");
+        // Made without a re-authenticator, the pre-mission save leaves the offline start's own alone: offline it never
+        // calls back, so a re-authentication it switched off would stay off for the rest of the run.
+        var offlineReauth = new Reauthenticator(new DependantProcessor(), new OnlineModeDecider(), _client);
+        GlobalAccessor.Self.reauthenticator = offlineReauth;
         var called = false;
-        new PreMissionProccesses().PregamePerparations(() => called = true);
+        new PreMissionProccesses(null, null).PregamePerparations(() => called = true);
         _host.RunFrames(10);
         Assert.False(called);
+        Assert.True(offlineReauth.IsEnabled);
         Assert.Equal(uploads, Calls(Save));
     }
 
@@ -421,11 +426,21 @@ public sealed class SaveSyncTests : IDisposable
     [Fact]
     public void LoadGameFromServer_TakesTheServerSave_UnderTheGivenId_AndAGarbledOneChangesNothing()
     {
-        LoggedInAndSynced();
+        LogIn();
         LocalRecord("t1");
         PlayerPrefs.SetInt("OtherDevicePlayerSetting", 3);
-        _server.Route(Load, LoadReply("garbled", "s9"));
+        PlayerPrefs.SetString("current_logged_in_user_id", "u1");
+        // A sync side never set up (the game started offline) is reported as such; the load does not set it up itself.
+        _server.Route(Load, ServerSave("s9", premium: 40));
         string? failure = null;
+        new GameSync().LoadGameFromServer(() => "u1", () => "Ann", () => failure = "finished", r => failure = r);
+        _host.WaitFor(() => failure is not null, "the failure arrives");
+        Assert.Equal(SyncReasons.NotInitialized, failure);
+        Assert.Equal(("device", "t1", 3), (PersistentDataManager.PlayerData!.name, PersistentDataManager.GetVersionToken(), PlayerPrefs.GetInt("OtherDevicePlayerSetting")));
+
+        _client.InitializeSync();
+        _server.Route(Load, LoadReply("garbled", "s9"));
+        failure = null;
         new GameSync().LoadGameFromServer(() => "u1", () => "Ann", () => failure = "finished", r => failure = r);
         _host.WaitFor(() => failure is not null, "the failure arrives");
         Assert.StartsWith(SyncReasons.ParseError.Trim(), failure, StringComparison.Ordinal);
@@ -575,7 +590,7 @@ public sealed class SaveSyncTests : IDisposable
     [Fact]
     public void ProgressCheck_CarriesItsOwnKeys_AndTakingTheCloudSaveMakesThemTheLogin()
     {
-        LogIn();
+        LoggedInAndSynced();
         var loads = new List<string>();
         _server.Route(Load, r =>
         {

@@ -22,7 +22,7 @@ public sealed class GameSync
     /// <summary>
     /// Saves locally, then uploads. Success runs <paramref name="finished"/>; a failure runs <paramref name="failed"/>
     /// with the reason, or <paramref name="finished"/> when no failure callback is given, so a caller that passes only
-    /// the finished callback goes on in every case (the failure is logged). Each call answers its own callbacks, so a
+    /// the finished callback goes on in every case. Each call answers its own callbacks, so a
     /// second save on this object before the first's reply leaves the first's answer to the first.
     /// </summary>
     public void SaveGameOnServer(Action? finished, Action<string>? failed)
@@ -77,7 +77,8 @@ public sealed class GameSync
     /// <summary>
     /// Downloads the server's save and makes it the player's record, filed under <paramref name="userId"/>'s id. The
     /// other data of the device is cleared once the save is in (the login survives). The client hands over only a
-    /// save it could read; anything else reaches <paramref name="failed"/> and changes nothing.
+    /// save it could read; anything else, a sync side never set up included ("notInitialized"), reaches
+    /// <paramref name="failed"/> and changes nothing.
     /// </summary>
     public void LoadGameFromServer(UserIdMethod userId, UserNameMethod userName, Action? finished, Action<string> failed)
     {
