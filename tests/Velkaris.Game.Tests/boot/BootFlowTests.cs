@@ -346,6 +346,7 @@ public sealed class BootFlowTests
     {
         var (host, screen) = LoadingScene("A", "A_art");
         using (host)
+        using (var logs = new LogCapture())
         {
             PlayerPrefs.SetString("PrefString_NextLevel", "A");
             PlayerPrefs.SetString("PrefString_ArtLevel", "A_art");
@@ -357,6 +358,8 @@ public sealed class BootFlowTests
             Assert.Equal("A_art", SceneManager.GetActiveScene().Name);
             Assert.NotNull(SceneManager.GetSceneByName("A"));
             Assert.Null(SceneManager.GetSceneByName("loading"));
+            Assert.Contains(logs.Lines, l => l is { Type: LogType.Log, Message: "  Scene Load Complete----  A_art" });
+            Assert.Contains(logs.Lines, l => l is { Type: LogType.Log, Message: "A_art   ********** Is SCENE Activation Done *************  Loading_###" });
         }
     }
 

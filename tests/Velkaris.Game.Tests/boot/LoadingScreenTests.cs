@@ -71,6 +71,12 @@ public sealed class LoadingScreenTests : IDisposable
         screen.ChooseBackground();
         Assert.Equal((texture, body), (screen.backGround.Texture, screen.bodyMesh.Text));
         Assert.False(screen.titleMesh!.GameObject.ActiveSelf);
+
+        // An entry whose picture is not shipped keeps the picture shown, but still sets its scale and its texts.
+        screen.backgrounds = [.. Enumerable.Range(0, 16).Select(_ => new LoadingBackgrounds { spriteName = "no_such_picture", titleKey = "Key_T", bodyKey = "Key_B", scaleValue = new System.Numerics.Vector3(2, 3, 1) })];
+        screen.ChooseBackground();
+        Assert.Equal((texture, new System.Numerics.Vector3(2, 3, 1)), (screen.backGround.Texture, screen.backGround.Transform.LocalScale));
+        Assert.NotEqual(body, screen.bodyMesh.Text);
     }
 
     [Fact]
@@ -87,21 +93,26 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
-    public void ParkedMissionObjects_WaitForTheExpectedCount_ThenComeOnInSequence()
+    public void ParkedMissionObjects_WaitForTheSceneLoader_ThenComeOnInSequence()
     {
         var order = new List<int>();
-        foreach (var id in new[] { 3, 1, 2 })
-        {
-            var go = new GameObject("Parked" + id);
-            go.AddComponent<InitializeIngame>().SequenceID = id;
-            go.AddComponent<EnableProbe>().OnOn = () => order.Add(id);
-        }
+        var loader = new GameObject("SceneLoader").AddComponent<Velkaris.Game.Mission.Rules.SceneLoaderScript>();
+        Park(3, order);
+        _host.RunFrames(5);
         Assert.All(EngineObject.FindObjectsOfType<InitializeIngame>(true), p => Assert.False(p.GameObject.ActiveSelf));
-        Assert.False(InitializeIngame.ActivateParked(4));
-        Assert.True(InitializeIngame.ActivateParked(3));
+        Assert.False(loader.Finished);
+        Park(1, order);
+        Park(2, order);
+        _host.RunUntil(() => loader.Finished, 30, "the loader switches the parked objects on");
         Assert.Equal([1, 2, 3], order);
         Assert.True(PersistentDataManager.IsIngameStart);
-        Assert.Empty(PersistentDataManager.IngameMonoInitialize);
+    }
+
+    private static void Park(int id, List<int> order)
+    {
+        var go = new GameObject("Parked" + id);
+        go.AddComponent<InitializeIngame>().SequenceID = id;
+        go.AddComponent<EnableProbe>().OnOn = () => order.Add(id);
     }
 
     private sealed class EnableProbe : Behaviour

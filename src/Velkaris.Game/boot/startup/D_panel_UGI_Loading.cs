@@ -83,10 +83,10 @@ public sealed class D_panel_UGI_Loading : Screens.BootStripBase
         randomIndex = PickIndex(PlayerPrefs.GetString(NextLevelKey), PersistentDataManager.gameMode);
         if (randomIndex < 0 || randomIndex >= backgrounds.Count) return;
         var entry = backgrounds[randomIndex];
-        if (backGround && UGUI.LoadTexture("Loading/" + entry.spriteName) is { } texture)
+        if (backGround)
         {
-            backGround!.Texture = texture;
-            backGround.SetNativeSize();
+            if (UGUI.LoadTexture("Loading/" + entry.spriteName) is { } texture) backGround!.Texture = texture;
+            backGround!.SetNativeSize();
             backGround.Transform.LocalScale = entry.scaleValue;
         }
         if (titleMesh) titleMesh!.Text = LocalizationPlatform.GetTranslatedText(entry.titleKey);
@@ -186,7 +186,7 @@ public sealed class D_panel_UGI_Loading : Screens.BootStripBase
         if (SceneManager.GetSceneByName(match) is { IsLoaded: true }) LoadedSceneList[match] = true;
         else StartCoroutine(CheckSceneload(match));
         UnloadLoading();
-        EngineLog.Log(_preFix + "  Scene Load Complete----  " + operationName);
+        EngineLog.Log("  Scene Load Complete----  " + operationName);
     }
 
     private IEnumerator CheckSceneload(string name)

@@ -13,19 +13,4 @@ public sealed class InitializeIngame : Behaviour
         PersistentDataManager.IngameMonoInitialize.Add(this);
         GameObject.SetActive(false);
     }
-
-    /// <summary>
-    /// Activates the parked objects in ascending <see cref="SequenceID"/> once <paramref name="expected"/> have
-    /// registered, and empties the list; false (nothing activated) while fewer are parked.
-    /// </summary>
-    public static bool ActivateParked(int expected)
-    {
-        var parked = PersistentDataManager.IngameMonoInitialize.OfType<InitializeIngame>().ToList();
-        if (parked.Count < expected) return false;
-        PersistentDataManager.IngameMonoInitialize.Clear();
-        foreach (var item in parked.OrderBy(p => p.SequenceID))
-            if (item) item.GameObject.SetActive(true);
-        PersistentDataManager.IsIngameStart = true;
-        return true;
-    }
 }
