@@ -2,12 +2,13 @@ using Velkaris.Game.Boot.Services;
 
 namespace Velkaris.Game.Async_Multiplayer;
 
-/// <summary>A wipe's log-out of the asynchronous layer: the login flow's, when it exists, then the controller's clear-all.</summary>
+/// <summary>A wipe's log-out of the asynchronous layer: when the login flow exists, its log-out, then the controller's clear-all.</summary>
 public sealed class AsyncResetLinks : IAsyncReset
 {
     public void LogOutAndClear(bool withSocialLogout)
     {
-        QV_AsyncController.Instance?.LogOut(withSocialLogout);
+        if (QV_AsyncController.Instance is not { } loginFlow) return;
+        loginFlow.LogOut(withSocialLogout);
         QV_AsyncMultiplayer.ClearAll();
     }
 }

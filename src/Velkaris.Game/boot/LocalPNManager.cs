@@ -47,7 +47,6 @@ public class LocalPNManager
     private IEnumerator ScheduleRoutine(NotificationData.RodezLocalPNType type, string? messageParam, bool clearAll, string? imagePath, int extraSeconds)
     {
         yield return new WaitForEndOfFrame();
-        if (IsDisabled()) yield break;
         if (Notifications.Count == 0) ReadPushNoteDataFile();
         if (clearAll)
             foreach (var n in Notifications.Where(n => n.isCancelable)) Device.Cancel(n.pnId);

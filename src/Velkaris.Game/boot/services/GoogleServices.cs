@@ -33,7 +33,7 @@ public class GoogleServices(IGameServiceClient client)
         OnSignIn();
     }
 
-    /// <summary>The sign-in request: the local user's authentication; its end clears the authenticating flag.</summary>
+    /// <summary>The sign-in request: the local user's authentication; the authenticating flag stays as it is.</summary>
     public void OnSignIn()
     {
         Client.Activate();
