@@ -126,6 +126,7 @@ public class RecommendationWidgetTests
         Assert.Equal(RecommendationLayers.LiftedLayer, droneRow.m_canvas.SortingLayerIndex);
         Assert.True(droneRow.m_buttonTween!.IsPlaying);
         Assert.True(popup.Rows[0].m_buttonTween!.IsPlaying);
+        Assert.False(popup.Rows[0].m_ratingTween!.IsPlaying, "a refused Play pulses the action button only");
 
         scope.Player.Host.RunSeconds(0.09f);
         Assert.True(droneRow.m_button!.Transform.LocalScale.X > 1.01f);

@@ -40,7 +40,7 @@ public class RecommendedScript : Behaviour
     /// <summary>The rating text: the current rating in red, then " > " and the target rating in green.</summary>
     public string _RatingTextFormat = RatingTextFormat;
 
-    /// <summary>Attention animations of the rating text and of the action button, restarted when Play is refused.</summary>
+    /// <summary>Attention animations of the rating text and of the action button; a refused Play restarts the button's.</summary>
     public Ui.Animation.ValueTween? m_ratingTween, m_buttonTween;
 
     public StructMissionRequirementData? m_data;
@@ -193,7 +193,7 @@ public class RecommendedScript : Behaviour
         m_priceInfo.Text = m_cost?.GetFirstNonZeroCurrency() is { } c ? $"<sprite={GameDataUtility.GetIndex(c.CType)}> {c.getValue}" : "";
     }
 
-    /// <summary>Upgrade pays the summed price to the required rating at once and lands on that level (saved).</summary>
+    /// <summary>Upgrade pays the summed price to the required rating at once and lands on that level (the level change saves the record).</summary>
     public void onButtionClik()
     {
         if (m_data is not { } entry) return;
@@ -206,7 +206,6 @@ public class RecommendedScript : Behaviour
                 {
                     if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Weapon_Upgrade", "Weapon_Upgrade_Sink", 1)) return;
                     w.SetWeponToLevel(w.GetUpgradeLvelForRating(entry.MinimumRating));
-                    PersistentDataManager.SavePlayerData();
                     MessageManagerScript.RefreshRecommandationPanel(false);
                     if (w.type == WeaponStaticData.WeaponType.Cannon) MessageManagerScript.IncStatEvent("UpgradedCannonFromMissionSelect", 1, UniqueUnitType.None);
                     MessageManagerScript.IncStatEvent("UpgradedWeaponFromMissionSelect", 1, UniqueUnitType.None);
@@ -215,7 +214,6 @@ public class RecommendedScript : Behaviour
                 {
                     if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Rodez_Upgrade", "Rodez_Upgrade_Sink", 1)) return;
                     d.SetRodezToLevel(d.GetUpgradeLvelForRating(entry.MinimumRating));
-                    PersistentDataManager.SavePlayerData();
                     MessageManagerScript.RefreshRecommandationPanel(false);
                 }
                 else return;
@@ -241,7 +239,6 @@ public class RecommendedScript : Behaviour
     {
         if (m_data is not { m_ActionRequired: not RecommendationAction.NoAction }) return;
         AttentionCount++;
-        if (m_ratingTween) m_ratingTween!.Restart();
         if (m_buttonTween) m_buttonTween!.Restart();
     }
 
