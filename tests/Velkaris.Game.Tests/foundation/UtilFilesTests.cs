@@ -152,7 +152,8 @@ public class UtilFilesTests
     [Theory]
     [InlineData("/a/b/archive.tar.gz", false, "archive.tar")]
     [InlineData("/a/b/archive.tar.gz", true, "archive.tar.gz")]
-    [InlineData("C:\\x\\file", false, "file")]
+    [InlineData("/a/b\\c.txt", false, "b\\c")] // "/" alone separates the parts
+    [InlineData("plain", false, "plain")]
     [InlineData("", true, null)]
     [InlineData(null, true, null)]
     public void GetFileName_TakesTheLastPart(string? path, bool withExtension, string? expected) =>

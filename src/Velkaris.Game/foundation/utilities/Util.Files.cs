@@ -47,12 +47,11 @@ public static partial class Util
 
     public static long GetFileSize(string? filePath) => IsFileExist(filePath) ? new FileInfo(filePath!).Length : 0;
 
-    /// <summary>The last part of the path, with or without the extension (from its last "."); the disk is not consulted.</summary>
+    /// <summary>The last part of the "/"-separated path, with or without the extension (from its last "."); the disk is not consulted.</summary>
     public static string? GetFileName(string? filePath, bool withExtension)
     {
         if (string.IsNullOrEmpty(filePath)) return null;
-        var slash = Math.Max(filePath.LastIndexOf('/'), filePath.LastIndexOf('\\'));
-        var name = filePath[(slash + 1)..];
+        var name = filePath[(filePath.LastIndexOf('/') + 1)..];
         if (withExtension) return name;
         var dot = name.LastIndexOf('.');
         return dot >= 0 ? name[..dot] : name;
