@@ -64,6 +64,7 @@ public sealed class SequenceAndFlagTests : IDisposable
         Assert.Equal("None", EnumUtils.GetDescription((Mode)42));
         Assert.Equal(Mode.One, EnumUtils.FromDescription<Mode>("On"));
         Assert.Equal(Mode.Zero, EnumUtils.FromDescription<Mode>("on"));
+        Assert.Equal(Mode.Zero, EnumUtils.FromDescription<Mode>(null)); // a member without a description matches no text
     }
 
     private sealed class Flagged : FlaggedBehaviour

@@ -16,7 +16,7 @@ public static class EnumUtils
     public static T FromDescription<T>(string? description) where T : struct, Enum
     {
         foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (field.GetCustomAttribute<DescriptionAttribute>()?.Description == description) return (T)field.GetValue(null)!;
+            if (field.GetCustomAttribute<DescriptionAttribute>() is { } attr && attr.Description == description) return (T)field.GetValue(null)!;
         return default;
     }
 }
