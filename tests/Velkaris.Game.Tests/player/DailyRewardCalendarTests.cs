@@ -1,3 +1,4 @@
+using Velkaris.Testing;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.QV_DailyRewards;
 using Velkaris.Game.Player.Records;
@@ -88,6 +89,21 @@ public class DailyRewardCalendarTests
         Assert.Equal(RewardStatus.LOCKED, run.Manager.DayRewardsList[3].status);
         run.Tick(60);
         Assert.Equal(RewardStatus.UNLOCKED, run.Manager.DayRewardsList[3].status);
+    }
+
+    [Fact]
+    public void UnreadableSavedText_IsNoSavedState_Quietly()
+    {
+        using var scope = Player();
+        scope.Record.DailyRewardCalendars.Add(new DailyRewardCalendarSave { key = "DailyRewardCalendar", data = "{ broken" });
+        var run = new Run();
+        using var log = new LogCapture();
+
+        run.Manager.PlayerRewardSaveData(Midnight);
+
+        Assert.Equal(0d, run.Manager.SaveData!.NextRewardUnlockTimestamp);
+        Assert.All(run.Manager.DayRewardsList, d => Assert.Equal(RewardStatus.LOCKED, d.status));
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

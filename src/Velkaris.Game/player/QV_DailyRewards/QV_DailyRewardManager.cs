@@ -155,6 +155,7 @@ public class QV_DailyRewardManager
     {
         if (m_hasDataLoaded) return;
         m_hasDataLoaded = true;
+        // Saved text that does not read is simply no saved state: the file's statuses apply.
         var saved = PlayerJson.Read<QV_DailyRewardSaveData>(text);
         if (saved is not null)
         {
@@ -197,6 +198,7 @@ public class QV_DailyRewardManager
 
     public void SyncronizeTime(double t)
     {
+        m_currentSyncTime = t;
         if (_timer is null) return;
         _saveData ??= new QV_DailyRewardSaveData();
         _timer.m_waitSync = false;
