@@ -54,7 +54,8 @@ public sealed class StartupLinksTests
         // Outside the consent regions (no country known here) consent is not required.
         Assert.True(answer);
         Assert.Equal(17, QVGoogleMobileAds.Instance.ConsentParams.PlayerAge);
-        services.StartAdMediation(false, 17);
+        services.PrepareAdMediation(false);
+        services.StartAdMediation(17);
         Assert.IsType<QVAdMediationManager>(AdMediationManager.instance);
         Assert.Equal(17f, AdMediationManager.GetCurrentAgeFromPref());
         Assert.Null(((DesktopAdsMediationService)AdsMediationService.Current).Consent);

@@ -183,7 +183,14 @@ public sealed class BootFlowTests
         /// <summary>The consent answer still to come (a consent form the player has not answered yet).</summary>
         public Action<bool>? PendingConsent { get; private set; }
 
-        public void StartAdMediation(bool consentGiven, int playerAge) => Calls.Add($"mediation consent={consentGiven} age={playerAge}");
+        // The answer applied and the ad SDK up before the consent line is written; the mediation itself after it.
+        public void PrepareAdMediation(bool consentGiven)
+        {
+            EngineLog.Log("test: ad SDK up");
+            Calls.Add($"mediation consent={consentGiven}");
+        }
+
+        public void StartAdMediation(int playerAge) => Calls.Add($"mediation age={playerAge}");
     }
 
     private sealed class RecordingDevice : Velkaris.Game.Boot.ILocalNotificationDevice
@@ -263,7 +270,7 @@ public sealed class BootFlowTests
                 Assert.Equal(["frontend_F"], launch.Loaded);
                 // The core start-up ends with the offer wall and the inbox, on their own time beside the set-up.
                 Assert.Equal(["offer wall", "inbox"], first.Calls.Where(c => c is "offer wall" or "inbox"));
-                Assert.Equal(["offers", "launch modified=False stored=", "session login=40", "profiles", "interstitial", "consent age=16 min=16", "mediation consent=True age=16"],
+                Assert.Equal(["offers", "launch modified=False stored=", "session login=40", "profiles", "interstitial", "consent age=16 min=16", "mediation consent=True", "mediation age=16"],
                     first.Calls.Where(c => c is not ("offer wall" or "inbox")));
                 Assert.Equal([7], device.Scheduled);
                 Assert.True(GameInitChecker.isGameInitialized);
@@ -317,7 +324,10 @@ public sealed class BootFlowTests
             Assert.DoesNotContain(services.Calls, c => c.StartsWith("mediation", StringComparison.Ordinal));
             services.PendingConsent!(true);
             launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
-            Assert.Contains("mediation consent=True age=16", services.Calls);
+            Assert.Contains("mediation age=16", services.Calls);
+            var lines = log.Lines.Select(l => l.Message).ToList();
+            var cmp = lines.FindIndex(l => l.StartsWith("CheckGoogleCMP >> isAccepted =True", StringComparison.Ordinal));
+            Assert.InRange(lines.FindIndex(l => l.Contains("test: ad SDK up", StringComparison.Ordinal)), 0, cmp - 1);
         }
         finally
         {

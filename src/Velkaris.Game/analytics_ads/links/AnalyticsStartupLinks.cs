@@ -60,12 +60,13 @@ public sealed class AnalyticsStartupLinks : IStartupAnalytics
             new GoogleConsentParams(request.PlayerAge, request.MinimumAgeForConsent, request.ConsentRequiredForNonGdpr, request.TestDeviceIds, geography), answer);
     }
 
-    public void StartAdMediation(bool consentGiven, int playerAge)
+    public void PrepareAdMediation(bool consentGiven)
     {
         if (consentGiven) AdsMediationService.Current.SetConsent(true);
         QVAppBrodaManager.Instance.Initialize();
-        QVAdMediationManager.Initialize(playerAge);
     }
+
+    public void StartAdMediation(int playerAge) => QVAdMediationManager.Initialize(playerAge);
 
     public void InitOfferWall() => QVTapjoy.Instance.Initialize(null, null);
 }

@@ -25,6 +25,9 @@ public interface IStartupAnalytics
     /// <summary>Asks for advert consent; <paramref name="answer"/> gets whether it was given (once).</summary>
     void RequestAdConsent(AdConsentRequest request, Action<bool> answer);
 
-    /// <summary>Starts ad mediation once consent is known.</summary>
-    void StartAdMediation(bool consentGiven, int playerAge);
+    /// <summary>Applies the consent answer (when given) to ad mediation and initialises the outside ad SDK.</summary>
+    void PrepareAdMediation(bool consentGiven);
+
+    /// <summary>Starts ad mediation with the player's age, once consent is known.</summary>
+    void StartAdMediation(int playerAge);
 }

@@ -478,8 +478,9 @@ public sealed class Loader : Behaviour
         var request = ConsentRequestFor(PlayerAge);
         Analytics.RequestAdConsent(request, accepted => answer ??= accepted);
         while (answer is null) yield return null;
+        Analytics.PrepareAdMediation(answer.Value);
         EngineLog.Log("CheckGoogleCMP >> isAccepted =" + answer.Value + "  PlayerAge =" + PlayerAge);
-        Analytics.StartAdMediation(answer.Value, PlayerAge);
+        Analytics.StartAdMediation(PlayerAge);
         if (string.IsNullOrEmpty(sceneToLoad)) yield break;
         if (!string.IsNullOrEmpty(artScene))
         {

@@ -46,7 +46,9 @@ public static class StartupServices
             answer(false);
         }
 
-        public void StartAdMediation(bool consentGiven, int playerAge) { }
+        public void PrepareAdMediation(bool consentGiven) { }
+
+        public void StartAdMediation(int playerAge) { }
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
