@@ -268,6 +268,8 @@ public sealed class BootFlowTests
                 Velkaris.Game.Boot.LocalPNManager.Use(notifications);
                 launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
                 Assert.Equal(["frontend_F"], launch.Loaded);
+                // From the first scene on, the screen may sleep after three minutes without input.
+                Assert.Equal((false, 180), (launch.Host.Runtime.App.NeverSleep, launch.Host.Runtime.App.SleepTimeout));
                 // The core start-up ends with the offer wall and the inbox, on their own time beside the set-up.
                 Assert.Equal(["offer wall", "inbox"], first.Calls.Where(c => c is "offer wall" or "inbox"));
                 Assert.Equal(["offers", "launch modified=False stored=", "session login=40", "profiles", "interstitial", "consent age=16 min=16", "mediation consent=True", "mediation age=16"],

@@ -106,8 +106,8 @@ public sealed class Loader : Behaviour
     /// <summary>Starts the mission-requirement service of the hangar layer after energy; the start-up scene sets it.</summary>
     public Action? StartRecommendationService { get; set; }
 
-    /// <summary>How the first scene is loaded (scene name); tests replace it.</summary>
-    public Action<string> LoadScene { get; set; } = name => SceneManager.LoadScene(name);
+    /// <summary>How a scene is loaded by itself (scene name): through the on-demand content, activated on load; tests replace it.</summary>
+    public Action<string> LoadScene { get; set; } = name => ResourcesHelper.LoadSceneAsync(name, LoadSceneMode.Single, true);
 
     public bool isEulaPopUp { get; private set; } = true;
 
@@ -488,8 +488,15 @@ public sealed class Loader : Behaviour
             ResourcesHelper.LoadSceneAsync(sceneToLoad, LoadSceneMode.Additive, true);
         }
         else LoadScene(sceneToLoad);
-        if (EngineRuntime.Current is { } engine) engine.App.NeverSleep = false;
+        if (EngineRuntime.Current is { } engine)
+        {
+            engine.App.NeverSleep = false;
+            engine.App.SleepTimeout = ScreenSleepSeconds;
+        }
     }
+
+    /// <summary>Seconds without input after which the screen may sleep once the first scene is loading.</summary>
+    public const int ScreenSleepSeconds = 180;
 
     public const string BuildVersionKey = "DonreBuildVersion";
 
