@@ -63,6 +63,31 @@ public sealed class UnitHelperComponentTests : IDisposable
         Assert.Equal(15f, flight.Roll, 0);
     }
 
+    // The climb eases in over the first half of the flight time and out over the second; a climb that runs past the
+    // flight time (its top not reached) speeds up again as the time moves away from it.
+    [Theory]
+    [InlineData(1.875f, 1f)]   // a quarter in: 0.1 + 1.8 x 0.5
+    [InlineData(5.625f, 1f)]   // three quarters in
+    [InlineData(7.5f, 0.1f)]   // at the flight time
+    [InlineData(9.375f, 1f)]   // a quarter past it
+    [InlineData(20f, 1.9f)]    // far past it: full speed
+    public void AFlyingUnitsClimbSpeed_FollowsItsFlightTime(float flightTime, float speedInBase)
+    {
+        var unit = new GameObject("heli");
+        unit.SetActive(false);
+        var body = new GameObject("body");
+        body.Transform.SetParent(unit.Transform, false);
+        body.Transform.Position = new Vector3(0, 30, 0);
+        var flight = unit.AddComponent<FlightSimulation>();
+        flight.vehicle = body;
+        unit.SetActive(true);
+        var dt = _scope.Host.FrameDelta;
+        flight.flightTimeTracker = flightTime - dt;
+        _scope.Host.RunFrame();
+        var baseSpeed = 40f / 7.5f;
+        Assert.Equal(30f + dt * baseSpeed * speedInBase, body.Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void AnInterceptor_DestroysAMissileWithItsDetonationAtItsPoint_AndLetsOtherObjectsBe()
     {

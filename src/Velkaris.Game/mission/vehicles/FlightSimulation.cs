@@ -78,7 +78,7 @@ public class FlightSimulation : Behaviour
                 var half = flightTimeToDest * 0.5f;
                 var firstHalf = flightTimeTracker < half;
                 body.Rotate(Vector3.UnitX, PITCH_SPEED * dt * direction * (firstHalf ? -1 : 1));
-                var p = half <= 0 ? 1f : Math.Clamp((firstHalf ? flightTimeTracker : flightTimeToDest - flightTimeTracker) / half, 0f, 1f);
+                var p = half <= 0 ? 1f : Math.Clamp((firstHalf ? flightTimeTracker : MathF.Abs(flightTimeToDest - flightTimeTracker)) / half, 0f, 1f);
                 speed = 0.1f * baseSpeed + 1.8f * baseSpeed * p;
             }
         }
