@@ -72,6 +72,19 @@ public sealed class AIWeaponControlTests
     }
 
     [Fact]
+    public void ANodesShots_DoNotCancelThoseOfAnEarlierNode()
+    {
+        using var fx = new GroundUnitFixture();
+        var (controller, weapon) = Armed(V(0, 0));
+        var target = Point("target", V(0, 20));
+        controller.SetTargetFromPathNode(target, 1f, 2, 1f);
+        fx.Host.RunSeconds(0.5f);
+        controller.SetTargetFromPathNode(target, 0.2f, 1, 0.5f);
+        fx.Host.RunSeconds(3f);
+        Assert.Equal(3, weapon.ShotsFired);
+    }
+
+    [Fact]
     public void AUnitFiresAtAVisibleTargetInRange_AndStopsWithinAStepOfLosingSight()
     {
         using var fx = new GroundUnitFixture();

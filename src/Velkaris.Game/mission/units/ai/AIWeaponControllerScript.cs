@@ -59,8 +59,6 @@ public partial class AIWeaponControllerScript : Behaviour
     private WeaponScript? _watched;
     private bool _started;
     private Coroutine? _firing;
-    private int _pathNodeShotsLeft;
-    private float _pathNodeGap;
 
     /// <summary>The difficulty multiplier of damage this unit causes: the mission's position between the unit's bounds.</summary>
     public float GetDamageMultiplier(bool isAlly)
@@ -259,28 +257,23 @@ public partial class AIWeaponControllerScript : Behaviour
 
     public void IdleReload() => m_Weapon?.AttemptReload();
 
-    /// <summary>Scripted shots from a destination node: <paramref name="numShots"/> after <paramref name="fireDelay"/>, <paramref name="numShotdelay"/> apart.</summary>
+    /// <summary>
+    /// Scripted shots from a destination node: <paramref name="numShots"/> after <paramref name="fireDelay"/>,
+    /// <paramref name="numShotdelay"/> apart, each at the stored target. Every call schedules its own shots and its own
+    /// end; a later call does not cancel an earlier one's.
+    /// </summary>
     public void SetTargetFromPathNode(GameObject target, float fireDelay, int numShots, float numShotdelay)
     {
         GetComponent<AIFaceTargetScript>()?.OnTargetAcquired(target);
         m_PathNodeTarget = target;
-        _pathNodeShotsLeft = Math.Max(0, numShots);
-        _pathNodeGap = numShotdelay;
-        CancelInvoke(nameof(PathNodeShot));
-        CancelInvoke(nameof(EndPathNodeShots));
-        if (_pathNodeShotsLeft > 0) Invoke(nameof(PathNodeShot), fireDelay);
-        Invoke(nameof(EndPathNodeShots), fireDelay + _pathNodeShotsLeft * numShotdelay);
+        for (var i = 1; i <= numShots; i++) Invoke(nameof(PathNodeShot), fireDelay + (i - 1) * numShotdelay);
+        Invoke(nameof(EndPathNodeShots), fireDelay + numShots * numShotdelay);
     }
 
-    public void PathNodeShot()
-    {
-        m_Weapon?.PathNodeFireWeapon(m_PathNodeTarget);
-        if (--_pathNodeShotsLeft > 0) Invoke(nameof(PathNodeShot), _pathNodeGap);
-    }
+    public void PathNodeShot() => m_Weapon?.PathNodeFireWeapon(m_PathNodeTarget);
 
     public void EndPathNodeShots()
     {
-        m_PathNodeTarget = null;
         GetComponent<AIFaceTargetScript>()?.OnTargetLost();
         GetComponent<AITargetSelectionScript>()?.ClearTarget();
     }
