@@ -195,7 +195,7 @@ public class MissionVOScript : Behaviour
     {
         if (MissionManagerScript.Instance is { ISKillZoneMission: true } manager)
         {
-            Utility.DebugLogError("MissionManagerScript.Instance.ISValidZone  :: " + manager.ISValidZone);
+            EngineLog.LogError("MissionManagerScript.Instance.ISValidZone  :: " + manager.ISValidZone);
             if (!manager.ISValidZone) return;
             manager.ISValidZone = false;
         }
