@@ -5,8 +5,12 @@ namespace Velkaris.Game.Mission.Triggers;
 /// <summary>A volume that destroys whatever falls into it.</summary>
 public class KillTriggerScript : Behaviour
 {
+    private bool _enabledBefore;
+
     protected override void OnEnable()
     {
+        if (_enabledBefore) return;
+        _enabledBefore = true;
         if (GetComponent<Collider>() is { } collider) collider.IsTrigger = true;
     }
 
