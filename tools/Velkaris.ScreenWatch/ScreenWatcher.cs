@@ -10,7 +10,8 @@ namespace Velkaris.ScreenWatch;
 /// "popup: NAME" line for every popup that joins the popup stack, and one "tutorial step: NAME" line for every in-mission
 /// tutorial step entered (the game logs none of its own), as seen at the end of each frame; and, as they happen, one
 /// "start-up step: NAME" line for every start-up step started and one "start-up step done: NAME" line for every waiting
-/// step closed, which the start bench and the server tests' game runs wait on. It rides on the
+/// step closed, and "The front end takes input." at the first frame the menus answer the player, which the start
+/// bench and the server tests' game runs wait on. It rides on the
 /// engine log to learn when the engine is up: the first line logged on the main thread with an engine running puts a
 /// watcher object in the persistent scene; a restart that destroys it gets a new one the same way.
 /// </summary>
@@ -29,6 +30,7 @@ public sealed class ScreenWatcher : Behaviour
         EngineLog.MessageReceived += OnLine;
         StartupSteps.Started += static name => EngineLog.Log("start-up step: " + name);
         StartupSteps.Ended += static name => EngineLog.Log("start-up step done: " + name);
+        StartupSteps.FrontEndTakesInput += static () => EngineLog.Log("The front end takes input.");
     }
 
     private static void OnLine(string message, string stack, LogType type)

@@ -1,7 +1,8 @@
 namespace Velkaris.Game.Boot.Startup;
 
 /// <summary>
-/// Announces each start-up step as it starts and as its waiting step closes, for tools that follow a start from
+/// Announces each start-up step as it starts and as its waiting step closes, and the first frame the menus answer the
+/// player, for tools that follow a start from
 /// outside the game (the window scripts' watcher, the start bench). Raising them does nothing else: the game itself
 /// logs no step.
 /// </summary>
@@ -13,6 +14,11 @@ public static class StartupSteps
 
     /// <summary>A step that waits on a server or a file has closed; the argument is its name.</summary>
     public static event Action<string>? Ended;
+
+    /// <summary>The menus answer the player for the first time in this game: the start is over.</summary>
+    public static event Action? FrontEndTakesInput;
+
+    internal static void RaiseFrontEndTakesInput() => FrontEndTakesInput?.Invoke();
 
     internal static void RaiseStarted(string name) => Started?.Invoke(name);
 

@@ -292,11 +292,11 @@ public class CanvasMenuMain : F_Panel
             if (services.IsMenuTutorialActive && Input.BackKeyDown) PersistentDataManager.ShowToastMethod();
             return;
         }
-        // The start-up benchmark times a launch to this line: the first frame the menus answer the player.
+        // Tools that follow a start (the start-up benchmark) are told of the first frame the menus answer the player.
         if (!s_perGame.Value.TookInput)
         {
             s_perGame.Value.TookInput = true;
-            EngineLog.Log("The front end takes input.");
+            Velkaris.Game.Boot.Startup.StartupSteps.RaiseFrontEndTakesInput();
         }
         if (!Input.BackKeyDown || state is null) return;
         if (IsAnyPopupOpen)
