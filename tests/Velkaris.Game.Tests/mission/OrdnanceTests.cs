@@ -53,6 +53,27 @@ public sealed class OrdnanceTests
         public void OnTakeDamage(GameObject causer) => Hits++;
     }
 
+    private sealed class LayerRecorder : Behaviour
+    {
+        public List<int> OldLayers { get; } = [];
+
+        public void OnChangedLayer(int old) => OldLayers.Add(old);
+    }
+
+    [Fact]
+    public void EveryShot_MovesToItsWeaponsProjectileLayer_AndIsToldItsOldLayer_AlsoWhenAlreadyThere()
+    {
+        using var scope = new MissionScope();
+        var weapon = new GameObject("gun") { Layer = MissionScope.Ally };
+        var shot = new GameObject("shot");
+        var recorder = shot.AddComponent<LayerRecorder>();
+        OrdnanceRegistry.MoveToProjectileLayer(shot, weapon);
+        OrdnanceRegistry.MoveToProjectileLayer(shot, weapon);
+        var proj = LayerMask.NameToLayer("TeamAllyProj");
+        Assert.Equal(proj, shot.Layer);
+        Assert.Equal([0, proj], recorder.OldLayers);
+    }
+
     [Fact]
     public void ANeverMissSoldierShot_PassingItsTargetInTheScenery_HitsItOnceAndFliesOn()
     {

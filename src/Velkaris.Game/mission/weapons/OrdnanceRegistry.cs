@@ -61,9 +61,10 @@ public sealed class OrdnanceRegistry : Behaviour
         ArgumentNullException.ThrowIfNull(shot);
         ArgumentNullException.ThrowIfNull(weapon);
         var layer = ProjectileLayerOf(weapon.Layer);
-        if (layer < 0 || layer == shot.Layer) return;
+        if (layer < 0) return;
+        // Told at every shot, also when a reused shot already sits on the layer.
         var old = shot.Layer;
-        shot.Layer = layer;
+        if (layer != old) shot.Layer = layer;
         shot.SendMessage("OnChangedLayer", (uint)old < 32 ? s_boxedLayers[old] : old, SendMessageOptions.DontRequireReceiver);
     }
 
