@@ -342,7 +342,6 @@ public partial class WeaponScript : Behaviour
         if (m_BulletPrefab)
         {
             var bullet = Instantiate(m_BulletPrefab!, ParkedPosition, Quaternion.Identity);
-            if (m_CachedFireRef && m_CachedFireRef != bullet) Destroy(m_CachedFireRef);
             m_CachedFireRef = bullet;
             bullet.SetActive(false);
             bullet.Transform.SetParent(Transform);
