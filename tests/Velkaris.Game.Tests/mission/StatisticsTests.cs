@@ -59,11 +59,12 @@ public sealed class StatisticsTests
         using var scope = new MissionScope();
         Action<string, float, StatChangeType, UniqueUnitType> boom = (_, _, _, _) => throw new InvalidOperationException("listener");
         MessageManagerScript.StatChangedEventList += boom;
-        // The hub hands a listener's error to the raiser; the statistic has changed by then.
-        Assert.Throws<InvalidOperationException>(() => MessageManagerScript.IncStatEvent("AlertAllies", 1, UniqueUnitType.None));
+        // The listener's error stays with it: the raiser carries on and the statistic has changed.
+        MessageManagerScript.IncStatEvent("AlertAllies", 1, UniqueUnitType.None);
+        MessageManagerScript.SetStatEvent("FiredRPG", 2, UniqueUnitType.None);
         MessageManagerScript.StatChangedEventList -= boom;
         Assert.Equal(1, MissionScope.Stat("AlertAllies"));
-        Assert.Single(scope.Changes);
+        Assert.Equal(2, MissionScope.Stat("FiredRPG"));
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public class StatManagerScript : Behaviour
         if (RefuseNonFinite(info, amount)) return;
         if (info.m_StatsName == "FiredCountermeasures") EngineLog.Log("CHanging state " + info.m_StatsName + " and " + amount);
         info.m_Value += amount;
-        MessageManagerScript.StatChangedEvent(info.m_StatsName, amount, StatChangeType.Add, kind);
+        AnnounceChange(info.m_StatsName, amount, StatChangeType.Add, kind);
     }
 
     /// <summary>Stores and announces a value that differs from the current one; an equal value changes nothing.</summary>
@@ -91,7 +91,21 @@ public class StatManagerScript : Behaviour
         if (RefuseNonFinite(info, value)) return;
         if (info.m_Value == value) return;
         info.m_Value = value;
-        MessageManagerScript.StatChangedEvent(info.m_StatsName, value, StatChangeType.Set, kind);
+        AnnounceChange(info.m_StatsName, value, StatChangeType.Set, kind);
+    }
+
+    // The change has been applied; a listener that fails on it must not undo the request for whoever raised it.
+    private static void AnnounceChange(string name, float number, StatChangeType type, UniqueUnitType kind)
+    {
+#pragma warning disable CA1031 // a listener's failure stays with the listener
+        try
+        {
+            MessageManagerScript.StatChangedEvent(name, number, type, kind);
+        }
+        catch (Exception)
+        {
+        }
+#pragma warning restore CA1031
     }
 
     // A NaN or an infinity would poison the statistic for the rest of the run and reach the saved statistics.
