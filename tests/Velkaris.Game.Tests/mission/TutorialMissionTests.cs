@@ -387,6 +387,26 @@ public sealed class TutorialMissionTests
         finally { MessageManagerScript.ActivateTutorialMarkerEventList -= onMarker; }
     }
 
+    [Fact]
+    public void TheHintsLift_GivesAControlThatHasACanvasATouchReceiver()
+    {
+        using var scope = new MissionScope();
+        var canvas = UiFactory.CreateCanvas("C");
+        var own = UiFactory.CreateRect("Own", canvas.Transform);
+        own.GameObject.AddComponent<Canvas>();
+        var hint = new GameObject("Hints").AddComponent<ContextTualFtueManager>();
+        hint.listFtueObj.Add(new ContextualFtueProgression
+        {
+            FCurrentState = eCONTEXTUAL_FTUE.OverHeating,
+            ActiveGameObj = [new IngameTweenObj { _objName = "C/Own" }],
+        });
+        scope.Host.RunFrame();
+        hint.SetContextualFtue(eCONTEXTUAL_FTUE.OverHeating);
+        scope.Host.RunSeconds(0.3f);
+        Assert.NotNull(own.GameObject.GetComponent<GraphicRaycaster>());
+        Assert.NotEqual(FTUELayer, own.GameObject.GetComponent<Canvas>()!.SortingLayerName);
+    }
+
     // An overheat just before the last kill: the hint's action held the ended mission still, and its end set it back
     // to InProgress under the end sequence and the results.
     [Theory]

@@ -78,7 +78,6 @@ public class ContextTualFtueManager : Behaviour
         FtueControl?.IsEnableFtueBG(record.FTUE_BG_Color, record.ISFtueBG);
         if (_setUp is not null) StopCoroutine(_setUp);
         _setUp = StartCoroutine(SetUpActiveObj(record));
-        CancelInvoke(record.FunctionName);
         if (record.FunctionName.Length > 0) Invoke(record.FunctionName, ActionDelay);
     }
 

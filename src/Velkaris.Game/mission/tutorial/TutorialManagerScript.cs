@@ -67,7 +67,6 @@ public abstract class TutorialManagerScript : Behaviour
         if (!m_Active) return;
         foreach (var (unsubscribe, _) in _subscriptions) unsubscribe();
         _subscriptions.Clear();
-        m_Active = false;
     }
 
     private IEnumerator OnStart()

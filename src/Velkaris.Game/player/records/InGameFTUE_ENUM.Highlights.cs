@@ -5,16 +5,19 @@ namespace Velkaris.Game.Player.Records;
 // Lifting one object above the tutorial background, and the arrow and lock icons put under it.
 public static partial class InGameFTUE_ENUM
 {
-    /// <summary>Gives an object its own canvas on "FTUE" (and a touch receiver) when the setting asks and it has none.</summary>
+    /// <summary>Gives an object its own canvas on "FTUE" when the setting asks and it has none, and a touch receiver when it has none.</summary>
     public static void AddCanvasRayCast(GameObject _obj, IngameTweenObj _activeObj)
     {
         ArgumentNullException.ThrowIfNull(_obj);
         ArgumentNullException.ThrowIfNull(_activeObj);
-        if (!_activeObj._isCanvasAdd || _obj.GetComponent<Canvas>() is not null) return;
-        var canvas = _obj.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingLayerName = FTUELayer;
-        canvas.SortingOrder = orderLayer;
+        if (!_activeObj._isCanvasAdd) return;
+        if (_obj.GetComponent<Canvas>() is null)
+        {
+            var canvas = _obj.AddComponent<Canvas>();
+            canvas.OverrideSorting = true;
+            canvas.SortingLayerName = FTUELayer;
+            canvas.SortingOrder = orderLayer;
+        }
         if (_activeObj._isRayCastAdd && _obj.GetComponent<GraphicRaycaster>() is null) _obj.AddComponent<GraphicRaycaster>();
     }
 
