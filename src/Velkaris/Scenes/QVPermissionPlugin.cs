@@ -18,7 +18,7 @@ public sealed class QVPermissionPlugin : Behaviour
 
     public AssetOperation? InstallTimeDownload => _installTime;
 
-    protected override void Start()
+    protected override void Awake()
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
