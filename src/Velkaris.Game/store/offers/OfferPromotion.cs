@@ -166,8 +166,6 @@ public class OfferPromotion : F_Panel
         if (Input.BackKeyDown) PersistentDataManager.ShowToastMethod();
     }
 
-    public override void OnClose() => OnExit();
-
     public override void OnExit()
     {
         if (_closed) return;
