@@ -101,7 +101,8 @@ public sealed class AgentWaveSpawnerTests : IDisposable
         Assert.All(group.m_HasSpawnPointUsed!, Assert.True);
         var starts = group.m_SpawnedList!.Where(u => u).Select(u => u!.Transform.Position with { Y = 0 }).Distinct().Count();
         Assert.Equal(3, starts);
-        Assert.Equal(1, log.Lines.Count(l => l.Message.Contains("every spawn point", StringComparison.Ordinal)));
+        // Running out of points is no point, as with an empty list: nothing is written.
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

@@ -23,7 +23,6 @@ public partial class AgentWaveSpawner
 
     public override void ResetSpawns(WaveSpawnInfo wave)
     {
-        wave.m_NoPointReported = false;
         foreach (var group in wave.m_GroupSpawnList)
         {
             if (group.m_HasSpawnedList is { } flags) Array.Clear(flags);
@@ -56,8 +55,7 @@ public partial class AgentWaveSpawner
                 ClearSlots(group);
                 RedrawTemplates(group);
             }
-            wave.m_NoPointReported = false;
-            wave.m_Active = true;
+                wave.m_Active = true;
         }
         m_Active = active;
     }
@@ -136,7 +134,6 @@ public partial class AgentWaveSpawner
         wave.m_Looping = info.m_isLooping;
         wave.m_LoopTime = info.m_LoopIntervel;
         wave.m_MaintainEnemyCount = info.m_MaintainFixedEnemyCount;
-        wave.m_NoPointReported = false;
         (pvpWaveSpawnInfoList ??= []).Add(wave);
     }
 

@@ -60,7 +60,6 @@ public partial class AgentWaveSpawner : WaveSpawner<AgentWaveSpawner.WaveSpawnIn
         public bool m_SpawnAtSignlePointForComboKill;
         public bool m_DontRepeatSpawnPoint;
         public bool m_MaintainEnemyCount;
-        internal bool m_NoPointReported;
     }
 
     public DestinationModifier? destinationModifier;
@@ -203,12 +202,8 @@ public partial class AgentWaveSpawner : WaveSpawner<AgentWaveSpawner.WaveSpawnIn
             if (used is null || used.Length != points.Length) group.m_HasSpawnPointUsed = used = new bool[points.Length];
             var free = 0;
             foreach (var u in used) if (!u) free++;
-            if (free == 0)
-            {
-                if (!wave.m_NoPointReported) EngineLog.LogWarning($"AgentWaveSpawner '{Name}': every spawn point of a group that does not reuse them has been used.");
-                wave.m_NoPointReported = true;
-                return null;
-            }
+            // Every point used up: no point, as with an empty list.
+            if (free == 0) return null;
             var pick = Rng.Next(free);
             for (var i = 0; i < used.Length; i++)
             {
