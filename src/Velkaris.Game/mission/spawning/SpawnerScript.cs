@@ -96,7 +96,6 @@ public class SpawnerScript : Behaviour
         }
         Array.Clear(_near, 0, n);
         if (blocked) return true;
-        if (!m_PlayerGob) m_PlayerGob = GameObject.FindWithTag("Zorov");
         if (!m_PlayerGob) return false;
         var d = m_PlayerGob!.Transform.Position - Transform.Position;
         return new Vector2(d.X, d.Z).Length() < m_MinDistToPlayer;
