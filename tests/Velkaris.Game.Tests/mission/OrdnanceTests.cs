@@ -342,6 +342,29 @@ public sealed class OrdnanceTests
     }
 
     [Fact]
+    public void AWeaponWithoutAnAreaDamageStat_StillSetsItsBlastsRadius_AndKeepsTheBlastsDamage()
+    {
+        using var player = new PlayerScope()
+            .Put("weapons.json", """[{"pk":"Rocket_VJR1","resource_name":"Rocket_VJR1","type":"Rocket"}]""")
+            .Put("weaponstatupgrade.json", """
+                [{"pk":"R_D","owner":"Rocket_VJR1","UpgradeData":"0|true|Damage|40|25"},
+                 {"pk":"R_A","owner":"Rocket_VJR1","UpgradeData":"0|true|AreaOfEffect|9|25"}]
+                """)
+            .Load();
+        player.Hold();
+        new GameObject("Pools") { Tag = PoolManagerScript.PoolTag }.AddComponent<PoolManagerScript>();
+        player.Host.RunFrame();
+        var blast = OrdnanceTemplates.Explosion("FX_RadiusOnlyBlast", radius: 6f);
+        var rocket = OrdnanceTemplates.Rocket("Proj_RadiusOnlyRocket", blast, OrdnanceTemplates.SmokeTrail(), homing: false);
+        rocket.GetComponent<ProjectileScript>()!.WeaponPK = TypeInfoScript.WeaponType.Rocket_VJR1;
+        var weapon = Weapon("PlayerWeapon_Rockets", w => w.m_FirePrefab = rocket);
+
+        var prepared = weapon.GetProjectileScr!.AreaTemplate!;
+        Assert.Equal(9f, prepared.GetComponent<ExplosionScript>()!.m_ExplosionRadius);
+        Assert.Equal(30f, prepared.GetComponent<DamageCauseScript>()!.m_DamageAmount);
+    }
+
+    [Fact]
     public void AWeapon_TakesItsUpgradedStats_AndStatsItDoesNotHaveAreNoWarning()
     {
         // Every mission start warned that the cannon's cool-down, capacity, reload and accuracy "could not be read".

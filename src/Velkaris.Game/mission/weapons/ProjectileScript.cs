@@ -146,12 +146,13 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
                 _preparedAoe = registry.Prepared(m_ExplosionAOEPrefab!, weapon + (skeet ? "_skeet" : ""), aoe =>
                 {
                     // Expanding steps share the area damage; no steps count as one, so the damage stays finite.
+                    // The radius follows its own stat, also for a weapon without an area damage stat.
                     var cause = aoe.GetComponent<DamageCauseScript>();
-                    if (!hasArea || cause is null) return;
-                    if (aoe.GetComponent<ExplosionIncendiaryScript>() is { } fire) cause.m_DamageAmount = areaDamage / Math.Max(1, fire.m_ExpandSteps);
+                    var damaged = hasArea && cause is not null;
+                    if (damaged && aoe.GetComponent<ExplosionIncendiaryScript>() is { } fire) cause!.m_DamageAmount = areaDamage / Math.Max(1, fire.m_ExpandSteps);
                     if (aoe.GetComponent<ExplosionScript>() is not { } blast) return;
                     if (!skeet && hasRadius) blast.m_ExplosionRadius = radius;
-                    cause.m_DamageAmount = areaDamage / Math.Max(1, blast.m_ExpandSteps);
+                    if (damaged) cause!.m_DamageAmount = areaDamage / Math.Max(1, blast.m_ExpandSteps);
                 });
             }
         }
