@@ -498,6 +498,9 @@ public sealed class Loader : Behaviour
     /// <summary>Seconds without input after which the screen may sleep once the first scene is loading.</summary>
     public const int ScreenSleepSeconds = 180;
 
+    /// <summary>Quits the application (for a control of the start-up screens).</summary>
+    public void QuitApp() => Application.Quit();
+
     public const string BuildVersionKey = "DonreBuildVersion";
 
     /// <summary>The analytics adapter's profile reports at launch.</summary>
