@@ -134,6 +134,13 @@ public sealed class ConditionTests
         analyst.SetCompleted();
         Assert.Equal([5, 1, 5, 7], analyst.m_Conditions.Select(c => c.m_count));
         Assert.True(analyst.AreAllConditionsMet());
+
+        // A windowed condition of target 0 with changes already recorded is forced on its last change.
+        var zero = Analyst(AchievementStaticData.DisplayType.None, Condition("FiredAny", ">=", 0, 10, "<=")).m_Conditions[0];
+        zero.ChangeCount(1, StatChangeType.Add);
+        zero.SetCompleted();
+        Assert.Equal(1, zero.m_count);
+        Assert.Single(zero.m_statTimes!);
     }
 
     [Fact]

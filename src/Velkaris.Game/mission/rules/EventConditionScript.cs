@@ -124,7 +124,8 @@ public class EventConditionScript
             m_statTimes ??= [];
             var now = Clock;
             for (var i = 0; i < m_target; i++) m_statTimes.Add(now);
-            var first = m_statTimes.Count - m_target;
+            // As in the window test, a target of 0 takes the last change rather than one past it.
+            var first = m_statTimes.Count - Math.Max(1, m_target);
             if (first >= 0 && m_statTimes.Count > 0)
             {
                 switch (m_timeThresholdOperator)
