@@ -92,6 +92,22 @@ public sealed class MatchStoreTests : IDisposable
         }
         Assert.Equal(0, a.GetPlayerRank(9));
         Assert.False(a.MyPlayerScoreData!.IsDirty);
+
+        // The developer overlay lists the ranked scores: the master's actor in cyan, failed counts from progress.
+        a.DrawDebugOverlay();
+        Assert.Equal("[1 <color=green>bob</color> <color=lime>2</color> <color=red>0</color> <color=yellow>21.00</color>]\t"
+            + "[2 <color=green>cid</color> <color=lime>2</color> <color=red>0</color> <color=yellow>25.00</color>]\t"
+            + "[3 <color=cyan>ann</color> <color=lime>1</color> <color=red>1</color> <color=yellow>40.00</color>]\t", a.tempGUIstr);
+    }
+
+    [Fact]
+    public void TheDeveloperOverlay_OutsideARoom_CutsNamesToNineAndShowsNoTimeBeforeAChallengeIsDone()
+    {
+        using var store = new PVP_MultiplayerData(new RoomManager());
+        store.AddPlayer(1);
+        store.FindDetails(1)!.name = "Alexandrina";
+        store.DrawDebugOverlay();
+        Assert.Equal("[1 <color=red>Alexandri</color> <color=lime>0</color> <color=red>0</color> <color=yellow>--.--</color>]\t", store.tempGUIstr);
     }
 
     [Fact]

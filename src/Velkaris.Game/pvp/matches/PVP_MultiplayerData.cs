@@ -1,4 +1,5 @@
 #pragma warning disable CA5394 // the match's challenge-order seed; nothing secret
+using System.Globalization;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Pvp.Wagers;
@@ -123,6 +124,34 @@ public sealed partial class PVP_MultiplayerData : IDisposable
         F_StateManager.OnScreenChange -= _onScreenChange;
         MessageManagerScript.OnIngameReached -= _onIngameReached;
         MessageManagerScript.OnReadyToPlay -= _onReadyToPlay;
+    }
+
+    /// <summary>
+    /// Developer overlay of the match: one boxed line near the bottom of the window listing every score record in
+    /// list order (position, name, completed and failed challenges, time). No screen of the game draws it.
+    /// </summary>
+    public void DrawDebugOverlay()
+    {
+        tempGUIstr = "";
+        var scores = playersScoreDataList ?? [];
+        var room = Room;
+        for (var i = 0; i < scores.Count; i++)
+        {
+            var score = scores[i];
+            var actor = score.an;
+            var colour = room is not null && room.InRoom && actor == room.MasterActor ? "cyan" : room?.PlayerActive(actor) == true ? "green" : "red";
+            tempName = FindDetails(actor)?.name ?? "";
+            if (tempName.Length > 9) tempName = tempName[..9];
+            var failed = FindGameState(actor)?.ChallengesFailed ?? 0;
+            var time = score.cc == 0 ? "--.--" : score.tt.ToString(".00", CultureInfo.InvariantCulture);
+            tempGUIstr = string.Format(CultureInfo.InvariantCulture,
+                "{0}[{1} <color={2}>{3}</color> <color=lime>{4}</color> <color=red>{5}</color> <color=yellow>{6}</color>]{7}",
+                tempGUIstr, i + 1, colour, tempName, score.cc, failed, time, "\t");
+        }
+        if (Velkaris.Engine.Core.EngineRuntime.Current is null) return;
+        var top = Velkaris.Engine.Rendering.Screen.Height - 100;
+        Velkaris.Engine.Rendering.Gui.Box(new Velkaris.Engine.Mathematics.Rect(0, top, Velkaris.Engine.Rendering.Screen.Width, fontSize * 1.5f), new Velkaris.Engine.Mathematics.Color(0, 0, 0, 0.6f));
+        Velkaris.Engine.Rendering.Gui.Label(new System.Numerics.Vector2(0, top), tempGUIstr, fontSize);
     }
 
     internal static void RaiseMatchRewarded(int actor, int rank) => s_perGame.Value.OnMatchRewarded?.Invoke(actor, rank);
