@@ -98,12 +98,17 @@ public sealed class ChallengeProgressTests
     {
         var record = new PVP_GameStateData(1) { m = 4 };
         var block = new RoomPlayerGameState(1, false, null);
-        block.data[PVP_GameStateData.Key] = new PVP_GameStateData(1) { m = 2 }.Serialize();
+        var sent = new PVP_GameStateData(1) { m = 2 };
+        sent.AddChallenge(3f, 0, PVP_CHALLENGE_STATUS.Completed);
+        block.data[PVP_GameStateData.Key] = sent.Serialize();
         Assert.False(record.DeSerialize(block));
         record.Reset();
         record.m = 6;
+        var held = record.cpl!;
         Assert.True(record.DeSerialize(block));
         Assert.False(record.IsReset);
+        // A screen holding the record's list sees the taken entries.
+        Assert.Equal([PVP_CHALLENGE_STATUS.Completed], held.Select(e => e.s));
         record.Clear();
         Assert.Equal("", record.Serialize());
         Assert.Equal("", record.SendToServer(true, false, false));

@@ -54,7 +54,11 @@ public sealed class PVP_GameStateData : PvpSyncedRecord
         an = other.an;
         pki = other.pki;
         m = other.m;
-        cpl = [.. (other.cpl ?? []).Select(e => new PVP_ChallengeProgression(e))];
+        // The list object stays: screens and cards holding it see the taken entries.
+        var entries = (other.cpl ?? []).Select(e => new PVP_ChallengeProgression(e)).ToList();
+        cpl ??= [];
+        cpl.Clear();
+        cpl.AddRange(entries);
     }
 
     public PVP_ChallengeProgression? FindChallengeProgression(int index) => cpl?.Find(e => e.pki == index);
