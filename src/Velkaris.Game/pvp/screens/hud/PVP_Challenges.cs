@@ -43,7 +43,6 @@ public class PVP_Challenges : Behaviour
         {
             timeSlice = timeTarget / colorCount;
             lerpedColor = ChangeColor[0];
-            if (ProgressImage is not null) ProgressImage.Color = lerpedColor;
         }
         if (ChallenegText is not null) ChallenegText.Text = Static_Data.Localization.LocalizationPlatform.GetTranslatedText(rule.m_DisplayString ?? "", rule.m_DisplayString ?? "");
         if (ChallengeNo is not null) ChallengeNo.Text = "#" + (index + 1).ToString(CultureInfo.InvariantCulture);

@@ -77,6 +77,8 @@ public static class PvpHudTemplates
         fill.FillAmount = 1;
         widget.ProgressImage = fill;
         widget.ChangeColor = [new Color(0.3f, 0.9f, 0.45f, 1), new Color(0.95f, 0.85f, 0.25f, 1), new Color(1f, 0.55f, 0.2f, 1), new Color(0.95f, 0.25f, 0.2f, 1)];
+        // The bar takes its colour steps from its first once-a-second check on; until then it shows the first step.
+        fill.Color = widget.ChangeColor[0];
         back.GameObject.SetActive(false);
         return back.GameObject;
     }
