@@ -182,13 +182,24 @@ public sealed class PvpScreenTests : IDisposable
     }
 
     [Fact]
-    public void MatchMaking_ThePlayersCardCountsUpOnceToTheTrophiesTheHomeShows_ThoughTheRoomKeepsChanging()
+    public void MatchMaking_EachCardsShimmerStartsAfterItsOwnDelay()
     {
-        // The home showed 100 trophies while the player's matchmaking card read 0: every change of a player's room
-        // data started the card's count-up from 0 again, so in a busy room it never got past 0.
-        var home = Show<D_Panel_PVPHomeScreen>(D_Panel_PVPHomeScreen.TemplateName);
+        // Every card drew its delay from a generator of the same fixed seed, so all shimmers pulsed in step.
+        var screen = Show<D_Panel_PVPMatchMakingScreen>(D_Panel_PVPMatchMakingScreen.TemplateName, 1f);
+        var delays = screen.m_listPlayerCard.SelectMany(c => c.GameObject.GetComponentsInChildren<CardLoadingAnimation>(true))
+            .Where(a => a.m_startTime > 0).Select(a => a.m_startTime).ToList();
+        Assert.True(delays.Count >= 2, $"{delays.Count} shimmers started");
+        Assert.All(delays, d => Assert.InRange(d, CardLoadingAnimation.MIN, CardLoadingAnimation.MAX));
+        Assert.True(delays.Distinct().Count() > 1, "every shimmer drew the same delay " + delays[0]);
+    }
+
+    [Fact]
+    public void MatchMaking_ThePlayersCardCountsUpOnceToTheTrophiesOwned_ThoughTheRoomKeepsChanging()
+    {
+        // The player's matchmaking card read 0 though 100 trophies were owned: every change of a player's room data
+        // started the card's count-up from 0 again, so in a busy room it never got past 0.
+        Show<D_Panel_PVPHomeScreen>(D_Panel_PVPHomeScreen.TemplateName);
         var owned = PersistentDataManager.TrophiesOwned().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(owned, home.m_trophiesValue!.Text);
         var screen = Show<D_Panel_PVPMatchMakingScreen>(D_Panel_PVPMatchMakingScreen.TemplateName, 4f);
         var mine = Match.MyPlayerDetails!;
         for (var i = 0; i < 8; i++)

@@ -1,4 +1,3 @@
-#pragma warning disable CA5394 // the shimmer's start delay; nothing secret
 using Velkaris.Game.Ui.Animation;
 
 namespace Velkaris.Game.Pvp.Screens;
@@ -12,13 +11,11 @@ public class CardLoadingAnimation : Behaviour
     public ValueTween? m_tween;
     public float m_startTime;
 
-    /// <summary>Draws of the start delay.</summary>
-    public Random Draws { get; set; } = new(786);
-
     protected override void Start()
     {
         m_tween ??= GetComponent<ValueTween>();
-        m_startTime = MIN + (float)Draws.NextDouble() * (MAX - MIN);
+        // The game's own unseeded draws: every card its own delay.
+        m_startTime = Velkaris.Game.Pvp.Rooms.PvpDraws.Range(MIN, MAX);
         Invoke(nameof(Restart), m_startTime);
     }
 

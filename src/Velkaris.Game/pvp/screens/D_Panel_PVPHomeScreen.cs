@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
@@ -36,7 +35,6 @@ public class D_Panel_PVPHomeScreen : F_Panel, IBackHandlingPanel
     public Button? m_TicketButton;
     public GameObject? m_FindMatchCostContainer;
     public TextGraphic? m_FindMatchCostValue;
-    public TextGraphic? m_trophiesValue;
     public PVPFightData? _Fightdata;
     public int matchCurrType = -1;
     public int matchCurrValue;
@@ -97,8 +95,6 @@ public class D_Panel_PVPHomeScreen : F_Panel, IBackHandlingPanel
             m_FindMatchCostContainer?.SetActive(true);
             m_FindMatchCostValue.Text = HUDCurrencyAnimtion.Cost(type, amount);
         }
-        if (m_trophiesValue is not null) m_trophiesValue.Text = Player.Persistent_Data.PersistentDataManager.playerData is null ? "0"
-            : Player.Persistent_Data.PersistentDataManager.TrophiesOwned().ToString(CultureInfo.InvariantCulture);
     }
 
     public void GoToMatchMakingScreen()

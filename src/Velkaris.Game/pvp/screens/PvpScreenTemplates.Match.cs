@@ -15,9 +15,6 @@ public static partial class PvpScreenTemplates
         Title(root.Transform, T("Label_PVPArena", "PVP Arena"));
         Text("Subtitle", root.Transform, T("Label_PVPHomeInfo", "Race three to five pilots through the same challenges. The fastest wins."), 32,
             new Vector2(1300, 60), new Vector2(0, 250));
-        var trophies = Box("Trophies", root.Transform, new Color(0, 0, 0, 0.3f), new Vector2(420, 120), new Vector2(0, 110));
-        Text("Caption", trophies.Transform, T("Label_Trophies", "Trophies"), 28, new Vector2(400, 40), new Vector2(0, 30), new Color(0.7f, 0.75f, 0.85f, 1));
-        panel.m_trophiesValue = Text("Value", trophies.Transform, "0", 46, new Vector2(400, 60), new Vector2(0, -20), TemplateKit.TitleColor);
 
         panel.m_FindMatchBtn = TemplateKit.Button("FindMatch", root.Transform, T("Label_FindMatch", "Find match"), new Vector2(480, 120), new Vector2(-280, -90), out var find);
         find.FontSize = 40;
