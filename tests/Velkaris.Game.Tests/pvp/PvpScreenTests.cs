@@ -656,7 +656,7 @@ public sealed class PvpScreenTests : IDisposable
     [Theory]
     [InlineData("")] // an offline guest: no id to make a code from
     [InlineData("menu_flow_demo")] // an id with letters
-    public void PlayWithFriend_CreateARoom_WithoutACodeService_GoesToTheRoom_OrSaysWhyNot(string playerId)
+    public void PlayWithFriend_CreateARoom_WithoutACodeService_GoesToTheRoom_OrStaysReady(string playerId)
     {
         PersistentDataManager.currentPlayerId = playerId;
         foreach (var type in new[] { CurrencyType.Standard, CurrencyType.Premium, CurrencyType.BattleTokens, CurrencyType.Tickets })
@@ -669,8 +669,8 @@ public sealed class PvpScreenTests : IDisposable
         _f.RunSeconds(8);
         if (playerId.Length == 0)
         {
-            // Told once, though the failure is announced twice; the screen stays ready for another try.
-            Assert.Equal([ScreenTemplateNames.SimpleOkPopup], _f.Popups);
+            // No code: the screen does not change and stays ready for another try.
+            Assert.Empty(_f.Popups);
             Assert.True(screen.LP.m_createRoomButton.GameObject.ActiveSelf);
             Assert.False(screen.m_backButton!.GameObject.ActiveSelf);
             return;

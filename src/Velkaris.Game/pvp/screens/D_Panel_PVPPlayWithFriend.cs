@@ -7,7 +7,6 @@ using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Framework.Templates;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Velkaris.Game.Player.Persistent_Data;
 
@@ -77,7 +76,6 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
     public void OnRoomCodeAvailable(string code)
     {
         if (string.IsNullOrEmpty(code)) return;
-        _codeRequested = false;
         LP.OnRoomCodeAvailable(code);
         DisabelTopBar();
     }
@@ -88,27 +86,9 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
         m_backButton?.GameObject.SetActive(true);
     }
 
-    public const string NoCodeTitle = "Label_NotConnectedTitle";
-    public const string NoCodeBody = "Label_NotConnectedBody";
-    public const string BadCodeTitle = "Label_FriendRoom";
-    public const string BadCodeBody = "Label_WrongRoomCode";
-
-    // Set by a press of "Create a room" and cleared by its answer: a request's failure is announced twice, and the
-    // player is told once.
-    internal bool _codeRequested;
-
+    /// <summary>No code came: the screen stays as it is, and create-room may be pressed again.</summary>
     public void OnRoomCodeFailure()
     {
-        if (!_codeRequested) return;
-        _codeRequested = false;
-        ShowMessage(NoCodeTitle, NoCodeBody);
-    }
-
-    /// <summary>Tells the player why a press led nowhere (the screen itself does not change).</summary>
-    internal void ShowMessage(string title, string body)
-    {
-        D_Panel_SimpleOk.SetPopUpInformation(title, body, null, false, null, "");
-        CallFunction(PanelFunctions.ActivatePopUp, [ScreenTemplateNames.SimpleOkPopup]);
     }
 
     public void GoToMatchMakingScreen()
@@ -233,7 +213,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
             m_createRoomButton?.OnClick.AddListener(OnCreateRoom);
             m_GoToRommButton?.OnClick.AddListener(OnGoToRoom);
             if (m_nameInputField is not null) m_nameInputField.Interactable = false;
-            if (m_BattelTokenCost is not null) m_BattelTokenCost.Text = CostText(owner.Cost);
+            if (fight is not null && m_BattelTokenCost is not null) m_BattelTokenCost.Text = CostText(owner.Cost);
             m_RoomAnimObj?.SetActive(true);
         }
 
@@ -257,11 +237,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
         {
             if (pvpWithFriend is not { } owner) return;
             if (!PvpScreenLinks.IsEligible(fightData)) FightLinks.ShowCriteria(fightData);
-            else if (PvpScreenLinks.CanPay(owner.Cost))
-            {
-                owner._codeRequested = true;
-                RoomLinks.GetUniqueRoomCode();
-            }
+            else if (PvpScreenLinks.CanPay(owner.Cost)) RoomLinks.GetUniqueRoomCode();
             else owner.CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_TicketSalePopup.TemplateName]);
         }
 
@@ -295,7 +271,6 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
                 return;
             }
             if (RoomLinks.SetRoomCode(roomCodeText)) pvpWithFriend?.GoToMatchMakingScreen();
-            else pvpWithFriend?.ShowMessage(BadCodeTitle, BadCodeBody);
         }
 
         public void OnCopyCode()
@@ -339,7 +314,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
                 m_nameInputField.Text = "";
                 m_nameInputField.CharacterLimit = maxL;
             }
-            if (m_BattelTokenCost is not null) m_BattelTokenCost.Text = CostText(owner.Cost);
+            if (fight is not null && m_BattelTokenCost is not null) m_BattelTokenCost.Text = CostText(owner.Cost);
         }
 
         public void OnDisableObj(bool disabled) => Grey(m_disableObj, m_JoinroomCavasGrp, m_joinRoomAnimObj, disabled);
