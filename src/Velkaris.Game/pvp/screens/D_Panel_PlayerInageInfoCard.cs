@@ -62,7 +62,6 @@ public class D_Panel_PlayerInageInfoCard : Behaviour
         ShowActive(Active(myActorNo));
         SetData();
         StopCoroutine(nameof(OnRefreshPic));
-        _isStart = false;
         StartCoroutine(OnRefreshPic());
     }
 
