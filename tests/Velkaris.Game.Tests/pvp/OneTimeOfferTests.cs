@@ -38,6 +38,21 @@ public sealed class OneTimeOfferTests : IDisposable
 
     private static void Own(WeaponType weapon) => PersistentDataManager.PlayerData!.unlockedWeapons.Add(new PlayerWeaponData(weapon.ToString(), 0, default));
 
+    [Fact]
+    public void Draws_DoNotRepeatFromOneManagerToTheNext()
+    {
+        // Each manager drew from a generator of the same fixed seed: every session made the same offers in the same order.
+        static int[] Draws()
+        {
+            OneTimeOfferManager.Destroy();
+            var manager = OneTimeOfferManager.Self;
+            return [.. Enumerable.Range(0, 8).Select(_ => manager.Draw(100))];
+        }
+        var first = Draws();
+        Assert.All(first, d => Assert.InRange(d, 0, 99));
+        Assert.NotEqual(first, Draws());
+    }
+
     [Theory]
     [InlineData(1000, 30, 700)]
     [InlineData(999, 15, 849)]

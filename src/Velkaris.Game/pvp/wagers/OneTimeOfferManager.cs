@@ -1,4 +1,3 @@
-#pragma warning disable CA5394 // which weapon an offer promotes; nothing secret
 using Velkaris.Game.Mission;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
@@ -32,8 +31,8 @@ public sealed class OneTimeOfferManager
 
     private OneTimeOfferManager() => _onRewarded = MatchRewarded;
 
-    /// <summary>Draws of the offer (0 to 99) and of the weapon among the candidates.</summary>
-    public Func<int, int> Draw { get; set; } = new Random(786).Next;
+    /// <summary>Draws of the offer (0 to 99) and of the weapon among the candidates: the game's own unseeded draws.</summary>
+    public Func<int, int> Draw { get; set; } = static max => Rooms.PvpDraws.Next(0, max);
 
     /// <summary>The server clock in unix seconds.</summary>
     public Func<double> Now { get; set; } = static () => ServerTime.GetRealTime;
