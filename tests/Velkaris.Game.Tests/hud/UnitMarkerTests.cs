@@ -90,6 +90,26 @@ public sealed class UnitMarkerTests
     }
 
     [Fact]
+    public void WithoutTheHudRoot_TheMarkerIsNotPlaced()
+    {
+        using var scope = new MissionScope();
+        var side = MarkedUnit();
+        side.HudSize = null;
+        side.ScreenToHud = null;
+        var marker = side.m_IdentMarker!.GetComponent<RectTransform>()!;
+        var before = marker.AnchoredPosition;
+        side.Transform.Position = new Vector3(5, 3, 0);
+        scope.Host.RunFrames(2);
+        Assert.Equal(before, marker.AnchoredPosition);
+        Assert.True(side.m_IdentMarker.m_isOnScreen, "no projection switched it off screen");
+
+        side.Transform.Position = new Vector3(500, 0, 0);
+        scope.Host.RunFrame();
+        Assert.True(side.m_IdentMarker.m_isOnScreen);
+        Assert.Equal(before, marker.AnchoredPosition);
+    }
+
+    [Fact]
     public void TheGatherBar_FollowsTheLoad_WhileTheResourceIsGathered_AndShrinksOffScreen()
     {
         using var scope = new MissionScope();

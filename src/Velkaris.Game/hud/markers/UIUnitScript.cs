@@ -271,10 +271,11 @@ public sealed class UIUnitScript : Behaviour, IUnitMarkerView, IVipMarkerView, I
         m_MainCamera = cam;
         var marker = m_IdentMarker!;
         var hud = CanvasHUDMain.Instance;
-        if (cam is not null)
+        // Without the HUD root there is no screen to place on: only the identification flag follows the unit.
+        if (cam is not null && (hud is not null || HudSize is not null))
         {
             var p = cam.WorldToScreenPoint(m_Transform!.Position + m_IdentMarkerOffset);
-            var size = HudSize?.Invoke() ?? (hud is null ? new Vector2(Screen.Width, Screen.Height) : new Vector2(hud.Width, hud.Height));
+            var size = HudSize?.Invoke() ?? new Vector2(hud!.Width, hud.Height);
             var x = p.X - 0.5f;
             var y = p.Y - 0.5f;
             // Behind the camera the projection mirrors: such a unit is off screen on the far side.
