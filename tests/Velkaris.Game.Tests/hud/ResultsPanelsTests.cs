@@ -129,6 +129,32 @@ public sealed class ResultsPanelsTests
         }
     }
 
+    [Fact]
+    public void TheEndBanner_EndsAsItsSlideStarts_WithItsImagesShownAgain()
+    {
+        using var scope = new MissionScope(MissionState.Completed, withManager: false);
+        var canvas = UiFactory.CreateCanvas("C");
+        var banner = UiFactory.CreateRect("End", canvas.Transform, new System.Numerics.Vector2(100, 100)).GameObject.AddComponent<CanvasHUDResultsEnd>();
+        var image = UiFactory.CreateImage("Glow", banner.Transform, Color.White, new System.Numerics.Vector2(10, 10));
+        banner.imagesToDisable.Add(image);
+        banner.OnAnimEnd();
+        var done = false;
+        banner.StartCoroutine(Wait());
+        scope.Host.RunFrames(3);
+        Assert.True(done);
+        Assert.Equal(1f, image.Color.A);
+        var x = banner.GetComponent<RectTransform>()!.AnchoredPosition.X;
+        Assert.True(x > -2f * Screen.Width, "the slide is still under way when the results go on");
+        scope.Host.RunSeconds(0.5f);
+        Assert.Equal(-2f * Screen.Width, banner.GetComponent<RectTransform>()!.AnchoredPosition.X, 1);
+
+        System.Collections.IEnumerator Wait()
+        {
+            yield return banner.StartCoroutine(banner.DelayedEndMission(MissionState.Completed));
+            done = true;
+        }
+    }
+
     [Theory]
     [InlineData(50f, 1200f, 3, 10, 400)] // two ranks crossed: both add into the same two cells
     [InlineData(50f, 80f, 1, 0, 0)] // no rank crossed: no cells

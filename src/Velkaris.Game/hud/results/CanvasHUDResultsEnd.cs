@@ -113,7 +113,8 @@ public sealed class CanvasHUDResultsEnd : Behaviour
             waited += Time.UnscaledDeltaTime;
         }
         PlayerPrefs.SetString(MissionOutcomeKey, endState.ToString());
-        yield return Slide(-2f * Screen.Width, 0.25f);
+        // The slide plays on its own: the results go on while the banner leaves.
+        StartCoroutine(Slide(-2f * Screen.Width, 0.25f));
         foreach (var image in imagesToDisable) if (image) image.Color = image.Color with { A = 1 };
     }
 
