@@ -40,4 +40,28 @@ public sealed class ScreenFlowPanelTests
             F_StateManager.OnScreenChange -= Heard;
         }
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheMatchEnd_ClosesTheRepairPopupOnlyWhileTheDroneIsDead(bool dead, bool stillOpen)
+    {
+        using var t = new ScreenTestHost();
+        using var store = new PVP_MultiplayerData(new RoomManager(new InProcessRoomService().CreateClient(), new RoomEnvironment { Variable = _ => null }));
+        t.Open(PVP_MultiplayerData.RepairPopup);
+        t.Settle();
+        Assert.Contains(PVP_MultiplayerData.RepairPopup, t.Popups);
+        var before = Velkaris.Game.Mission.Units.HealthScript.rodezDead;
+        Velkaris.Game.Mission.Units.HealthScript.rodezDead = dead;
+        try
+        {
+            store.OnSwitchToScreen(new ScreenData(eScreen.MatchEnd, eScreen.None, 0, 0, 0, false, false), false);
+            t.Settle();
+            Assert.Equal(stillOpen, t.Popups.Contains(PVP_MultiplayerData.RepairPopup));
+        }
+        finally
+        {
+            Velkaris.Game.Mission.Units.HealthScript.rodezDead = before;
+        }
+    }
 }

@@ -126,7 +126,7 @@ public sealed partial class PVP_MultiplayerData
                 if (HealthScript.rodezDead) ClosePopup(RepairPopup);
                 break;
             case eScreen.MatchEnd:
-                ClosePopup(RepairPopup);
+                if (HealthScript.rodezDead) ClosePopup(RepairPopup);
                 panel = "";
                 if (MatchEndTime <= 0) MatchEndTime = Time.UnscaledTime;
                 var endState = RewardStep(shown);
