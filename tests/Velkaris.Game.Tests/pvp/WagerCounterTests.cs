@@ -133,6 +133,21 @@ public sealed class WagerCounterTests : IDisposable
         Assert.Equal(text, card.m_name.Text);
     }
     [Fact]
+    public void ARewardCard_TakesTheRowsIcons_ButLeavesItsIconToTheRewardScreen()
+    {
+        var shown = Sprite.Create("shown", new TextureHandle(5, 1, 1));
+        var card = new GameObject("Card").AddComponent<PVP_RewardCard>();
+        card.m_icon = new GameObject("Icon").AddComponent<Image>();
+        card.m_icon.Sprite = shown;
+        card.m_rewardListItem = new GameObject("Item");
+        var row = card.m_rewardListItem.AddComponent<Velkaris.Game.Pvp.Screens.PVPRewardListItem>();
+        row.PVPRewardListType.Add(new() { m_type = ContentItemType.CurrencyStandard, m_icon = Sprite.Create("row", new TextureHandle(6, 1, 1)) });
+        card.Init(new RewardItem { _type = ContentItemType.CurrencyStandard, _quantity = 40 });
+        Assert.Equal((40, 1), (card._finalQty, card.m_listItem!.Count));
+        Assert.Same(shown, card.m_icon.Sprite);
+    }
+
+    [Fact]
     public void ARewardCard_WithoutItsRewardRow_CountsToNothing()
     {
         var card = new GameObject("Card").AddComponent<PVP_RewardCard>();

@@ -32,7 +32,6 @@ public sealed class PVP_RewardCard : Behaviour
         if (reward is null) return;
         m_listItem = m_rewardListItem?.GetComponent<Screens.PVPRewardListItem>()?.PVPRewardListType;
         if (m_listItem is not null) _finalQty = reward._quantity;
-        if (m_icon is not null && m_listItem?.FindLast(c => c.m_type == reward._type) is { m_icon: { } icon }) m_icon.Sprite = icon;
     }
 
     public void PlayTextAnim()
