@@ -313,22 +313,9 @@ public sealed class OrdnanceTests
     [Fact]
     public void AreaStats_GoToAPerWeaponCopyOfTheSharedBlast_AndNoExpandingStepsCountAsOne()
     {
-        using var player = new PlayerScope()
-            .Put("weapons.json", """[{"pk":"Rocket_VJR1","resource_name":"Rocket_VJR1","type":"Rocket"}]""")
-            .Put("weaponstatupgrade.json", """
-                [{"pk":"R_D","owner":"Rocket_VJR1","UpgradeData":"0|true|Damage|40|25"},
-                 {"pk":"R_A","owner":"Rocket_VJR1","UpgradeData":"0|true|AreaOfEffect|9|25"},
-                 {"pk":"R_AD","owner":"Rocket_VJR1","UpgradeData":"0|true|AreaDamage|30|25"}]
-                """)
-            .Load();
-        player.Hold();
         MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.InProgress;
-        new GameObject("Pools") { Tag = PoolManagerScript.PoolTag }.AddComponent<PoolManagerScript>();
-        player.Host.RunFrame();
-        var blast = OrdnanceTemplates.Explosion("FX_SharedBlast", radius: 6f, expandSteps: 0);
-        var rocket = OrdnanceTemplates.Rocket("Proj_StatRocket", blast, OrdnanceTemplates.SmokeTrail(), homing: false);
-        rocket.GetComponent<ProjectileScript>()!.WeaponPK = TypeInfoScript.WeaponType.Rocket_VJR1;
-        var weapon = Weapon("PlayerWeapon_Rockets", w => w.m_FirePrefab = rocket);
+        using var player = RocketStats("""{"pk":"R_AD","owner":"Rocket_VJR1","UpgradeData":"0|true|AreaDamage|30|25"}""");
+        var (weapon, blast, rocket) = StatRocket("FX_SharedBlast", "Proj_StatRocket", expandSteps: 0);
 
         var prepared = weapon.GetProjectileScr!.AreaTemplate!;
         Assert.NotSame(blast, prepared);
@@ -344,24 +331,37 @@ public sealed class OrdnanceTests
     [Fact]
     public void AWeaponWithoutAnAreaDamageStat_StillSetsItsBlastsRadius_AndKeepsTheBlastsDamage()
     {
-        using var player = new PlayerScope()
-            .Put("weapons.json", """[{"pk":"Rocket_VJR1","resource_name":"Rocket_VJR1","type":"Rocket"}]""")
-            .Put("weaponstatupgrade.json", """
-                [{"pk":"R_D","owner":"Rocket_VJR1","UpgradeData":"0|true|Damage|40|25"},
-                 {"pk":"R_A","owner":"Rocket_VJR1","UpgradeData":"0|true|AreaOfEffect|9|25"}]
-                """)
-            .Load();
-        player.Hold();
-        new GameObject("Pools") { Tag = PoolManagerScript.PoolTag }.AddComponent<PoolManagerScript>();
-        player.Host.RunFrame();
-        var blast = OrdnanceTemplates.Explosion("FX_RadiusOnlyBlast", radius: 6f);
-        var rocket = OrdnanceTemplates.Rocket("Proj_RadiusOnlyRocket", blast, OrdnanceTemplates.SmokeTrail(), homing: false);
-        rocket.GetComponent<ProjectileScript>()!.WeaponPK = TypeInfoScript.WeaponType.Rocket_VJR1;
-        var weapon = Weapon("PlayerWeapon_Rockets", w => w.m_FirePrefab = rocket);
+        using var player = RocketStats();
+        var (weapon, _, _) = StatRocket("FX_RadiusOnlyBlast", "Proj_RadiusOnlyRocket");
 
         var prepared = weapon.GetProjectileScr!.AreaTemplate!;
         Assert.Equal(9f, prepared.GetComponent<ExplosionScript>()!.m_ExplosionRadius);
         Assert.Equal(30f, prepared.GetComponent<DamageCauseScript>()!.m_DamageAmount);
+    }
+
+    // A player holding the VJR-1 rockets with damage 40 and blast radius 9, and any further stat rows given; the
+    // pools are up and a frame has run.
+    private static PlayerScope RocketStats(params string[] more)
+    {
+        var player = new PlayerScope()
+            .Put("weapons.json", """[{"pk":"Rocket_VJR1","resource_name":"Rocket_VJR1","type":"Rocket"}]""")
+            .Put("weaponstatupgrade.json", "[" + string.Join(",", [
+                """{"pk":"R_D","owner":"Rocket_VJR1","UpgradeData":"0|true|Damage|40|25"}""",
+                """{"pk":"R_A","owner":"Rocket_VJR1","UpgradeData":"0|true|AreaOfEffect|9|25"}""", .. more]) + "]")
+            .Load();
+        player.Hold();
+        new GameObject("Pools") { Tag = PoolManagerScript.PoolTag }.AddComponent<PoolManagerScript>();
+        player.Host.RunFrame();
+        return player;
+    }
+
+    // The rocket weapon with a rocket of the VJR-1's record whose blast (radius 6) is the given template.
+    private static (WeaponScript Weapon, GameObject Blast, GameObject Rocket) StatRocket(string blastName, string rocketName, int expandSteps = 1)
+    {
+        var blast = OrdnanceTemplates.Explosion(blastName, radius: 6f, expandSteps: expandSteps);
+        var rocket = OrdnanceTemplates.Rocket(rocketName, blast, OrdnanceTemplates.SmokeTrail(), homing: false);
+        rocket.GetComponent<ProjectileScript>()!.WeaponPK = TypeInfoScript.WeaponType.Rocket_VJR1;
+        return (Weapon("PlayerWeapon_Rockets", w => w.m_FirePrefab = rocket), blast, rocket);
     }
 
     [Fact]
