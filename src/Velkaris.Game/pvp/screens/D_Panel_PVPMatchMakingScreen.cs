@@ -193,9 +193,10 @@ public class D_Panel_PVPMatchMakingScreen : F_Panel, IBackHandlingPanel
         InvokeRepeating(nameof(RefreshCountDown), 0, 1);
     }
 
+    /// <summary>The title follows the connection handler's status while the handler exists.</summary>
     public void RefreshTitle()
     {
-        if (m_title is null) return;
+        if (m_title is null || !RoomLinks.Exists) return;
         var info = RoomLinks.InfoText;
         m_title.Text = !string.IsNullOrEmpty(info) ? info
             : LocalizationPlatform.GetTranslatedText(_friendMode ? "Label_WaitFriend" : "Label_LokingOpp");
