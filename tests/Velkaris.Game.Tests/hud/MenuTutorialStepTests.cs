@@ -2,6 +2,7 @@ using System.Numerics;
 using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Mission;
 using Xunit;
+using Velkaris.Testing;
 using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
 using FrontEnd = Velkaris.Game.Tests.Hud.MenuTutorialFrontEndTests.FrontEnd;
 using Velkaris.Game.Player.Persistent_Data;
@@ -373,8 +374,10 @@ public sealed class MenuTutorialStepTests
         Author(run, MenuFtueManager.self!.TrainingCompleteFtue!, eMenuFtueState.None,
             HomeStep(eMenuFtueState.Complete_EliteTraining, eMenuFtueState.Max, popup: new PopUpStruct { PopUpName = FtueSimpleOk.TemplateName, bodyMsg = "FTUE_TrainingComplete_Body", buttonLabel = "Label_Continue" }));
         run.Host.RunFrames(2);
+        using var log = new LogCapture();
         run.Ui.Click(EngineObject.FindObjectsOfType<FtueSimpleOk>().Single().m_confirmButton!.GameObject);
         run.Host.RunFrames(3);
+        Assert.Contains(log.Lines, l => l.Type == LogType.Error && l.Message == "Click the Popup");
         Assert.Empty(probe.Unlocks);
         Assert.False(MenuFtueManager.self!.ISFtueActive);
     });
@@ -389,7 +392,10 @@ public sealed class MenuTutorialStepTests
         PersistentDataManager.GetPlayerWeaponData(ZombieLivingFtue.TutorialCannon)!.upgradeLevel = level;
         var living = MenuFtueManager.self!.LivingFtue!;
         living.IsForceSkip = false;
+        using var log = new LogCapture();
         living.CheckUpgradeWeapon();
         Assert.Equal(skipped, living.IsForceSkip);
+        // The levels line is written whatever the debug switch says.
+        Assert.Contains(log.Lines, l => l.Type == LogType.Error && l.Message.StartsWith(level + " And ", StringComparison.Ordinal) && KnownErrorLines.IsKnown(l.Message));
     });
 }

@@ -14,7 +14,7 @@ public class CompleteTraningMissionFtue : MenuFtueTutorial
         if (step.eFtueState != eMenuFtueState.Complete_EliteTraining) return;
         SimplePopup(() =>
         {
-            Utility.DebugLogError("Click the Popup");
+            EngineLog.LogError("Click the Popup");
             if (step.eNextFtueState == eMenuFtueState.Max) NextFtue();
             if (PersistentDataManager.ISMissionComplete(nameof(eConditionalFtue.TutorialAdvanced)))
                 MenuFtueServices.Menus.OpenMissionUnlocked(PersistentDataManager.GetMissionStaticData(StoryMissionNames.Resolve(NextMission)));

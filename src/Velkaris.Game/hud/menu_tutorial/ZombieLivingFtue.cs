@@ -49,7 +49,7 @@ public class ZombieLivingFtue : MenuFtueTutorial
             if (slot == TypeInfoScript.WeaponType.None || StaticDataFinder.GetWeapon(slot.ToString()) is not { } weapon) continue;
             if (weapon.type != WeaponStaticData.WeaponType.Cannon || weapon.pk != TutorialCannon) continue;
             var level = PersistentDataManager.GetWeaponUpgradeLevel(weapon.pk);
-            Utility.DebugLogError(string.Concat(level.ToString(System.Globalization.CultureInfo.InvariantCulture), " And ",
+            EngineLog.LogError(string.Concat(level.ToString(System.Globalization.CultureInfo.InvariantCulture), " And ",
                 weapon.GetMaxUpgradeLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), "  ==>  ", weapon.GetWepaonMaxLevel().ToString(System.Globalization.CultureInfo.InvariantCulture)));
             if (level > 1)
             {
