@@ -85,7 +85,9 @@ public class D_Panel_PVPHomeScreen : F_Panel, IBackHandlingPanel
 
     public void PopulateData()
     {
-        _Fightdata = PvpScreenLinks.Fight;
+        // Without a fight configuration there is no cost to read: the cost row stays as the template has it.
+        if (PvpScreenLinks.Fight is not { } fight) return;
+        _Fightdata = fight;
         var (type, amount) = PvpScreenLinks.MatchCost(_Fightdata, friends: false);
         matchCurrType = (int)type;
         matchCurrValue = amount;
