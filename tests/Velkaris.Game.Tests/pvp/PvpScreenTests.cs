@@ -16,6 +16,7 @@ using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Static_Data.Missions;
 using Velkaris.Game.Static_Data.Pvp_Events;
 using Velkaris.Game.Store.Purchases;
@@ -651,6 +652,20 @@ public sealed class PvpScreenTests : IDisposable
         field.Text = new string('X', 40);
         Assert.Equal(25, field.Text.Length);
         Assert.False(screen.m_backButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void PlayWithFriend_ChecksTheCostInItsOwnCurrency_NotInCash()
+    {
+        // A cost in no currency was checked (and would be paid) as cash.
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { m_eFindMatchCostType = CurrencyType.None, FindMatchCost = 5 };
+        QVGameVariable.Instance.PVP_MatchCost_Friends = -1;
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 1000);
+        var screen = Show<D_Panel_PVPPlayWithFriend>(D_Panel_PVPPlayWithFriend.TemplateName, 10);
+        Assert.Equal((CurrencyType.None, 5), screen.Cost);
+        screen.LP.OnCreateRoom();
+        _f.RunSeconds(0.5f);
+        Assert.Contains(D_Panel_TicketSalePopup.TemplateName, _f.Popups);
     }
 
     [Theory]

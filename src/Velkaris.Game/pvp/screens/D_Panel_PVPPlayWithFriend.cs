@@ -71,7 +71,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
         RP.OnInit(this, _Fightdata);
     }
 
-    internal (CurrencyType Type, int Amount) Cost => ((CurrencyType)Math.Max(0, matchCurrType), matchCurrValue);
+    internal (CurrencyType Type, int Amount) Cost => ((CurrencyType)matchCurrType, matchCurrValue);
 
     public void OnRoomCodeAvailable(string code)
     {
