@@ -70,10 +70,8 @@ public sealed class Database : IAsyncDisposable
         try
         {
             await connection.OpenAsync(ct).ConfigureAwait(false);
-            // Full sync: a save the server acknowledged survives a power cut, not only a crash. Pages are read through
-            // a mapping of the file rather than copied in by a system call each: a lobby draw reads players spread
-            // over the whole table, which no connection's own page cache holds. Writes go through the log as ever.
-            await connection.ExecuteAsync("PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000; PRAGMA mmap_size=1073741824;").ConfigureAwait(false);
+            // Full sync: a save the server acknowledged survives a power cut, not only a crash.
+            await connection.ExecuteAsync("PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;").ConfigureAwait(false);
             return connection;
         }
         catch
