@@ -13,9 +13,7 @@ namespace Velkaris.Server.Platform;
 /// </summary>
 public sealed class LobbyIndex
 {
-    /// <summary>The criteria in their order: the lobby's "level", "rp" and "xp".</summary>
-    public static readonly IReadOnlyList<string> Criteria = ["level", "rp", "xp"];
-
+    /// <summary>The criterion's place in the index: the lobby's "level", "rp" and "xp" in that order.</summary>
     public static int CriterionOf(string criterion) => criterion switch
     {
         "level" => 0,
