@@ -281,14 +281,18 @@ public sealed class MissionManagerTests
         [
             new LossRule { m_Condition = LossCondition.WeaponFired, m_Target = 1 },
             new LossRule { m_Condition = LossCondition.EnemyAtPoint, m_Points = [] },
+            new LossRule { m_Condition = (LossCondition)77, m_Target = 0 },
         ]);
         var errors = log.Errors.Where(e => e.Contains("is dropped", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, errors.Count);
         Assert.Contains(errors, e => e.Contains("m_WinRules[1] of kind AlliesAtPoint", StringComparison.Ordinal));
         Assert.Contains(errors, e => e.Contains("m_LossRules[1] of kind EnemyAtPoint", StringComparison.Ordinal));
-        // The unknown kind and the weapon-fired rule naming no weapon stay.
+        // The unknown kinds and the weapon-fired rule naming no weapon stay; the unknown loss rule is never met.
         Assert.Equal([(WinCondition)77, WinCondition.EnemiesKilled], scope.Manager.m_WinRules.Select(r => r.m_Condition));
-        Assert.Equal(LossCondition.WeaponFired, Assert.Single(scope.Manager.m_LossRules).m_Condition);
+        Assert.Equal([LossCondition.WeaponFired, (LossCondition)77], scope.Manager.m_LossRules.Select(r => r.m_Condition));
+        scope.Play(6f);
+        scope.Manager.CheckWinLoss();
+        Assert.False(scope.Manager.IsMissionEnd);
     }
 
     [Fact]

@@ -450,15 +450,14 @@ public partial class MissionManagerScript
     private void DropInvalidRules()
     {
         var scene = SceneManager.GetActiveScene().Name;
-        // A win rule of a kind this game does not know counts as complete, and a weapon-fired rule naming no weapon reads
-        // the bare "Fired" statistic; both are kept as the scene gives them.
+        // A win rule of a kind this game does not know counts as complete, a loss rule of such a kind is never met, and a
+        // weapon-fired rule naming no weapon reads the bare "Fired" statistic; all are kept as the scene gives them.
         m_WinRules = Keep(m_WinRules, "m_WinRules", scene, r => r.m_Condition.ToString(), r =>
             r.m_Condition is WinCondition.AlliesAtPoint or WinCondition.AlliesRescued && !HasPoint(r) ? "it has no points"
             : r.m_Condition == WinCondition.TimeExpired && r.m_Threshold <= 0 ? "its time threshold is not above 0"
             : null);
         m_LossRules = Keep(m_LossRules, "m_LossRules", scene, r => r.m_Condition.ToString(), r =>
-            !Enum.IsDefined(r.m_Condition) ? "its kind is unknown"
-            : r.m_Condition == LossCondition.EnemyAtPoint && !HasPoint(r) ? "it has no points"
+            r.m_Condition == LossCondition.EnemyAtPoint && !HasPoint(r) ? "it has no points"
             : r.m_Condition == LossCondition.TimeExpired && r.m_Threshold <= 0 ? "its time threshold is not above 0"
             : null);
     }
