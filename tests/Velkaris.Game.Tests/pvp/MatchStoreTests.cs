@@ -198,21 +198,31 @@ public sealed class MatchStoreTests : IDisposable
         Assert.True(bobs.FindTriggers(1)!.IsTriggerSet(eTriggers.ReadyToPlay));
     }
     [Fact]
-    public void ThePublishingPass_SendsALoneChangedRecordAtOnce_ByItself()
+    public void ThePublishingPass_MarksALoneChangedRecord_AndSendsItWithTheRetry()
     {
         var a = Join("ann");
         Join("bob");
         Publish();
         var ann = _room.Clients[0];
-        var triggers = a.MyPlayerTriggers!;
-        triggers.SetTrigger(eTriggers.ReadyToPlay, false, false);
+        var progress = a.MyPlayerGameState!;
+        var before = progress.m;
+        // A change made without a version of its own, left to the pass.
+        progress.AddChallenge(2f, 0, Status.Completed);
         RoomFixture.Sent(ann).Clear();
 
         _clock += 1.1f;
         a.PublishPass(_clock);
+        Assert.Empty(RoomFixture.Sent(ann));
+        Assert.True(progress.IsBusySending);
+        Assert.Equal(before + 1, progress.m);
+
+        // More than 2 s without an echo: the retry sends it under the version it was given, which the others take.
+        _clock += 2.5f;
+        a.PublishPass(_clock);
         Assert.Single(RoomFixture.Sent(ann), s => s.StartsWith("player1:", StringComparison.Ordinal));
-        Assert.True(triggers.IsBusySending);
+        Assert.Equal(before + 1, progress.m);
         _room.Pump();
-        Assert.True(_stores[_room.Clients[1]].FindTriggers(1)!.IsTriggerSet(eTriggers.ReadyToPlay));
+        Assert.False(progress.IsDirty);
+        Assert.Equal(1, _stores[_room.Clients[1]].FindGameState(1)!.ChallengesCompleted);
     }
 }
