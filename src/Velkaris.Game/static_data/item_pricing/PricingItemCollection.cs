@@ -76,9 +76,8 @@ public sealed class PricingItemCollection
         {
             return JsonSerializer.Deserialize<PricingItemCollection>(text, QVJsonHelper.defaultSerializerSettings);
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            Foundation.Logging.Debug.Log("PricingItemCollection->>ParseFromJsonString->>Exception: " + e.Message);
             return null;
         }
     }

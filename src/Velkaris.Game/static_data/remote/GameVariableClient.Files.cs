@@ -185,7 +185,7 @@ internal sealed partial class GameVariableClient
             if (reply is null || !reply.TryGetValue(JsonSchema.KEY_STATUS, out var status)
                 || !string.Equals(RemoteJson.TextOf(status)?.ToLowerInvariant(), "ok", StringComparison.Ordinal))
                 return false;
-            var files = ParseFiles(reply, "IsAnyRequiredFileChangeOnServer");
+            var files = ParseFilesDataFromJSON(reply);
             if (files is null)
             {
                 GameBalancingPlugin.Log("IsAnyRequiredFileChangeOnServer->>Returning Result: false, files array in null", null);
@@ -198,9 +198,9 @@ internal sealed partial class GameVariableClient
                 [result ? "True" : "False", files.Count, callback is null ? "Null" : "Not Null"]);
             return result;
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            GameBalancingPlugin.Log("IsAnyRequiredFileChangeOnServer->>Exception: {0}", [e.Message]);
+            // A reply that does not decrypt or whose file list is malformed answers false.
             return false;
         }
     }

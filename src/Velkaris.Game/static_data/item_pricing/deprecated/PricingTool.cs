@@ -273,9 +273,8 @@ public sealed class PricingTool
             Foundation.Logging.Debug.SaveServerResponse("Pricing_Updated_Local_Data", plain);
             return string.IsNullOrEmpty(plain) ? null : JsonSerializer.Deserialize<ItemCollection>(plain, QVJsonHelper.defaultSerializerSettings);
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            Foundation.Logging.Debug.Log("PricingTool.ReadLocalUpdatedData()->>Exception: " + e.Message);
             return null;
         }
         finally
