@@ -77,6 +77,20 @@ public class PlayerStorageTests
     }
 
     [Fact]
+    public void ARecordMadeBeforeTheGameVariablesAreRead_StartsWithTheBuiltInAmountsOfAllThreeCurrencies()
+    {
+        using var scope = NewGame();
+        var variables = QVGameVariable.Instance;
+        (variables.StandardCurrency, variables.PremiumCurrency, variables.NecrosCurrency) = (null, null, null);
+
+        PersistentDataManager.LoadPlayerData("42", "Ann");
+
+        Assert.Equal(
+            [("Standard", int.Parse(variables.DefaultStandardCurrency, System.Globalization.CultureInfo.InvariantCulture)), ("Premium", int.Parse(variables.DefaultPremiumCurrency, System.Globalization.CultureInfo.InvariantCulture)), ("Necros", int.Parse(variables.DefaultNecrosCurrency, System.Globalization.CultureInfo.InvariantCulture))],
+            scope.Record.currency.Where(c => c.pk is "Standard" or "Premium" or "Necros").Select(c => (c.pk, c.currencyAmount)));
+    }
+
+    [Fact]
     public void ANewRecord_TakesTheSocialLayersUserName_OverTheNameItWasMadeWith()
     {
         using var scope = NewGame();

@@ -296,7 +296,7 @@ public sealed partial class PlayerProgress
         record.currency.Add(new PlayerCurrencyData(nameof(CurrencyManagerScript.CurrencyType.Premium), Utility.ParseStrToInt(variables.PremiumCurrency ?? variables.DefaultPremiumCurrency, 0)));
         record.currency.Add(new PlayerCurrencyData(nameof(CurrencyManagerScript.CurrencyType.BattleTokens), 0));
         record.currency.Add(new PlayerCurrencyData(nameof(CurrencyManagerScript.CurrencyType.Tickets), 0));
-        record.currency.Add(new PlayerCurrencyData(nameof(CurrencyManagerScript.CurrencyType.Necros), Utility.ParseStrToInt(variables.NecrosCurrency, 0)));
+        record.currency.Add(new PlayerCurrencyData(nameof(CurrencyManagerScript.CurrencyType.Necros), Utility.ParseStrToInt(variables.NecrosCurrency ?? variables.DefaultNecrosCurrency, 0)));
 
         foreach (var mission in StaticDataFinder.GetAllMissions())
         {
