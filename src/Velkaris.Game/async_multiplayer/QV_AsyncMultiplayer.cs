@@ -68,7 +68,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     /// <summary>The controller exists, holds a player and is logged in.</summary>
     public static bool IsInitialized => Instance is { player: not null } && s.LoggedIn;
 
-    public static string UserNamePostFix => s.UserNamePostFix;
+    public static string UserNamePostFix { get => s.UserNamePostFix; set => s.UserNamePostFix = value ?? ""; }
 
     public static bool DisableIndicatorEvent { get => s.bDisableIndicatorEvent; set => s.bDisableIndicatorEvent = value; }
 

@@ -27,6 +27,9 @@ public sealed class ControllerTests
 
         Assert.Equal(1.5f, QV_AsyncMultiplayer.latitude);
         Assert.Equal("|velkaris|", QV_AsyncMultiplayer.UserNamePostFix);
+        QV_AsyncMultiplayer.UserNamePostFix = "|other|";
+        Assert.Equal(("pilot", "pilot|velkaris|"), (QV_AsyncMultiplayer.FilterUserNamePostFix("pilot|other|"), QV_AsyncMultiplayer.FilterUserNamePostFix("pilot|velkaris|")));
+        QV_AsyncMultiplayer.UserNamePostFix = "|velkaris|";
         Assert.Equal(["Start", "Stop", "Success()", "TimeSuccess(2023-11-14 22:13:20,)", "AsyncSuccess(1700000000,)"], kit.Seen);
         Assert.Equal(1, kit.TimeRequests);
 
