@@ -37,7 +37,7 @@ public sealed partial class QV_AsyncController
     /// <summary>Seeds the dummy-opponent order (tests).</summary>
     public static void SeedBots(int seed) => s.Random = new Random(seed);
 
-    public void UpdateProfileScoresPostSession(object? session)
+    public void UpdateProfileScoresPostSession(QV_Session? session)
     {
     }
 

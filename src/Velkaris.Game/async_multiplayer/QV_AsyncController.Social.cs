@@ -19,7 +19,7 @@ public sealed partial class QV_AsyncController
 
     public void Initialize()
     {
-        if (!Sdk.IsInitialized) Sdk.Init(OnFBInit);
+        Sdk.Init(OnFBInit, OnHideGame);
     }
 
     public void OnFBInit()
@@ -75,7 +75,7 @@ public sealed partial class QV_AsyncController
         var token = FB_AccessToken;
         FBLogout();
         FB_AccessToken = token;
-        Initialize();
+        if (!Sdk.IsInitialized) Initialize();
         Sdk.LogInWithReadPermissions(s_readPermissions, LoginCallback);
     }
 
@@ -133,7 +133,7 @@ public sealed partial class QV_AsyncController
     }
 
     public void FBInvite(IReadOnlyList<string> toUsers, string? msg) =>
-        Sdk.AppRequest(string.IsNullOrEmpty(msg) ? "Come play this great game!" : msg, InviteCallback);
+        Sdk.AppRequest(string.IsNullOrEmpty(msg) ? "Come play this great game!" : msg, InviteCallback, toUsers);
 
     private static void InviteCallback(GraphResult result)
     {
@@ -200,12 +200,16 @@ public sealed partial class QV_AsyncController
                     loginDetail = login;
                 }
                 if (verifyLinkType != LoginType.None) VerifyAccountLinked(loginDetails);
-                else if (verdict && ((SocialSearch && ValidLoginDetails.Count <= 1) || (!SocialSearch && ValidLoginDetails.Count >= 1)))
+                else if (verdict)
                 {
-                    loginType = LoginType.UserName;
-                    username = loginDetail?.userName ?? "";
-                    UpdatePlayerSocialData(verifyLoginType);
-                    QV_AsyncMultiplayer.Instance?.Login(username, LoginType.UserName, null);
+                    QV_ExternDeclarations.NativeLog("valid login profiles " + ValidLoginDetails.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    if ((SocialSearch && ValidLoginDetails.Count <= 1) || (!SocialSearch && ValidLoginDetails.Count >= 1))
+                    {
+                        loginType = LoginType.UserName;
+                        username = loginDetail?.userName ?? "";
+                        UpdatePlayerSocialData(verifyLoginType);
+                        QV_AsyncMultiplayer.Instance?.Login(username, LoginType.UserName, null);
+                    }
                 }
             }
         }

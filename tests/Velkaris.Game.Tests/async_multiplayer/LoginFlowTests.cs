@@ -144,4 +144,23 @@ public sealed class LoginFlowTests
         Assert.Contains("NetworkFailure(-10,Network Failure!,)", kit.Seen);
         Assert.False(QV_AsyncMultiplayer.IsUserLoggedIn);
     }
+
+    [Fact]
+    public void TheSocialClient_IsInitialisedOnEveryInitialize_ButALoginInitialisesItOnce_AndAnInviteNamesItsUsers()
+    {
+        using var kit = new AsyncTestKit();
+        var sdk = new Velkaris.Game.Tests.Server.ScriptedSocialSdk();
+        using var scope = Velkaris.Game.Server.Social.SocialNetwork.Use(sdk);
+        QV_AsyncController.Init();
+        var flow = QV_AsyncController.Instance!;
+
+        flow.Initialize();
+        flow.Initialize();
+        flow.FBLogin();
+        Assert.Equal(2, sdk.Calls.Count(c => c == "init"));
+
+        sdk.IsLoggedIn = true;
+        flow.FBInvite(["u1", "u2"], "");
+        Assert.Equal("request Come play this great game! to u1,u2", sdk.Calls[^1]);
+    }
 }

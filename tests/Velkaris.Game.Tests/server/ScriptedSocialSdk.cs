@@ -15,7 +15,7 @@ internal sealed class ScriptedSocialSdk : ISocialNetworkSdk
     public bool IsLoggedIn { get; set; }
     public SocialAccessToken? CurrentAccessToken => IsLoggedIn ? new SocialAccessToken("token-" + UserId, UserId, ["email"]) : null;
 
-    public void Init(Action onInitComplete)
+    public void Init(Action onInitComplete, Action<bool>? onHideGame = null)
     {
         Calls.Add("init");
         IsInitialized = true;
@@ -47,9 +47,9 @@ internal sealed class ScriptedSocialSdk : ISocialNetworkSdk
         onResult(new GraphResult(null, "{}"));
     }
 
-    public void AppRequest(string message, Action<GraphResult> onResult)
+    public void AppRequest(string message, Action<GraphResult> onResult, IReadOnlyList<string>? to = null)
     {
-        Calls.Add("request " + message);
+        Calls.Add("request " + message + (to is { Count: > 0 } ? " to " + string.Join(",", to) : ""));
         onResult(new GraphResult(null, "{}"));
     }
 

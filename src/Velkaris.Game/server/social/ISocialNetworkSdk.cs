@@ -14,7 +14,8 @@ public interface ISocialNetworkSdk
     /// <summary>None while logged out.</summary>
     SocialAccessToken? CurrentAccessToken { get; }
 
-    void Init(Action onInitComplete);
+    /// <summary>Initialises the client; <paramref name="onHideGame"/> hears when the client hides or shows the game over its own screens.</summary>
+    void Init(Action onInitComplete, Action<bool>? onHideGame = null);
 
     void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialLoginResult> onResult);
 
@@ -25,7 +26,8 @@ public interface ISocialNetworkSdk
 
     void FeedShare(string toId, Uri? link, string linkName, string linkCaption, string linkDescription, Uri? picture, string mediaSource, Action<GraphResult> onResult);
 
-    void AppRequest(string message, Action<GraphResult> onResult);
+    /// <summary>An app request with a message, to the given users (the client lets the player pick them when none are given).</summary>
+    void AppRequest(string message, Action<GraphResult> onResult, IReadOnlyList<string>? to = null);
 
     void ActivateApp();
 

@@ -62,7 +62,8 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
     /// <summary>Graph posts made (path and form), for a look at what the game would have published.</summary>
     public List<string> Posts { get; } = [];
 
-    public void Init(Action onInitComplete)
+    // Nothing of the stand-in covers the game, so the hide-game callback is never called.
+    public void Init(Action onInitComplete, Action<bool>? onHideGame = null)
     {
         ArgumentNullException.ThrowIfNull(onInitComplete);
         IsInitialized = true;
@@ -214,11 +215,11 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
         onResult(new GraphResult(null, "{\"post_id\":\"local\"}"));
     }
 
-    public void AppRequest(string message, Action<GraphResult> onResult)
+    public void AppRequest(string message, Action<GraphResult> onResult, IReadOnlyList<string>? to = null)
     {
         ArgumentNullException.ThrowIfNull(onResult);
         if (!_loggedIn) { onResult(GraphResult.Failed("not logged in")); return; }
-        Posts.Add("request " + message);
+        Posts.Add("request " + message + (to is { Count: > 0 } ? " to " + string.Join(",", to) : ""));
         onResult(new GraphResult(null, "{\"request\":\"local\",\"to\":[]}"));
     }
 
