@@ -48,7 +48,7 @@ public sealed class LeagueRecordTests
         var o = new JsonObject();
         if (gameId is not null) o["game_id"] = gameId;
         if (device is not null) o["device"] = device;
-        Assert.Equal(cross, QV_PlatformConfig.Create(o).IsCrossPlatform);
+        Assert.Equal(cross, QV_PlatformConfig.Create(o)!.IsCrossPlatform);
     }
 
     [Fact]
@@ -147,6 +147,28 @@ public sealed class LeagueRecordTests
     }
 
     [Fact]
+    public void ALeagueAndTheList_ReadBackWhatTheyWrite_OnlyFromATextNamingTheirKind_AndAnEmptyElementMakesNoSetting()
+    {
+        var o = WithConfig(LeagueServiceTests.League("J", 500, Now - 100, Now + 600), "rewards", new JsonObject { ["gold"] = 50 });
+        o = WithConfig(o, "rewards", new JsonObject());
+        var leagues = new QV_Leagues();
+        Assert.Equal(0, leagues.AddLeague(Value(o), Status.Started, Now));
+        var l = leagues.leagueList![0];
+        Assert.Single(l.rewardConfigs!);
+        Assert.Null(QV_RewardConfig.Create(new JsonObject()));
+        Assert.Null(QV_LeaderboardConfig.Create(null));
+
+        var back = QV_Leagues.Create(leagues.ToJson())!;
+        var league = Assert.Single(back.leagueList!);
+        Assert.Equal((1, "J", Status.Started, l.timeRemaining, "lb_J"), (back.count, league.id, league.status, league.timeRemaining, league.leaderboardConfigs![0].id));
+        Assert.Equal(50, (int?)league.rewardConfigs![0].data!["gold"]);
+        Assert.Equal("J", QV_League.Create(l.ToJson())!.id);
+        Assert.Equal("J", l.ToDictionary()!["id"]);
+        Assert.Null(QV_League.Create("""{"id":"J"}"""));
+        Assert.Null(QV_Leagues.Create(""));
+    }
+
+    [Fact]
     public void ALeaderboardsParameters_SayWhatItIsGroupedBy()
     {
         var c = QV_LeaderboardConfig.Create(new JsonObject
@@ -156,7 +178,7 @@ public sealed class LeagueRecordTests
             ["lb_target"] = "groups:clan",
             ["lb_top_clamp"] = 100,
             ["lb_bottom_clamp"] = null,
-        });
+        })!;
         Assert.Equal("user.groups.clan.segment.segment_id", c.extra_param);
         Assert.True(c.bIsClanGroupBased && c.bIsLeagueGroupBased && c.bIsClanUserBased && c.bIsClanBased && c.bIsTopClamp);
         Assert.False(c.bIsUserGroupBased || c.bIsUserAttribBased || c.bIsBottomClamp);

@@ -15,8 +15,9 @@ public sealed class QV_GroupConfig
     /// <summary>The JSON text of the pairs.</summary>
     public string ToJson() => QV_RewardConfig.PairsText(data);
 
-    public static QV_GroupConfig Create(JsonObject o)
+    public static QV_GroupConfig? Create(JsonObject? o)
     {
+        if (o is not { Count: > 0 }) return null;
         var c = new QV_GroupConfig { data = o.ToDictionary(p => p.Key, p => p.Value?.DeepClone()) };
         foreach (var (key, value) in o)
         {

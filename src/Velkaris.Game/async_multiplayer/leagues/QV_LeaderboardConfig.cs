@@ -37,8 +37,9 @@ public sealed class QV_LeaderboardConfig
     public QV_AsyncMultiplayer.QV_Score_Save_Type scoreSaveType { get; set; }
     public QV_AsyncMultiplayer.QV_Score_Order_Type scoreOredring { get; set; }
 
-    public static QV_LeaderboardConfig Create(JsonObject o)
+    public static QV_LeaderboardConfig? Create(JsonObject? o)
     {
+        if (o is not { Count: > 0 }) return null;
         var c = new QV_LeaderboardConfig();
         TQClan? rankClan = null;
         foreach (var (key, value) in o)

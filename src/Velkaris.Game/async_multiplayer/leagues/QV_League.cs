@@ -107,6 +107,14 @@ public sealed class QV_League : IQV_League
         end_time = QV_AsyncMultiplayer.ConvertFromUnixTimestamp(league.endTimeStamp),
     };
 
+    /// <summary>A league read back from its JSON text; none for an empty text or one that names no league record.</summary>
+    public static QV_League? Create(string? json) =>
+        string.IsNullOrEmpty(json) || !json.Contains(TypeName, StringComparison.Ordinal) ? null : QVJsonHelper.Deserialize<QV_League>(json);
+
+    public string? ToJson() => QVJsonHelper.Serialize(this);
+
+    public Dictionary<string, object?>? ToDictionary() => RecordJson.ToDictionary(ToJson());
+
     public void CopyFrom(TQLeague l)
     {
         if (l.start_time == DateTime.MinValue) return;
@@ -128,14 +136,15 @@ public sealed class QV_League : IQV_League
         foreach (var pair in l.configs)
         {
             if (pair.config_data is not { } data) continue;
-            var objects = data.OfType<JsonObject>().Where(o => o.Count > 0).ToList();
+            // An empty element makes no record and is skipped.
+            var objects = data.OfType<JsonObject>().ToList();
             switch (pair.config_type?.ToLowerInvariant())
             {
                 case "leaderboards":
                     leaderboardConfigs ??= [];
                     foreach (var o in objects)
                     {
-                        var c = QV_LeaderboardConfig.Create(o);
+                        if (QV_LeaderboardConfig.Create(o) is not { } c) continue;
                         leaderboardConfigs.Add(c);
                         bIsSessionBased |= c.bIsSessionBased;
                         bIsLeagueBased |= c.bIsLeagueBased;
@@ -144,19 +153,19 @@ public sealed class QV_League : IQV_League
                     }
                     break;
                 case "rewards":
-                    (rewardConfigs ??= []).AddRange(objects.Select(QV_RewardConfig.Create));
+                    (rewardConfigs ??= []).AddRange(objects.Select(QV_RewardConfig.Create).OfType<QV_RewardConfig>());
                     break;
                 case "eligibility":
-                    (eligiblityConfigs ??= []).AddRange(objects.Select(QV_EligiblityConfig.Create));
+                    (eligiblityConfigs ??= []).AddRange(objects.Select(QV_EligiblityConfig.Create).OfType<QV_EligiblityConfig>());
                     break;
                 case "custom":
-                    (customConfigs ??= []).AddRange(objects.Select(QV_CustomConfig.Create));
+                    (customConfigs ??= []).AddRange(objects.Select(QV_CustomConfig.Create).OfType<QV_CustomConfig>());
                     break;
                 case "platform":
                     platformConfigs ??= [];
                     foreach (var o in objects)
                     {
-                        var c = QV_PlatformConfig.Create(o);
+                        if (QV_PlatformConfig.Create(o) is not { } c) continue;
                         platformConfigs.Add(c);
                         bIsCrossPlatform |= c.bIsCrossPlatform;
                     }
@@ -165,7 +174,7 @@ public sealed class QV_League : IQV_League
                     groupConfigs ??= [];
                     foreach (var o in objects)
                     {
-                        var c = QV_GroupConfig.Create(o);
+                        if (QV_GroupConfig.Create(o) is not { } c) continue;
                         groupConfigs.Add(c);
                         if (c.groupSize < 1) continue;
                         bIsGroupingBased = true;
@@ -174,7 +183,7 @@ public sealed class QV_League : IQV_League
                     }
                     break;
                 case "location":
-                    (locationConfigs ??= []).AddRange(objects.Select(QV_LocationConfig.Create));
+                    (locationConfigs ??= []).AddRange(objects.Select(QV_LocationConfig.Create).OfType<QV_LocationConfig>());
                     bIsLocationBased = locationConfigs.Count > 0;
                     break;
                 case "localization":

@@ -100,6 +100,18 @@ public sealed class QV_Leagues
         return changed;
     }
 
+    public static QV_Leagues? Create(string? json) =>
+        string.IsNullOrEmpty(json) || !json.Contains(TypeName, StringComparison.Ordinal) ? null : QVJsonHelper.Deserialize<QV_Leagues>(json);
+
+    /// <summary>The JSON text of the record, its count brought up to the list first.</summary>
+    public string? ToJson()
+    {
+        count = leagueList?.Count ?? 0;
+        return QVJsonHelper.Serialize(this);
+    }
+
+    public Dictionary<string, object?>? ToDictionary() => RecordJson.ToDictionary(ToJson());
+
     public void Clear()
     {
         foreach (var l in leagueList ?? []) l.Clear();

@@ -15,8 +15,9 @@ public sealed class QV_PlatformConfig
     /// <summary>The JSON text of the pairs.</summary>
     public string ToJson() => QV_RewardConfig.PairsText(data);
 
-    public static QV_PlatformConfig Create(JsonObject o)
+    public static QV_PlatformConfig? Create(JsonObject? o)
     {
+        if (o is not { Count: > 0 }) return null;
         var c = new QV_PlatformConfig { data = o.ToDictionary(p => p.Key, p => p.Value?.DeepClone()) };
         c.game_id = TQJson.AsText(o["game_id"]) ?? "";
         c.device = TQJson.AsText(o["device"]) ?? "";
