@@ -269,6 +269,11 @@ public sealed class QV_User
         if (loaded is Texture2D tex) pic = tex;
     }
 
+    /// <summary>A failed download leaves the picture as it was.</summary>
+    public void OnPicFailure(string error)
+    {
+    }
+
     /// <summary>The backend user for this record (mode "username", id the user name).</summary>
     public TQUser GetTQUser() => tqUser = BackendUser.For(tqUser, userName, firstName, lastName, country, language,
         BackendUser.Location(latitude, longitude), bIsBot, bDeleted, bLocked);
