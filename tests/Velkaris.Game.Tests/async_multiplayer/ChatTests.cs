@@ -322,5 +322,9 @@ public sealed class ChatTests
         Assert.Equal(50, channel.MessagesMaxLimit);
         channel.AddUsers(["user-joker", "user-history", "user-bo"]);
         Assert.Equal(["bo"], channel.users);
+        channel.AddUser(new IrcUser("user-joker"));
+        channel.AddUser(new IrcUser("user-cy"));
+        channel.RemoveUser(new IrcUser("user-bo"));
+        Assert.Equal(["cy"], channel.users);
     }
 }

@@ -74,6 +74,12 @@ public sealed class QV_ChatChannel
         users.Remove(userName!);
     }
 
+    /// <summary>Adds the user name a chat user's nick carries.</summary>
+    public void AddUser(IrcUser? user) => AddUser(UserNameOf(user?.Nick));
+
+    /// <summary>Removes the user name a chat user's nick carries.</summary>
+    public void RemoveUser(IrcUser? user) => RemoveUser(UserNameOf(user?.Nick));
+
     public bool IsMessagePresent(ChatMessage? msg) =>
         msg is not null && messages is { Count: > 0 } && messages.Any(m => m.timeStampSec == (ulong)Math.Max(0, msg.timestamp) && m.message == (msg.message_text ?? ""));
 
