@@ -52,7 +52,7 @@ public sealed class PlatformUserTests
              "attribs":{"level":12,"vip":true,"nick":null,"ratio":0.25,"name":"Ann"},
              "profile_scores":{"xp":3,"rp":"1.5"},"active_sessions":[],
              "wallet":{"currencies":{"gold":10.0}},
-             "groups":{"clan":{"id":"0123456789abcdef0123456789ABCDEF","name":"Hawks","member_count":4},"league":{},"faction":{"id":"{00000000-0000-0000-0000-000000000001}","member_count":3,"geo_auto_allocate":false}}}
+             "groups":{"clan":{"id":"0123456789abcdef0123456789ABCDEF","name":"Hawks","member_count":4},"league":7,"faction":{"id":"{00000000-0000-0000-0000-000000000001}","member_count":3,"geo_auto_allocate":false}}}
             """));
 
         Assert.Equal(("2026-01-02", "online", "991"), (user.joined, user.login_status, user.tq_id));

@@ -208,18 +208,18 @@ public partial class TQUser
         groups.Clear();
         foreach (var (kind, node) in TQJson.AsObject(data["groups"], "\"groups\""))
         {
-            var groupData = TQJson.AsObject(node, $"the group \"{kind}\"");
-            // Each kind reads with its own update, so the clan's member role and the faction's counts are read too.
+            // Each kind reads with its own update, so the clan's member role and the faction's counts are read too;
+            // an entry of any other kind is not read at all.
             switch (kind)
             {
                 case "faction":
                     var faction = new TQFaction();
-                    faction.update(groupData);
+                    faction.update(TQJson.AsObject(node, "the group \"faction\""));
                     groups.Add(faction);
                     break;
                 case "clan":
                     var clan = new TQClan(this);
-                    clan.update(groupData);
+                    clan.update(TQJson.AsObject(node, "the group \"clan\""));
                     groups.Add(clan);
                     break;
             }
