@@ -1,5 +1,3 @@
-using Velkaris.Game.Backend_Platform.Core;
-
 namespace Velkaris.Game.Backend_Platform.User;
 
 public partial class TQUser
@@ -28,11 +26,7 @@ public partial class TQUser
     /// <summary>Sends the pending attribute changes; with none pending nothing is sent and no event follows.</summary>
     public void UpdateProfile(string? TAG = null)
     {
-        if (_changed_attribs.Count == 0)
-        {
-            if (TQManager.debug_output) EngineLog.Log("TQUser: no profile changes to send");
-            return;
-        }
+        if (_changed_attribs.Count == 0) return;
         new ProfileUpdateRequest(this, TAG).Execute();
     }
 
