@@ -58,6 +58,18 @@ public sealed class SessionModelTests
         Assert.Equal("waiting", session.users[me]);
     }
 
+    [Fact]
+    public void AUserEntryWithoutAttributes_IsAUserWithNone()
+    {
+        var session = new TQSession("s1");
+        session.update(Session("""
+            "users":[{"profile_scores":{"xp":1},"state":"waiting"}]
+            """));
+        var entry = Assert.Single(session.users);
+        Assert.Equal("waiting", entry.Value);
+        Assert.Empty(entry.Key.attribs);
+    }
+
     [Theory]
     [InlineData("\"score\":12", 0f, 0)]
     [InlineData("\"score\":12.0", 12f, 0)]

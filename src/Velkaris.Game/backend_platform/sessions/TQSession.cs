@@ -147,7 +147,7 @@ public partial class TQSession
     private void AddUser(JsonObject entry, ref bool ownTaken)
     {
         var incoming = new TQUser(null, null);
-        if (Present(entry, "attribs") is { } attrs)
+        if (entry.TryGetPropertyValue("attribs", out var attrs) && attrs is not null)
             foreach (var (name, value) in TQJson.AsObject(attrs, "a session user's attributes")) incoming._attribs[name] = TQUser.TextForm(value);
         incoming.update_scores(entry);
         if (!entry.TryGetPropertyValue("state", out var stateNode)) throw new TQReadException("a session user lacks \"state\"");
