@@ -258,7 +258,7 @@ public sealed class SessionsModuleTests
               {"msg":"session_closed","event":{"sessid":"s2","time":77,"time_str":"t"},"custom":{"states":{}}},
               {"msg":"new_challenge","custom":{"sessid":"s1","from":{"mode":"fb","id":"42"}}},
               {"msg":"new_challenge","custom":{"sessid":"s3","from":{"mode":"fb","id":"42"},"states":{"you":"play","oppn":"waiting"},
-                "score":4.5,"sess_scores":{"you":2.0,"oppn":1.0},"Weapon":"laser","Time_Str":"x"}},
+                "score":4.5,"sess_scores":{"you":2.0,"oppn":1.0},"Weapon":"laser","Note":null,"Time_Str":"x"}},
               {"msg":"user_action","custom":{"sessid":"s1","action":{"action":"fire","params":{"extra":{"custom":"c9"}}},"next_turn":{"attribs":{"deviceid":"zz"}}}},
               {"msg":"session_closed","event":{"sessid":"s1","time":5}}
             ]}
@@ -276,7 +276,8 @@ public sealed class SessionsModuleTests
         Assert.Empty(opponent.attribs);
         Assert.Equal(("play", "waiting"), (fresh.users[me], fresh.users[opponent]));
         Assert.Equal((4.5f, 2f, 1f), (fresh.round_scores[opponent].score, fresh.session_scores[me].score, fresh.session_scores[opponent].score));
-        Assert.Equal(["Weapon"], fresh.round_scores[opponent].extra!.Keys);
+        Assert.Equal(["Weapon", "Note"], fresh.round_scores[opponent].extra!.Keys);
+        Assert.Null(fresh.round_scores[opponent].extra!["Note"]);
         Assert.Equal(("fire", "c9"), (seen![3].custom_attrs["action_str"], seen[3].custom_attrs["action_custom_data"]));
         // The action handed the turn to a user the session does not hold, then the close ended the own user's game.
         Assert.Equal(("game_over", 5UL), (held.users[me], held.end_time_timestamp));

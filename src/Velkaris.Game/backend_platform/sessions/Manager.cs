@@ -120,7 +120,7 @@ public static class Manager
         }
         opponentRound.extra ??= new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (key, value) in attrs)
-            if (!s_challengeKeys.Contains(key)) opponentRound.extra[key] = TextOf(value) ?? "";
+            if (!s_challengeKeys.Contains(key)) opponentRound.extra[key] = TextOf(value)!;
     }
 
     /// <summary>The text form of a message attribute: texts as they stand, numbers in invariant digits, maps and lists as JSON.</summary>
