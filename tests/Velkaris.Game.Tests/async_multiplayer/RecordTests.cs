@@ -216,6 +216,8 @@ public sealed class RecordTests
         var back = Velkaris.Game.Async_Multiplayer.Clans.QV_Clan.Create(clan.ToJson())!;
         Assert.Equal((id, "Hawks"), (back.id, back.name));
         Assert.Null(Velkaris.Game.Async_Multiplayer.Clans.QV_Clan.Create(""));
-        Assert.Equal(Velkaris.Game.Async_Multiplayer.Clans.QV_ClanProfileScores.TypeName, Velkaris.Game.Async_Multiplayer.Clans.QV_ClanProfileScores.Create(clan.profileScores!.ToJson())!.type);
+        clan.profileScores!.CopyScores("x12", 4.5);
+        var scores = Velkaris.Game.Async_Multiplayer.Clans.QV_ClanProfileScores.Create(clan.profileScores.ToJson())!;
+        Assert.Equal((Velkaris.Game.Async_Multiplayer.Clans.QV_ClanProfileScores.TypeName, 4.5), (scores.type, scores.x12));
     }
 }

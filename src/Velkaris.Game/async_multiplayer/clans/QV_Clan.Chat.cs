@@ -29,10 +29,4 @@ public sealed partial class QV_Clan
         QV_AsyncMultiplayer.RaiseChatMessageReceived(chatChannel);
         return true;
     }
-
-    partial void ClearChatLinks()
-    {
-        chatHandler = null;
-        chatChannel = null;
-    }
 }

@@ -266,8 +266,5 @@ public sealed partial class QV_Clan
         savedData = null;
         ReleaseLock();
         membersRefreshTimestamp = 0;
-        ClearChatLinks();
     }
-
-    partial void ClearChatLinks();
 }

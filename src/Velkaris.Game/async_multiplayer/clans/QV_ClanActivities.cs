@@ -157,7 +157,7 @@ public sealed class QV_ClanActivities
 
     public void RemoveGiftingActivities(string? userName, ulong beforeTimeStamp)
     {
-        if (string.IsNullOrEmpty(userName) || activities is null) return;
+        if (activities is null) return;
         foreach (var a in activities.Where(a => a.activityType is ActivityType.GIFT_REQUESTED or ActivityType.GIFT_RECEIVED && a.IsActivityUser(userName) && a.creationTimeStamp <= beforeTimeStamp).ToList())
             RemoveActivity(a);
     }

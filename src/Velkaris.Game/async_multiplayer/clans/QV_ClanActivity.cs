@@ -104,7 +104,7 @@ public sealed class QV_ClanActivity
         if (string.IsNullOrEmpty(id)) id = record.id;
         if (TypeOf(record.activity_type) is { } type) activityType = type;
         var creatorName = record.creator?.attribs.GetValueOrDefault("username");
-        user = clan.GetMember(creatorName) ?? QV_User.Create(record.creator) ?? user;
+        user = clan.GetMember(creatorName) ?? QV_User.Create(record.creator);
         Stamp(record.creation_ts);
         var extra = record.extra_data;
         switch (activityType)
@@ -348,7 +348,7 @@ public sealed class QV_ClanActivity
         if (string.IsNullOrEmpty(id)) id = message.id;
         activityType = ActivityType.CLAN_USER_MSG;
         IsMine = message.fromName == QV_AsyncMultiplayer.userName;
-        user = clan.GetMember(message.fromName) ?? new QV_User { userName = message.fromName, clanId = clan.id, clanName = clan.name };
+        user = clan.GetMember(message.fromName) ?? new QV_User { userName = message.fromName, clan = clan, clanId = clan.id, clanName = clan.name };
         Stamp(message.timeStampSec);
         if (message.bHistory) bIsNew = false;
         var payload = new QV_ClanActivityMessage { activityRef = this, message = message.message };

@@ -56,7 +56,7 @@ public sealed class QV_GiftRequests
     }
 
     public QV_GiftRequest? GetGiftRequest(TQGiftRequest? r) =>
-        r is not { request_id.Length: > 0, sender: not null } ? null : requestList?.Find(x => x.id == r.request_id);
+        r?.request_id is not { Length: > 0 } id ? null : requestList?.Find(x => x.id == id);
 
     private string PageTag => string.Format(CultureInfo.InvariantCulture, "{0}|||{1}", poolLimit, userName);
 
