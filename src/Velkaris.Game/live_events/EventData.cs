@@ -131,11 +131,11 @@ public sealed partial class EventData : ILiveEventEntry
         !string.IsNullOrEmpty(groupId) && league is { bIsGroupingBased: true, IsGroupInfoAvailable: true } l && l.groupInfo!.id == groupId;
 
     public List<QV_LeaderboardConfig>? GetLeagueGroupLeaderboards(bool bUserGroupBased) =>
-        league is { bIsGroupingBased: true, leaderboardConfigs: { } boards }
+        league is { bIsGroupingBased: true, leaderboardConfigs: { Count: > 0 } boards }
             ? [.. boards.Where(b => bUserGroupBased ? b.bIsUserGroupBased : b.bIsClanBased)] : null;
 
     public List<QV_LeaderboardConfig>? GetLeagueGroupUserLeaderboards(bool bUserGroupBased) =>
-        league is { bIsGroupingBased: true, leaderboardConfigs: { } boards }
+        league is { bIsGroupingBased: true, leaderboardConfigs: { Count: > 0 } boards }
             ? [.. boards.Where(b => bUserGroupBased ? b.bIsUserGroupBased : b.bIsClanUserBased && !b.bIsClanBased)] : null;
 
     private static bool Is(string idField, QV_GameScores? scores) => scores is not null && idField.Length > 0 && idField == scores.id;

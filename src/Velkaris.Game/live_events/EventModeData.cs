@@ -67,7 +67,7 @@ public abstract class EventModeData
         if (Read(data, "CurrencyMultiplier") is { } cm) CurrencyMultiplier = LiveEventJson.Float(cm);
         if (Read(data, "BufferTimeBeforeEventFinish") is { } buffer) BufferTimeBeforeEventFinish = LiveEventJson.Double(buffer);
         if (Read(data, "event_config_str") is { } config) EventConfig = config;
-        if (Read(data, "nuke_disable") is { Length: > 0 } nuke) IsNukeDisable = nuke.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
+        if (Read(data, "nuke_disable") is { Length: > 0 } nuke) IsNukeDisable = nuke.Equals("true", StringComparison.OrdinalIgnoreCase);
         if (Read(data, "IsBestScore") is { } best) SubmittBestScore = LiveEventJson.Int(best) == 1;
         CopyOwnKeys(data);
     }

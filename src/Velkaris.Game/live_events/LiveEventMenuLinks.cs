@@ -14,7 +14,7 @@ public sealed class LiveEventMenuLinks : IMenuLiveEvents
         set
         {
             Rodez_LiveEventController.Init();
-            Rodez_LiveEventController.Instance!.m_bIsLoginProcessStarted = value;
+            if (Rodez_LiveEventController.Instance is { } front) front.m_bIsLoginProcessStarted = value;
         }
     }
 

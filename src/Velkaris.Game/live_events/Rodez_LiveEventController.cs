@@ -1,10 +1,14 @@
 namespace Velkaris.Game.Live_Events;
 
-/// <summary>The live-event controller as the menus use it: created on demand, and the flag a menu-started login sets.</summary>
+/// <summary>
+/// The live-event front the menus create before they open the live-event screens: a component on its own scene object,
+/// kept across scene loads, holding the flag a menu-started login sets.
+/// </summary>
 [HeldState]
-public sealed class Rodez_LiveEventController
+public sealed class Rodez_LiveEventController : Behaviour
 {
     public const string EventScreen = "Event_Screen_CanvasMain";
+    public const string ObjectName = "Rodez_LiveEventController";
 
     private static Rodez_LiveEventController? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
@@ -13,7 +17,29 @@ public sealed class Rodez_LiveEventController
     /// <summary>A menu started the asynchronous login.</summary>
     public bool m_bIsLoginProcessStarted;
 
-    public static void Init() => s_instance ??= new Rodez_LiveEventController();
+    /// <summary>Creates the persistent object with the component when there is none.</summary>
+    public static void Init()
+    {
+        if (s_instance is not null || EngineRuntime.Current is null) return;
+        var go = new GameObject(ObjectName);
+        DontDestroyOnLoad(go);
+        go.AddComponent<Rodez_LiveEventController>();
+    }
+
+    protected override void Awake()
+    {
+        if (s_instance is not null && s_instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        s_instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_instance == this) s_instance = null;
+    }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

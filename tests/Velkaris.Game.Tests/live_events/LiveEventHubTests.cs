@@ -199,5 +199,16 @@ public sealed class LiveEventHubTests : IDisposable
         Assert.NotNull(m);
     }
 
+    [Fact]
+    public void TheLiveEventFront_IsOnePersistentSceneObject_ThatHoldsTheMenusLoginFlag()
+    {
+        new LiveEventMenuLinks().LiveEventLoginStarted = true;
+        Rodez_LiveEventController.Init();
+        var front = Rodez_LiveEventController.Instance!;
+        Assert.Same(front.GameObject, GameObject.Find(Rodez_LiveEventController.ObjectName));
+        Assert.Single(EngineObject.FindObjectsOfType<Rodez_LiveEventController>());
+        Assert.True(front.m_bIsLoginProcessStarted);
+    }
+
     public void Dispose() => _f.Dispose();
 }
