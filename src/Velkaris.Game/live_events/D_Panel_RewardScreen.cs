@@ -55,6 +55,15 @@ public class D_Panel_RewardScreen : F_Panel
         }
     }
 
+    /// <summary>A random number of empty rows, for laying the popup out without an event.</summary>
+    public void InitializedDummy()
+    {
+        Clear();
+        var count = Velkaris.Game.Boot.AppRandom.Range(3, 10);
+        for (var i = 0; i < count && RowTemplate is not null && Container is not null; i++) _RewardItmList.Add(RowTemplate(Container.Transform).GameObject);
+        if (m_Scrollect) m_Scrollect!.Enabled = count > 3;
+    }
+
     private void Clear()
     {
         foreach (var row in _RewardItmList)

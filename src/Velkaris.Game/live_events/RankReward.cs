@@ -45,6 +45,17 @@ public class RankReward : Behaviour
         }
     }
 
+    /// <summary>A random number of empty items, for laying the row out without a rule.</summary>
+    public void InitializedDummy()
+    {
+        foreach (var old in RewardItemsList)
+            if (old) EngineObject.Destroy(old);
+        RewardItemsList.Clear();
+        var count = Velkaris.Game.Boot.AppRandom.Range(3, 10);
+        for (var i = 0; i < count && ItemTemplate is not null && Container is not null; i++) RewardItemsList.Add(ItemTemplate(Container.Transform).GameObject);
+        if (m_Scrollect) m_Scrollect!.Enabled = count > 3;
+    }
+
     private static void Show(RichText? label, string? text)
     {
         if (!label) return;

@@ -602,7 +602,6 @@ public sealed partial class RoomConnectionHandler : Behaviour
                 {
                     Progress(room.InRoom ? reConnectedToRoomTxt : StateText(room) + (attempt >= 2 ? "\nretry " + attempt.ToString(CultureInfo.InvariantCulture) : ""));
                     yield return Wait(2f);
-                    if (!room.CanRejoin && !room.InRoom && !room.Connecting) break;
                     continue;
                 }
                 break;
