@@ -89,7 +89,6 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
             m_TimeScale = Time.UnscaledTime;
             isUpdateTimer = true;
             m_timeobject?.SetActive(true);
-            SetTimerText();
         }
         priceCost = new PurchaseCost();
         currencyType = bundle.GetCurrencyType();
@@ -185,8 +184,6 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
         D_Panel_PurchaseComplete.SetResultKey("Label_PurchaseSuccessful", "Label_Purchase");
         CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_PurchaseComplete.TemplateName]);
     }
-
-    public override void OnClose() => OnExit();
 
     public override void OnExit()
     {

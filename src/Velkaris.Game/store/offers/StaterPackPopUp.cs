@@ -111,8 +111,6 @@ public class StaterPackPopUp : F_Panel
 
     public override void ExitPanel(string[]? parameters) => CloseSelf();
 
-    public override void OnClose() => CloseSelf();
-
     private void CloseSelf() => CallFunction(PanelFunctions.DeactivatePopUp, [TemplateName]);
 
     protected override void OnDestroy()
