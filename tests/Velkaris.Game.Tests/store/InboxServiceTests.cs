@@ -117,6 +117,24 @@ public class InboxServiceTests
     }
 
     [Fact]
+    public void DestroyingTheListImages_FreesBothTexturesOfEveryReward_AndClearsThem()
+    {
+        using var b = new InboxBench();
+        var png = Velkaris.Engine.Rendering.PngEncoder.Encode(2, 2, new byte[2 * 2 * 4]);
+        Reward WithImages() => new() { TextureRewardImage = Util.GetTexture(png, false, true), TextureNPCImage = Util.GetTexture(png, false, true) };
+        var server = WithImages();
+        var local = WithImages();
+        var textures = new[] { server.TextureRewardImage!, server.TextureNPCImage!, local.TextureRewardImage!, local.TextureNPCImage! };
+        Inbox.Instance.serverRewardsList = [server];
+        Inbox.Instance.localRewardList = [local];
+
+        Inbox.DestroyRewardListImages();
+
+        Assert.All(textures, t => Assert.True(t.IsDestroyed));
+        Assert.All(new[] { server, local }, r => Assert.Null(r.TextureRewardImage ?? r.TextureNPCImage));
+    }
+
+    [Fact]
     public void NoRewardsAnywhere_HandsOverNoListAtAll()
     {
         using var b = new InboxBench();

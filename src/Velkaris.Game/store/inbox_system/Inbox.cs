@@ -143,11 +143,7 @@ public sealed class Inbox
 
     private void ApplyServerReply(string? text, ServerResponseData cached, long currentTimeMillis)
     {
-        if (string.IsNullOrEmpty(text))
-        {
-            Debug.Log(LogPrefix + "No reply from the inbox service");
-            return;
-        }
+        if (string.IsNullOrEmpty(text)) return;
         var reply = ServerResponseData.Parse(CryptoUtil.DecryptData(text));
         if (reply is null) return;
         var time = reply.ServerTime >= 1 ? reply.ServerTime : currentTimeMillis;

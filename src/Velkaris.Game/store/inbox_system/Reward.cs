@@ -225,6 +225,8 @@ public sealed class Reward
 
     public void DestroyTextures()
     {
+        Util.DestroyTexture(TextureRewardImage);
+        Util.DestroyTexture(TextureNPCImage);
         TextureRewardImage = null;
         TextureNPCImage = null;
     }
