@@ -59,17 +59,21 @@ public static class NewsTemplates
         var t = page.Transform;
         banner.m_RawImage = UiFactory.CreateRect("Picture", t, new Vector2(560, 360), new Vector2(-300, 40)).GameObject.AddComponent<RawImage>();
         banner.LoadingObj = TemplateKit.Label("Loading", t, LocalizationPlatform.GetTranslatedText("Label_Loading", "Loading…"), 30, new Vector2(400, 50), new Vector2(-300, 40)).GameObject;
+        banner.LoadingObj.AddComponent<LoadingFade>();
         banner.LoadingObj.SetActive(false);
         banner.m_Message = TemplateKit.Label("Message", t, "", 30, new Vector2(560, 200), new Vector2(290, 120));
         var box = UiFactory.CreateImage("TitledBox", t, new Color(0f, 0f, 0f, 0.3f), new Vector2(560, 140), new Vector2(290, -60));
         banner.m_DisPanel = box.GameObject;
+        box.GameObject.SetActive(false);
         banner.m_WTextTitle = TemplateKit.Label("BoxTitle", box.Transform, "", 32, new Vector2(540, 44), new Vector2(0, 40), TemplateKit.TitleColor);
         banner.m_WText = TemplateKit.Label("BoxText", box.Transform, "", 26, new Vector2(540, 80), new Vector2(0, -20));
         var timer = UiFactory.CreateRect("Timer", t, new Vector2(560, 40), new Vector2(290, -160));
         banner.m_TimerObj = timer.GameObject;
+        timer.GameObject.SetActive(false);
         banner.m_timeText = TemplateKit.Label("TimerText", timer.Transform, "", 26, new Vector2(560, 40), Vector2.Zero);
         banner.m_reDirectBtn = TemplateKit.Button("Action", t, "", new Vector2(320, 80), new Vector2(290, -220), out var label);
         banner.m_btnText = label;
+        banner.m_reDirectBtn.GameObject.SetActive(false);
         page.GameObject.SetActive(false);
         return banner;
     }

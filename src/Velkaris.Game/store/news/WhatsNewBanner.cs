@@ -41,9 +41,6 @@ public class WhatsNewBanner : Behaviour
     protected override void Start()
     {
         m_reDirectBtn?.OnClick.AddListener(OnAction);
-        m_DisPanel?.SetActive(false);
-        m_TimerObj?.SetActive(false);
-        m_reDirectBtn?.GameObject.SetActive(false);
         if (_whatsNew is not { } record) return;
         if (m_Message) m_Message!.Text = T(record.DescriptionStr);
         if (string.IsNullOrEmpty(record.ImageURL))
@@ -154,7 +151,6 @@ public class WhatsNewBanner : Behaviour
             yield return null;
         }
         SetPictureAlpha(0.3f);
-        if (fade is null) LoadingObj?.SetActive(false);
         Load(url);
         for (var t = 0f; t < 0.5f; t += Time.DeltaTime)
         {
@@ -166,8 +162,13 @@ public class WhatsNewBanner : Behaviour
 
     private void Load(string url) => QVImageUtil.LoadFromUrl(url, texture =>
     {
-        if (texture is not null && m_RawImage) m_RawImage!.Texture = texture.Handle;
+        if (texture is null || !m_RawImage) return;
+        _loaded = texture;
+        m_RawImage!.Texture = texture.Handle;
     });
+
+    // The picture loaded from the image cache is this page's own texture; a built-in one is shared and stays loaded.
+    private DownloadedTexture? _loaded;
 
     private void SetPictureAlpha(float alpha)
     {
@@ -179,6 +180,8 @@ public class WhatsNewBanner : Behaviour
     protected override void OnDestroy()
     {
         if (m_RawImage) m_RawImage!.Texture = default;
+        Util.DestroyTexture(_loaded);
+        _loaded = null;
         Bundle = null;
     }
 }
