@@ -64,7 +64,7 @@ public class MoreGameScreen : F_Panel
             item.SetData();
             page.Transform.SetParent(m_ScrollViewParent, false);
             page.SetActive(true);
-            Debug.Log(" m_ScrollView.GetComponent<RectTransform>(). " + width);
+            Debug.Log(" m_ScrollView.GetComponent<RectTransform>(). " + (m_ScrollView?.Size ?? default).ToString("G", System.Globalization.CultureInfo.InvariantCulture));
             shown++;
         }
         if (m_MoreGameInfo.GameInfoList.Count > 1)
