@@ -64,6 +64,25 @@ public class JWTTokenUtilTests
     }
 
     [Fact]
+    public void PublicKeyPem_OnlyAnEllipticCurvePublicKeyLoads_OtherKeysAreNoneWithoutAnErrorLine()
+    {
+        using var f = new FoundationHost();
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        using var rsa = RSA.Create(2048);
+        using (var loaded = JWTTokenUtil.LoadPublicKeyFromPem(key.ExportSubjectPublicKeyInfoPem()))
+            Assert.Equal(key.ExportSubjectPublicKeyInfo(), loaded!.ExportSubjectPublicKeyInfo());
+        Assert.Null(JWTTokenUtil.LoadPublicKeyFromPem(key.ExportECPrivateKeyPem()));
+        Assert.Null(JWTTokenUtil.LoadPublicKeyFromPem(key.ExportPkcs8PrivateKeyPem()));
+        Assert.Null(JWTTokenUtil.LoadPublicKeyFromPem(rsa.ExportSubjectPublicKeyInfoPem()));
+        Assert.DoesNotContain(f.NativeLines, l => l.Contains("Error loading public key", StringComparison.Ordinal));
+        var token = Token(key, "{\"alg\":\"ES256\"}", "{\"exp\":1}");
+        Assert.False(JWTTokenUtil.VerifySignature(token, key.ExportECPrivateKeyPem()));
+        Assert.Contains(f.NativeLines, l => l.EndsWith("Failed to load public key.", StringComparison.Ordinal));
+        Assert.Null(JWTTokenUtil.LoadPublicKeyFromPem("-----BEGIN PUBLIC KEY-----\nAAAA\n-----END PUBLIC KEY-----"));
+        Assert.Contains(f.NativeLines, l => l.Contains("Error loading public key from PEM: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Expiry_MissingOrPassedIsExpired_FutureIsNot()
     {
         using var f = new FoundationHost();

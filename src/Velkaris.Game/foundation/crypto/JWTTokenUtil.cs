@@ -114,22 +114,40 @@ public static class JWTTokenUtil
         return Convert.FromBase64String(s);
     }
 
-    /// <summary>The elliptic-curve public key in the PEM text; none (logged) for anything else.</summary>
+    /// <summary>
+    /// The elliptic-curve public key of the PEM text; none for anything else the text holds (another kind of public
+    /// key, a private key, a certificate), and none with a logged line when the text does not read as PEM.
+    /// </summary>
     public static ECDsa? LoadPublicKeyFromPem(string? pem)
     {
-        var key = ECDsa.Create();
         try
         {
-            key.ImportFromPem(pem);
-            return key;
+            var text = pem ?? "";
+            var fields = PemEncoding.Find(text);
+            if (!text.AsSpan()[fields.Label].SequenceEqual("PUBLIC KEY")) return null;
+            var der = Convert.FromBase64String(text[fields.Base64Data]);
+            var info = System.Security.Cryptography.X509Certificates.PublicKey.CreateFromSubjectPublicKeyInfo(der, out _);
+            if (info.Oid.Value != EcPublicKeyOid) return null;
+            var key = ECDsa.Create();
+            try
+            {
+                key.ImportSubjectPublicKeyInfo(der, out _);
+                return key;
+            }
+            catch
+            {
+                key.Dispose();
+                throw;
+            }
         }
         catch (Exception e)
         {
-            key.Dispose();
             Logger.LogError("Error loading public key from PEM: " + e.Message);
             return null;
         }
     }
+
+    private const string EcPublicKeyOid = "1.2.840.10045.2.1";
 
     // An unsigned big-endian integer placed right-aligned in a fixed field; false when it does not fit.
     private static bool FitUnsigned(ReadOnlySpan<byte> value, Span<byte> field)
