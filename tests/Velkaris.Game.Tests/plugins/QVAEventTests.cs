@@ -66,6 +66,19 @@ public class QVAEventTests
     }
 
     [Fact]
+    public void InitializeAnalytics_InABuildWithoutAPlatform_RaisesAndStartsNoSending()
+    {
+        var (h, _) = Start();
+        using (h)
+        {
+            ProjectManager.GetInstance()!.platform = Plateform.None;
+            Assert.Equal("Please assign Plateform in QVPluginManager Script",
+                Assert.Throws<InvalidOperationException>(QVPluginsManager.InitializeQVAnalytics).Message);
+            Assert.False(h.Native.AnalyticsInitialized);
+        }
+    }
+
+    [Fact]
     public void DeviceIds_FirstLaunchStoresWithoutEvent_NewIdAppendsAndSendsAllOldestFirst()
     {
         var (h, sent) = Start();

@@ -52,10 +52,8 @@ public sealed class QVPluginsCPPManager : Behaviour
         if (config.Contains('\\', StringComparison.Ordinal)) config = config.Replace("\\", "", StringComparison.Ordinal);
         SetCustomHeadersForQVA();
         var project = ProjectManager.GetInstance();
-        string? sendUrl = null;
-        try { sendUrl = project?.GetDefaultUrlToSendQVA(); }
-        catch (InvalidOperationException e) { Debug.LogException(e); }
-        QVPluginsNative._InitializeQVA(PluginsManager.gameId, project?.qvaCheckUrl, sendUrl, config);
+        // A build without a platform is misconfigured: the send address raises and event sending is not started.
+        QVPluginsNative._InitializeQVA(PluginsManager.gameId, project?.qvaCheckUrl, project?.GetDefaultUrlToSendQVA(), config);
         _ = QVAEvent.SendDeviceIdChangedQVAEvent();
     }
 
