@@ -6,7 +6,7 @@ namespace Velkaris.Game.Plugins.Country;
 /// <summary>
 /// The user's country by name and code, kept in the package preference store and refreshed from the country
 /// service (a HEAD request answered with the headers "country_code" and "country_name"). One request is in flight
-/// at a time; a refresh asked for meanwhile waits for that request's answer.
+/// at a time; a refresh asked for meanwhile ends without calling its caller back.
 /// </summary>
 [HeldState]
 public sealed class QVCountryUtil
@@ -103,7 +103,7 @@ public sealed class QVCountryUtil
         }
     }
 
-    /// <summary>Asks the country service; the callback (if any) gets the answer's name and code, also when it joined a request in flight.</summary>
+    /// <summary>Asks the country service; the callback (if any) gets the answer's name and code. None is called while another request is in flight.</summary>
     public void UpdateUserLocation(Action<string?, string?>? callback)
     {
         // A refresh asked for while another is under way ends there: its caller is not called back.
