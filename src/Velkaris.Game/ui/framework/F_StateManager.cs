@@ -349,7 +349,6 @@ public class F_StateManager : Behaviour
     {
         ArgumentNullException.ThrowIfNull(obj);
         obj.GetComponent<F_Panel>()?.OnExit();
-        if (ReferenceEquals(newScreenObj, obj)) newScreenObj = null;
         Destroy(obj, SwapDelay);
     }
 
