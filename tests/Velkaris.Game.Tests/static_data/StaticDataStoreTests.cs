@@ -205,6 +205,11 @@ public class StaticDataStoreTests
         var noKey = set.LoadFails();
         Assert.Equal("pk", noKey.Member);
 
+        // A gift starts with an empty key, but a fixture record gives it none either.
+        set.Fixtures.Clear();
+        set.Fixtures.Add("""[{"model":"static_game_data.gift","pk":"G1","fields":{}}]""");
+        Assert.Equal("pk", set.LoadFails().Member);
+
         set.Fixtures.Clear();
         set.Fixtures.Add("not json");
         using var log = new LogCapture();

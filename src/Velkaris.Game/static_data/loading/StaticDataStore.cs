@@ -199,8 +199,9 @@ public sealed class StaticDataStore
             {
                 throw new StaticDataLoadException(source, i, pkText, null, $"the {model} record could not be set up: {e.Message}", e);
             }
-            var key = record.GetKeyForReference()
-                ?? throw new StaticDataLoadException(source, i, pkText, "pk", $"a {model} record takes no key from a fixture record");
+            // Records read from data rows take nothing from a fixture record, so one there has no key of its own.
+            var key = record is IStaticJsonGameData ? null : record.GetKeyForReference();
+            if (key is null) throw new StaticDataLoadException(source, i, pkText, "pk", $"a {model} record takes no key from a fixture record");
             inner[key] = record;
         }
     }
