@@ -132,7 +132,7 @@ public sealed class RodezFacebookHandler : Boot.Startup.ISocialLoginHandler
     private void OnConnect(object? sender, EventArgs e)
     {
         var paidBefore = Hud.Results.AchievementRewardLedger.PaymentCount;
-        MessageManagerScript.IncStatEvent("FaceBookLogin", 1, UniqueUnitType.None);
+        MessageManagerScript.SetStatEvent("FaceBookLogin", 1, UniqueUnitType.None);
         // The link completes an achievement of its own, which pays at once: the reward popup names it beside its own.
         Menus.Options.D_Panel_FacebookFirstLogin.AchievementPayments = Hud.Results.AchievementRewardLedger.PaymentsSince(paidBefore);
         UnsubscribeConnect();
@@ -175,7 +175,7 @@ public sealed class RodezFacebookHandler : Boot.Startup.ISocialLoginHandler
         UnsubscribeConnect();
         SubscribeLogin();
         MenuServices.Store.RefreshNewsFeed();
-        MessageManagerScript.IncStatEvent("FaceBookLogin", 1, UniqueUnitType.None);
+        MessageManagerScript.SetStatEvent("FaceBookLogin", 1, UniqueUnitType.None);
     }
 
     private void OnLoginFailure(object? sender, EventArgs e)
