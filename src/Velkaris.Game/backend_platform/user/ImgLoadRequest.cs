@@ -24,7 +24,7 @@ public sealed class ImgLoadRequest(string img_url, Texture2D texture) : BaseRequ
         manager.StartCoroutine(PerformRequest());
     }
 
-    public override bool ProcessResponse(string? text) => throw new NotImplementedException("A picture download has no reply to read.");
+    public override bool ProcessResponse(string? text) => throw new NotImplementedException("not implemented");
 
     private IEnumerator PerformRequest()
     {
