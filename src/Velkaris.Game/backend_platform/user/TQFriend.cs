@@ -23,12 +23,12 @@ public sealed class TQFriend
     public string? src;
     public Texture2D? picture;
 
-    /// <summary>Makes the picture once, a blank 128 by 128 texture, and starts its download when the entry named one.</summary>
+    /// <summary>Makes the picture once, a blank 128 by 128 texture, and starts its download when the entry holds an address.</summary>
     public void LoadPicture()
     {
         if (picture is not null) return;
         picture = new Texture2D(128, 128);
-        if (attrs.TryGetValue("picture_url", out var url) && !string.IsNullOrEmpty(url)) Utils.LoadImgToTexture(url, picture);
+        if (attrs.TryGetValue("picture_url", out var url) && url is not null) Utils.LoadImgToTexture(url, picture);
     }
 
     /// <summary>Reads one entry of a friend list; a required key missing or a value of another kind is a reading fault.</summary>
