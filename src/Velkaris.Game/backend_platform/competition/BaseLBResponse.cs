@@ -43,7 +43,7 @@ public abstract class BaseLBResponse(BaseRequest request, LBType? type, long sta
     {
         foreach (var target in into)
         {
-            if (WireRead.Present(board, "total_entries")) target.total_entries = WireRead.Long(board, "total_entries");
+            if (board.ContainsKey("total_entries")) target.total_entries = TQJson.AsLong(board["total_entries"], "\"total_entries\"");
             if (WireRead.Present(board, "total_score")) target.total_score = WireRead.Double(board, "total_score");
         }
     }

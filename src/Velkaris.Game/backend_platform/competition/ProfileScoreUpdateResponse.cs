@@ -14,7 +14,7 @@ public sealed class ProfileScoreUpdateResponse(BaseRequest request, TQUser user,
     public void Read(string? text)
     {
         if (WireRead.Envelope(request, text, Events.Scores.Table, "OnProfileScoreUpdateFailed") is not { } reply) return;
-        if (WireRead.Present(reply, "profile_scores")) scores.set(reply["profile_scores"]);
+        if (reply.ContainsKey("profile_scores")) scores.set(reply["profile_scores"]);
         else
         {
             foreach (var (name, value) in updates) Apply(scores.scores, name, value);

@@ -11,7 +11,7 @@ public sealed class ProfileScoresResponse(BaseRequest request, TQUser user) : Ba
     public void Read(string? text)
     {
         if (WireRead.Envelope(request, text, Events.Scores.Table, "OnProfileScoresRetrievalFailed") is not { } reply) return;
-        if (!WireRead.Present(reply, "profile_scores")) return;
+        if (!reply.ContainsKey("profile_scores")) return;
         user.update_scores(reply);
         Events.Scores.RaiseEvent("OnProfileScoresRetrieved", [user, user.profile_scores, TAG]);
     }

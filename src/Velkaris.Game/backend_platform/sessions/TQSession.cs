@@ -46,8 +46,8 @@ public partial class TQSession
     /// </summary>
     public virtual void update(JsonObject data)
     {
-        if (data.TryGetPropertyValue("has_rounds", out var rounds) && rounds is not null) has_rounds = Bool(rounds, "has_rounds");
-        if (data.TryGetPropertyValue("is_turn_based", out var turns) && turns is not null) is_turn_based = Bool(turns, "is_turn_based");
+        if (data.TryGetPropertyValue("has_rounds", out var rounds)) has_rounds = Bool(rounds, "has_rounds");
+        if (data.TryGetPropertyValue("is_turn_based", out var turns)) is_turn_based = Bool(turns, "is_turn_based");
         if (data.TryGetPropertyValue("league_id", out var league) && league is not null && TQJson.AsString(league, "\"league_id\"") is { Length: > 0 } id)
             league_id = id;
         start_time = TextOrNull(data, "start_time");
@@ -207,7 +207,7 @@ public partial class TQSession
 
     private static ulong TimestampOrZero(JsonObject data, string key) => Present(data, key) is { } node ? unchecked((ulong)TQJson.AsLong(node, $"\"{key}\"")) : 0;
 
-    private static bool Bool(JsonNode node, string key) => node is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False
+    private static bool Bool(JsonNode? node, string key) => node is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False
         ? v.GetValue<bool>()
         : throw new TQReadException($"\"{key}\" is not a boolean");
 

@@ -69,6 +69,20 @@ public sealed class ProfileScoreTests
     }
 
     [Fact]
+    public void AnUpdateReplyWithNullScores_EmptiesTheTableAndRaisesNothing()
+    {
+        using var kit = Kit();
+        using var log = new LogCapture();
+        var me = new TQUser("guest", "u1");
+        me.profile_scores.scores["xp"] = 10;
+        kit.Server.Route(kit.Path("scores/profile/guest/u1/set"), Ok(",\"profile_scores\":null"));
+        me.profile_scores.UpdateScores(new Dictionary<string, string> { ["xp"] = "+1" });
+        kit.Host.WaitFor(() => log.Errors.Any(), "the reading fault");
+        Assert.Empty(kit.Raised);
+        Assert.Empty(me.profile_scores.scores);
+    }
+
+    [Fact]
     public void Refresh_ReadsTheScoresIntoTheUsersTable_AndAReplyWithoutThemRaisesNothing()
     {
         using var kit = Kit();
