@@ -160,11 +160,10 @@ public class CanvasLoadout : F_Panel
         if (weapon != WeaponType.None) RodezWeaponManager.RaiseSetUnit(ModelType.Weapon, weapon.ToString());
     }
 
-    /// <summary>Fills the empty slots of a bought drone with valid weapons, and saves.</summary>
+    /// <summary>Fills the empty slots of a bought drone with valid weapons; the caller saves.</summary>
     public void SetRodezLoadout(RodezStaticData drone)
     {
         PersistentDataManager.SetDefaultLoadout(drone);
-        PersistentDataManager.SavePlayerData();
     }
 
     public void OnRodezEquipped(RodezType type, RodezStaticData data, bool isPurchase)

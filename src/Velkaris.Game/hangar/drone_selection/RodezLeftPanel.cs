@@ -119,8 +119,8 @@ public class RodezLeftPanel : BuyEquipedUpgrade
     {
         selectedRodez = type;
         selectedRodezData = data;
+        // The stats follow when the hangar shows the panel again after the switch.
         ToCheckRodezUnlock();
-        if (GameObject.ActiveInHierarchy) RefreshStatsPanel();
     }
 
     public void ToCheckRodezUnlock()

@@ -18,8 +18,8 @@ namespace Velkaris.Game.Hangar.Requirements;
 
 /// <summary>
 /// One requirement row of the mission loadout: what one entry of the evaluation asks for and its action in one
-/// button (upgrade the item in use, equip an owned one, buy one), with a change button; every change it makes is
-/// saved and makes the loadout evaluate the mission again.
+/// button (upgrade the item in use, equip an owned one, buy one), with a change button; every change it makes goes
+/// through the player's progress (which saves it) and makes the loadout evaluate the mission again.
 /// </summary>
 public class Recommended : Behaviour
 {
@@ -260,7 +260,6 @@ public class Recommended : Behaviour
         }
         if (PersistentDataManager.ForceEquipWeapon(drone, weapon.weaponPKAsEnum))
         {
-            PersistentDataManager.SavePlayerData();
             MessageManagerScript.RefreshRecommandationPanel(false);
             return;
         }
@@ -289,10 +288,7 @@ public class Recommended : Behaviour
         }
         if (currency < 0 || !WeaponPersistentData.WeaponPurchase(weapon, WeaponStaticData.WeaponStatType.None, (CurrencyType)currency, false)) return;
         if (!PersistentDataManager.IsWeaponEquippedInAnySlot(drone, weapon.pk) && PersistentDataManager.ForceEquipWeapon(drone, weapon.weaponPKAsEnum))
-        {
-            PersistentDataManager.SavePlayerData();
             MessageManagerScript.RefreshRecommandationPanel(false);
-        }
         AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_WEAPON_UNLOCKED, false, 1f);
     }
 
@@ -311,7 +307,6 @@ public class Recommended : Behaviour
         ArgumentNullException.ThrowIfNull(drone);
         if (!PersistentDataManager.SetCurrentRodez(drone.pk) || m_data is null) return;
         PersistentDataManager.ForceEquipWeapon(drone.pk, m_data.m_wepaonPk);
-        PersistentDataManager.SavePlayerData();
         MessageManagerScript.RefreshRecommandationPanel(false);
     }
 
@@ -322,7 +317,6 @@ public class Recommended : Behaviour
         PersistentDataManager.SetDefaultLoadout(drone);
         PersistentDataManager.SetCurrentRodez(drone.pk);
         if (m_data is not null) PersistentDataManager.ForceEquipWeapon(drone.pk, m_data.m_wepaonPk);
-        PersistentDataManager.SavePlayerData();
         AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_RODEZ_EQUIP, false, 1f);
         MessageManagerScript.RefreshRecommandationPanel(false);
     }
