@@ -15,7 +15,7 @@ public class BuildSettings
     public bool allowServerConnectorOverride;
 
     /// <summary>The default connector: each settings class makes a new one (through the installed server client).</summary>
-    public IServerConnector? connector;
+    public IServerConnector? connector = NewServerConnector();
 
     /// <summary>Never set.</summary>
     public object? platformPack;

@@ -97,7 +97,7 @@ public sealed class BuildSettingsTests : IDisposable
     {
         using var client = new Velkaris.Game.Server.GameServerClient();
         using var use = Velkaris.Game.Boot.Sync.GameServer.Use(client);
-        BuildSettings[] settings = [new SettingsQuorvaneInt(), new SettingsQuorvaneStage(), new SettingsDev(), new SettingsInt(), new SettingsOwnServer("https://own.test/api/")];
+        BuildSettings[] settings = [new BuildSettings(), new SettingsQuorvaneInt(), new SettingsQuorvaneStage(), new SettingsDev(), new SettingsInt(), new SettingsOwnServer("https://own.test/api/")];
         Assert.All(settings, s => Assert.IsType<Velkaris.Game.Server.Service_Calls.ServerConnector>(s.connector));
         Assert.Equal(settings.Length, settings.Select(s => s.connector).Distinct().Count());
     }
