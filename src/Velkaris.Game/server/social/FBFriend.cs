@@ -39,7 +39,7 @@ public class FBFriend : SocialFriend
     {
         if (!string.IsNullOrEmpty(result.Error))
         {
-            EngineLog.LogWarning("A friend's picture did not load: " + result.Error);
+            EngineLog.LogWarning(result.Error);
             return;
         }
         _profilePic = result.Texture;
@@ -49,7 +49,7 @@ public class FBFriend : SocialFriend
     {
         if (!string.IsNullOrEmpty(result.Error))
         {
-            EngineLog.LogWarning("A friend's scores did not load: " + result.Error);
+            EngineLog.LogWarning(result.Error);
             return;
         }
         var container = FacebookManager.Map<DeserializedFBScoreContainer>(result.RawResult);

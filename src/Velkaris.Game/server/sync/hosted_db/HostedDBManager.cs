@@ -24,15 +24,12 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
         {
             if (error is not null || player is null)
             {
-                EngineLog.LogError("The hosted player object did not load: " + error);
+                if (error is not null) EngineLog.LogError(error);
                 cb(null);
                 return;
             }
             player["Logins"] = (player["Logins"] is int logins ? logins : 0) + 1;
-            db.SavePlayerObject(_net.userid, player, saveError =>
-            {
-                if (saveError is not null) EngineLog.LogWarning("The hosted player object did not save: " + saveError);
-            });
+            db.SavePlayerObject(_net.userid, player, static _ => { });
             cb(player.ToString());
         });
     }
@@ -45,7 +42,7 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
         {
             if (error is not null)
             {
-                EngineLog.LogWarning("LoadRecord on " + table + " failed: " + error);
+                EngineLog.LogWarning(error);
                 return;
             }
             cb(rows.Count == 0 ? null : Values(rows[0], fields));
@@ -60,7 +57,7 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
         {
             if (error is not null)
             {
-                EngineLog.LogWarning("LoadRecords on " + table + " failed: " + error);
+                EngineLog.LogWarning(error);
                 return;
             }
             cb([.. rows.Select(r => Values(r, fields))]);
@@ -76,7 +73,6 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
         {
             if (error is not null)
             {
-                EngineLog.LogWarning("LoadRecordsRange on " + table + " failed: " + error);
                 cb(null);
                 return;
             }
