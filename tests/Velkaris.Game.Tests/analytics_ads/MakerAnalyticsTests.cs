@@ -200,7 +200,7 @@ public sealed class MakerAnalyticsTests
     }
 
     [Fact]
-    public void TheDebugCopy_GetsItsHeaderOnce_AndEachLaterRunStartsAfterAnEmptyLine()
+    public void TheDebugCopy_GetsItsHeaderOnce_AndEachRunsFirstAppendStartsAfterAnEmptyLine()
     {
         using var f = new AnalyticsFixture(withPlayer: false);
         var path = Path.Combine(Path.GetTempPath(), "qva-" + Guid.NewGuid().ToString("N") + ".csv");
@@ -216,7 +216,8 @@ public sealed class MakerAnalyticsTests
             Assert.StartsWith("Event # Parameter # param_1# param_2", lines[0], StringComparison.Ordinal);
             Assert.EndsWith("# param_25# Currency # CurrencyValue # AccountBalance", lines[0], StringComparison.Ordinal);
             Assert.Equal("E#S" + new string('#', 25) + "last#12#5#90", lines[1]);
-            Assert.Equal([lines[1], lines[1], "", lines[1]], lines.Skip(1));
+            // The file's creation is no append: the run's first append still starts after an empty line.
+            Assert.Equal([lines[1], "", lines[1], "", lines[1]], lines.Skip(1));
         }
         finally
         {

@@ -62,9 +62,12 @@ public sealed class MobileAnalyticsTests
         wrapper.SendAnalyticEvent_HomeTap(FirebaseAnalyticsManager.A_HomeTap.Spin_Wheel);
         wrapper.SendAnalyticsEvent_select_content("drone", "DZ1");
         wrapper.SendAnalyticEvent("", "x", "y");
+        // The foundation's JSON writer leaves such characters as they are.
+        wrapper.SendAnalyticsEvent_FreePowerUp("<Tap>", "Énergie");
 
         Assert.Equal(
-            [("tutorial_begin", "{}"), ("FTUE", "{\"FTUETap\":\"\"}"), ("Home", "{\"HomeTap\":\"Spin_Wheel\"}"), ("select_content", "{\"content_type\":\"drone\",\"item_id\":\"DZ1\"}")],
+            [("tutorial_begin", "{}"), ("FTUE", "{\"FTUETap\":\"\"}"), ("Home", "{\"HomeTap\":\"Spin_Wheel\"}"), ("select_content", "{\"content_type\":\"drone\",\"item_id\":\"DZ1\"}"),
+                ("FreePowerUp", "{\"UserTap\":\"<Tap>\",\"ItemName\":\"Énergie\"}")],
             AnalyticsFixture.Recorder.Events.Where(e => e.Service == AnalyticsService.Firebase).Select(e => (e.Name, e.Json)));
         Assert.True(log.Contains("#### FirebaseAnalyticsManager -> EventName FTUE, ParamName FTUETap value is Null"));
     }

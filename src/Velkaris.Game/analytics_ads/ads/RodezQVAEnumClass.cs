@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Analytics_Ads.Ads;
 
-// Only what the game-data layer needs of the analytics names (the offer-wall reward kinds); the rest of it is not built.
+// The store's free offers: the ad placement is "free_" + the value's name, and the value keys the remote table of free-offer rewards.
 public partial class RodezQVAEnumClass
 {
     public enum FREE_OFFER

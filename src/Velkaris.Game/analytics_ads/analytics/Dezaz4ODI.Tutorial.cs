@@ -200,9 +200,10 @@ public sealed partial class Dezaz4ODI
             }
             else
             {
+                // A process's first append starts after an empty line, so runs stand apart; creating the file is no append.
                 File.AppendAllText(path, (_isFirst ? Environment.NewLine : "") + line + Environment.NewLine);
+                _isFirst = false;
             }
-            _isFirst = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velkaris.Game.Analytics_Ads.Analytics;
 
 /// <summary>
@@ -20,7 +18,7 @@ public static class QVFirebaseManager
             Debug.Log("QVFirebaseManager.LogFirebaseAnalyticEvent()->>eventName is null or empty, not sending to Firebase");
             return;
         }
-        var json = JsonSerializer.Serialize(parameters ?? new Dictionary<string, string>());
+        var json = QVJsonHelper.Serialize(parameters ?? new Dictionary<string, string>()) ?? "{}";
         EnsureAndroidSide();
         AndroidNativeManager.CallStatic(AndroidClass, LogEventMethod, AndroidNativeManager.GetContextForAndroid(), eventName, json);
     }
