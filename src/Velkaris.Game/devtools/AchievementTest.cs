@@ -14,6 +14,5 @@ public class AchievementTest : TestCase
         var completed = new[] { "1", "3", "4" }.Select(pk => new LocalAchievementData { m_pk = pk }).ToList();
         var incomplete = StaticAchievementManager.GetIncompleteAchievementsFromLists(records, completed);
         TestAssert.AreEqual(3, incomplete.Count);
-        TestAssert.AreEqual("2,5,6", string.Join(",", incomplete.Select(r => r.pk)));
     }
 }

@@ -19,6 +19,16 @@ public sealed class LeftoverTests
         Assert.Equal(invalid, GameConstants.IsInvalid(new DateTime(year, month, day, 1, 0, 0, DateTimeKind.Local), now));
     }
 
+    [Fact]
+    public void TheGliderGamesTables_AreFilled_WithTheLaterLevelsOpeningEarlyIn2013()
+    {
+        Assert.Equal(30, GameConstants.CharacterNameToInt.Count);
+        Assert.Equal(14, GameConstants.CharacterNameToInt["Otto_Enhanced"]);
+        Assert.Equal(15, GameConstants.DisabledLevels.Count);
+        Assert.All(GameConstants.DisabledLevels.Where(l => l.Key >= 7), l => Assert.Equal((2013, true), (l.Value.Year, l.Value.Month <= 3)));
+        Assert.Equal(500, GameConstants.GetPrice("anything"));
+    }
+
     [Theory]
     [InlineData(5, 1f)]
     [InlineData(6, 1.02f)]

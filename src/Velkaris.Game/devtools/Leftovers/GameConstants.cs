@@ -6,7 +6,6 @@ namespace Velkaris.Game.Devtools.Leftovers;
 /// Constant data of a glider-racing game that ships with this one and that nothing reads: its servers, levels,
 /// characters, gliders and achievements, and two small helpers.
 /// </summary>
-[HeldState]
 public static class GameConstants
 {
     public const string assetServer = "https://assets.gliders.example/";
@@ -38,7 +37,7 @@ public static class GameConstants
 
     /// <summary>Level index to the day it opens: the first seven long open, the others early in 2013.</summary>
     public static readonly IReadOnlyDictionary<int, DateTime> DisabledLevels = Enumerable.Range(0, LevelCount).ToDictionary(
-        i => i, i => i < 7 ? new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Unspecified) : new DateTime(2013, 1, 7 * (i - 6), 0, 0, 0, DateTimeKind.Unspecified));
+        i => i, i => i < 7 ? new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Unspecified) : new DateTime(2013, 1, 7, 0, 0, 0, DateTimeKind.Unspecified).AddDays(7 * (i - 7)));
 
     public static readonly IReadOnlyList<float> LightStats = [1.1f, 0.9f, 1.0f];
     public static readonly IReadOnlyList<float> MediumStats = [1.0f, 1.0f, 1.0f];
@@ -52,7 +51,8 @@ public static class GameConstants
     public static readonly IReadOnlyDictionary<string, string> HairPeices = new Dictionary<string, string>();
     public static readonly IReadOnlyDictionary<string, string> ItemDisplayNames = new Dictionary<string, string>();
 
-    private static string[] s_characters => s_perGame.Value.s_characters;
+    // Declared before the table built from it: static fields are filled in the order they are written.
+    private static readonly IReadOnlyList<string> s_characters = ["Ava", "Bram", "Cleo", "Dax", "Elin", "Finn", "Gia", "Hugo", "Iris", "Jun", "Kai", "Lena", "Milo", "Nia", "Otto"];
 
     public static readonly IReadOnlyDictionary<string, int> CharacterNameToInt =
         s_characters.Select((n, i) => (n, i)).Concat(s_characters.Select((n, i) => (n + "_Enhanced", i))).ToDictionary(p => p.Item1, p => p.Item2);
@@ -75,9 +75,4 @@ public static class GameConstants
 
     public static bool IsInvalid(DateTime when, DateTime now) => when.Date > now.Date;
 
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public string[] s_characters = ["Ava", "Bram", "Cleo", "Dax", "Elin", "Finn", "Gia", "Hugo", "Iris", "Jun", "Kai", "Lena", "Milo", "Nia", "Otto"];
-    }
 }

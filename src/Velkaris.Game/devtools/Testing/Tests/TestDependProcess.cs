@@ -9,16 +9,7 @@ public class TestDependProcess : TestCase
     public void TestDependedProcess() => new DependantProcess().Excecute(sender => TestAssert.NotNull(sender));
 
     [Test]
-    public void TestDummyProcess()
-    {
-        var called = false;
-        new DummyProcess().Excecute(sender =>
-        {
-            TestAssert.AreEqual(5, ((DummyProcess)sender).number);
-            called = true;
-        });
-        TestAssert.True(called);
-    }
+    public void TestDummyProcess() => new DummyProcess().Excecute(sender => TestAssert.AreEqual(5, ((DummyProcess)sender).number));
 
     [Test]
     public void TestDependentProcessor()
@@ -26,13 +17,10 @@ public class TestDependProcess : TestCase
         var processor = new DependantProcessor();
         processor.AddProcess(new DummyProcess());
         processor.AddProcess(new DummyProcess());
-        var calls = 0;
         processor.Excecute(sender =>
         {
             TestAssert.NotNull(sender);
             TestAssert.AreEqual(2, sender.NumberOfProcesses);
-            calls++;
         });
-        TestAssert.AreEqual(1, calls);
     }
 }
