@@ -165,10 +165,6 @@ public class VZ_HomeScreen : F_Panel
         daily.UpdateDailyMission();
     }
 
-    public void OpenStoryCampaign() => Switch(CanvasMenuMain.ChallengeScreenName, true);
-
-    public void OpenMilitaryCampaign() => Switch("CanvasMilitaryMissionScreen", true);
-
     /// <summary>The hangar without a mission: the loadout hides its Play button.</summary>
     public void onHangerBtnClick() => Switch(CanvasMenuMain.LoadoutScreenName, false);
 
@@ -294,7 +290,7 @@ public class VZ_HomeScreen : F_Panel
             return;
         }
         ScreenFramework.Current.Services.ShowMainMenuCanvas(false);
-        Switch(Store.News.MoreGameScreen.TemplateName, false);
+        CallFunction(PanelFunctions.GoToState, [Store.News.MoreGameScreen.TemplateName]);
     }
 
     public void OnStoreClick()
