@@ -1,6 +1,7 @@
 using Velkaris.Game.Menus.Achievements;
 using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Menus.Rewards;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Testing;
 using Velkaris.Game.Player;
@@ -157,7 +158,13 @@ public sealed class CampaignPanelTests
         var lockRect = ScreenLint.ScreenRect(widget.m_lockObj!)!.Value;
         Assert.True(strip.Contains(lockRect), $"the lock {lockRect} is not inside the strip {strip}");
 
+        // The expand tells the other mode panels (the home screen's) to close.
+        var told = new List<GameObject?>();
+        void Listen(GameObject? sender) => told.Add(sender);
+        VZ_HomeScreen.BtnPanelAnim += Listen;
         widget.PlayPanelAnim();
+        VZ_HomeScreen.BtnPanelAnim -= Listen;
+        Assert.Equal([widget.GameObject], told);
         t.Host.RunSeconds(0.5f);
         Assert.True(widget.IsExpanded);
         Assert.Equal(widget.newPanelRectSize, widget.m_PanelRect!.SizeDelta);

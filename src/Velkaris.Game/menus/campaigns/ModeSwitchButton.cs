@@ -59,7 +59,12 @@ public class ModeSwitchButton : Behaviour
         m_SectorLabel!.Text = LocalizationPlatform.GetTranslatedText(key);
     }
 
-    public void PlayPanelAnim() => OnPanelTween();
+    public void PlayPanelAnim()
+    {
+        // An open mode panel elsewhere (the home screen's) closes when this one is toggled.
+        Shell.VZ_HomeScreen.RaiseBtnPanelAnim(GameObject);
+        OnPanelTween();
+    }
 
     public void OnPanelTween()
     {
