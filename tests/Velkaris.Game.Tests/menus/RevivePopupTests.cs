@@ -168,5 +168,12 @@ public sealed class RevivePopupTests : IDisposable
         _f.Back();
         _f.RunSeconds(0.2f);
         Assert.Equal(["no"], _answers);
+
+        // The closed popup drops its yes and no answers; the video answer stays until the next set-up.
+        _f.RunSeconds(0.5f);
+        Assert.False(IsOpen);
+        Assert.Null(D_Panel_ConfirmPurchaseYesNo.yesResponse);
+        Assert.Null(D_Panel_ConfirmPurchaseYesNo.noResponse);
+        Assert.NotNull(D_Panel_ConfirmPurchaseYesNo.healthReviveByAd);
     }
 }

@@ -86,7 +86,7 @@ public sealed class ReviveTests
                 Assert.Equal(10, offer.Cost);
             }
             var before = Scope.Premium;
-            offer.Yes();
+            offer.Yes!();
             Assert.Equal(before - offer.Cost, Scope.Premium);
             Assert.False(HealthScript.rodezDead);
             Assert.Equal(100f, s.Drone.m_Health);
@@ -138,7 +138,7 @@ public sealed class ReviveTests
         MessageManagerScript.GameObjectDiedEventList += (victim, killer) => order.Add("died");
         MessageManagerScript.UnPauseGameEventList += () => order.Add("unpaused");
         s.Kill();
-        s.Revive.Offers[0].No();
+        s.Revive.Offers[0].No!();
         Assert.Equal(["died", "unpaused"], order);
         Assert.False(HealthScript.rodezDead);
         Assert.True(s.Drone.m_Dead);
@@ -153,7 +153,7 @@ public sealed class ReviveTests
         var suicides = new List<bool>();
         s.Drone.DiedEventList += (_, isSuicide) => suicides.Add(isSuicide);
         s.Drone.OnSuicide();
-        if (declines) s.Revive.Offers[0].No();
+        if (declines) s.Revive.Offers[0].No!();
         Assert.Equal([false], suicides);
     }
 

@@ -228,7 +228,7 @@ public class D_Panel_ConfirmPurchaseYesNo : F_Panel
                 StartCoroutine(FillBar());
                 return;
             }
-            Answer(() => _request?.Yes());
+            Answer(() => _request?.Yes?.Invoke());
             return;
         }
         if (choice == "2" && _isEnabledWatchVideo)
@@ -247,7 +247,7 @@ public class D_Panel_ConfirmPurchaseYesNo : F_Panel
             }
             m_AlertObject?.SetActive(false);
         }
-        Answer(() => _request?.No());
+        Answer(() => _request?.No?.Invoke());
     }
 
     // A choice made at once closes the popup first and then runs its answer; a filled bar runs its answer first and
@@ -319,7 +319,7 @@ public class D_Panel_ConfirmPurchaseYesNo : F_Panel
         OnCompleteFill?.Invoke();
     }
 
-    private void GoldCompleted() => Answer(() => _request?.Yes(), closeFirst: false);
+    private void GoldCompleted() => Answer(() => _request?.Yes?.Invoke(), closeFirst: false);
 
     private void VideoCompleted()
     {
@@ -331,6 +331,7 @@ public class D_Panel_ConfirmPurchaseYesNo : F_Panel
     {
         base.OnDestroy();
         MessageManagerScript.OnInGameRodezRepair -= OnRodezRepair;
+        ScreenFramework.Current.Services.ClearPurchaseAnswers();
         OnCompleteFill = null;
     }
 

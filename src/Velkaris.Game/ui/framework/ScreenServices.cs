@@ -163,6 +163,12 @@ public sealed class ScreenServices
     /// <summary>The static set-up of the next purchase-confirmation popup (the in-mission revive); read by its template when it opens.</summary>
     public void SetPurchaseToConfirm(PurchaseConfirmation request) => PendingPurchase = request;
 
+    /// <summary>The popup went: its yes and no answers are dropped; the rest of the set-up stays for the next opening.</summary>
+    public void ClearPurchaseAnswers()
+    {
+        if (PendingPurchase is { } pending) PendingPurchase = pending with { Yes = null, No = null };
+    }
+
     /// <summary>The last set-up of the purchase-confirmation popup.</summary>
     public PurchaseConfirmation? PendingPurchase { get; private set; }
 
