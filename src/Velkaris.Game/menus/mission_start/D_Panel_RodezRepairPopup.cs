@@ -130,7 +130,6 @@ public class D_Panel_RodezRepairPopup : F_Panel
     public void UpdateDisplay()
     {
         if (_data is not { } data) return;
-        _data.updateHealth();
         if (_cdata is not null)
         {
             _cdata.SetCurrencyValue(data.GetCost(purchaseCurrencyType));
@@ -181,11 +180,7 @@ public class D_Panel_RodezRepairPopup : F_Panel
 
     public void ConfirmButtonClick()
     {
-        if (comingFromDailyMission)
-        {
-            DailyMissionManager.Instance?.PlayDaliyMission();
-            return;
-        }
+        if (comingFromDailyMission) DailyMissionManager.Instance?.PlayDaliyMission();
         else if (isPopupCalledFromEvents) ContinueFromReapirPopup?.Invoke();
         else if (_data is { GoldCost: >= 1 } && m_CurrencyData && m_CurrencyData!.GetCurrency is { } price) Pay(price.CType, m_CurrencyData.GetCost, completeNow: true);
         foreach (var tween in TweenList)
