@@ -132,6 +132,21 @@ public sealed class MessagePopupTests
         Assert.Equal(opens ? ["open " + url] : [], f.Menu.Calls);
     }
 
+    // The hangar writes the key into its own holder before it opens the notice; the notice showed an empty message.
+    [Fact]
+    public void TierMismatch_ShowsTheKeyTheHangarWrote_AndForgetsItWhenClosed()
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        Velkaris.Game.Hangar.Weapon_Selection.RodezWeaponTierMatchPopUp.lName = "L_TierMismatch";
+        f.Open("WeaponRodezTierMismatchPopUP_UGUI");
+        var popup = f.Popup<RodezWeaponTierMatchPopUp>("WeaponRodezTierMismatchPopUP_UGUI");
+        Assert.Equal("This weapon does not fit this drone's chapters.", popup.m_label!.Text);
+        popup.OnClose();
+        f.RunSeconds(0.5f);
+        Assert.Empty(f.Popups);
+        Assert.Equal("", RodezWeaponTierMatchPopUp.lName);
+    }
+
     [Fact]
     public void PopUpBase_IgnoresTheBackKeyWhileBackIsNotPerformedOrItIsHidden()
     {
