@@ -25,6 +25,12 @@ public interface IMenuAnalytics
     /// <summary>The rank-up popup's event, once without a reward and then once per reward of the new rank.</summary>
     void RankUpEvent(Store.Rewards.RewardItem? item);
 
+    /// <summary>The analytics mission event Select_Mission for a mission.</summary>
+    void TrackMissionSelect(Static_Data.Missions.MissionStaticData mission);
+
+    /// <summary>The analytics mission-unlocked event for a mission.</summary>
+    void TrackMissionUnlocked(Static_Data.Missions.MissionStaticData mission);
+
     /// <summary>The analytics level-up event: the new level, a currency type (0 cash, 1 gold) and the amount the rank pays in it.</summary>
     void LevelUp(int level, int currencyType, int amount);
 

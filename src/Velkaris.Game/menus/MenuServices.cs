@@ -112,6 +112,14 @@ public static class MenuServices
 
         public void RankUpEvent(Store.Rewards.RewardItem? item) => EngineLog.Log($"analytics event: Player_Level_Up item={item?.type}:{item?.quantity}");
 
+        public void TrackMissionSelect(Static_Data.Missions.MissionStaticData mission)
+        {
+        }
+
+        public void TrackMissionUnlocked(Static_Data.Missions.MissionStaticData mission)
+        {
+        }
+
         public void LevelUp(int level, int currencyType, int amount) => EngineLog.Log($"analytics event: level up {level} currency={currencyType} amount={amount}");
 
         public void EventCardButtonAction(string eventCardName, string entryStatus)

@@ -196,6 +196,9 @@ public sealed class PopupFlowTests
         Assert.Equal(["Challenge_T1_C1", "Small_Town_06"], shown);
         Assert.Equal(["Challenge_T1_C1", "Small_Town_06"], selected);
         Assert.False(PersistentDataManager.CheckMissionEventJustCompleted(mission));
+        // The first unlocked mission is reported as selected; no unlock event on this road.
+        Assert.Equal(["Select_Mission Small_Town_06"],
+            f.Menu.Calls.Where(static c => c.StartsWith("Select_Mission", StringComparison.Ordinal) || c.StartsWith("Mission_Unlocked", StringComparison.Ordinal)));
     }
 
     // A popup opened over the unlock (the first login's name entry) hides it; shown again, it opened and closed as
@@ -232,6 +235,7 @@ public sealed class PopupFlowTests
         f.Host.RunFrame();
         Assert.True(post.DestroyedFromStart);
         Assert.Empty(f.Popups);
+        Assert.Contains("Select_Mission Small_Town_02", f.Menu.Calls);
     }
 
     [Theory]

@@ -73,6 +73,10 @@ internal sealed class RecordingMenuServices : IMenuPlatform, IMenuAnalytics, IMe
 
     public void TriggerShowDilayRewardClaimFirstTimeEvent() => Calls.Add("step daily reward claimed");
 
+    public void TrackMissionSelect(Velkaris.Game.Static_Data.Missions.MissionStaticData mission) => Calls.Add("Select_Mission " + mission.pk);
+
+    public void TrackMissionUnlocked(Velkaris.Game.Static_Data.Missions.MissionStaticData mission) => Calls.Add("Mission_Unlocked " + mission.pk);
+
     public void LevelUp(int level, int currencyType, int amount) => Calls.Add($"level up {level} {currencyType} {amount}");
 
     public string? SocialAccessToken => null;

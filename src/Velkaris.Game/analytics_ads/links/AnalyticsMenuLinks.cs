@@ -35,6 +35,12 @@ public sealed class AnalyticsMenuLinks : IMenuAnalytics
 
     public void RankUpEvent(Velkaris.Game.Store.Rewards.RewardItem? item) => Dezaz4ODI.Instance.PlayerLevelUP("Player_Level_Up", item);
 
+    public void TrackMissionSelect(Velkaris.Game.Static_Data.Missions.MissionStaticData mission) =>
+        Rodez_Analytics_Adapter.Instance.TrackMissionData(AnalyticEvents.Select_Mission, mission);
+
+    public void TrackMissionUnlocked(Velkaris.Game.Static_Data.Missions.MissionStaticData mission) =>
+        Rodez_Analytics_Adapter.Instance.TrackMissionUnlockedEvent(mission);
+
     public void LevelUp(int level, int currencyType, int amount) => Rodez_Analytics_Adapter.Instance.TrackLevelUp(level, currencyType, amount);
 
     public void EventCardButtonAction(string eventCardName, string entryStatus) =>

@@ -40,6 +40,7 @@ public class D_Panel_StoryPost : F_Panel
             return;
         }
         EngineLog.Log("MISSION SELECTION:" + mission?.nameKey);
+        if (mission is not null) MenuServices.Analytics.TrackMissionSelect(mission);
         DestroyedFromStart = true;
         Destroy(GameObject);
     }
@@ -65,14 +66,17 @@ public class D_Panel_StoryPost : F_Panel
             // The continue path reports a story mission that unlocks nothing as an error; the back key's path as a plain line.
             if (normally) EngineLog.LogError("MISSION SELECTION:" + mission.nameKey);
             else EngineLog.Log("MISSION SELECTION:" + mission.nameKey);
+            MenuServices.Analytics.TrackMissionSelect(mission);
             return;
         }
         if (normally && unlocked.Count >= 2) isBonusMissionAvailable = true;
         var first = unlocked[0];
+        MenuServices.Analytics.TrackMissionSelect(first);
         D_Panel_MissionUnlockPopUp.missionStaticData = first;
         if (first.pk == FirstStoryMission)
         {
             ScrollCarousel(first.pk);
+            MenuServices.Analytics.TrackMissionUnlocked(mission);
             return;
         }
         if (first.pk != SmokeScreenMission)
@@ -80,6 +84,7 @@ public class D_Panel_StoryPost : F_Panel
             CheckMissionUnlockRewards(first.pk, callunlockPopup);
             return;
         }
+        MenuServices.Analytics.TrackMissionUnlocked(mission);
         var alreadyUnlocked = PersistentDataManager.CheckStoryEventVisited(SmokeScreenMission)
             || (normally ? PersistentDataManager.CheckMissionEventComplete(SmokeScreenMission) : PersistentDataManager.CheckStoryEventCompleted(StaticDataFinder.GetStoryEvent(SmokeScreenMission)));
         if (alreadyUnlocked)
