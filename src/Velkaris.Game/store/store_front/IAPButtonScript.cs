@@ -139,9 +139,8 @@ public class IAPButtonScript : Behaviour, IStoreCard
             var kind = bundle.IsBonusApplicable ? "Results_Bonus" : bundle.IsDiscountApplicable ? "Lable_Discount" : null;
             if (kind is not null) m_StampManager.setDiscountMessage(bundle.DiscountText, LocalizationPlatform.GetTranslatedText(kind));
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            EngineLog.LogException(e);
             m_StampManager!.setState(false, false, false);
         }
     }

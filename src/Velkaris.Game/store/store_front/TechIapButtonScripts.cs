@@ -108,9 +108,8 @@ public class TechIapButtonScripts : Behaviour, IStoreCard
                 m_StampManager!.setState(bundle.IsOnDiscount, bundle.IsNewItem, bundle.IsHotSelling);
                 if (bundle.IsOnDiscount) m_StampManager.setDiscountMessage(bundle.DiscountText, LocalizationPlatform.GetTranslatedText("Results_Bonus"));
             }
-            catch (Exception e)
+            catch (Exception)
             {
-                EngineLog.LogException(e);
                 m_StampManager!.setState(false, false, false);
             }
         }
