@@ -137,7 +137,5 @@ public class D_Panel_OfferPopup : F_Panel
 
     public override void ExitPanel(string[]? parameters) => F_PanelManager.Self<F_PanelManager>()?.DeactivatePopUp(null);
 
-    public override void OnClose() => ExitPanel(null);
-
     public static void InterConnectionMessage() => FreeOfferItem.InterConnectionMessage();
 }
