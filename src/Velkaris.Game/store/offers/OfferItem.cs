@@ -24,7 +24,6 @@ public class OfferItem
     public Dictionary<TriggerPoint, List<baseOfferCondition>> offerConditions = [];
     public int dummyTime = 300;
 
-    private readonly ContentBundleStaticData? _builtOn;
 
     /// <summary>A weapon or drone offer for the entry's key; it keeps no state.</summary>
     public OfferItem(PmtParamConfig config)
@@ -39,7 +38,6 @@ public class OfferItem
     {
         ArgumentNullException.ThrowIfNull(bundle);
         ID = bundle.pk;
-        _builtOn = bundle;
         bundle.PackOffer = this;
         setData(bundle.paramConfig);
         LoadToPref(bundle, false);
@@ -159,8 +157,7 @@ public class OfferItem
     public void ShowStarterPack() => OfferManager.Instance.OpenOffer(this);
 
     /// <summary>The content bundle of this offer; none for weapon and drone offers.</summary>
-    public ContentBundleStaticData? GetBundle =>
-        StaticDataFinder.GetAllContentBundles().Find(b => b.pk == ID) ?? _builtOn;
+    public ContentBundleStaticData? GetBundle => StaticDataFinder.GetAllContentBundles().Find(b => b.pk == ID);
 
     public string GetBannerImage => GetBundle?.homeBannerImage ?? "";
 
