@@ -55,6 +55,21 @@ public sealed class ClanTests
         kit.Host.WaitFor(() => !Velkaris.Game.Backend_Platform.Groups.Activity_Feeds.ClanActivityManager._isRunning, "the feed's poll to end");
     }
 
+    // A score read and an ownership transfer stay pending across a logout: only their own answers settle them.
+    [Fact]
+    public void Logout_LeavesAPendingScoreReadAndOwnershipTransferAsTheyWere()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        var clan = Join(kit, clans);
+        AsyncTestKit.Controller.GetClanProfileScores(clan, "t");
+        AsyncTestKit.Controller.oldOwnerNewRole = ClanRole.member;
+
+        QV_AsyncMultiplayer.Logout();
+
+        Assert.Equal((ClanId, ClanRole.member), (AsyncTestKit.Controller.tempGetClanProfileScores, AsyncTestKit.Controller.oldOwnerNewRole));
+    }
+
     [Fact]
     public void JoiningAnOpenClan_InstallsItWithoutASecondRequest_AndAnInviteClanOnlyRecordsTheRequest()
     {

@@ -147,7 +147,6 @@ public sealed partial class ClanClient : ControllerClient
 
     internal void Logout()
     {
-        tempGetClanProfileScores = "";
         clan = null;
         clanActivities = null;
         clanRoles?.Clear();
@@ -164,7 +163,6 @@ public sealed partial class ClanClient : ControllerClient
         tempAcceptedRequests = null;
         tempRejectedRequests?.Clear();
         tempRejectedRequests = null;
-        oldOwnerNewRole = ClanRole.none;
         bUpdateClanExistingEvents = false;
     }
 
