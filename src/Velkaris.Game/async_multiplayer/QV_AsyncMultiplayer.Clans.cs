@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Async_Multiplayer.Clans;
 using Velkaris.Game.Async_Multiplayer.Inventory;
@@ -142,7 +141,7 @@ public sealed partial class QV_AsyncMultiplayer
 
     public void RemoveClanMember(string? uName, string? tag) => ClanClient.RemoveClanMember(uName, tag);
 
-    public void PostClanMessage(Dictionary<string, JsonNode?>? msgData, string? tag) => ClanClient.PostClanMessage(msgData, tag);
+    public void PostClanMessage(Dictionary<string, object?>? msgData, string? tag) => ClanClient.PostClanMessage(msgData, tag);
 
     public void TransferClanOwnership(string? uName, ClanRole oldOwnerRole, string? tag) => ClanClient.TransferClanOwnership(uName, oldOwnerRole, tag);
 

@@ -71,6 +71,20 @@ public sealed class ClanTests
     }
 
     [Fact]
+    public void AClanMessage_SendsItsValuesOfAnyKind_AsTheMessagesJson()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        Join(kit, clans);
+
+        AsyncTestKit.Controller.PostClanMessage(new Dictionary<string, object?> { ["text"] = "hi", ["n"] = 3 }, "m");
+        kit.Host.WaitFor(() => kit.Fake.RequestsTo("groups/clan/" + ClanId + "/msg/post").Count > 0, "the message post");
+
+        var msg = System.Text.Json.Nodes.JsonNode.Parse(kit.Fake.RequestsTo("groups/clan/" + ClanId + "/msg/post")[0].FormFields["msg"])!;
+        Assert.Equal(("hi", 3), ((string?)msg["text"], (int?)msg["n"]));
+    }
+
+    [Fact]
     public void JoiningAnOpenClan_InstallsItWithoutASecondRequest_AndAnInviteClanOnlyRecordsTheRequest()
     {
         var (kit, clans) = LoggedIn();

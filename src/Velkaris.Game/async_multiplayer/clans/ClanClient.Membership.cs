@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Groups;
 using Velkaris.Game.Async_Multiplayer.Account;
@@ -114,11 +113,11 @@ public sealed partial class ClanClient
         Groups.Manager.RemoveClanMember(backend, caller, member.GetTQUser(), tag);
     }
 
-    public void PostClanMessage(Dictionary<string, JsonNode?>? msgData, string? tag)
+    public void PostClanMessage(Dictionary<string, object?>? msgData, string? tag)
     {
         if (!IsLoginCreated || !HasNamedPlayer || !HasJoinedClan || msgData is not { Count: > 0 } || Caller is not { } caller) return;
         if (QV_Clan.Create(player!.clan) is not { } backend || !InitialCheck(tag)) return;
-        Groups.Manager.PostClanMessage(backend, caller, msgData, tag);
+        Groups.Manager.PostClanMessage(backend, caller, ToNodes(msgData), tag);
     }
 
     public void TransferClanOwnership(string? uName, ClanRole oldOwnerRole, string? tag)
