@@ -101,6 +101,8 @@ public sealed class LeagueServiceTests
         var kept = Assert.Single(kit.Last!);
         Assert.Equal(("L1", "weekly", true, Status.Started), (kept.id, kept.type_id, kept.bIsEligible, kept.Status));
         Assert.InRange(kept.timeRemaining, 600 + 30 - 5, 600 + 30);
+        // Counted from the clock's whole seconds, as the server-time record gives them.
+        Assert.Equal(Math.Floor(kept.timeRemaining), kept.timeRemaining);
         Assert.Same(kept, kit.C.PlayerLeagues!.GetLeague("L1"));
         Assert.Equal("lb_L1", kit.C.PlayerLeagues.GetLeaderboardConfig("lb_L1")!.id);
         Assert.True(kept.bIsLeagueBased);
@@ -117,6 +119,8 @@ public sealed class LeagueServiceTests
     {
         using var kit = new Kit();
         kit.Async.Server.Route(UpcomingPath, Reply(League("U1", -2, Now + 100, Now + 1000)));
+        // The clock runs on between whole seconds: the countdown still starts from a whole second.
+        kit.Async.Host.WaitFor(() => QV_AsyncMultiplayer.currentTimeInSeconds % 1 != 0, "the clock between two seconds");
         kit.C.GetUpcomingLeagues_QV(0, "none");
         kit.C.GetUpcomingLeagues_QV(10, "up");
         kit.Settle();
@@ -125,6 +129,7 @@ public sealed class LeagueServiceTests
         var up = Assert.Single(kit.Last!);
         Assert.Equal(Status.UpComing, up.Status);
         Assert.InRange(up.timeRemaining, 130 - 5, 130);
+        Assert.Equal(Math.Floor(up.timeRemaining), up.timeRemaining);
         var body = JsonNode.Parse(Assert.Single(kit.To(UpcomingPath)).BodyText)!.AsObject();
         Assert.Equal(10, (int)body["count"]!);
         Assert.False(body.ContainsKey("existingLeagues"));

@@ -56,10 +56,10 @@ public sealed class LeagueClient : ControllerClient
         var made = p.leagues ?? new QV_Leagues();
         PlayerLeagueTable.AddOrUpdate(p, made);
         p.leagues = made;
-        p.LeaguesUpdate = delta => made.Update(delta, currentTimeInSeconds);
+        p.LeaguesUpdate = delta => made.Update(delta, TimeInSeconds);
         p.LeaguesRefresh = () =>
         {
-            foreach (var l in made.leagueList ?? []) l.RefreshTimeRemaining(currentTimeInSeconds);
+            foreach (var l in made.leagueList ?? []) l.RefreshTimeRemaining(TimeInSeconds);
         };
         return made;
     }
@@ -218,7 +218,7 @@ public sealed class LeagueClient : ControllerClient
                 {
                     continue;
                 }
-                var index = leagues.AddLeague(value, status, currentTimeInSeconds);
+                var index = leagues.AddLeague(value, status, TimeInSeconds);
                 if (index < 0) continue;
                 var kept = leagues.leagueList![index];
                 kept.bIsEligible = true;
@@ -266,7 +266,7 @@ public sealed class LeagueClient : ControllerClient
         var these = new List<QV_League>();
         foreach (var v in values)
         {
-            var index = leagues.AddLeague(v, status, currentTimeInSeconds);
+            var index = leagues.AddLeague(v, status, TimeInSeconds);
             if (index >= 0) these.Add(leagues.leagueList![index]);
         }
         return these;
@@ -306,7 +306,7 @@ public sealed class LeagueClient : ControllerClient
         var record = QV_League.Create(value);
         if (record is not null)
         {
-            record.UpdateStatus(currentTimeInSeconds);
+            record.UpdateStatus(TimeInSeconds);
             (leaguesInfo ??= []).Add(record);
         }
         OnSuccess(value, tag);
@@ -320,7 +320,7 @@ public sealed class LeagueClient : ControllerClient
         if (record.IsValidLeague || IsLeagueInExistingOf(record))
         {
             var leagues = EnsurePlayerLeagues();
-            var index = leagues.AddLeague(value, record.Status, currentTimeInSeconds);
+            var index = leagues.AddLeague(value, record.Status, TimeInSeconds);
             if (index >= 0) record = leagues.leagueList![index];
         }
         s.Get<Action<QV_League, string?>>(nameof(OnGetLeagueInfoSuccessEvent))?.Invoke(record, tag);
@@ -868,7 +868,7 @@ public sealed class LeagueClient : ControllerClient
         }
         if (!ToPlayer(message) || message.data is not TQLeague league) return;
         var leagues = EnsurePlayerLeagues();
-        var at = leagues.AddLeague(league, status, currentTimeInSeconds);
+        var at = leagues.AddLeague(league, status, TimeInSeconds);
         if (at < 0) return;
         var list = status switch
         {
