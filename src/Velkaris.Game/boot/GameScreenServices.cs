@@ -11,7 +11,7 @@ public sealed class GameScreenServices : IScreenBoot
     public void PlayAudioClip(MenuAudioClipTypes clip, float volume) => AudioManagerScript.PlayAudioClip(clip, volume);
 
     /// <summary>The reset confirmation; yes deletes the player's data on the server, then wipes and restarts.</summary>
-    public void BeginReset() => ResetAndDestroy.Ensure().ConfirmReset();
+    public void BeginReset() => ResetAndDestroy.Ensure().BeginJihad();
 
     /// <summary>The gesture step of a paused frame; it does nothing when the frame's own step already ran, so a paused frame is handled once.</summary>
     public void RunGestureFrame() => InputManagerScript.RunPausedFrame();

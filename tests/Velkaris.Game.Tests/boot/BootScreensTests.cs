@@ -134,7 +134,7 @@ public sealed class BootScreensTests
     public void ResetConfirmation_AsksWithTheYesNoDialog()
     {
         using var t = Host();
-        Velkaris.Game.Boot.Services.ResetAndDestroy.Ensure().ConfirmReset();
+        Velkaris.Game.Boot.Services.ResetAndDestroy.Ensure().BeginJihad();
         t.Settle();
         Assert.Contains("yes-no Label_ClearPrefs", t.Services.Calls);
         Assert.Contains(t.Popups, p => p.Contains(Velkaris.Game.Boot.Services.ResetAndDestroy.SimpleYesNoPopup, StringComparison.Ordinal));

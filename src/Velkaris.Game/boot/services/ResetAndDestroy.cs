@@ -103,7 +103,7 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
     }
 
     /// <summary>The reset confirmation, the yes/no dialog; yes asks the server to delete the player's data.</summary>
-    public void ConfirmReset()
+    public void BeginJihad()
     {
         ScreenFramework.Current.Services.SetSimpleYesNoPopUpInformation("Label_ClearPrefs", "Label_ConfirmClear", ClearDataFromServer, null, "", "", true);
         F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([SimpleYesNoPopup]);
