@@ -32,11 +32,7 @@ public static class SocialSession
             if (loadFromServer) next.SyncFBFromServer();
             else next.OverWriteServerFB();
         };
-        failure = (_, _) =>
-        {
-            Remove();
-            EngineLog.Log("Signing in to the social network again after the expired session failed.");
-        };
+        failure = (_, _) => Remove();
         handler.OnLoadGameFromServer += success;
         handler.OnFacebookLoginFailureEvent += failure;
         handler.RequestFacebookLogin(true);
