@@ -104,6 +104,25 @@ public class EarningsAndBadgeTests
     }
 
     [Fact]
+    public void Badge_ShowsTheRanksInsigniaFromTheShippedPictures_AtItsNativeSize()
+    {
+        using var scope = new PlayerScope()
+            .Put("ranking.json", """{"RankingDataList":[{"pk":"R1","level":1,"lower_threshold":0},{"pk":"R2","level":2,"lower_threshold":100}]}""")
+            .Load();
+        scope.Hold();
+        scope.Record.experiencePoints = 120;
+        var insignia = new TextureHandle(77, 48, 40);
+        UiAssets.Current.RegisterSprite("RankBadge/graphic_rodez_rank_2", new Sprite("rank2", insignia, new Rect(0, 0, 48, 40)));
+        var go = new GameObject("Badge");
+        go.SetActive(false);
+        var badge = go.AddComponent<UIProfileStats>();
+        badge.rankIcon = new GameObject("Insignia").AddComponent<RawImage>();
+        go.SetActive(true);
+        Assert.Equal(insignia, badge.rankIcon.Texture);
+        Assert.Equal(new System.Numerics.Vector2(48, 40), badge.rankIcon.RectTransform.SizeDelta);
+    }
+
+    [Fact]
     public void Badge_ShowsThePlayersDisplayedName()
     {
         using var scope = new PlayerScope()

@@ -24,9 +24,6 @@ public class UIProfileStats : Behaviour
     public RawImage? rankIcon;
     public Button? m_userNameBtn;
 
-    /// <summary>Loads an insignia picture by resource path; the menu's asset loader sets it.</summary>
-    public Func<string, TextureHandle?>? LoadInsignia { get; set; }
-
     public int XpNeed;
     public float playerExperience;
     public int playerRank;
@@ -70,9 +67,9 @@ public class UIProfileStats : Behaviour
     private void Fill(Badge badge)
     {
         XpNeed = badge.XpNeed;
-        if (rankIcon is not null && LoadInsignia?.Invoke(badge.InsigniaPath) is { } texture)
+        if (rankIcon is not null)
         {
-            rankIcon.Texture = texture;
+            rankIcon.Texture = Ui.Widgets.UGUI.LoadTexture(badge.InsigniaPath) ?? default;
             rankIcon.SetNativeSize();
         }
         SetText(userNameTextMesh, PersistentDataManager.GetDisplayedName());
