@@ -19,7 +19,7 @@ public interface IPlayerMenus
     /// <summary>The name of the menu tutorial's current state, or null when no menu tutorial manager exists.</summary>
     string? MenuTutorialState { get; }
 
-    /// <summary>The menu tutorial is running.</summary>
+    /// <summary>The menu tutorial is running: its manager is in the scene.</summary>
     bool IsMenuTutorialRunning { get; }
 
     /// <summary>The word sources of the bad-word filter the name entry screen offers.</summary>

@@ -69,16 +69,17 @@ public class PlayerServicesRoutingTests
         Assert.Equal(step is null ? [] : [step], analytics.Steps);
     }
 
-    // The menus always answered that no menu tutorial ran, so a name made during it was never reported as its step.
+    // A name made while the tutorial's manager was in the scene went unreported unless one of its steps was showing.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ANameMadeDuringTheMenuTutorial_IsReportedAsTheTutorialsStep(bool tutorial)
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void ANameMadeDuringTheMenuTutorial_IsReportedAsTheTutorialsStep(bool tutorial, bool stepShowing)
     {
         using var f = new MenuFixture();
         var analytics = new StepRecorder();
         PersistentDataManager.Services = new PlayerServices(PlayerServices.None) { Menus = new MenuPlayerLinks(), Analytics = analytics };
-        if (tutorial) new GameObject("ftue").AddComponent<Velkaris.Game.Hud.Menu_Tutorial.MenuFtueManager>()._isFtueActive = true;
+        if (tutorial) new GameObject("ftue").AddComponent<Velkaris.Game.Hud.Menu_Tutorial.MenuFtueManager>()._isFtueActive = stepShowing;
 
         new GameObject("profile").AddComponent<Velkaris.Game.Player.Profile.UIProfileStats>().Rename("Ace");
 

@@ -34,7 +34,8 @@ public sealed class MenuPlayerLinks : IPlayerMenus
     /// <summary>The menu tutorial due during this visit of the menus, by its save key's name; none outside the menus.</summary>
     public string? MenuTutorialState => Hud.Menu_Tutorial.MenuFtueManager.self?.eCurrentVZSaveState.ToString();
 
-    public bool IsMenuTutorialRunning => Hud.Menu_Tutorial.MenuFtueManager.self?.ISFtueActive ?? false;
+    /// <summary>The menu tutorial runs while its manager is in the scene, whether or not one of its steps is showing.</summary>
+    public bool IsMenuTutorialRunning => Hud.Menu_Tutorial.MenuFtueManager.self is not null;
 
     /// <summary>None named: the name entry's filter checks every word list it holds.</summary>
     public IReadOnlyList<string> BadWordSources => [];
