@@ -348,7 +348,6 @@ public sealed partial class RoomConnectionHandler : Behaviour
     private void Progress(string text)
     {
         if (Info is not null) Info.Text = text;
-        else if (!bShowing) ShowPleaseWait(text);
     }
 
     private static string Retry(int attempt) => attempt >= 2 ? "\nRetry " + attempt.ToString(CultureInfo.InvariantCulture) : "";
