@@ -207,6 +207,57 @@ public class SlotCardTests
     }
 
     [Fact]
+    public void AKindPickedOnAnAnySlot_ReplacesTheWeaponsOfTheKindPickedBefore()
+    {
+        var (scope, loadout) = ArmedHangar();
+        using var _ = scope;
+        scope.Player.OwnWeapon("Rocket_VJR1");
+        scope.Player.Equip("DZ1", 1, WeaponType.None);
+        var card = loadout.ActiveWeaponSlots[1];
+        card.Init(card.selectedRodezData, SlotType.Any, 1, SlotType.NotAvailable);
+        var all = StaticDataFinder.GetAllWeapons(PersistentDataManager._gameMode);
+        List<Game.Static_Data.Weapons.WeaponStaticData> Of(WeaponCategory kind) => all.FindAll(w => w.type == kind);
+
+        card.OnSelectAnySlot(Of(WeaponCategory.Missile), WeaponCategory.Missile, 1);
+        card.OnSelectAnySlot(Of(WeaponCategory.Missile), WeaponCategory.Missile, 1);
+        Assert.Equal(card.weaponsList.Count, card.weaponsList.Distinct().Count());
+        card.OnSelectAnySlot(Of(WeaponCategory.Rocket), WeaponCategory.Rocket, 1);
+
+        Assert.NotEmpty(card.weaponsList);
+        Assert.All(card.weaponsList, w => Assert.Equal(WeaponCategory.Rocket, w.type));
+        Assert.Equal(["Rocket_VJR1"], card.UnlockweaponsList.Select(w => w.pk));
+    }
+
+    [Fact]
+    public void ABetterWeaponOfOneKind_IsNotHandedToTheNextSlotThatHasNoWeapon()
+    {
+        var (scope, loadout) = ArmedHangar();
+        using var _ = scope;
+        scope.Player.Equip("DZ1", 1, WeaponType.None);
+        loadout.SetRodezLoadout(loadout.selectedRodezData);
+        StructMissionRequirementData Entry(WeaponType weapon, WeaponCategory kind, float rating) => new()
+        {
+            m_requirement = new StructWeaponCatagoryRequirement { m_WeaponCatagory = kind },
+            m_ActionRequired = RecommendationAction.NoAction,
+            m_wepaonPk = weapon,
+            m_WeaponType = kind,
+            m_currentrating = rating,
+        };
+        var better = Entry(WeaponType.Cannon_VJC2, WeaponCategory.Cannon, 1e6f);
+        loadout.RequirementScript!.m_RecommendationData = new RecommendationData
+        {
+            WeaponRequirementList = [Entry(WeaponType.Cannon_VJC1, WeaponCategory.Cannon, 0), better],
+        };
+        loadout.RequiredWeaponList = [Entry(WeaponType.Cannon_VJC1, WeaponCategory.Cannon, 0), Entry(WeaponType.Missile_VJM1, WeaponCategory.Missile, 0)];
+
+        loadout.SetWeaponRecommended();
+
+        var (cannon, missile) = (loadout.ISWeaponCat(WeaponCategory.Cannon)!, loadout.ISWeaponCat(WeaponCategory.Missile)!);
+        Assert.Equal("Cannon_VJC2", cannon.recommandedWeaponData?.pk);
+        Assert.Equal("Missile_VJM1", missile.recommandedWeaponData?.pk);
+    }
+
+    [Fact]
     public void ASlotTheDroneLacks_ExplainsItself_AndItsProceedDoesNothingWithoutAWeapon()
     {
         var (scope, loadout) = ArmedHangar();

@@ -46,6 +46,20 @@ public class LocalizationPlatformTests
     }
 
     [Fact]
+    public void ALoadAfterTheStaticDataWasLoadedAgain_ServesTheNewLanguageRecords()
+    {
+        using var scope = Load(main: "key#English\nHello#Hi");
+        Assert.Equal("Hi", LocalizationPlatform.GetTranslatedText("Hello"));
+
+        // A restart loads the static data anew (new language records) and the tables again.
+        scope.Put("LocalizationCSV.csv", "key#English\nHello#Hey");
+        scope.Load();
+        LocalizationPlatform.LoadLocalization();
+
+        Assert.Equal("Hey", LocalizationPlatform.GetTranslatedText("Hello"));
+    }
+
+    [Fact]
     public void EarlierSourcesKeepTheirText_FixtureFirstThenTheFilesInOrder()
     {
         using var scope = Load(
