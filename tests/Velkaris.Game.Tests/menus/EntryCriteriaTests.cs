@@ -120,6 +120,17 @@ public sealed class EntryCriteriaTests
         Assert.Same(drones[1], popup.RodezData);
         Assert.Equal(standard == 0 ? "0" : standard.ToString("###,###,###", System.Globalization.CultureInfo.InvariantCulture), popup.m_standardCurrency!.Text);
         Assert.False(popup.m_OldStandradCurrency!.Transform.Parent!.GameObject.ActiveSelf);
+        // The fight's buy buttons are price widgets: standard first, each holding its currency and total.
+        var first = Assert.IsType<Velkaris.Game.Store.Purchases.PriceIconInfo>(popup.PanelPrimaryCurrency);
+        Assert.Equal(popup._standradType, first.GetCurrType);
+        Assert.Equal(standard, first.GetCost);
+        Assert.Same(popup.m_StandradButton!.GameObject, first.GameObject);
+        // A press takes its currency from that widget: with an empty wallet it offers the store.
+        PersistentDataManager.ClearCurrency(nameof(Currency.Standard), 0);
+        f.RunSeconds(1);
+        f.Ui.Click(popup.m_StandradButton.GameObject);
+        f.Host.RunFrames(2);
+        Assert.Contains(D_Panel_UpgradePopUp.TemplateName, f.Popups);
     }
 
     [Fact]

@@ -251,7 +251,7 @@ public class D_Panel_EventCriteriaPopup : F_Panel
     }
 
     /// <summary>The currency a buy button's cost display shows; none when it has no display or no currency.</summary>
-    protected static Currency? ButtonCurrency(GameObject button) => button.GetComponentInChildren<CostLabel>(true)?.Currency;
+    protected virtual Currency? ButtonCurrency(GameObject button) => button.GetComponentInChildren<CostLabel>(true)?.Currency;
 
     public void OnButtonClick(GameObject button)
     {

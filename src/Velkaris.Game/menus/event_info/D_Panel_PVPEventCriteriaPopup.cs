@@ -49,9 +49,11 @@ public class D_Panel_PVPEventCriteriaPopup : D_Panel_EventCriteriaPopup
         var cost = new PurchaseCost();
         cost.SetCurrency(new Currency(_standradType, _DiscountedStandradCurrency));
         cost.SetCurrency(new Currency(_premiumType, _DiscountedPremiumCurrency));
-        SetPrimaryCurrency(cost.GetCurrencyList[0]);
-        SetSecondaryCurrency(cost.GetCurrencyList[1]);
+        SetCurrencyIcon(cost);
     }
+
+    // The fight's buy buttons hold price widgets.
+    protected override Currency? ButtonCurrency(GameObject button) => button.GetComponentInChildren<Store.Purchases.PriceIconInfo>(true)?.GetCurrency;
 
     public override void SetCurrencies(int standard, int premium)
     {

@@ -289,21 +289,28 @@ public static partial class MenuTemplates
         panel.m_standardCurrency = Total("Standard", -230, out panel.m_OldStandradCurrency);
         panel.m_premiumCurrency = Total("Premium", 230, out panel.m_OldPremimyCurrency);
 
-        Button Buy(string name, float x, out CostLabel cost)
-        {
-            var button = TemplateKit.Button(name, dialog.Transform, "", new Vector2(360, 84), new Vector2(x, -220), out var caption);
-            cost = caption.GameObject.AddComponent<CostLabel>();
-            return button;
-        }
-        panel.m_StandradButton = Buy("BuyStandard", -230, out var standardCost);
-        panel.m_PremimumButton = Buy("BuyPremium", 230, out var premiumCost);
-        panel.PrimaryCurrencyinfo = premiumCost;
-        panel.SecondaryCurrencyInfo = standardCost;
+        Button Buy(string name, float x, out RichText caption) =>
+            TemplateKit.Button(name, dialog.Transform, "", new Vector2(360, 84), new Vector2(x, -220), out caption);
+        panel.m_StandradButton = Buy("BuyStandard", -230, out var standardCaption);
+        panel.m_PremimumButton = Buy("BuyPremium", 230, out var premiumCaption);
         if (panel is D_Panel_PVPEventCriteriaPopup)
         {
-            // The fight's popup lists standard first.
-            panel.PrimaryCurrencyinfo = standardCost;
-            panel.SecondaryCurrencyInfo = premiumCost;
+            // The fight's buttons carry a price widget each (the currency's icon beside "Buy"), standard first.
+            panel.currencyListType = MenuWidgets.CurrencyIcons();
+            Store.Purchases.PriceIconInfo Widget(Button button, RichText caption)
+            {
+                caption.Text = T("Label_Buy", "Buy");
+                var widget = button.GameObject.AddComponent<Store.Purchases.PriceIconInfo>();
+                widget.currencyIcon = MenuWidgets.Icon("CurrencyIcon", button.Transform, new Vector2(52, 52), new Vector2(-135, 0));
+                return widget;
+            }
+            panel.PanelPrimaryCurrency = Widget(panel.m_StandradButton, standardCaption);
+            panel.PanelSecondaryCurrency = Widget(panel.m_PremimumButton, premiumCaption);
+        }
+        else
+        {
+            panel.PrimaryCurrencyinfo = premiumCaption.GameObject.AddComponent<CostLabel>();
+            panel.SecondaryCurrencyInfo = standardCaption.GameObject.AddComponent<CostLabel>();
         }
         panel.m_CloseButton = TemplateKit.Button("Close", dialog.Transform, "X", new Vector2(70, 70), new Vector2(510, 285), out _, TemplateKit.SecondaryButtonColor);
     }
