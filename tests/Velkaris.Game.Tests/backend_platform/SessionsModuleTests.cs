@@ -71,6 +71,7 @@ public sealed class SessionsModuleTests
     [InlineData("\"score\":{\"you\":1500.0,\"oppn\":10.5}", "\"score\":{\"you\":1500.0}", "OnNewCompletedSessionSent", SessionResult.WIN)]
     [InlineData("\"sess_scores\":{\"you\":3.0", "\"sess_scores\":{\"you\":3", null, SessionResult.WIN)]
     [InlineData("\"sess_id\":\"c1\"", "\"sess_id\":null", null, SessionResult.WIN)]
+    [InlineData("\"custom\":{\"level\":\"4\"},", "", null, SessionResult.WIN)]
     public void CompletedMatch_Reply_ReadsTheResultExactly_AndAnUnreadableReplyRaisesNothing(string from, string to, string? expected, SessionResult result)
     {
         using var kit = new PlatformTestKit();
@@ -90,7 +91,7 @@ public sealed class SessionsModuleTests
         if (expected is null)
         {
             Assert.DoesNotContain("OnNewCompletedSessionSent", kit.Names);
-            Assert.Equal(from.StartsWith("\"sess_scores", StringComparison.Ordinal), log.Errors.Any(e => e.StartsWith("New completed session", StringComparison.Ordinal)));
+            Assert.Equal(!from.StartsWith("\"sess_id", StringComparison.Ordinal), log.Errors.Any(e => e.StartsWith("New completed session", StringComparison.Ordinal)));
             return;
         }
         var session = (TQSession)kit.Single(expected).Args[0]!;

@@ -48,11 +48,11 @@ public abstract class ChallengeRequestBase : SessionRequest
     internal static RoundScore RoundOf(TQSession session, TQUser user) =>
         session.getRoundScoreForUser(user) ?? throw new TQReadException("no round score for " + user);
 
-    /// <summary>Every entry of the reply's "custom" object (texts) into the round's extra values, replacing.</summary>
+    /// <summary>Every entry of the reply's required "custom" object (texts) into the round's extra values, replacing.</summary>
     internal static void AddExtra(RoundScore round, JsonObject data)
     {
-        if (!TQJson.Has(data, "custom")) return;
+        var custom = TQJson.AsObject(TQJson.Required(data, "custom"), "\"custom\"");
         round.extra ??= new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (key, value) in TQJson.AsObject(data["custom"], "\"custom\"")) round.extra[key] = TQJson.AsString(value, $"the custom value \"{key}\"");
+        foreach (var (key, value) in custom) round.extra[key] = TQJson.AsString(value, $"the custom value \"{key}\"");
     }
 }
