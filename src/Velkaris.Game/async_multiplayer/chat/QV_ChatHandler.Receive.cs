@@ -283,6 +283,12 @@ public sealed partial class QV_ChatHandler
 
     public void UpdateBanList() => _host.SaveBanList(string.Join("$", BanList));
 
+    /// <summary>Replaces the ban list with the one kept in the player's saved data, when it holds one.</summary>
+    public void LoadBanList()
+    {
+        lock (_lock) LoadBanListLocked();
+    }
+
     private void LoadBanListLocked()
     {
         // A list saved before long and mixed-case names got digest nicks holds "user-" and the name: it is banned
