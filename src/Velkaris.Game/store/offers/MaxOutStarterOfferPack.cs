@@ -111,6 +111,7 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
 
     protected override void OnDestroy()
     {
+        if (m_RawImage) m_RawImage!.Texture = default;
         s_bundle = null;
         base.OnDestroy();
     }
