@@ -89,11 +89,7 @@ public class PVPOneTimeOfferPopup : F_Panel
         m_LeaveBtn?.OnClick.AddListener(OnLeaveBtnClick);
         m_ContinueBtn?.OnClick.AddListener(OnContinueBtnClick);
         m_GoToPVPHome?.OnClick.AddListener(OnGoToPVPHome);
-        if (m_WeaponName is not null)
-        {
-            m_WeaponName.Text = weaponData is null ? "" : LocalizationPlatform.GetTranslatedText(weaponData.nameKey);
-            m_WeaponName.GameObject.SetActive(weaponData is not null);
-        }
+        if (m_WeaponName is not null) m_WeaponName.Text = weaponData is null ? "" : LocalizationPlatform.GetTranslatedText(weaponData.nameKey);
         for (var rank = 1; rank <= 3; rank++)
         {
             var text = Percent(Manager.DiscountFor(rank));
@@ -110,7 +106,6 @@ public class PVPOneTimeOfferPopup : F_Panel
         m_originalCost = weaponData is null ? new PurchaseCost() : _lockedByLevelOrTier ? weaponData.GetLockPrice() : weaponData.price;
         m_CashBtnObject?.SetActive(!_lockedByLevelOrTier);
         m_AlertObject?.SetActive(false);
-        m_PurchaseAlertObject?.SetActive(false);
         m_PurchaseCost = new PurchaseCost();
         var discount = Manager.DiscountFor(Rank);
         var entries = m_originalCost.GetCurrencyList;

@@ -70,10 +70,9 @@ public class IAPButtonDataManager : UITabPanel
         bundles = TabBundles(currencyType);
         if (FreeObjTemplet && FreeKind(currencyType) is { } kind)
         {
-            var panel = fPanel ?? GameObject.GetComponentInParent<F_Panel>();
-            if (panel?.ISVideoAddAvailable("free_" + kind, currencyType, "Store_Watch", false) == true)
+            if (fPanel?.ISVideoAddAvailable("free_" + kind, currencyType, "Store_Watch", false) == true)
                 AddFreeRow(kind, GetRewardQuantity(kind), "_0000");
-            if (currencyType == CurrencyType.Premium && (panel?.IsOfferwallEnabled ?? true))
+            if (currencyType == CurrencyType.Premium && (fPanel?.IsOfferwallEnabled ?? true))
             {
                 EngineLog.Log(">> IAPButtonDataManager >> OFFER_WALL Enabled");
                 AddFreeRow(FREE_OFFER.gold_offerwall, 1, "_0001");
