@@ -29,9 +29,6 @@ public sealed class QVPermissionPlugin : Behaviour
             EngineBGImageManager.ShowImage(LaunchScene.StartupImage);
         });
         _installTime = QVAssetOnDemand.DownloadInstallTimeDependenciesAsync();
-        // Content already on the device is taken now rather than in the next frame's steps; a pack still to be
-        // delivered goes on downloading, and the checks below wait for it.
-        _installTime.WaitForCompletion();
         // The front end's home screen registers the campaign maps; they paint on other cores while the boot runs.
         Velkaris.Game.Menus.Campaigns.CampaignArt.PaintAhead();
         StartCoroutine(WaitThenBoot());
