@@ -162,7 +162,9 @@ public sealed class BootFlowTests
 
         public void InitOfferWall() => Calls.Add("offer wall");
 
-        public void InitNewsFeed() { }
+        public void InitNewsFeed() => Calls.Add("news feed");
+
+        public void DownloadNewsFeed() => Calls.Add("news download");
 
         // The version stored at the moment of the launch event: the boot stores the new one only after it.
         public void SendLaunchEvent(bool modifiedBuild) => Calls.Add($"launch modified={modifiedBuild} stored={PlayerPrefs.GetString(Loader.BuildVersionKey, "")}");
@@ -270,10 +272,11 @@ public sealed class BootFlowTests
                 Assert.Equal(["frontend_F"], launch.Loaded);
                 // From the first scene on, the screen may sleep after three minutes without input.
                 Assert.Equal((false, 180), (launch.Host.Runtime.App.NeverSleep, launch.Host.Runtime.App.SleepTimeout));
-                // The core start-up ends with the offer wall and the inbox, on their own time beside the set-up.
-                Assert.Equal(["offer wall", "inbox"], first.Calls.Where(c => c is "offer wall" or "inbox"));
+                // The core start-up starts the news feed, its download after the push registration, and ends with the
+                // offer wall and the inbox, on their own time beside the set-up.
+                Assert.Equal(["news feed", "news download", "offer wall", "inbox"], first.Calls.Where(c => c is "news feed" or "news download" or "offer wall" or "inbox"));
                 Assert.Equal(["offers", "launch modified=False stored=", "session login=40", "profiles", "interstitial", "consent age=16 min=16", "mediation consent=True", "mediation age=16"],
-                    first.Calls.Where(c => c is not ("offer wall" or "inbox")));
+                    first.Calls.Where(c => c is not ("news feed" or "news download" or "offer wall" or "inbox")));
                 Assert.Equal([7], device.Scheduled);
                 Assert.True(GameInitChecker.isGameInitialized);
                 Velkaris.Game.Boot.LocalPNManager.Use(null);

@@ -199,6 +199,7 @@ public sealed class Loader : Behaviour
         Store.InitNewsFeed();
         Plugins.Manager.QVPluginsManager.RegisterQVPushNotification();
         Plugins.Push.QVPushNotification.GetPendingPushData();
+        Store.DownloadNewsFeed();
         var processor = new DependantProcessor();
         var staticData = new StaticGameData(this);
         processor.AddProcess(staticData);

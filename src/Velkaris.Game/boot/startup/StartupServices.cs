@@ -28,6 +28,8 @@ public static class StartupServices
 
         public void InitNewsFeed() { }
 
+        public void DownloadNewsFeed() { }
+
         public void InitOfferManagers() => EngineLog.Log("start-up: no offer services in this build");
 
         public bool IsStoreReady => true;
