@@ -215,4 +215,20 @@ public sealed class UserModuleTests
         Assert.Equal(10f, user.wallet.get("gems"));
         Assert.False(user.wallet.currencies.ContainsKey("coins"));
     }
+
+    [Theory]
+    [InlineData("\"wallet\":null,\"updated_wallet\":{\"currencies\":{\"gems\":1.0}}")]
+    [InlineData("\"wallet\":{\"currencies\":null}")]
+    public void Wallet_ANullWalletOrCurrencyTable_StopsTheReading(string members)
+    {
+        using var kit = new PlatformTestKit();
+        kit.Record(Events.Wallet.Table, 2, "OnWalletUpdated");
+        var user = new TQUser("guest", "u1");
+        kit.Server.Route(kit.Path("wallet/guest/u1"), Ok(members));
+        using var log = new LogCapture();
+        user.wallet.Refresh(null);
+        kit.Host.WaitFor(() => log.Errors.Any(), "the reading fault logged");
+        Assert.Empty(kit.Raised);
+        Assert.Empty(user.wallet.currencies);
+    }
 }

@@ -19,7 +19,7 @@ public sealed class TQWallet(TQUser owner)
     /// <summary>Applies a wallet object ("currencies": name to amount, each written with a decimal point).</summary>
     public void update(JsonObject wallet)
     {
-        if (!TQJson.Has(wallet, "currencies")) return;
+        if (!wallet.ContainsKey("currencies")) return;
         foreach (var (name, amount) in TQJson.AsObject(wallet["currencies"], "\"currencies\""))
             currencies[name] = (float)TQJson.AsDouble(amount, $"the amount of \"{name}\"");
     }

@@ -34,7 +34,7 @@ public abstract class WalletRequest : BaseRequest
             Events.Wallet.RaiseEvent(_failure, [(TQException)reply, TAG]);
             return true;
         }
-        var node = TQJson.Has(reply.raw_data, "wallet") ? reply.raw_data["wallet"] : TQJson.Required(reply.raw_data, "updated_wallet");
+        var node = reply.raw_data.ContainsKey("wallet") ? reply.raw_data["wallet"] : TQJson.Required(reply.raw_data, "updated_wallet");
         wallet.update(TQJson.AsObject(node, "the wallet"));
         Events.Wallet.RaiseEvent(_success, [wallet, TAG]);
         return true;
