@@ -58,6 +58,16 @@ public sealed class OwnServerSettingsTests
     }
 
     [Fact]
+    public void ASettingsTextThatIsNoJsonObject_IsNoSettings_AndAnObjectKeepsTheDefaultsItDoesNotName()
+    {
+        Assert.Null(QV_ServerSettings.From("{not json", null));
+        Assert.Null(QV_ServerSettings.From("[1, 2]", null));
+        Assert.Null(QV_ServerSettings.From(" ", null));
+        var read = QV_ServerSettings.From("""{"appId":"velkaris"}""", null)!;
+        Assert.Equal(("velkaris", 13), (read.appId, read.connect_timeout));
+    }
+
+    [Fact]
     public void TheSettingsAreCopiedOnce_SoALaterStartKeepsWhatTheControllerSetSince()
     {
         using var kit = new PlatformTestKit(useHttp: true);

@@ -225,8 +225,10 @@ public static class QV_ServerLayer
         {
             var text = Util.ReadFileFromResourceFolder(QV_ServerSettings.AssetPath);
             if (text is null) return;
-            s.Settings = QV_ServerSettings.From(text, InstalledKeys());
-            UseOwnServer(s.Settings, ProjectManager.ServiceRoot);
+            // A file that is no settings object is no settings at all: the layer reports the missing settings.
+            if (QV_ServerSettings.From(text, InstalledKeys()) is not { } loaded) return;
+            s.Settings = loaded;
+            UseOwnServer(loaded, ProjectManager.ServiceRoot);
         }
         s.Loaded = true;
         var a = s.Settings;

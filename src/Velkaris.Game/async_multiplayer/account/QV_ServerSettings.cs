@@ -45,25 +45,25 @@ public sealed class QV_ServerSettings
     public int connect_timeout = 13;
 
     /// <summary>
-    /// The settings from a JSON object text, then the installation's keys over them. A member of the wrong kind, a
-    /// malformed text or an unknown name is logged and skipped; null text gives the defaults.
+    /// The settings from a JSON object text, then the installation's keys over them; none for a text that is no JSON
+    /// object (no settings file at all). A member of the wrong kind or an unknown name is logged and skipped; null text
+    /// gives the defaults.
     /// </summary>
-    public static QV_ServerSettings From(string? json, ServiceKeys? keys)
+    public static QV_ServerSettings? From(string? json, ServiceKeys? keys)
     {
         var settings = new QV_ServerSettings();
-        if (!string.IsNullOrWhiteSpace(json))
+        if (json is not null)
         {
             try
             {
                 using var doc = JsonDocument.Parse(json);
-                if (doc.RootElement.ValueKind == JsonValueKind.Object)
-                    foreach (var p in doc.RootElement.EnumerateObject())
-                        settings.Set(p.Name, p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : p.Value.GetRawText());
-                else EngineLog.LogError("Async settings: " + AssetPath + " is not a JSON object; the defaults hold.");
+                if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+                foreach (var p in doc.RootElement.EnumerateObject())
+                    settings.Set(p.Name, p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : p.Value.GetRawText());
             }
             catch (JsonException)
             {
-                EngineLog.LogError("Async settings: " + AssetPath + " is not valid JSON; the defaults hold.");
+                return null;
             }
         }
         if (keys is not null)
