@@ -87,7 +87,7 @@ public abstract class EventModeData
     internal static int Amount(string text) => text.Length == 0 ? 0 : LiveEventJson.Int(text);
 
     /// <summary>The currency a cost's "curr" word names, case ignored; `Max` (no currency) for any other word.</summary>
-    internal static CurrencyType CostCurrency(string word) => word.Trim().ToLowerInvariant() switch
+    internal static CurrencyType CostCurrency(string word) => word.ToLowerInvariant() switch
     {
         "gold" => CurrencyType.Premium,
         "cash" => CurrencyType.Standard,

@@ -78,6 +78,7 @@ public sealed class LiveEventRecordTests
     [InlineData("battletokens", CurrencyType.BattleTokens)]
     [InlineData("Necros", CurrencyType.Necros)]
     [InlineData("coins", CurrencyType.Max)]
+    [InlineData(" gold", CurrencyType.Max)]
     public void EntryCostCurrency(string word, CurrencyType expected)
     {
         var custom = Custom();
