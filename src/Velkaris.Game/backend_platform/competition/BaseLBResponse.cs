@@ -99,7 +99,7 @@ public abstract class BaseLBResponse(BaseRequest request, LBType? type, long sta
     internal static LBEntry OwnEntry(JsonObject board, string field, TQUser user, bool withFriendsRank)
     {
         var entry = new LBEntry { user = user };
-        if (!WireRead.Present(board, "you")) return entry;
+        if (!board.ContainsKey("you")) return entry;
         var you = TQJson.AsObject(board["you"], "\"you\"");
         if (WireRead.Present(you, "rank_global")) entry.rank = unchecked((ulong)WireRead.Long(you, "rank_global"));
         if (withFriendsRank && WireRead.Present(you, "rank_friends")) entry.rank_friends = unchecked((ulong)WireRead.Long(you, "rank_friends"));

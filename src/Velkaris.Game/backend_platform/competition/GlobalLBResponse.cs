@@ -15,7 +15,7 @@ public sealed class GlobalLBResponse(BaseRequest request, LBType? type, long sta
         }
         var board = new TQLeaderboard();
         var data = ChooseBoard(WireRead.Object(raw_data, "leaderboards"), board);
-        if (WireRead.Present(data, "all")) ParseEntries(data["all"], type_str!, LBEntryRules.Base, board);
+        if (data.ContainsKey("all")) ParseEntries(data["all"], type_str!, LBEntryRules.Base, board);
         ReadTotals(data, board);
         board.lb_id = lb_id;
         Events.Leaderboards.RaiseEvent("OnGlobalLBRetrieved", [board, TAG]);

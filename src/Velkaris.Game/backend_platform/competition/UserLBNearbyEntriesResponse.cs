@@ -24,8 +24,8 @@ public sealed class UserLBNearbyEntriesResponse(BaseRequest request, TQUser user
         var top = new TQLeaderboard { field = type_str };
         var data = WireRead.Object(leaderboards, type_str);
         var own = BaseLBResponse.OwnEntry(data, type_str, user, withFriendsRank: false);
-        if (WireRead.Present(data, "global")) BaseLBResponse.ParseEntries(data["global"], type_str, LBEntryRules.Nearby, around);
-        if (WireRead.Present(data, "top")) BaseLBResponse.ParseEntries(data["top"], type_str, LBEntryRules.Nearby, top);
+        if (data.ContainsKey("global")) BaseLBResponse.ParseEntries(data["global"], type_str, LBEntryRules.Nearby, around);
+        if (data.ContainsKey("top")) BaseLBResponse.ParseEntries(data["top"], type_str, LBEntryRules.Nearby, top);
         BaseLBResponse.ReadTotals(data, around, top);
         around.lb_id = top.lb_id = lb_id;
         Events.Leaderboards.RaiseEvent("OnUserLBNearbyEntriesRetrieved", [own, around, top, TAG]);

@@ -20,8 +20,8 @@ public sealed class UserLBResponse(BaseRequest request, TQUser user, LBType? typ
         var friends = new TQLeaderboard();
         var data = ChooseBoard(WireRead.Object(raw_data, "leaderboards"), global, friends);
         var own = OwnEntry(data, type_str!, user, withFriendsRank: true);
-        if (WireRead.Present(data, "global")) ParseEntries(data["global"], type_str!, LBEntryRules.Base, global);
-        if (WireRead.Present(data, "friends")) ParseEntries(data["friends"], type_str!, LBEntryRules.Friend, friends);
+        if (data.ContainsKey("global")) ParseEntries(data["global"], type_str!, LBEntryRules.Base, global);
+        if (data.ContainsKey("friends")) ParseEntries(data["friends"], type_str!, LBEntryRules.Friend, friends);
         ReadTotals(data, global, friends);
         global.lb_id = friends.lb_id = lb_id;
         Events.Leaderboards.RaiseEvent("OnUserLBRetrieved", [own, global, friends, TAG]);

@@ -84,6 +84,7 @@ public sealed class LeaderboardTests
     [InlineData("""{"wins":{"all":[{"rank":1,"wins":3.0,"user":{"is_bot":1}}]}}""")]
     [InlineData("""{"level":{}}""")]
     [InlineData("""{"wins":{"all":[],"total_entries":null}}""")]
+    [InlineData("""{"wins":{"all":null}}""")]
     public void MalformedGlobalReplies_RaiseNothing(string boards)
     {
         using var kit = Kit();
