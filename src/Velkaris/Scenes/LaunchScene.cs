@@ -8,8 +8,8 @@ public static class LaunchScene
 {
     public const string Name = "launch";
 
-    /// <summary>The start-up image, in "QuorvanePlugins/" of the shipped assets.</summary>
-    public const string StartupImage = "startup_background.png";
+    /// <summary>The start-up image, in "QuorvanePlugins/" of the shipped assets; the loader of "bootstrap" shows the same one.</summary>
+    public const string StartupImage = Velkaris.Game.Boot.Startup.Loader.BackgroundImage;
 
     /// <summary>
     /// Starts reading the start-up image on a worker thread as the process starts, from the folder the engine will take

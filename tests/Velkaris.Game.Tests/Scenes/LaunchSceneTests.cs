@@ -15,7 +15,7 @@ public class LaunchSceneTests
     private static PluginTestHost Start(bool shipPack = true, bool readImageAhead = false)
     {
         var h = new PluginTestHost(android: false);
-        foreach (var file in new[] { "AssetPacks.json", "Packs/catalog.json", "QuorvanePlugins/startup_background.png", "Packs/installtime_launch.bundle", "GameData/mission.json" })
+        foreach (var file in new[] { "AssetPacks.json", "Packs/catalog.json", "QuorvanePlugins/" + LaunchScene.StartupImage, "Packs/installtime_launch.bundle", "GameData/mission.json" })
         {
             if (!shipPack && file.EndsWith(".bundle", StringComparison.Ordinal)) continue;
             var target = Path.Combine(h.AssetsDirectory, file);
@@ -40,6 +40,10 @@ public class LaunchSceneTests
         h.Host.WaitFor(() => loader.ImageReady && loader.InstallTimeDownload!.IsDone, "both checks");
         Assert.Equal(AssetOperationStatus.Succeeded, loader.InstallTimeDownload!.Status);
         Assert.True(Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundShown);
+        // The shipped picture is the one the loader of "bootstrap" shows again: "engine_bg_image.jpg", a JPEG.
+        Assert.Equal("engine_bg_image.jpg", LaunchScene.StartupImage);
+        var picture = Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundTexture;
+        Assert.Equal((640, 360), (picture.Width, picture.Height));
         Assert.Equal(LaunchScene.Name, SceneManager.GetActiveScene().Name);
         // The flow looks every 200 ms: bootstrap comes within one poll of both being ready, not before the first poll.
         h.Host.RunSeconds(QVPermissionPlugin.PollSeconds + 0.05f);
