@@ -60,9 +60,10 @@ public class RodezRepairPanel : Behaviour
         if (rodezRepair is not null)
         {
             var currency = QVGameVariable.Instance.RodezRepair_CurrencyType;
-            if (rodezRepairCost.GetCurrencyValue(currency) < 0) rodezRepairCost.SetCurrency(new Currency(currency, 0));
+            // Appended at every fill: the first entry of the currency is the one updated and shown.
+            rodezRepairCost.SetCurrency(new Currency(currency, 0));
+            // The refresh runs in this object's frame loop, so an inactive panel starts none.
             if (GameObject.ActiveInHierarchy) _refresh = StartCoroutine(RefreshEverySecond());
-            else SetRepairTime();
         }
         var p = RodezRepairController.Instance?.GetHealthPercentage(pk) ?? 100;
         if (m_RepairProgressBar) m_RepairProgressBar!.FillAmount = p / 100f;
@@ -118,8 +119,7 @@ public class RodezRepairPanel : Behaviour
     {
         if (selectedRodezData is null) return;
         ScreenFramework.Current.Services.InitRodezRepairPopup(selectedRodezData, false, false, false);
-        if (CanvasLoadout.Instance is { } hangar) hangar.CallFunction(PanelFunctions.ActivatePopUp, [UGUI.RepairPopup]);
-        else F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [UGUI.RepairPopup], null);
+        CanvasLoadout.Instance?.CallFunction(PanelFunctions.ActivatePopUp, [UGUI.RepairPopup]);
     }
 
     private void StopRefresh()
