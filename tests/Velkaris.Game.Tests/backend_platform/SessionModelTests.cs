@@ -148,6 +148,7 @@ public sealed class SessionModelTests
     [Theory]
     [InlineData("\"has_rounds\":true,\"start_time\":1")]
     [InlineData("\"has_rounds\":true,\"is_turn_based\":null")]
+    [InlineData("\"has_rounds\":true,\"users\":[{\"profile_scores\":{},\"state\":\"play\"}],\"round_scores\":[{\"user\":{\"attribs\":{},\"creator\":null}}]")]
     [InlineData("\"has_rounds\":true,\"users\":{}")]
     [InlineData("\"has_rounds\":true,\"attribs\":{\"a\":1}")]
     [InlineData("\"has_rounds\":true,\"users\":[{\"profile_scores\":{},\"state\":\"play\"}],\"round_scores\":[{\"result\":\"draw\",\"user\":{\"attribs\":{}}}]")]

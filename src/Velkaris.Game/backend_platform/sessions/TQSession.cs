@@ -91,7 +91,7 @@ public partial class TQSession
                     score.result = ParseResult(result);
                 var userObject = TQJson.AsObject(TQJson.Required(entry, "user"), "the round score's user");
                 var found = find_user_with_attribs(Strings(TQJson.Required(userObject, "attribs"), "the round score's user attributes"));
-                if (userObject.TryGetPropertyValue("creator", out var creatorNode) && creatorNode is not null)
+                if (userObject.TryGetPropertyValue("creator", out var creatorNode))
                 {
                     score.creator = Bool(creatorNode, "creator");
                     if (score.creator) current_initiator = found;
