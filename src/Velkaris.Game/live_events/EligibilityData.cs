@@ -62,6 +62,8 @@ public sealed class EligibilityData
     public bool IsEligible()
     {
         if (bIsEmpty || bIsEligible) return true;
+        // The criterion is a level number, as the event card and the refusal show it ("Level N"); the rank
+        // position is one lower, so comparing with it refused players who had the level shown.
         var rankOk = playerRank < 1 || PersistentDataManager.GetPlayerLevel() >= playerRank;
         var droneOk = !isRodezBase || PersistentDataManager.isRodezUnlocked(RodezName.ToString());
         foreach (var weapon in Weaponname ?? [])

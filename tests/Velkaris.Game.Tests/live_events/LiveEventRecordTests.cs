@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Live_Events;
+using Velkaris.Game.Tests.Player;
 using Xunit;
 using static Velkaris.Game.Tests.Live_Events.LiveEventFixtures;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
@@ -148,6 +149,22 @@ public sealed class LiveEventRecordTests
         var e = Event(custom);
         Assert.True(e.IsEligible);
         Assert.Equal("", e.Eligiblity);
+    }
+
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData("2", true)]
+    [InlineData("3", false)]
+    public void ARankCriterion_IsTheLevelTheCardAndPopupShow(string required, bool eligible)
+    {
+        // The card shows "Level N" and the refusal says level N is required; the rank position is one lower.
+        using var scope = new PlayerScope()
+            .Put("ranking.json", """{"RankingDataList":[{"pk":"R1","level":1,"lower_threshold":0},{"pk":"R2","level":2,"lower_threshold":100},{"pk":"R3","level":3,"lower_threshold":300}]}""")
+            .Load();
+        scope.Hold().experiencePoints = 150;
+        var custom = Custom();
+        custom["modeData"]!["eligibility"] = new JsonObject { ["playerRank"] = required };
+        Assert.Equal(eligible, Event(custom).IsEligible);
     }
 
     [Fact]
