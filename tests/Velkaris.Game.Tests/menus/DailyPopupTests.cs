@@ -131,6 +131,8 @@ public sealed class DailyPopupTests
     public void RewardPopup_OfAnExhaustedSet_HighlightsNothing_AndCanBeClosed()
     {
         using var f = new MenuFixture();
+        // The front end always has its menu tutorial manager; the back key waits for it.
+        f.Services.Tutorial = true;
         try
         {
             Calendar(3, 3, unlockToday: false);

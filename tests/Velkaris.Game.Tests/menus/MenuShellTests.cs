@@ -118,6 +118,8 @@ public sealed class MenuShellTests
     public void BackOnHome_AsksToQuitAfterTheExitAdvert_AndASecondBackClosesTheQuestion()
     {
         using var f = new MenuFixture();
+        // The front end always has its menu tutorial manager; the back key waits for it.
+        f.Services.Tutorial = true;
         f.Back();
         Assert.Equal(["interstitial game_exit"], f.Menu.Calls);
         Assert.Equal(["SimpleYesNoPopup_UGUI"], f.Popups);
@@ -130,9 +132,21 @@ public sealed class MenuShellTests
     }
 
     [Fact]
+    public void BackOnHome_WithoutTheMenuTutorialManager_DoesNothing()
+    {
+        using var f = new MenuFixture();
+        f.Back();
+        f.Host.RunFrame();
+        Assert.Empty(f.Menu.Calls);
+        Assert.Empty(f.Popups);
+    }
+
+    [Fact]
     public void BackOffHome_StepsBackAScreen_AndDoesNothingWhileBackIsOff()
     {
         using var f = new MenuFixture();
+        // The front end always has its menu tutorial manager; the back key waits for it.
+        f.Services.Tutorial = true;
         f.Ui.Click("Hangar");
         f.Screens.Settle();
         Assert.Equal(CanvasMenuMain.LoadoutScreenName, f.Screens.Active);

@@ -104,7 +104,7 @@ public class CanvasMenuMain : F_Panel
     protected override void Start()
     {
         var services = ScreenFramework.Current.Services;
-        if (!services.IsMenuTutorialActive && PersistentDataManager.IsGameFtueFinish("Military_Ftue")) ShowStarterPack();
+        if (services.HasMenuTutorial && !services.IsMenuTutorialActive && PersistentDataManager.IsGameFtueFinish("Military_Ftue")) ShowStarterPack();
         if (PlayerPrefs.GetInt(GiveLevelUpRewardKey, 0) == 1)
         {
             StartCoroutine(nameof(ToCheckRankUP));
@@ -287,7 +287,7 @@ public class CanvasMenuMain : F_Panel
         if (Transform.Parent is { } parent && Transform.GetSiblingIndex() != parent.ChildCount - 1) Transform.SetAsLastSibling();
         var services = ScreenFramework.Current.Services;
         var state = State;
-        if (services.IsMenuTutorialActive || (state?.InLoadingScreen() ?? false))
+        if (!services.HasMenuTutorial || services.IsMenuTutorialActive || (state?.InLoadingScreen() ?? false))
         {
             if (services.IsMenuTutorialActive && Input.BackKeyDown) PersistentDataManager.ShowToastMethod();
             return;

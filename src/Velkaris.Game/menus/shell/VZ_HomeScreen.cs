@@ -221,6 +221,7 @@ public class VZ_HomeScreen : F_Panel
         D_Panel_PVPModeRewardInfoPopup.SetLoginInformation(next, true);
         manager?.ActivatePopUp([D_Panel_PVPModeRewardInfoPopup.TemplateName]);
         PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Tickets), QVGameVariable.Instance.PVP_Unlock_Reward);
+        PersistentDataManager.VudAdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Tickets), QVGameVariable.Instance.PVP_Unlock_Reward, "Tickets", "PVPUnlockReward_Source", -1);
         record.isPVP_Unlock_rewardGiven = true;
         PersistentDataManager.SavePlayerData();
     }
