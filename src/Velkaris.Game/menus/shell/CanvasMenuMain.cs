@@ -80,15 +80,8 @@ public class CanvasMenuMain : F_Panel
         Screen.SleepTimeout = SleepTimeoutSeconds;
         F_StateManager.OnScreenChange += OnScreenChange;
         MessageManagerScript.PurchaseCompleteEventList += OnPurchaseComplete;
-        try
-        {
-            GameServices.Instance.Authenticate();
-            GlobalAchievementManager.Self.CompleteAllRecentlyComplete();
-        }
-        catch (InvalidOperationException e)
-        {
-            EngineLog.LogWarning("Menu start-up services: " + e.Message);
-        }
+        GameServices.Instance.Authenticate();
+        GlobalAchievementManager.Self.CompleteAllRecentlyComplete();
     }
 
     protected override void OnDestroy()
