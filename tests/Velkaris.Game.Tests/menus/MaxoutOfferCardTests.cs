@@ -53,6 +53,27 @@ public sealed class MaxoutOfferCardTests
         Assert.False(card.GameObject.ActiveSelf);
     }
 
+    // The challenge map keeps the card only while the max-out offer itself runs: inside its window but never started,
+    // or started and bought out, the offer is over.
+    [Fact]
+    public void TheChallengeMap_DropsAMaxOutOfferThatIsNotRunning_EvenInsideItsWindow()
+    {
+        using var f = new OfferPopupFixture();
+        var bundle = OfferPopupFixture.Bundle(Pack);
+        var now = Velkaris.Game.Static_Data.Remote.ServerTime.RealTime;
+        bundle.storeOfferStartTime = now - 10;
+        bundle.storeOfferEndTime = now + 1000;
+        Assert.False(bundle.PackOffer!.isOfferActive);
+        f.Menu.Record.maxoutOfferID = Pack;
+        var screen = new GameObject("ZombieMissionScreen").AddComponent<ZombieMissionScreen>();
+        screen.m_MaxOutGameOBject = new GameObject("MaxoutCard");
+
+        screen.CheckForMaxOutOffer();
+
+        Assert.Equal("", f.Menu.Record.maxoutOfferID);
+        Assert.False(screen.m_MaxOutGameOBject.ActiveSelf);
+    }
+
     [Fact]
     public void ABannerToDownload_HoldsTheButtonAndCountdownUntilItArrives()
     {

@@ -310,8 +310,7 @@ public partial class ZombieMissionScreen : F_Panel
         }
         var bundle = StaticDataFinder.GetAllContentBundles().Find(b => b.pk == record.maxoutOfferID);
         if (bundle is null) return;
-        StaticDataFinder.CheckContentBundleStoreOffer(bundle);
-        if (!bundle.IsStoreOffer)
+        if (bundle.PackOffer?.isOfferRunning() != true)
         {
             m_MaxOutGameOBject?.SetActive(false);
             record.maxoutOfferID = "";
