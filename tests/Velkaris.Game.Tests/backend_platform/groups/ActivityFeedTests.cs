@@ -172,6 +172,28 @@ public sealed class ActivityFeedTests
     }
 
     [Fact]
+    public void AStartThePlatformManagerCannotRun_LeavesThePollIdle_SoTheNextStartPolls()
+    {
+        var kit = PollKit(new FixedTime(T0));
+        try
+        {
+            kit.Manager.Enabled = false;
+            using (var log = new LogCapture())
+            {
+                ClanActivityManager.StartActivityPoll(new TQClan(ClanId), null, false, null);
+                Assert.Contains(log.Errors, l => l.Contains("couldn't be started", StringComparison.Ordinal));
+            }
+            Assert.False(ClanActivityManager._isRunning);
+
+            kit.Manager.Enabled = true;
+            ClanActivityManager.StartActivityPoll(new TQClan(ClanId), null, false, null);
+            Assert.True(ClanActivityManager._isRunning);
+            kit.Host.WaitFor(() => kit.Server.RequestCount >= 1, "the poll's first round");
+        }
+        finally { Done(kit); }
+    }
+
+    [Fact]
     public void AOneTimeStart_FetchesOnce_AndLeavesThePollIdle_AndTheNextPageNeedsAClan()
     {
         var kit = PollKit(new FixedTime(T0));

@@ -23,8 +23,8 @@ internal sealed class ClanActivityPoll
             EngineLog.LogError("ClanActivityManager: no platform manager is running; the clan activity poll did not start");
             return;
         }
-        // Marked at once, so a second start in the same frame does not add a second routine.
-        IsRunning = true;
+        // The routine's first round runs inside this call and marks the poll running itself; a manager that cannot
+        // run routines leaves it idle, so a later start tries again.
         manager.StartCoroutine(MainLoop(onetime, tag));
     }
 
