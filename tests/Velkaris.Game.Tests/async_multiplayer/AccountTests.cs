@@ -237,6 +237,9 @@ public sealed class AccountTests
         var p = kit.LogIn();
         var got = new List<QV_ProfileScores>();
         QV_AsyncMultiplayer.OnGetProfileScoresSuccessEvent += (s, _) => got.Add(s);
+        // The controller-wide success of a score answer carries the platform user that answered.
+        var answered = new List<string?>();
+        QV_AsyncMultiplayer.OnSuccessEvent += (r, _) => { if (r is TQUser u && u.profile_scores is not null) answered.Add(u.attribs.GetValueOrDefault("username")); };
         AsyncTestKit.Controller.GetProfileScores("bob" + AsyncTestKit.Postfix, null);
         kit.Settle();
         AsyncTestKit.Controller.UpdateProfileScores(Me, new Dictionary<string, string> { ["x2"] = "3" }, "L1", null);
@@ -247,5 +250,6 @@ public sealed class AccountTests
         Assert.NotSame(other, p.profileScores);
         Assert.Equal(3.0, p.profileScores!.x2);
         Assert.Equal("L1", kit.Fake.RequestsTo("scores/profile/username/" + Me + "/set")[^1].FormFields["league_id"]);
+        Assert.Equal(["bob" + AsyncTestKit.Postfix, Me], answered[^2..]);
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class AccountClient
     {
         _ = scores;
         var result = ScoresResult(user);
-        OnSuccess(result, tag);
+        OnSuccess(user, tag);
         if (HasNamedPlayer)
         {
             RaiseUpdateProfileScoresSuccess(result!, tag);
@@ -67,7 +67,7 @@ public sealed partial class AccountClient
         _ = scores;
         var result = ScoresResult(user);
         if (result is { userName.Length: > 0 } && !string.IsNullOrEmpty(tag)) RouteScores(user!, result, tag);
-        OnSuccess(result, tag);
+        OnSuccess(user, tag);
         if (HasNamedPlayer) RaiseGetProfileScoresSuccess(result!, tag);
         _controller.ChatClient.ReconnectIfDown();
     }
