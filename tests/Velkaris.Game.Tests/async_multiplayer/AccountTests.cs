@@ -229,6 +229,28 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public void TheTokenInfoService_TellsTheSecondsLeft_AndAnEmptyReplyIsInvalidJson_UnderTheRunningRequestsTag()
+    {
+        using var kit = new AsyncTestKit();
+        kit.LogIn();
+        QV_ServerLayer.TokenInfoUrl = kit.Server.Url("/google/");
+        kit.Server.Route("/google" + QV_AsyncMultiplayer.TokenInfoPath,
+            r => LoopbackResponse.Text(r.QueryValue("access_token") == "fresh" ? "{\"expires_in\":3599}" : ""));
+        var seen = new List<string>();
+        QV_AsyncMultiplayer.OnGetGPAccessTokenExpirySuccessEvent += (n, t) => seen.Add($"ok {n} {t}");
+        QV_AsyncMultiplayer.OnGetGPAccessTokenExpiryFailureEvent += (c, m, t) => seen.Add($"fail {c} {m} {t}");
+
+        AsyncTestKit.Controller.GetGPAccessTokenExpiry("fresh", null);
+        kit.Host.WaitFor(() => seen.Count == 1, "the seconds left");
+        AsyncTestKit.Controller.GetGPAccessTokenExpiry("spent", "mine");
+        kit.Host.WaitFor(() => seen.Count == 2, "the empty reply");
+        // A reply handed in by hand answers the running request, whatever tag comes with it.
+        AsyncTestKit.Controller._parse_token_data("{\"expires_in\":\"12\"}", "other");
+
+        Assert.Equal(["ok 3599 gp_token_expiry", "fail -20 Invalid JSON in output mine", "ok 12 mine"], seen);
+    }
+
+    [Fact]
     public void ScoresOfAnotherUser_AreANewRecord_AndThePlayersOwnScoresStay()
     {
         using var kit = new AsyncTestKit();

@@ -76,6 +76,9 @@ public sealed partial class AccountClient
 
     public void _parse_token_data(string? text, string? tag)
     {
+        // The answer belongs to the running token-expiry request: a later request has taken over its tag.
+        _ = tag;
+        tag = gp_token_expiry_tag;
         string message;
         long? seconds = null;
         try
