@@ -21,7 +21,7 @@ public class D_Panel_AchievementsPopUP : F_Panel
     private static IEnumerator ShowAd()
     {
         yield return new WaitForSeconds(1.5f);
-        if (!ScreenFramework.Current.Services.IsMenuTutorialActive) MenuServices.Analytics.ShowInterstitial("profile");
+        MenuServices.Analytics.ShowInterstitial("profile");
     }
 
     public void OnFaceBookClick() => CallFunction(PanelFunctions.FaceBookPost, [RODEZ_PanelManager.AchievementsPost]);
