@@ -29,6 +29,11 @@ public class QVJsonHelperTests
         Assert.Equal("{\"Count\":0,\"Level\":5,\"Tint\":1,\"Items\":[]}", QVJsonHelper.Serialize(s));
         Assert.Equal("{\"Tint\":1,\"Items\":[]}", QVJsonHelper.Serialize(s, QVJsonHelper.ignoreNullAndDefaultSettings));
         Assert.Equal("{\"Name\":null,\"Count\":0,\"Level\":5,\"Tint\":1,\"Items\":[]}", Encoding.UTF8.GetString(QVJsonHelper.Serialize_Bytes(s)!));
+
+        // A declared default replaces the type's: 0 is not Level's default, so it is written and survives a round trip.
+        var zero = QVJsonHelper.Serialize(new Sample { Level = 0 }, QVJsonHelper.ignoreNullAndDefaultSettings);
+        Assert.Equal("{\"Level\":0,\"Tint\":1,\"Items\":[]}", zero);
+        Assert.Equal(0, QVJsonHelper.Deserialize<Sample>(zero)!.Level);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public static class QVJsonHelper
     /// <summary>Members whose value is absent are left out.</summary>
     public static readonly JsonSerializerOptions defaultSerializerSettings = Create(JsonIgnoreCondition.WhenWritingNull, false);
 
-    /// <summary>Members whose value is absent or equals its default (or the <see cref="DefaultValueAttribute"/> it declares) are left out.</summary>
+    /// <summary>Members whose value is absent or equals their default (the <see cref="DefaultValueAttribute"/> a member declares, else its type's) are left out.</summary>
     public static readonly JsonSerializerOptions ignoreNullAndDefaultSettings = Create(JsonIgnoreCondition.WhenWritingDefault, true);
 
     /// <summary>The reader's and writer's standard settings: absent members are written as null.</summary>
@@ -214,7 +214,8 @@ public static class QVJsonHelper
         return d;
     }
 
-    // Members that declare a default value are left out when they hold it, besides their type's own default.
+    // A member that declares a default value is left out when it holds that value; its declared default takes the
+    // place of its type's own, so such a member holding 0 is written and reads back as 0.
     private static void SkipDeclaredDefaults(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
@@ -228,8 +229,7 @@ public static class QVJsonHelper
                 try { declared = Convert.ChangeType(declared, Nullable.GetUnderlyingType(type) ?? type, System.Globalization.CultureInfo.InvariantCulture); }
                 catch (Exception) { continue; }
             }
-            var typeDefault = type.IsValueType && Nullable.GetUnderlyingType(type) is null ? Activator.CreateInstance(type) : null;
-            prop.ShouldSerialize = (_, value) => !Equals(value, declared) && !Equals(value, typeDefault);
+            prop.ShouldSerialize = (_, value) => !Equals(value, declared);
         }
     }
 
