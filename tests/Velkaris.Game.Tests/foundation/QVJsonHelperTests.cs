@@ -104,11 +104,14 @@ public class QVJsonHelperTests
     }
 
     [Fact]
-    public void DeserializeObject_Bytes_SkipsByteOrderMark()
+    public void DeserializeObject_Bytes_SkipsByteOrderMark_AbsentBytesLogAReadError()
     {
+        using var f = new FoundationHost();
         var bytes = Encoding.UTF8.GetPreamble().Concat("{\"Count\":4}"u8.ToArray()).ToArray();
         Assert.Equal(4, QVJsonHelper.DeserializeObject_Bytes<Sample>(bytes)!.Count);
+        Assert.Empty(f.NativeLines);
         Assert.Null(QVJsonHelper.DeserializeObject_Bytes<Sample>(null));
+        Assert.Contains(f.NativeLines, l => l.Contains("QVJsonHelper->DeserializeObject_Bytes->>InnerException: ", StringComparison.Ordinal));
     }
 
     [Theory]

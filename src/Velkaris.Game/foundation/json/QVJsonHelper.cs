@@ -75,12 +75,12 @@ public static class QVJsonHelper
         }
     }
 
+    /// <summary>A T read from the bytes as text; an absent array is a read error like any other (logged, empty result).</summary>
     public static T? DeserializeObject_Bytes<T>(byte[]? bytes)
     {
-        if (bytes is null) return default;
         try
         {
-            using var reader = new StreamReader(new MemoryStream(bytes), s_utf8, detectEncodingFromByteOrderMarks: true);
+            using var reader = new StreamReader(new MemoryStream(bytes ?? throw new ArgumentNullException(nameof(bytes))), s_utf8, detectEncodingFromByteOrderMarks: true);
             return JsonSerializer.Deserialize<T>(reader.ReadToEnd(), standardSettings);
         }
         catch (Exception e)
