@@ -34,6 +34,6 @@ public sealed class QV_ClanRole
         permissions ??= [];
         permissions.Clear();
         foreach (var p in perms)
-            if (Enum.GetNames<ClanPermissions>().Contains(p, StringComparer.Ordinal)) permissions.Add(Enum.Parse<ClanPermissions>(p));
+            if (p is not null && Enum.GetNames<ClanPermissions>().Contains(p, StringComparer.Ordinal)) permissions.Add(Enum.Parse<ClanPermissions>(p));
     }
 }

@@ -44,7 +44,7 @@ public abstract class ClanResponse(BaseRequest request, string success, string f
             role.perms = [.. TQJson.AsArray(entry["perms"], "the role's \"perms\"").Select(p => TQJson.AsString(p, "a permission"))];
         if (TQJson.Has(entry, "conditions"))
         {
-            role.conditions = new Dictionary<string, string>(StringComparer.Ordinal);
+            role.conditions = new Dictionary<string, string?>(StringComparer.Ordinal);
             foreach (var (key, value) in TQJson.AsObject(entry["conditions"], "the role's \"conditions\""))
                 role.conditions[key] = TQJson.AsString(value, $"the condition \"{key}\"");
         }

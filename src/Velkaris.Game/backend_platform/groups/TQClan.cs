@@ -70,10 +70,10 @@ public partial class TQClan : TQUserGroup
         var perms = TQJson.AsArray(TQJson.Required(role, "perms"), "the role's \"perms\"");
         member_role.perms ??= [];
         member_role.perms.Clear();
-        foreach (var perm in perms) member_role.perms.Add(TQJson.AsString(perm, "a permission"));
+        foreach (var perm in perms) member_role.perms.Add(GroupJson.Text(perm, "a permission"));
         var conditions = TQJson.AsObject(TQJson.Required(role, "conditions"), "the role's \"conditions\"");
-        member_role.conditions ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        member_role.conditions ??= new Dictionary<string, string?>(StringComparer.Ordinal);
         member_role.conditions.Clear();
-        foreach (var (key, value) in conditions) member_role.conditions[key] = TQJson.AsString(value, $"the condition \"{key}\"");
+        foreach (var (key, value) in conditions) member_role.conditions[key] = GroupJson.Text(value, $"the condition \"{key}\"");
     }
 }

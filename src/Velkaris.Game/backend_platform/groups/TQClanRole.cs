@@ -5,6 +5,6 @@ public struct TQClanRole
 {
     public string? name;
     public string? description;
-    public List<string>? perms;
-    public Dictionary<string, string>? conditions;
+    public List<string?>? perms;
+    public Dictionary<string, string?>? conditions;
 }

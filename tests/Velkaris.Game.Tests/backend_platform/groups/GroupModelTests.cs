@@ -86,6 +86,11 @@ public sealed class GroupModelTests
         Assert.Equal(("admin", "runs it"), (clan.member_role.name, clan.member_role.description));
         Assert.Equal(["kick", "post"], clan.member_role.perms);
         Assert.Equal("5", clan.member_role.conditions!["min_level"]);
+        // Texts may be null, in the list and the map alike.
+        clan.update(Json($$$$"""{"id":"{{{{Id}}}}","role":{"name":"admin","description":null,"perms":[null,"kick"],"conditions":{"min_level":null}}}"""));
+        Assert.Equal([null, "kick"], clan.member_role.perms);
+        Assert.Null(clan.member_role.conditions["min_level"]);
+        clan.update(Json($$$$"""{"id":"{{{{Id}}}}","role":{"name":"admin","description":"runs it","perms":["kick","post"],"conditions":{"min_level":"5"}}}"""));
 
         // A role without "perms": name and description already replaced, the rest as it was.
         Assert.Throws<TQReadException>(() => clan.update(Json($$$$"""{"id":"{{{{Id}}}}","role":{"name":"member","description":"plain","conditions":{}}}""")));
