@@ -35,12 +35,27 @@ public sealed class BootPlayerLinks : IPlayerBoot
 
     public void CancelLocalPushNotification(NotificationData.RodezLocalPNType type) => LocalPNManager.Instance.CancelPushNotification(type);
 
-    public void OnAchievementProgress(AnalystScript analyst)
+    public void OnAchievementProgress(AnalystScript analyst) => ReportAchievementProgress(analyst);
+
+    /// <summary>
+    /// Reports one achievement's progress to the platform's game service as a percentage (above 99 as 100), nothing at
+    /// 0. An error the report throws is logged and swallowed, so the reports of the other achievements go on.
+    /// </summary>
+    public static void ReportAchievementProgress(AnalystScript analyst)
     {
         ArgumentNullException.ThrowIfNull(analyst);
+        var achievement = StaticDataFinder.GetAchievementFromPK(analyst.m_AchievementPK);
         var percent = analyst.GetActualProgressAsPercent() * 100f;
-        if (!(percent > 0) || StaticDataFinder.GetAchievementFromPK(analyst.m_AchievementPK)?.googlePlayId is not { Length: > 0 } id) return;
-        Services.GameServices.Instance.ReportProgress(id, percent > 99 ? 100 : percent);
+        if (percent > 99) percent = 100;
+        if (!(percent > 0) || achievement is null) return;
+        try
+        {
+            Services.GameServices.Instance.ReportProgress(achievement.googlePlayId ?? "", percent);
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogError("ACHIEVEMENT ERROR: " + e.Message);
+        }
     }
 
     [DesktopNoOp("no platform game service takes achievement increments on the desktop; progress goes to the game service by percent")]

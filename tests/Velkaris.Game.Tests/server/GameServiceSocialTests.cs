@@ -96,4 +96,66 @@ public sealed class GameServiceSocialTests : IDisposable
         Assert.Equal(attempts + 1, mission.attempts);
         Assert.Equal("Dozor Uzize", SocialManagerScript.GetUserName());
     }
+
+    [Fact]
+    public void AReportTheServiceThrowsOn_IsLoggedAndSwallowed_AndAnAchievementWithoutAPlatformIdIsStillOffered()
+    {
+        var flaky = new FlakyClient(_client, PlatformId);
+        using var service = GameServices.Use(new GameServices(flaky));
+        flaky.AuthenticateLocalUser(_ => { });
+        using var log = new LogCapture();
+
+        SocialManagerScript.OnAchievementProgress(Tracker(50, 100));
+        Assert.True(log.Contains("ACHIEVEMENT ERROR: service down"), string.Join(" | ", log.Lines.Select(l => l.Message)));
+
+        var record = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetAchievementFromPK(Achievement)!;
+        var platformId = record.googlePlayId;
+        record.googlePlayId = "";
+        try
+        {
+            SocialManagerScript.OnAchievementProgress(Tracker(50, 100));
+        }
+        finally
+        {
+            record.googlePlayId = platformId;
+        }
+        Assert.Equal([PlatformId, ""], flaky.Reported);
+    }
+
+    // The local game service that throws on one achievement id and notes every id it is asked to report.
+    private sealed class FlakyClient(LocalGameServiceClient inner, string failingId) : IGameServiceClient
+    {
+        public List<string> Reported { get; } = [];
+
+        public bool DebugLogEnabled { get => inner.DebugLogEnabled; set => inner.DebugLogEnabled = value; }
+
+        public bool IsAuthenticated => inner.IsAuthenticated;
+
+        public string UserId => inner.UserId;
+
+        public string UserName => inner.UserName;
+
+        public void Activate() => inner.Activate();
+
+        public void Authenticate(Action<SignInStatus> onStatus) => inner.Authenticate(onStatus);
+
+        public void ManuallyAuthenticate(Action<SignInStatus> onStatus) => inner.ManuallyAuthenticate(onStatus);
+
+        public void AuthenticateLocalUser(Action<bool> onResult) => inner.AuthenticateLocalUser(onResult);
+
+        public void ReportProgress(string achievementId, double progress, Action<bool> onResult)
+        {
+            Reported.Add(achievementId);
+            if (achievementId == failingId) throw new IOException("service down");
+            inner.ReportProgress(achievementId, progress, onResult);
+        }
+
+        public void UnlockAchievement(string achievementId, Action<bool> onResult) => inner.UnlockAchievement(achievementId, onResult);
+
+        public void ShowAchievementsUI() => inner.ShowAchievementsUI();
+
+        public void ShowLeaderboardUI() => inner.ShowLeaderboardUI();
+
+        public IReadOnlyList<(string User, long Score)> LoadScores(string leaderboardId) => inner.LoadScores(leaderboardId);
+    }
 }

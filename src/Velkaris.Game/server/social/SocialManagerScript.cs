@@ -1,4 +1,5 @@
 using System.Collections;
+using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission.Rules;
@@ -105,22 +106,7 @@ public class SocialManagerScript : Behaviour
     }
 
     /// <summary>Reports one achievement: its progress as a percentage (above 99 as 100), nothing at 0.</summary>
-    public static void OnAchievementProgress(AnalystScript analyst)
-    {
-        ArgumentNullException.ThrowIfNull(analyst);
-        var achievement = StaticDataFinder.GetAchievementFromPK(analyst.m_AchievementPK);
-        var percent = analyst.GetActualProgressAsPercent() * 100f;
-        if (percent > 99) percent = 100;
-        if (!(percent > 0) || achievement?.googlePlayId is not { Length: > 0 } id) return;
-        try
-        {
-            GameServices.Instance.ReportProgress(id, percent);
-        }
-        catch (Exception e)
-        {
-            EngineLog.LogError("ACHIEVEMENT ERROR: " + e.Message);
-        }
-    }
+    public static void OnAchievementProgress(AnalystScript analyst) => BootPlayerLinks.ReportAchievementProgress(analyst);
 
     public void OnMissionEnd(MissionManagerScript.MissionState endState) => PersistentDataManager.SetMissionAttempts(endState);
 
