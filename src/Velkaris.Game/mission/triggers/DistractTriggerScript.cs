@@ -17,8 +17,8 @@ public class DistractTriggerScript : Behaviour
 
     /// <summary>The lure's duration; set by each activation.</summary>
     public float distractTime;
-    public float distractPulseTime = 1f;
-    public float distractResetTime = 5f;
+    public float distractPulseTime;
+    public float distractResetTime;
     public float zombieIdelTime;
     public GameObject? VFXObject;
     public ParticleSystem? distractVFXIdle;

@@ -17,8 +17,8 @@ public class AirStrikeWeapon : Behaviour, IOrdinanceScript
     public Transform? airplane;
     public GameObject? bombToDrop;
     public float speed = 100f;
-    public float lifeTime = 2f;
-    public int bombsToDrop = 4;
+    public float lifeTime;
+    public int bombsToDrop;
     public float delay;
     [NotCopied] public Vector3 direction;
     [NotCopied] public Transform? _transform;

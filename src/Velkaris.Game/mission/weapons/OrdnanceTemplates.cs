@@ -227,7 +227,10 @@ public static partial class OrdnanceTemplates
         rings.Blend = BillboardBlend.Additive;
         rings.MaxParticles = 6;
         lure._distractObject = noise;
-        lure._distractTrigger = noise.AddComponent<DistractTriggerScript>();
+        var trigger = noise.AddComponent<DistractTriggerScript>();
+        trigger.distractPulseTime = 1f;
+        trigger.distractResetTime = 5f;
+        lure._distractTrigger = trigger;
         root.AddComponent<InstigatorScript>();
         root.AddComponent<TimedDeactivateScript>().m_LifeTime = 20f;
         return root;

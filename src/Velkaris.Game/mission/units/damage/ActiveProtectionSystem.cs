@@ -20,14 +20,12 @@ public class ActiveProtectionSystem : Behaviour
         {
             m_ParticleSystemRef = Instantiate(MissileDetonationFX!, Transform.Position, Transform.Rotation);
             m_ParticleSystemRef.Transform.SetParent(Transform);
-            m_ParticleSystemRef.SetActive(false);
         }
         if (SFX)
         {
             var at = DetonationPosition ? DetonationPosition! : Transform;
             SFX_Instance = Instantiate(SFX!, at.Position, at.Rotation);
             SFX_Instance.Transform.SetParent(Transform);
-            SFX_Instance.SetActive(false);
         }
     }
 
