@@ -133,6 +133,22 @@ public sealed class LeagueRecordTests
         Assert.Equal((-1.0, -1.0, false), (config.bottomClamp, config.topClamp, config.bIsBottomClamp));
     }
 
+    [Theory]
+    [InlineData("ann", 0)]
+    [InlineData("", -1)]
+    public void ALeagueForAnotherGame_IsKeptOnlyWhenANamedPlayerHasItAmongTheExistingOnes(string userName, int index)
+    {
+        using var kit = new AsyncTestKit();
+        var player = kit.LogIn();
+        player.existingLeagues!["T9"] = "K|||";
+        player.userName = userName;
+        var leagues = new QV_Leagues();
+
+        var at = leagues.AddLeague(Value(LeagueServiceTests.League("K", 500, Now - 100, Now + 600, gameId: "another game", device: "ios")), Status.Started, Now);
+
+        Assert.Equal((index, index + 1), (at, leagues.leagueList?.Count ?? 0));
+    }
+
     [Fact]
     public void ALeaguesRewardEligibilityAndCustomSettings_AreRecordsOfTheirOwnKinds_AndARewardWritesItsPairs()
     {

@@ -38,7 +38,7 @@ public sealed class QV_Leagues
         else
         {
             if (QV_League.Create(leg) is not { } made) return -1;
-            if (!made.IsValidLeague && !QV_AsyncMultiplayer.IsLeagueInExistingOf(made))
+            if (!made.IsValidLeague && QV_AsyncMultiplayer.Instance?.IsLeagueInExisting(made) != true)
             {
                 made.Clear();
                 return -1;
