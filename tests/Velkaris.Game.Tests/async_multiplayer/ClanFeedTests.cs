@@ -138,6 +138,25 @@ public sealed class ClanFeedTests
     }
 
     [Theory]
+    [InlineData(4, 4)]
+    [InlineData(0, null)]
+    public void ARequestFromAnotherMember_IsAnnouncedWithItsQuantity_OnlyWhenItNamesAnItem(long qty, int? announced)
+    {
+        using var kit = new AsyncTestKit();
+        kit.LogIn().loggedInOn = 1_600_000_000;
+        int? seen = null;
+        Action<QV_ClanActivity?, QV_User?, int, string> onRequest = (a, u, q, t) => seen = q;
+        QV_AsyncMultiplayer.OnClanDonationRequestReceived += onRequest;
+        try
+        {
+            new QV_ClanActivityItemRequested(null).Parse(ActivityType.GIFT_REQUESTED, false, Request("req1", "ann", qty).ToDictionary(p => p.Key, p => p.Value));
+        }
+        finally { QV_AsyncMultiplayer.OnClanDonationRequestReceived -= onRequest; }
+
+        Assert.Equal(announced, seen);
+    }
+
+    [Theory]
     [InlineData(30, 86400)]
     [InlineData(59, 86400)]
     [InlineData(60, 60)]

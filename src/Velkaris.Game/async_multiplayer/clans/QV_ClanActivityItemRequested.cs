@@ -122,9 +122,10 @@ public sealed class QV_ClanActivityItemRequested
                 tempItemName = QV_GlobalInventory.GetItemName(itemId);
                 tempAttributes = attribs?.ToDictionary(p => p.Key, p => (object?)JsonValues.Text(p.Value), StringComparer.Ordinal);
                 item = QV_GlobalInventory.CreateItem(tempItemName, qty, tempAttributes) ?? new QV_Item(itemId, tempItemName, qty, tempAttributes);
+                // Only a request that names an item and a quantity is announced.
+                if (player is not null && player.loggedInOn < requestTimeStamp && !IsMine)
+                    QV_AsyncMultiplayer.RaiseClanDonationRequestReceived(activityRef, user, (int)qty, type.ToString());
             }
-            if (player is not null && player.loggedInOn < requestTimeStamp && !IsMine)
-                QV_AsyncMultiplayer.RaiseClanDonationRequestReceived(activityRef, user, (int)tempQty, type.ToString());
         }
         if (extra.GetValueOrDefault("response") is not JsonObject response) return;
         var responseId = JsonValues.Text(response, "id") ?? "";
