@@ -92,6 +92,8 @@ public sealed class AnalyticsAdapterTests
         var records = QuillonAnalyticsConverter.Records(Set(("a", "1"), ("b", "2")), "Cash", "", null);
         Assert.Equal(["a", "b"], records.Select(r => r["Name"]));
         Assert.Equal(("2", "Cash", null, null), (records[1]["Subevent"], records[1]["CurrencyType"], records[1]["CurrencyValue"], records[1]["AccountBalance"]));
+        new QuillonAnalyticsConverter().QuillonAnalticsTrack(null, "Cash", "1", "2");
+        Assert.Empty(QuillonAnalyticsConverter.Records(null, "Cash", "1", "2"));
 
         using var log = new LogCapture();
         var go = new GameObject("analytics");

@@ -23,6 +23,8 @@ public sealed class QVIronSourceManagerTests
             Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", id);
             Assert.Equal(id, QVPlayerPref.GetString(QVIronSourceManager.GuidKey, null));
             Assert.Same(QVIronSourceManager.instance, AdMediationManager.GetSdkInstance("ironsource"));
+            // The enumeration's value is no SDK name.
+            Assert.Null(AdMediationManager.GetSdkInstance(((int)AdSdk.IRONSOURCE).ToString(System.Globalization.CultureInfo.InvariantCulture)));
             Assert.Equal("unit-i", h.Service.Interstitials.Single().AdUnitId);
             Assert.True(h.Service.Interstitials.Single().IsReady);
 

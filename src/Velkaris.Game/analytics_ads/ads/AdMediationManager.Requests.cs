@@ -21,8 +21,10 @@ public partial class AdMediationManager
 
     public static QVAdSDK? GetSdkInstance(AdSdk sdk) => s_state.AdSdkDict.GetValueOrDefault(sdk);
 
+    /// <summary>The adapter of the SDK the text names in upper case; none for a text that names no SDK (a number included).</summary>
     public static QVAdSDK? GetSdkInstance(string sdkName) =>
-        Enum.TryParse<AdSdk>((sdkName ?? "").ToUpperInvariant(), ignoreCase: false, out var sdk) ? GetSdkInstance(sdk) : null;
+        Enum.GetNames<AdSdk>().Contains((sdkName ?? "").ToUpperInvariant(), StringComparer.Ordinal)
+            ? GetSdkInstance(Enum.Parse<AdSdk>(sdkName!.ToUpperInvariant())) : null;
 
     public static bool IsSDKInitializedAlready(AdSdk sdk) => s_state.AdSdkDict.ContainsKey(sdk);
 

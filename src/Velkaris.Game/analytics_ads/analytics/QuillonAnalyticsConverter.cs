@@ -15,13 +15,13 @@ public sealed class QuillonAnalyticsConverter
         AnalyticsRecorder.Current?.Record(new RecordedAnalyticsEvent(AnalyticsService.Quillon, inEvent));
 
     /// <summary>A parameter set's per-key records, as the service would take them; nothing sends them, so they are dropped.</summary>
-    public void QuillonAnalticsTrack(IReadOnlyDictionary<string, string?> parameters, string? CurrencyType, string? CurrencyValue, string? AccountBalance) =>
+    public void QuillonAnalticsTrack(IReadOnlyDictionary<string, string?>? parameters, string? CurrencyType, string? CurrencyValue, string? AccountBalance) =>
         _ = Records(parameters, CurrencyType, CurrencyValue, AccountBalance);
 
-    internal static List<Dictionary<string, string?>> Records(IReadOnlyDictionary<string, string?> parameters, string? CurrencyType, string? CurrencyValue, string? AccountBalance)
+    // A sink never fails its caller: a missing parameter set gives no records.
+    internal static List<Dictionary<string, string?>> Records(IReadOnlyDictionary<string, string?>? parameters, string? CurrencyType, string? CurrencyValue, string? AccountBalance)
     {
-        ArgumentNullException.ThrowIfNull(parameters);
-        return [.. parameters.Select(p => new Dictionary<string, string?>(StringComparer.Ordinal)
+        return [.. (parameters ?? new Dictionary<string, string?>()).Select(p => new Dictionary<string, string?>(StringComparer.Ordinal)
         {
             ["Name"] = p.Key,
             ["Subevent"] = p.Value,
