@@ -91,4 +91,21 @@ public class ShippedConfigurationTests
         Assert.Equal(("ok", 2), (calendar.key, calendar.pushKey));
         Assert.Empty(QV_DailyReward.LoadCalendars(static _ => null));
     }
+
+    [Fact]
+    public void DailyRewards_NullsInTheIndexOrACalendar_SkipThatPart_AndStartUpGoesOn()
+    {
+        var files = new Dictionary<string, string>
+        {
+            [DailyRewardIndex.FileName] = """{"FileNames":[null,"noConfig","nullSet","nullItems","nullText","ok"]}""",
+            ["DailyRewards/noConfig.json"] = """{"Configuration":null}""",
+            ["DailyRewards/nullSet.json"] = """{"DailyRewardSetDataCollection":[null]}""",
+            ["DailyRewards/nullItems.json"] = """{"DailyRewardSetDataCollection":[{"DayRewards":[{"Rewards":null}]}]}""",
+            ["DailyRewards/nullText.json"] = """{"Configuration":{"IsCalendarBased":true,"StartTime":null}}""",
+            ["DailyRewards/ok.json"] = """{"Configuration":{"m_DailyRewardUserReturnDuration":60}}""",
+        };
+        var calendar = Assert.Single(QV_DailyReward.LoadCalendars(f => files.GetValueOrDefault(f)));
+        Assert.Equal(("ok", 5), (calendar.key, calendar.pushKey));
+        Assert.Empty(QV_DailyReward.LoadCalendars(static f => f == DailyRewardIndex.FileName ? """{"FileNames":null}""" : null));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text.Json;
 using Velkaris.Game.Player.Clock;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Ui.Framework;
@@ -75,24 +76,45 @@ public class QV_DailyReward : F_Panel
 
     /// <summary>
     /// The calendars of the index, in its order. A missing or unreadable calendar file is skipped (the others keep
-    /// their positions' names and push keys); an unreadable index gives none.
+    /// their positions' names and push keys); an unreadable index gives none. A file that sets a member or an entry
+    /// to null counts as unreadable: the calendars would otherwise fail on it at start-up or on every frame.
     /// </summary>
     public static List<QV_DailyRewardManager> LoadCalendars(Func<string, string?> readFile)
     {
         var list = new List<QV_DailyRewardManager>();
-        var index = PlayerJson.Read<DailyRewardIndex>(readFile(DailyRewardIndex.FileName));
+        var index = ReadWhole<DailyRewardIndex>(readFile(DailyRewardIndex.FileName));
         if (index is null) return list;
         for (var i = 0; i < index.FileNames.Count; i++)
         {
             var name = index.FileNames[i];
+            if (name is null) continue;
             var file = DailyRewardIndex.CalendarFile(name);
-            if (PlayerJson.Read<QV_RewardData>(readFile(file)) is not { } data) continue;
+            if (ReadWhole<QV_RewardData>(readFile(file)) is not { } data || HasNullEntry(data)) continue;
             var calendar = new QV_DailyRewardManager { key = name, pushKey = i };
             calendar.Init(data);
             list.Add(calendar);
         }
         return list;
     }
+
+    // Members the file sets to null are refused, as an unreadable file is; entries of lists are checked apart.
+    private static readonly JsonSerializerOptions s_wholeFiles = new(PlayerJson.Options) { RespectNullableAnnotations = true };
+
+    private static T? ReadWhole<T>(string? text) where T : class
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, s_wholeFiles);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static bool HasNullEntry(QV_RewardData data) =>
+        data.DailyRewardSetDataCollection.Any(static set => set is null || set.DayRewards.Any(static day => day is null || day.Rewards.Any(static item => item is null)));
 
     protected override void Update()
     {
