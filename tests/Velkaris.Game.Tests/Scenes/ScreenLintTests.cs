@@ -49,6 +49,9 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         // An empty weapon slot keeps its rating row in place; with no weapon it has no rating to show.
         ("CanvasLoadoutScreen", "PlayerLoadout/.*/WeaponSlot[0-9]+/Closed/RatingLine/RatingPanel/(Rating|MaxRating)", LintKind.EmptyLabel, "an empty slot's rating row has no rating to show"),
 
+        // The one-time offer names the weapon its offer is for; opened without an offer it has no weapon to name.
+        ("(PVPOneTimeOfferPopup_UGUI|PVP_PopUp_OneTimeOfferPopup)", "Dialog/Body/WeaponName", LintKind.EmptyLabel, "the one-time offer names its weapon only once an offer sets one"),
+
         // The cash and necros counters share one slot and cross-fade every few seconds: mid-fade each shows through the other.
         ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/.*", LintKind.Hidden, "the cash and necros counters share one slot and cross-fade"),
 
