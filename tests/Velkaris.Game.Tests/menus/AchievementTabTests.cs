@@ -1,4 +1,6 @@
 using Velkaris.Game.Menus.Achievements;
+using Velkaris.Game.Menus.Options;
+using Velkaris.Game.Player.Profile;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
 using Xunit;
@@ -87,5 +89,41 @@ public sealed class AchievementTabTests
             var ribbon = i % D_Tab_Achievements.RibbonCount + 1;
             Assert.True(UiAssets.Current.LoadSprite(AchievementSlotScript.RibbonPath(ribbon))!.Texture == slots[all[i].pk!].icon!.Texture, $"achievement {i} does not wear ribbon {ribbon}");
         }
+    }
+
+    [Fact]
+    public void TheProfileScreen_WearsTheBadge_ClearOfTheTitleTabsAndLists_AndItsNameRenamesThePlayer()
+    {
+        using var f = new MenuFixture(record: r => (r.experiencePoints, r.userDisplayName) = (600, "Ace"));
+        PersistentDataManager.Services = new Velkaris.Game.Player.PlayerServices(Velkaris.Game.Player.PlayerServices.None) { Menus = new Velkaris.Game.Menus.Shell.MenuPlayerLinks() };
+        D_Panel_LoginScreen.Filter = new Velkaris.Game.Boot.BadWordFilter(new Dictionary<string, IEnumerable<string>> { ["default"] = ["badword"] });
+        f.Header.OnPlayerProfileBtnClick();
+        f.RunSeconds(1);
+
+        var badge = EngineObject.FindObjectOfType<UIProfileStats>()!;
+        Assert.True(badge.IsActiveAndEnabled);
+        Assert.Equal(("Ace", "Level 2", "Private", "XP 100 / 1000"),
+            (badge.userNameTextMesh!.Text, badge.currenLevelTextMesh!.Text, badge.rankTextMesh!.Text, badge.currentExperienceTextMesh!.Text));
+        Assert.Equal(0.1f, badge.experienceBar!.FillAmount, 3);
+        Assert.True(badge.rankIcon!.Texture.IsValid);
+        Assert.True(badge.XpContainer!.ActiveInHierarchy);
+        Assert.False(badge.MaxXpTextMesh!.GameObject.ActiveInHierarchy);
+        var screen = badge.Transform.Parent!.GameObject;
+        foreach (var other in new[] { "Title", "AchievementsTab", "StatisticsTab", "D_Tab_Achievements", "D_Tab_Statistics" })
+            Assert.False(f.Ui.Overlap(badge.GameObject, screen.Transform.Find(other)!.GameObject), "the badge overlaps " + other);
+        Assert.False(f.Ui.Overlap(badge.GameObject, f.Header.GameObject), "the badge overlaps the header");
+        var (min, max) = f.Ui.ScreenBounds(badge.GameObject);
+        Assert.True(min.X >= 0 && max.X <= f.Host.Graphics.Width, "the badge runs off the screen");
+
+        f.Ui.Click(badge.m_userNameBtn!.GameObject);
+        f.Host.RunFrames(2);
+        var entry = f.Popup<D_Panel_LoginScreen>(D_Panel_LoginScreen.TemplateName);
+        Assert.Equal("Ace", entry.m_nameInputField!.Text);
+        entry.m_nameInputField.Text = "Maverick";
+        f.Ui.Click(entry.CreateBtn!.GameObject);
+        f.Host.RunFrames(2);
+
+        Assert.Empty(f.Popups);
+        Assert.Equal(("Maverick", "Maverick", "Maverick"), (badge.userNameTextMesh.Text, f.Header.m_PlayerName!.Text, f.Record.userDisplayName));
     }
 }

@@ -73,6 +73,7 @@ public static partial class MenuTemplates
         var achievementsButton = TemplateKit.Button("AchievementsTab", root.Transform, T("Label_Achievements", "Achievements"), new Vector2(320, 72), new Vector2(-170, 250), out _);
         var statsButton = TemplateKit.Button("StatisticsTab", root.Transform, T("Label_Statistics", "Statistics"), new Vector2(320, 72), new Vector2(170, 250), out _,
             TemplateKit.SecondaryButtonColor);
+        ProfileBadge(root.Transform);
 
         var achievementsTab = UiFactory.CreateRect("D_Tab_Achievements", root.Transform, new Vector2(1500, 560), new Vector2(0, -60));
         var achievements = achievementsTab.GameObject.AddComponent<D_Tab_Achievements>();
