@@ -277,6 +277,21 @@ public sealed class RoomLifecycleTests
     }
 
     [Fact]
+    public void APauseInAFriendRoom_ForgetsTheHeldRoomName_ButKeepsTheRoomToRejoin()
+    {
+        var room = new RoomFixture();
+        var a = room.Join("ann", "friends");
+        room.Join("bob", "friends");
+        Assert.Equal("friends", a.HeldRoomName);
+
+        a.OnApplicationPause(true);
+        room.Pump();
+
+        Assert.False(a.ConnectedToRoom);
+        Assert.Equal(("", "friends"), (a.HeldRoomName, a.LastJoinedRoomName));
+    }
+
+    [Fact]
     public void WhenTheMasterDrops_TheNextPlayerTakesOverAndRepublishesTheBots_AndABotIsNeverLeftMaster()
     {
         var room = new RoomFixture { Internet = false };

@@ -175,12 +175,12 @@ public partial class RoomManager
     {
         if (_destroyed || ConnectionState == eState.DISCONNECTING) return;
         ReadyToPlay = false;
+        // The held room name goes with every disconnect: a random join after a friend match took the held name of
+        // the friend room and went back into it, its match over.
+        HeldRoomName = "";
         if (manually)
         {
             ForgetLastJoined();
-            // The room left on purpose is forgotten by name too: a random join after a friend match took the held
-            // name of the friend room and went back into it, its match over.
-            HeldRoomName = "";
             ReadyToPlay = false;
             SinglePlayer = false;
             WasConnectedToRoom = false;
