@@ -295,7 +295,7 @@ public sealed partial class PVP_MultiplayerData
             return;
         }
         var (level, art) = Boot.Startup.MissionLaunch.Scenes(mission);
-        Boot.Startup.MissionLaunch.HandOff(level, art, save: true);
+        Boot.Startup.MissionLaunch.HandOff(level, art);
         if (!PersistentDataManager.IsCompletedObjective(mission.pk))
             MenuServices.Platform.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN,
                 Static_Data.Localization.LocalizationPlatform.GetTranslatedText(mission.nameKey), true);
