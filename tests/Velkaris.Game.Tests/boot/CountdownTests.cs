@@ -53,6 +53,11 @@ public sealed class CountdownTests
         var (past, pastCalls) = Window(0, 10, TimerState.START);
         past.OnUpdate(11);
         Assert.Equal(["NONE", "finish", "COMPLETE"], pastCalls);
+
+        // An end before the start: a time between them is both still to come and past the end, and completes.
+        var (reversed, reversedCalls) = Window(100, -50);
+        reversed.OnUpdate(70);
+        Assert.Equal(["UPCOMING", "NONE", "finish", "COMPLETE"], reversedCalls);
     }
 
     [Theory]

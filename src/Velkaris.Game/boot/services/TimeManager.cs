@@ -49,9 +49,10 @@ public class TimeManager
     {
         if (!_isUpdate) return;
         m_currentTimeInSecond = now;
+        // Each check stands alone: a window whose end lies before its start is both still to come and already over.
         if (now >= m_startTimeInSecond && now <= m_endTimeInSecond) Enter(TimerState.START, finished: false);
-        else if (now < m_startTimeInSecond) Enter(TimerState.UPCOMING, finished: false);
-        else if (now > m_endTimeInSecond) Enter(TimerState.NONE, finished: true);
+        if (now < m_startTimeInSecond) Enter(TimerState.UPCOMING, finished: false);
+        if (now > m_endTimeInSecond) Enter(TimerState.NONE, finished: true);
         if (!_isTimerFinish) return;
         OnTimerFinish?.Invoke();
         _isTimerFinish = false;
