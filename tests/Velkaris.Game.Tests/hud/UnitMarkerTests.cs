@@ -190,6 +190,24 @@ public sealed class UnitMarkerTests
     }
 
     [Fact]
+    public void ALayerNoTeamCovers_LeavesTheMarkersTeamAndLook()
+    {
+        using var scope = new PlayerScope();
+        var marker = UnitMarkerTemplate.Create(null);
+        marker.OnSetTeam(new GameObject("Enemy") { Layer = MissionScope.Enemy });
+        var enemyTeam = marker.m_TeamInfo;
+        marker.OnGainedLOS();
+        marker.OnEnterUnitIdentZone();
+        scope.Host.RunFrames(5);
+        var shown = marker.m_Color;
+        Assert.True(shown.A > 0f);
+
+        marker.OnSetTeam(new GameObject("Loose") { Layer = 0 });
+        Assert.Same(enemyTeam, marker.m_TeamInfo);
+        Assert.Equal(shown, marker.m_Color);
+    }
+
+    [Fact]
     public void ASoldiersMarker_FollowsItsSpine_NotItsRoot()
     {
         using var scope = new MissionScope();

@@ -155,12 +155,12 @@ public sealed class UIUnitIdentScript : Behaviour
         ArgumentNullException.ThrowIfNull(unit);
         m_UnitTransform = unit.Transform;
         m_UnitECMZone = false;
+        TeamInfo? match = null;
         foreach (var team in teamInfoList)
-        {
-            if ((team.m_Layer & (1 << unit.Layer)) == 0) continue;
-            m_TeamInfo = team;
-        }
-        if (m_TeamInfo is not { } t) return;
+            if ((team.m_Layer & (1 << unit.Layer)) != 0) match = team;
+        // A layer no team covers leaves the marker's look as it was.
+        if (match is not { } t) return;
+        m_TeamInfo = t;
         m_Color = t.m_Color with { A = 0 };
         if (imageOnscreen)
         {

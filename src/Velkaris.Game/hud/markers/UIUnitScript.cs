@@ -340,7 +340,7 @@ public sealed class UIUnitScript : Behaviour, IUnitMarkerView, IVipMarkerView, I
         else if (other.GameObject.Tag == "ECMZone" || m_ECMZoneEmitter)
         {
             m_IdentMarker.OnEnterECMZone();
-            if (!m_ECMZoneEmitter && other.Transform.Parent?.GameObject is { } parent && !ECMEmitters.Contains(parent)) ECMEmitters.Add(parent);
+            if (!m_ECMZoneEmitter && other.Transform.Parent?.GameObject is { } parent) ECMEmitters.Add(parent);
         }
     }
 
