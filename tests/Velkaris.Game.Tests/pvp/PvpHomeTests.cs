@@ -25,6 +25,8 @@ public sealed class PvpHomeTests : IDisposable
     public PvpHomeTests()
     {
         PersistentDataManager._gameMode = GameMode.PVPMode;
+        // The front end always has its menu tutorial manager; the back key waits for it.
+        _f.Services.Tutorial = true;
         _room = RoomManager.Use(new RoomManager(_service.CreateClient(), new RoomEnvironment { Variable = _ => null }));
     }
 
