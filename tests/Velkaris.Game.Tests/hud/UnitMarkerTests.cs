@@ -190,6 +190,25 @@ public sealed class UnitMarkerTests
     }
 
     [Fact]
+    public void AStealthedUnitComingOnScreen_ShowsOnlyItsLockRing_WhenItIsLocked()
+    {
+        using var scope = new PlayerScope();
+        var locked = UnitMarkerTemplate.Create(null);
+        var free = UnitMarkerTemplate.Create(null);
+        foreach (var marker in new[] { locked, free })
+        {
+            marker.OnSetTeam(new GameObject("Enemy") { Layer = MissionScope.Enemy });
+            if (marker == locked) marker.OnLockedOn();
+            marker.OnOffScreen(marker.GameObject);
+            marker.MarkStealth(true);
+            marker.OnOnScreen(marker.GameObject);
+            Assert.False(marker.imageOnscreen!.Enabled || marker.imageOffscreen!.Enabled);
+        }
+        Assert.True(locked.imageLockedOn!.Enabled);
+        Assert.False(free.imageLockedOn!.Enabled);
+    }
+
+    [Fact]
     public void ALayerNoTeamCovers_LeavesTheMarkersTeamAndLook()
     {
         using var scope = new PlayerScope();

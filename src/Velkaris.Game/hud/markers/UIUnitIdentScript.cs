@@ -219,6 +219,8 @@ public sealed class UIUnitIdentScript : Behaviour
             if (imageChallenge) imageChallenge!.Enabled = false;
             SetHealthVisible(false);
             if (imageHealthDamage) imageHealthDamage!.FillAmount = 0f;
+            // The ring still shows a lock the unit had when it went into hiding.
+            if (imageLockedOn) imageLockedOn!.Enabled = m_isLockedOn;
             return;
         }
         if (imageOnscreen) imageOnscreen!.Enabled = true;
