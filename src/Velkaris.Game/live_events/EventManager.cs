@@ -31,7 +31,12 @@ public sealed class EventManager : ILiveEventManager
     public string eventsStr = NoEvents;
     private bool _registered;
 
-    public EventManager() => RegisterCallBacks();
+    public EventManager()
+    {
+        // A new login's manager has answered nothing yet, whatever an earlier one had.
+        IsInitialized = false;
+        RegisterCallBacks();
+    }
 
     /// <summary>The manager of the running login, or none.</summary>
     public static EventManager? Current => QV_AsyncController.Instance?.m_ptrEventManager as EventManager;
@@ -325,7 +330,7 @@ public sealed class EventManager : ILiveEventManager
     private void LeagueStatusChanged(QV_League league, Status previous, Status now, string? tag)
     {
         var e = AddEvent(league, false, out _);
-        if (e is { bIsSelected: true, mode: >= eGameMode.HALLOWWEEN_EVENT and <= eGameMode.RANKBASE_EVENT } && league.Status == Status.Completed)
+        if (e is { bIsSelected: true, Status: Status.Completed, mode: >= eGameMode.HALLOWWEEN_EVENT and <= eGameMode.RANKBASE_EVENT })
             Controller?.GetLeagueInfo(league.id, RewardCheckTag(e));
     }
 

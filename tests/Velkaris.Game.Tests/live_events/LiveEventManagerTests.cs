@@ -148,6 +148,34 @@ public sealed class LiveEventManagerTests
     }
 
     [Fact]
+    public void AJoinedEventsOwnLeagueEnding_AsksForItsDetailsToCheckTheRewards_AndANewManagerStartsUnanswered()
+    {
+        using var kit = Started();
+        var m = kit.Manager;
+        var ch1 = m.GetEventWRTLeagueID(Chapter1)!;
+        Assert.True(m.SelectEvent(ch1, null));
+        kit.Settle();
+        int Asked() => kit.Async.Server.Requests.Count(r => r.Path.EndsWith("leagues/" + Chapter1, StringComparison.Ordinal));
+
+        // A notice carrying another record of the league: the event's own record, still running, decides.
+        var notice = LiveEventFixtures.League(LiveEventFixtures.LeagueJson(Chapter1, new JsonObject { ["mode"] = "RANKBASE_EVENT" }));
+        notice.Status = Status.Completed;
+        QV_AsyncMultiplayer.RaiseLeagueStatusChanged(notice, Status.Started, Status.Completed);
+        kit.Settle();
+        Assert.Equal(0, Asked());
+
+        ch1.league!.Status = Status.Completed;
+        QV_AsyncMultiplayer.RaiseLeagueStatusChanged(ch1.league, Status.Started, Status.Completed);
+        kit.Settle();
+        Assert.True(Asked() > 0);
+
+        Assert.True(EventManager.IsInitialized);
+        var fresh = new EventManager();
+        Assert.False(EventManager.IsInitialized);
+        fresh.Clear();
+    }
+
+    [Fact]
     public void TheSavedRecord_IsReadBackWhenTheLeagueComes()
     {
         using var kit = new LoopbackLeagueService();
