@@ -219,7 +219,8 @@ public sealed class GameSeamTests : IDisposable
         Velkaris.Game.Boot.LocalPNManager.Use(reminders);
 
         _game.Progress.Services.CancelStarterPackNotifications();
-        Assert.Equal([21, 22], device.Cancelled);
+        // The last-day reminder goes first, then the half-time one.
+        Assert.Equal([22, 21], device.Cancelled);
 
         device.Cancelled.Clear();
         _game.Progress.Services.ScheduleMissionCompletedNotification("Town");

@@ -20,8 +20,8 @@ public sealed class BootPlayerLinks : IPlayerBoot
 
     public void CancelStarterPackNotifications()
     {
-        CancelLocalPushNotification(NotificationData.RodezLocalPNType.STARTER_PACK_HALF_TIME_PN);
         CancelLocalPushNotification(NotificationData.RodezLocalPNType.STARTER_PACK_LAST_DAY_PN);
+        CancelLocalPushNotification(NotificationData.RodezLocalPNType.STARTER_PACK_HALF_TIME_PN);
     }
 
     public void ScheduleMissionCompletedNotification(string translatedMissionName) =>
