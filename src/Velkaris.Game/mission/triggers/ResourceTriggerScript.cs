@@ -55,8 +55,8 @@ public class ResourceTriggerScript : ResourcePoint
 
     protected override bool WorkAnim { get => gatherAnim; set => gatherAnim = value; }
 
-    /// <summary>The progress of the current load, 0..1.</summary>
-    public float GatherFactor => gatherTime > 0 ? Math.Clamp(gatherTimer / gatherTime, 0f, 1f) : 0f;
+    /// <summary>The progress of the current load (1 when it is done); 0 for a point set with no gathering time.</summary>
+    public float GatherFactor => gatherTime > 0 ? gatherTimer / gatherTime : 0f;
 
     /// <summary>Raised with the world point and the amount each time a unit hands in what it gathered.</summary>
     public static event Action<Vector3, int>? OnResourceGatherEvent
