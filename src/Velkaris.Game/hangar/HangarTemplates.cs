@@ -312,9 +312,10 @@ public static class HangarTemplates
         return picker;
     }
 
-    /// <summary>The card backgrounds of the slot types: a tint of the slot's kind behind an open card.</summary>
+    /// <summary>The card backgrounds of the slot types: a picture in a tint of the slot's kind behind an open card.</summary>
     private static WeaponBGList SlotBackgrounds(GameObject holder)
     {
+        var assets = UiAssets.Current;
         var list = holder.AddComponent<WeaponBGList>();
         (SlotType Type, Color Color)[] tints =
         [
@@ -323,8 +324,21 @@ public static class HangarTemplates
             (SlotType.Sniper, new Color(0.2f, 0.34f, 0.28f, 1f)), (SlotType.Special, new Color(0.34f, 0.2f, 0.3f, 1f)),
             (SlotType.Any, new Color(0.28f, 0.28f, 0.32f, 1f)),
         ];
-        foreach (var (type, color) in tints) list.WaponBGoList.Add(new WeaponBgInfo { m_type = type, m_color = color });
+        foreach (var (type, color) in tints)
+        {
+            var name = "Hangar/SlotBg_" + type;
+            if (!assets.HasSprite(name)) assets.RegisterSprite(name, Sprite.Create(name, UiContext.Current.Device.CreateTexture(4, 4, Solid(color, 4 * 4))));
+            list.WaponBGoList.Add(new WeaponBgInfo { m_type = type, m_icon = assets.LoadSprite(name), m_color = color });
+        }
         return list;
+    }
+
+    private static byte[] Solid(Color color, int pixels)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        var data = new byte[pixels * 4];
+        for (var i = 0; i < data.Length; i += 4) (data[i], data[i + 1], data[i + 2], data[i + 3]) = (r, g, b, a);
+        return data;
     }
 
     private static RectTransform RectTransform(this Behaviour behaviour) => Velkaris.Engine.UI.RectTransform.Of(behaviour.GameObject);

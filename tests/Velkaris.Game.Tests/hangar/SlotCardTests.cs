@@ -62,6 +62,24 @@ public class SlotCardTests
     }
 
     [Fact]
+    public void ACardsBackground_IsThePictureOfItsSlotKind_AndTheCardKeepsItsOwnColour()
+    {
+        var (scope, loadout) = ArmedHangar();
+        using var _ = scope;
+        var card = loadout.ActiveWeaponSlots[1];
+        Assert.Equal(SlotType.Missile, card.weaponSlotName);
+        var entries = card.bgList!.WaponBGoList;
+        var (cannon, missile) = (entries.Find(static e => e.m_type == SlotType.Cannon)!, entries.Find(static e => e.m_type == SlotType.Missile)!);
+        Assert.NotSame(cannon.m_icon, missile.m_icon);
+        Assert.Same(missile.m_icon, card.SlotBg!.Sprite);
+        var colour = card.SlotBg.Color;
+
+        card.Init(card.selectedRodezData, SlotType.Cannon, 1, SlotType.NotAvailable);
+        Assert.Same(cannon.m_icon, card.SlotBg.Sprite);
+        Assert.Equal(colour, card.SlotBg.Color);
+    }
+
+    [Fact]
     public void TheSidePanel_Widens_ClosesWhenAnotherOpens_AndByItselfAfterFiveSeconds()
     {
         var (scope, loadout) = ArmedHangar();

@@ -139,11 +139,7 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
         ResetDefaultSize();
         if (m_WepaonIcon) m_WepaonIcon!.Enabled = true;
         EmptyObj?.SetActive(false);
-        if (WeaponBGList.GetWeponBgInfo(bgList, slot) is { } bg && SlotBg)
-        {
-            if (bg.m_icon is not null) SlotBg!.Sprite = bg.m_icon;
-            SlotBg!.Color = bg.m_color;
-        }
+        if (WeaponBGList.GetWeponBgInfo(bgList, slot) is { } bg && SlotBg) SlotBg!.Sprite = bg.m_icon;
         WeaponListBySlotType();
         if (slot != SlotType.NotAvailable)
         {
