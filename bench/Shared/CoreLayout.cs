@@ -55,6 +55,27 @@ internal sealed class CoreLayout
     }
 
     /// <summary>
+    /// The time a process's threads have spent so far runnable but waiting for a core (seconds, from each thread's
+    /// schedstat), NaN where /proc cannot say. Processor time alone cannot tell a process that had nothing to do from
+    /// one that other work kept off its cores; over a window this can.
+    /// </summary>
+    public static double RunQueueSeconds(int pid)
+    {
+        try
+        {
+            long waited = 0;
+            foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+            {
+                // A thread that ended meanwhile takes its figures along.
+                try { waited += long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[1], CultureInfo.InvariantCulture); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+            return waited / 1e9;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException) { return double.NaN; }
+    }
+
+    /// <summary>
     /// Runs this tool again under <c>taskset</c> on the load cores (every thread of the new process starts there,
     /// which setting the affinity of a running .NET process cannot promise) and answers its exit code; null when
     /// this process is already the pinned one.

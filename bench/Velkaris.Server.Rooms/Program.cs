@@ -37,8 +37,8 @@ if (pin is not null)
 {
     Console.WriteLine(pin.Describe());
     Console.WriteLine("load average before: " + CoreLayout.LoadAverage());
-    Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | per node core | p50 ms | p99 ms | lost | node peak MiB | nodes busy % | load tool busy % | load average |");
-    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+    Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | per node core | p50 ms | p99 ms | to room p99 ms | from room p99 ms | lost | node peak MiB | nodes busy % | load tool busy % | nodes waiting % | load tool waiting % | unread by the tool KB | unsent by the nodes KB | load average |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
 }
 else
 {
@@ -59,7 +59,8 @@ foreach (var setup in setups)
                 // Every simulated player logs in and makes or joins its room from this one address.
                 ["--Logging:LogLevel:Default=Warning", "--Velkaris:AddressRequestsPerMinute=1000000", "--Velkaris:AccountCreationsPerMinute=1000000", "--Velkaris:Rooms:JoinMissesPerMinutePerAddress=1000000"], StartTries: 400), pin);
 #pragma warning restore CA2000
-            result = await Load.RunAsync(env.Urls, rooms, rate, seconds, warmup, spread == "rooms", env.ServerSeconds);
+            result = await Load.RunAsync(env.Urls, rooms, rate, seconds, warmup, spread == "rooms", env.ServerSeconds,
+                () => [.. env.ServerPids.Select(CoreLayout.RunQueueSeconds)]);
         }
         finally
         {
@@ -69,11 +70,12 @@ foreach (var setup in setups)
                 await env.DisposeAsync();
             }
         }
+        if (result.Dropped.Length > 0) Console.WriteLine($"connections that ended during the run ({setup}, {rooms} rooms): {result.Dropped}");
         Console.WriteLine(pin is null
             ? string.Create(CultureInfo.InvariantCulture,
                 $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} |")
             : string.Create(CultureInfo.InvariantCulture,
-                $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.Delivered / seconds / (env.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} | {peak} | {Busy(result.NodeSeconds, seconds, pin.NodeCoreCount)} | {Busy([result.ToolSeconds], seconds, Environment.ProcessorCount)} | {CoreLayout.LoadAverage()} |"));
+                $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.Delivered / seconds / (env.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.UpP99} | {result.DownP99} | {result.Lost} | {peak} | {Busy(result.NodeSeconds, seconds, pin.NodeCoreCount)} | {Busy([result.ToolSeconds], seconds, Environment.ProcessorCount)} | {Busy(result.NodeWaits, seconds, pin.NodeCoreCount)} | {Busy([result.ToolWait], seconds, Environment.ProcessorCount)} | {result.Queues.UnreadByTool / 1024} | {result.Queues.UnsentByNodes / 1024} | {CoreLayout.LoadAverage()} |"));
     }
 }
 if (pin is not null) Console.WriteLine("load average after: " + CoreLayout.LoadAverage());
@@ -91,7 +93,41 @@ static string Busy(double[] used, int wall, int cores) =>
 
 /// <param name="NodeSeconds">Each node's processor time over the measured window (s).</param>
 /// <param name="ToolSeconds">This tool's own processor time over the measured window (s): its players' share.</param>
-internal sealed record Result(long Sent, long Delivered, double P50, double P99, long Lost, double[] NodeSeconds, double ToolSeconds);
+/// <param name="NodeWaits">Each node's time runnable but kept off a core over the measured window (s).</param>
+/// <param name="ToolWait">This tool's time runnable but kept off a core over the measured window (s).</param>
+/// <param name="Dropped">The players whose connection ended during the run, by cause ("" for none).</param>
+/// <param name="Queues">The loopback sockets' kernel queues as the measured window closed.</param>
+/// <param name="UpP99">p99 of the time from a player's raise to its room taking the event (ms, wall clock).</param>
+/// <param name="DownP99">p99 of the time from the room to the receiving player's frame (ms, wall clock).</param>
+internal sealed record Result(long Sent, long Delivered, double P50, double P99, long Lost, double[] NodeSeconds, double ToolSeconds, int UpP99, int DownP99,
+    double[] NodeWaits, double ToolWait, SocketQueues Queues, string Dropped);
+
+/// <param name="UnreadByTool">Bytes the nodes sent that wait in the players' receive queues, not yet read by this tool.</param>
+/// <param name="UnsentByNodes">Bytes the nodes' sockets hold that the players' side has not taken yet.</param>
+internal readonly record struct SocketQueues(long UnreadByTool, long UnsentByNodes)
+{
+    /// <summary>Sums the queues of the established IPv4 sockets to and from the given ports, from /proc/net/tcp; zeros where it cannot be read.</summary>
+    public static SocketQueues Read(IReadOnlySet<int> nodePorts)
+    {
+        long unread = 0, unsent = 0;
+        try
+        {
+            // "sl local rem st tx_queue:rx_queue ...", the addresses as HEXIP:HEXPORT, the state 01 when established.
+            foreach (var line in File.ReadLines("/proc/net/tcp").Skip(1))
+            {
+                var f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (f.Length < 5 || f[3] != "01") continue;
+                var local = int.Parse(f[1][(f[1].IndexOf(':', StringComparison.Ordinal) + 1)..], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+                var remote = int.Parse(f[2][(f[2].IndexOf(':', StringComparison.Ordinal) + 1)..], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+                var queues = f[4].Split(':');
+                if (nodePorts.Contains(remote)) unread += long.Parse(queues[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+                else if (nodePorts.Contains(local)) unsent += long.Parse(queues[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { return default; }
+        return new SocketQueues(unread, unsent);
+    }
+}
 
 internal static class Load
 {
@@ -101,7 +137,16 @@ internal static class Load
 
     private static double NowMs => Clock.Elapsed.TotalMilliseconds;
 
-    public static async Task<Result> RunAsync(string[] urls, int roomCount, int rate, int seconds, int warmup, bool roomPerNode, Func<double[]> nodeSeconds)
+    // The wall clock as the room's clock reads it: milliseconds that wrap as a 32-bit signed integer.
+    private static int WallMs => unchecked((int)DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+
+    private static int P99(ConcurrentBag<int> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(0.99 * sorted.Length))];
+    }
+
+    public static async Task<Result> RunAsync(string[] urls, int roomCount, int rate, int seconds, int warmup, bool roomPerNode, Func<double[]> nodeSeconds, Func<double[]> nodeWaits)
     {
         var rooms = new List<Player[]>();
         var node = 0;
@@ -115,6 +160,10 @@ internal static class Load
 
         var window = new Window();
         var latencies = new ConcurrentBag<double>();
+        // The two halves of a delivery on the machine's wall clock, which the nodes' room clock also reads: from the
+        // sender's raise to the room taking it, and from the room to the receiver's frame.
+        var upward = new ConcurrentBag<int>();
+        var downward = new ConcurrentBag<int>();
         long sent = 0, delivered = 0;
         foreach (var p in rooms.SelectMany(r => r))
         {
@@ -125,6 +174,11 @@ internal static class Load
                 var sentAt = RoomValues.ToDouble(s);
                 if (sentAt < Volatile.Read(ref window.From) || sentAt >= Volatile.Read(ref window.To)) return;
                 latencies.Add(NowMs - sentAt);
+                if (map.TryGetValue("u", out var u) && e.Parameters.TryGetValue(NetworkRoomClient.TimestampParameter, out var stamp) && stamp is int roomAt)
+                {
+                    upward.Add(unchecked(roomAt - (int)RoomValues.ToDouble(u)));
+                    downward.Add(unchecked(WallMs - roomAt));
+                }
                 Interlocked.Increment(ref delivered);
             };
         }
@@ -145,20 +199,32 @@ internal static class Load
         Volatile.Write(ref window.From, NowMs);
         var nodesFrom = nodeSeconds();
         var toolFrom = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+        var waitsFrom = nodeWaits();
+        var toolWaitFrom = CoreLayout.RunQueueSeconds(Environment.ProcessId);
         await Task.Delay(seconds * 1000);
         Volatile.Write(ref window.To, NowMs);
         var toolUsed = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds - toolFrom;
         var nodesUsed = nodeSeconds().Zip(nodesFrom, (a, b) => a - b).ToArray();
+        var waits = nodeWaits().Zip(waitsFrom, (a, b) => a - b).ToArray();
+        var toolWait = CoreLayout.RunQueueSeconds(Environment.ProcessId) - toolWaitFrom;
+        // Where a delivery that is late waits: in a player's receive queue (the tool not reading) or a node's send queue.
+        var queues = SocketQueues.Read(urls.Select(u => new Uri(u).Port).ToHashSet());
         // Events still on their way when the window closed get two seconds to arrive before they count as lost.
         await Task.Delay(2000);
         var sentNow = Interlocked.Read(ref sent);
         await stop.CancelAsync();
         foreach (var t in pumps) t.Join();
+        // A lost player loses every delivery after: the causes say which side ended the connections.
+        foreach (var p in rooms.SelectMany(r => r)) p.Client.Service();
+        var dropped = Disconnects.ToArray();
+        Disconnects.Clear();
         foreach (var p in rooms.SelectMany(r => r)) p.Dispose();
         var sorted = latencies.Order().ToArray();
         double At(double q) => sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
         var expected = sentNow * 5;
-        return new Result(sentNow, Interlocked.Read(ref delivered), At(0.5), At(0.99), Math.Max(0, expected - Interlocked.Read(ref delivered)), nodesUsed, toolUsed);
+        return new Result(sentNow, Interlocked.Read(ref delivered), At(0.5), At(0.99), Math.Max(0, expected - Interlocked.Read(ref delivered)), nodesUsed, toolUsed,
+            P99(upward), P99(downward), waits, toolWait, queues,
+            string.Join(", ", dropped.OrderBy(d => d.Key).Select(d => $"{d.Key} {d.Value}")));
     }
 
     private static async Task FillAsync(Player[] room)
@@ -204,7 +270,7 @@ internal static class Load
                     if (NowMs < next[r][i]) continue;
                     next[r][i] += interval;
                     var at = NowMs;
-                    room[i].Client.RaiseEvent(Code, new Dictionary<string, object?> { ["s"] = at, ["p"] = Padding });
+                    room[i].Client.RaiseEvent(Code, new Dictionary<string, object?> { ["s"] = at, ["u"] = WallMs, ["p"] = Padding });
                     if (at >= Volatile.Read(ref window.From) && at < Volatile.Read(ref window.To)) counted();
                 }
             }
@@ -212,6 +278,9 @@ internal static class Load
             if (rest >= 1) Thread.Sleep((int)rest);
         }
     }
+
+    /// <summary>The players whose connection ended before the run did, by the cause their client gave.</summary>
+    public static ConcurrentDictionary<DisconnectCause, int> Disconnects { get; } = new();
 
     private sealed class Player(Uri server, string user) : IRoomClientListener, IDisposable
     {
@@ -253,7 +322,7 @@ internal static class Load
         public void OnJoinRoomFailed(short returnCode, string message) => throw new InvalidOperationException($"join failed: {returnCode} {message}");
         public void OnJoinRandomFailed(short returnCode, string message) { }
         public void OnCreateRoomFailed(short returnCode, string message) { }
-        public void OnDisconnected(DisconnectCause cause) { }
+        public void OnDisconnected(DisconnectCause cause) => Disconnects.AddOrUpdate(cause, 1, (_, n) => n + 1);
         public void OnJoinedRoom() { }
         public void OnPlayerEnteredRoom(RoomPlayer player) { }
         public void OnPlayerLeftRoom(RoomPlayer player) { }
