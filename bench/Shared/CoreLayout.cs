@@ -55,25 +55,32 @@ internal sealed class CoreLayout
     }
 
     /// <summary>
-    /// The time a process's threads have spent so far runnable but waiting for a core (seconds, from each thread's
-    /// schedstat), NaN where /proc cannot say. Processor time alone cannot tell a process that had nothing to do from
-    /// one that other work kept off its cores; over a window this can.
+    /// The time each thread of a process has spent so far runnable but waiting for a core (nanoseconds by thread id,
+    /// from the thread's schedstat), empty where /proc cannot say. Processor time alone cannot tell a process that had
+    /// nothing to do from one that other work kept off its cores; over a window this can.
     /// </summary>
-    public static double RunQueueSeconds(int pid)
+    public static Dictionary<int, long> RunQueueByThread(int pid)
     {
+        var waited = new Dictionary<int, long>();
         try
         {
-            long waited = 0;
             foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
             {
                 // A thread that ended meanwhile takes its figures along.
-                try { waited += long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[1], CultureInfo.InvariantCulture); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+                try { waited[int.Parse(Path.GetFileName(task), CultureInfo.InvariantCulture)] = long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[1], CultureInfo.InvariantCulture); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException) { }
             }
-            return waited / 1e9;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException) { return double.NaN; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return waited;
     }
+
+    /// <summary>
+    /// The seconds a process's threads waited for a core between two readings of <see cref="RunQueueByThread"/>: a
+    /// thread that ended in between is left out, so the figure may fall short but never goes below zero.
+    /// </summary>
+    public static double RunQueueSeconds(Dictionary<int, long> from, Dictionary<int, long> to) =>
+        to.Sum(t => t.Value - from.GetValueOrDefault(t.Key)) / 1e9;
 
     /// <summary>
     /// Runs this tool again under <c>taskset</c> on the load cores (every thread of the new process starts there,

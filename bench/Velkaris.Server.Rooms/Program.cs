@@ -60,7 +60,7 @@ foreach (var setup in setups)
                 ["--Logging:LogLevel:Default=Warning", "--Velkaris:AddressRequestsPerMinute=1000000", "--Velkaris:AccountCreationsPerMinute=1000000", "--Velkaris:Rooms:JoinMissesPerMinutePerAddress=1000000"], StartTries: 400), pin);
 #pragma warning restore CA2000
             result = await Load.RunAsync(env.Urls, rooms, rate, seconds, warmup, spread == "rooms", env.ServerSeconds,
-                () => [.. env.ServerPids.Select(CoreLayout.RunQueueSeconds)]);
+                () => [.. env.ServerPids.Select(CoreLayout.RunQueueByThread)]);
         }
         finally
         {
@@ -146,7 +146,7 @@ internal static class Load
         return sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(0.99 * sorted.Length))];
     }
 
-    public static async Task<Result> RunAsync(string[] urls, int roomCount, int rate, int seconds, int warmup, bool roomPerNode, Func<double[]> nodeSeconds, Func<double[]> nodeWaits)
+    public static async Task<Result> RunAsync(string[] urls, int roomCount, int rate, int seconds, int warmup, bool roomPerNode, Func<double[]> nodeSeconds, Func<Dictionary<int, long>[]> nodeWaits)
     {
         var rooms = new List<Player[]>();
         var node = 0;
@@ -200,13 +200,13 @@ internal static class Load
         var nodesFrom = nodeSeconds();
         var toolFrom = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
         var waitsFrom = nodeWaits();
-        var toolWaitFrom = CoreLayout.RunQueueSeconds(Environment.ProcessId);
+        var toolWaitFrom = CoreLayout.RunQueueByThread(Environment.ProcessId);
         await Task.Delay(seconds * 1000);
         Volatile.Write(ref window.To, NowMs);
         var toolUsed = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds - toolFrom;
         var nodesUsed = nodeSeconds().Zip(nodesFrom, (a, b) => a - b).ToArray();
-        var waits = nodeWaits().Zip(waitsFrom, (a, b) => a - b).ToArray();
-        var toolWait = CoreLayout.RunQueueSeconds(Environment.ProcessId) - toolWaitFrom;
+        var waits = nodeWaits().Zip(waitsFrom, (a, b) => CoreLayout.RunQueueSeconds(b, a)).ToArray();
+        var toolWait = CoreLayout.RunQueueSeconds(toolWaitFrom, CoreLayout.RunQueueByThread(Environment.ProcessId));
         // Where a delivery that is late waits: in a player's receive queue (the tool not reading) or a node's send queue.
         var queues = SocketQueues.Read(urls.Select(u => new Uri(u).Port).ToHashSet());
         // Events still on their way when the window closed get two seconds to arrive before they count as lost.
