@@ -258,4 +258,32 @@ public sealed class ControllerTests
             (QV_AsyncMultiplayer.userName, QV_AsyncMultiplayer.loginType, QV_AsyncMultiplayer.latitude, QV_AsyncMultiplayer.bIsLoggedIn, QV_AsyncMultiplayer.IsTimerInitialized));
         Assert.Equal(0, AsyncTestKit.Controller.TimeInSeconds);
     }
+
+    [Fact]
+    public void Logout_WhileAOneTimePollIsOutstanding_SettlesItsCount_SoTheBusyIndicatorStopsAgain()
+    {
+        // A logout that forgot the extra poll's count left the busy indicator on for every later request.
+        using var kit = new AsyncTestKit();
+        kit.Fake.Extra.Add((path, _) => path.StartsWith("notifications/", StringComparison.Ordinal)
+            ? LoopbackPlatform.Ok(new System.Text.Json.Nodes.JsonObject { ["notifications"] = new System.Text.Json.Nodes.JsonObject { ["count"] = 0 } })
+            : null);
+        kit.LogIn();
+        Assert.True(QV_AsyncMultiplayer.IsPollNotificationsActive);
+        AsyncTestKit.Controller.PollNotificationsOnce("once");
+        Assert.Equal(1, QV_AsyncMultiplayer.RequestCount);
+        kit.Seen.Clear();
+
+        QV_AsyncMultiplayer.Logout();
+
+        Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
+        Assert.Equal(["Stop"], kit.Seen);
+        // The poll's late reply completes nothing; the next counted request starts and stops the indicator.
+        kit.Host.WaitFor(() => (TQManager.instance?.RequestsInFlight ?? 0) == 0, "the late poll reply");
+        kit.Host.RunFrames(2);
+        kit.Seen.Clear();
+        AsyncTestKit.Controller.GetWallet("me" + AsyncTestKit.Postfix, "next");
+        kit.Host.WaitFor(() => kit.Seen.Contains("Success(next)") || kit.Seen.Contains("Failure(next)"), "the wallet reply");
+        Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
+        Assert.Equal(["Start", "Stop"], kit.Seen.Where(e => e is "Start" or "Stop").Take(2));
+    }
 }
