@@ -321,6 +321,30 @@ public sealed class MenuShellTests
         Assert.Equal(1f, f.Header.m_XPProgressbar!.FillAmount);
     }
 
+    [Fact]
+    public void ARankLabelWhoseTranslationIsNoFormat_ShowsAsWritten_AndTheBarStillFollowsTheExperience()
+    {
+        using var f = new MenuFixture();
+        const string broken = "Rank {0";
+        var bibles = StaticDataFinder.GetAllLocalisationBibles();
+        Assert.NotEmpty(bibles);
+        var kept = bibles.Select(static b => b.languageBible).ToList();
+        try
+        {
+            foreach (var bible in bibles)
+                bible.languageBible = [new Velkaris.Game.Static_Data.Localization.TextKeyValueStaticData(bible.pk, "Label_PlayerRank", broken), .. bible.languageBible];
+            var ranks = StaticDataFinder.GetAllRanks();
+            PersistentDataManager.AdjustExperiencePoints((ranks[0].lowerThreshold + ranks[1].lowerThreshold) / 2f - PersistentDataManager.GetPlayerExperiencePoints());
+            f.Host.RunFrame();
+            Assert.Equal(broken, f.Header.m_PlayerLevel!.Text);
+            Assert.InRange(f.Header.m_XPProgressbar!.FillAmount, 0.01f, 0.99f);
+        }
+        finally
+        {
+            for (var i = 0; i < bibles.Count; i++) bibles[i].languageBible = kept[i];
+        }
+    }
+
     // The counter reads its own label back with en-US digits: where the culture groups with a full stop the label
     // does not read back and the new amount shows at once.
     [Theory]
