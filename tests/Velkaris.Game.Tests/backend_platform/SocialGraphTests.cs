@@ -92,6 +92,22 @@ public sealed class SocialGraphTests
     }
 
     [Fact]
+    public void AFriendListThatFailsToReadLater_HasAlreadyStartedThePicturesOfTheEntriesBefore()
+    {
+        using var kit = Kit();
+        using var log = new LogCapture();
+        kit.Server.Route("/pics/a.png", LoopbackResponse.Bytes(PngEncoder.Encode(1, 1, [1, 2, 3, 255])));
+        var pic = kit.Server.Url("/pics/a.png");
+        kit.Server.Route(kit.Path("social/graph/fb/me"), Ok($$$"""
+            "friends":[{"id":"1","status":"registered","picture":{"data":{"url":"{{{pic}}}"} } },{"id":"2","status":"registered"}]
+            """));
+        Me.FetchFriends();
+        kit.Host.WaitFor(() => log.Contains("could not be read"), "the reading fault logged");
+        kit.Host.WaitFor(() => kit.Server.Requests.Any(r => r.Path == "/pics/a.png"), "the first friend's picture requested");
+        Assert.Empty(kit.Raised);
+    }
+
+    [Fact]
     public void AFriendListFailure_ReachesItsSubscribers_AndTheEventsOwnNamesReachNobody()
     {
         using var kit = Kit();

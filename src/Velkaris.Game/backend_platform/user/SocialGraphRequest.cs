@@ -23,10 +23,13 @@ public sealed class SocialGraphRequest(TQUser user, SocialFilterMode filter, int
     {
         if (Envelope(text, "OnSocialGraphRetrievalFailed") is not { } reply) return true;
         var friends = new List<TQFriend>();
+        // Each friend's picture starts downloading as soon as its entry is read.
         foreach (var item in TQJson.AsArray(TQJson.Required(reply.raw_data, "friends"), "\"friends\""))
-            friends.Add(TQFriend.Read(TQJson.AsObject(item, "a friend entry"), user.mode));
-        // Every listed friend's picture starts downloading as soon as the list arrives.
-        foreach (var friend in friends) friend.LoadPicture();
+        {
+            var friend = TQFriend.Read(TQJson.AsObject(item, "a friend entry"), user.mode);
+            friend.LoadPicture();
+            friends.Add(friend);
+        }
         Events.Social.RaiseEvent("OnSocialGraphRetrieved", [friends, TAG]);
         return true;
     }
