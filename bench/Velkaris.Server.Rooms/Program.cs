@@ -37,7 +37,7 @@ if (pin is not null)
 {
     Console.WriteLine(pin.Describe());
     Console.WriteLine("load average before: " + CoreLayout.LoadAverage());
-    Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | per node core | p50 ms | p99 ms | to room p99 ms | from room p99 ms | lost | node peak MiB | nodes busy % | load tool busy % | nodes waiting % | load tool waiting % | unread by the tool KB | unsent by the nodes KB | load average |");
+    Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | per node core | p50 ms | p99 ms | to room p99 ms | from room p99 ms | lost | node peak MiB | nodes busy % | load tool busy % | nodes waiting % | load tool waiting % | load tool GC pause % | unread by the tool KB | unsent by the nodes KB | load average |");
     Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
 }
 else
@@ -75,7 +75,7 @@ foreach (var setup in setups)
             ? string.Create(CultureInfo.InvariantCulture,
                 $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} |")
             : string.Create(CultureInfo.InvariantCulture,
-                $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.Delivered / seconds / (env.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.UpP99} | {result.DownP99} | {result.Lost} | {peak} | {Busy(result.NodeSeconds, seconds, pin.NodeCoreCount)} | {Busy([result.ToolSeconds], seconds, Environment.ProcessorCount)} | {Busy(result.NodeWaits, seconds, pin.NodeCoreCount)} | {Busy([result.ToolWait], seconds, Environment.ProcessorCount)} | {result.Queues.UnreadByTool / 1024} | {result.Queues.UnsentByNodes / 1024} | {CoreLayout.LoadAverage()} |"));
+                $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.Delivered / seconds / (env.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.UpP99} | {result.DownP99} | {result.Lost} | {peak} | {Busy(result.NodeSeconds, seconds, pin.NodeCoreCount)} | {Busy([result.ToolSeconds], seconds, Environment.ProcessorCount)} | {Busy(result.NodeWaits, seconds, pin.NodeCoreCount)} | {Busy([result.ToolWait], seconds, Environment.ProcessorCount)} | {100 * result.ToolGcPause / seconds:0} | {result.Queues.UnreadByTool / 1024} | {result.Queues.UnsentByNodes / 1024} | {CoreLayout.LoadAverage()} |"));
     }
 }
 if (pin is not null) Console.WriteLine("load average after: " + CoreLayout.LoadAverage());
@@ -95,12 +95,13 @@ static string Busy(double[] used, int wall, int cores) =>
 /// <param name="ToolSeconds">This tool's own processor time over the measured window (s): its players' share.</param>
 /// <param name="NodeWaits">Each node's time runnable but kept off a core over the measured window (s).</param>
 /// <param name="ToolWait">This tool's time runnable but kept off a core over the measured window (s).</param>
+/// <param name="ToolGcPause">The time this tool's threads stood still for its garbage collector over the measured window (s).</param>
 /// <param name="Dropped">The players whose connection ended during the run, by cause ("" for none).</param>
 /// <param name="Queues">The loopback sockets' kernel queues as the measured window closed.</param>
 /// <param name="UpP99">p99 of the time from a player's raise to its room taking the event (ms, wall clock).</param>
 /// <param name="DownP99">p99 of the time from the room to the receiving player's frame (ms, wall clock).</param>
 internal sealed record Result(long Sent, long Delivered, double P50, double P99, long Lost, double[] NodeSeconds, double ToolSeconds, int UpP99, int DownP99,
-    double[] NodeWaits, double ToolWait, SocketQueues Queues, string Dropped);
+    double[] NodeWaits, double ToolWait, SocketQueues Queues, string Dropped, double ToolGcPause);
 
 /// <param name="UnreadByTool">Bytes the nodes sent that wait in the players' receive queues, not yet read by this tool.</param>
 /// <param name="UnsentByNodes">Bytes the nodes' sockets hold that the players' side has not taken yet.</param>
@@ -201,12 +202,14 @@ internal static class Load
         var toolFrom = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
         var waitsFrom = nodeWaits();
         var toolWaitFrom = CoreLayout.RunQueueByThread(Environment.ProcessId);
+        var pausedFrom = GC.GetTotalPauseDuration();
         await Task.Delay(seconds * 1000);
         Volatile.Write(ref window.To, NowMs);
         var toolUsed = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds - toolFrom;
         var nodesUsed = nodeSeconds().Zip(nodesFrom, (a, b) => a - b).ToArray();
         var waits = nodeWaits().Zip(waitsFrom, (a, b) => CoreLayout.RunQueueSeconds(b, a)).ToArray();
         var toolWait = CoreLayout.RunQueueSeconds(toolWaitFrom, CoreLayout.RunQueueByThread(Environment.ProcessId));
+        var paused = (GC.GetTotalPauseDuration() - pausedFrom).TotalSeconds;
         // Where a delivery that is late waits: in a player's receive queue (the tool not reading) or a node's send queue.
         var queues = SocketQueues.Read(urls.Select(u => new Uri(u).Port).ToHashSet());
         // Events still on their way when the window closed get two seconds to arrive before they count as lost.
@@ -224,7 +227,7 @@ internal static class Load
         var expected = sentNow * 5;
         return new Result(sentNow, Interlocked.Read(ref delivered), At(0.5), At(0.99), Math.Max(0, expected - Interlocked.Read(ref delivered)), nodesUsed, toolUsed,
             P99(upward), P99(downward), waits, toolWait, queues,
-            string.Join(", ", dropped.OrderBy(d => d.Key).Select(d => $"{d.Key} {d.Value}")));
+            string.Join(", ", dropped.OrderBy(d => d.Key).Select(d => $"{d.Key} {d.Value}")), paused);
     }
 
     private static async Task FillAsync(Player[] room)
