@@ -137,4 +137,14 @@ public class DebugTests
         Assert.Contains("b_1_1_1_1.txt", names);
         Assert.DoesNotContain("ab_1_1_1_1.txt", names);
     }
+
+    [Fact]
+    public void SaveServerResponse_NameWithABackslash_LooksForEarlierDumpsInTheDumpFolderItself()
+    {
+        using var f = new FoundationHost();
+        Directory.CreateDirectory(f.PluginFolder + "/Debug_Data");
+        Assert.True(Debug.SaveServerResponse("sub\\reply", "{}"));
+        Assert.False(f.NativeContains("QVPlugins->DeleteFileRegex->>Exception:"));
+        Assert.True(f.NativeContains("Succeed:True"));
+    }
 }

@@ -262,11 +262,11 @@ public class Debug
     {
         try
         {
-            var normalized = baseText.Replace('\\', '/');
-            var folder = normalized[..normalized.LastIndexOf('/')];
+            // Only the found paths are written with "/"; the base text is matched as it was built.
+            var folder = baseText[..baseText.LastIndexOf('/')];
             foreach (var file in Directory.GetFiles(folder))
             {
-                if (file.Replace('\\', '/').Contains(normalized, StringComparison.Ordinal)) DeleteFile(file);
+                if (file.Replace('\\', '/').Contains(baseText, StringComparison.Ordinal)) DeleteFile(file);
             }
         }
         catch (Exception e)
