@@ -47,6 +47,17 @@ public class QVPushNotificationTests
     }
 
     [Fact]
+    public void ImagePath_StaysRelativeOnAndroidOnly_AmazonGetsTheStreamingAssetsPath()
+    {
+        using var h = Start();
+        QVPushNotification.ScheduleLocalNotification(new PushNotificationData("d", true) { pnid = 1 }, 1000, "img.png");
+        Velkaris.Game.Foundation.Device.DeviceInfoAmazon.Initialize();
+        QVPushNotification.ScheduleLocalNotification(new PushNotificationData("d", true) { pnid = 2 }, 2000, "img.png");
+        var paths = h.Platform.Notifications.Pending.OrderBy(n => n.Id).Select(n => n.ImagePath).ToArray();
+        Assert.Equal(new string?[] { "img.png", Application.StreamingAssetsPath + "/img.png" }, paths);
+    }
+
+    [Fact]
     public void RecordWithAChannel_KeepsIt()
     {
         using var h = Start();

@@ -181,7 +181,8 @@ public sealed class QVPushNotification : Behaviour
             return;
         }
         ArgumentNullException.ThrowIfNull(pushData);
-        var imagePath = IsAndroidFamily ? imagePathInStreamingAsset : Application.StreamingAssetsPath + "/" + imagePathInStreamingAsset;
+        // Only Android itself reads the image from the packaged assets by its relative path.
+        var imagePath = DeviceInfoManager.GetPlatform() == Plateform.Android ? imagePathInStreamingAsset : Application.StreamingAssetsPath + "/" + imagePathInStreamingAsset;
         if (string.IsNullOrEmpty(pushData.channelName)) pushData.channelName = DEFAULT_CHANNEL;
         if (IsAndroidFamily) Local("scheduleLocalNotification", pushData.ToJsonString(), timeInMillis, imagePath);
         else if (DeviceInfoManager.GetPlatform() != Plateform.IOS) Debug.Log("Message Notification not supported on this plateform");
