@@ -118,6 +118,19 @@ public class QVInternetThreadTests
         Assert.Equal([1000, 1000], sleeps);
     }
 
+    [Theory]
+    [InlineData(new[] { "a.test", "b.test", "a.test", "c.test" }, new[] { "a.test", "b.test" })]
+    [InlineData(new[] { "a.test", "b.test", "b.test" }, new[] { "a.test", "b.test", "b.test" })]
+    public void Pass_EndsWhereTheListComesBackToTheFirstSourcesText(string[] sources, string[] expected)
+    {
+        using var h = new PluginTestHost();
+        var probes = new FakeTimeProbes();
+        QVInternetThread.Probes = probes;
+        QVInternetThread.Pause = _ => { };
+        Assert.Equal(0, new QVInternetThread(Config(sources)).GetCurrentMillis(null, out _));
+        Assert.Equal(expected, probes.Asked);
+    }
+
     [Fact]
     public void SourceWithoutDate_IsConnectedWithoutTime_AndThePauseStaysAtTheNotReachableOne()
     {
@@ -136,7 +149,7 @@ public class QVInternetThreadTests
         Assert.Equal(20000, parsed.maxUpdateIntervalInMillis);
         Assert.Equal(3000, parsed.updateIntervalInMillisIfNotReachable);
         Assert.Equal(5000, parsed.timeoutInMillis);
-        Assert.Equal(["https://tls.test/date", "ntp.test"], parsed.timeServersList);
+        Assert.Equal(["https://tls.test/date", "ntp.test", "ntp.test"], parsed.timeServersList);
         Assert.False(parsed.IsHttpCodeValid(404));
         Assert.True(parsed.IsHttpCodeValid(204));
         Assert.Null(QVInternetConfigData.Parse("{ not json"));

@@ -105,7 +105,7 @@ public sealed class QVInternetConfigData
         lock (_lock) lastServerIndex = 0;
     }
 
-    /// <summary>The sources of one pass, in list order from the first, each once.</summary>
+    /// <summary>The list as it stands, for one pass in list order from the first.</summary>
     internal IReadOnlyList<string> SnapshotSources()
     {
         lock (_lock) return [.. timeServersList ?? []];
@@ -141,7 +141,7 @@ public sealed class QVInternetConfigData
             var entry = s.Trim();
             // A source chosen by a downloaded file is probed over TLS only.
             if (entry.StartsWith("http", StringComparison.OrdinalIgnoreCase) && !entry.StartsWith("https://", StringComparison.OrdinalIgnoreCase)) continue;
-            if (!sources.Contains(entry, StringComparer.Ordinal)) sources.Add(entry);
+            sources.Add(entry);
         }
         timeServersList = sources;
     }

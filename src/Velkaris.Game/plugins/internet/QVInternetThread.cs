@@ -114,6 +114,8 @@ public sealed class QVInternetThread
                 : GetMillisFromNTPServer(source, out status);
             if (result >= 1) break;
             Pause(1000);
+            // The pass ends where the list comes round to the first source's text again.
+            if (i + 1 < sources.Count && string.Equals(sources[i + 1], sources[0], StringComparison.Ordinal)) break;
         }
         configData.ResetServerIndex();
         callback?.Invoke(result);
