@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using System.Runtime.InteropServices;
 using System.Net.Sockets;
 using Npgsql;
 
@@ -32,6 +33,27 @@ internal sealed class ServerFleet : IAsyncDisposable
     {
         _options = options;
         _pin = pin;
+        lock (Live)
+        {
+            Live.Add(this);
+            // A run stopped from outside (Ctrl+C, kill) still stops the servers and the cluster it started: they
+            // are other processes and would outlive the tool, holding their ports, cores and folders.
+            Signals ??= [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }.Select(s => PosixSignalRegistration.Create(s, _ => StopAll()))];
+        }
+    }
+
+    private static readonly List<ServerFleet> Live = [];
+    private static PosixSignalRegistration[]? Signals;
+
+    private static void StopAll()
+    {
+        ServerFleet[] fleets;
+        lock (Live) fleets = [.. Live];
+        foreach (var fleet in fleets)
+        {
+            try { fleet.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(20)); }
+            catch (AggregateException) { }
+        }
     }
 
     public string[] Urls { get; private set; } = [];
@@ -206,6 +228,10 @@ internal sealed class ServerFleet : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        lock (Live)
+        {
+            if (!Live.Remove(this)) return;
+        }
         foreach (var p in _servers)
         {
             if (!p.HasExited) p.Kill(entireProcessTree: true);
