@@ -105,25 +105,35 @@ public static class LiveEventEntry
     // Each handler takes the popup its component opened last and gives back the one it keeps now: a component
     // opens no second popup while its first is up (the header and the footer each keep their own).
 
-    public static GameObject? OnServerError(Action retry, GameObject? popUpObj)
+    public static GameObject? OnServerError(int code, string message, string tag, Action retry, GameObject? popUpObj)
     {
+        Debug.Log($"OnServerErrorEvent {code} {message} {tag}");
         if (!MenuServices.LiveEvents.LiveEventLoginStarted) return popUpObj;
         new PopupSpawner().CloseLoadingPopup();
         MenuServices.Async.AsyncLogout();
         return OpenOnce(popUpObj, () => D_Panel_SimpleOk.SetPopUpInformation("Label_Caution", "Server_error_Msg", retry, false, null, "Label_StoreRetry"));
     }
 
-    public static GameObject? OnNetworkFailure(GameObject? popUpObj)
+    public static GameObject? OnNetworkFailure(int code, string message, string tag, GameObject? popUpObj)
     {
+        Debug.Log($"OnNetworkFailureEvent {code} {message} {tag}");
         if (!MenuServices.LiveEvents.LiveEventLoginStarted) return popUpObj;
         new PopupSpawner().CloseLoadingPopup();
         MenuServices.Async.AsyncLogout();
         return OpenOnce(popUpObj, () => D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, false, null, ""));
     }
 
-    public static GameObject? OnServerUnderMaintenance(GameObject? popUpObj) => OpenOnce(popUpObj, Maintenance);
+    public static GameObject? OnServerUnderMaintenance(string message, string tag, GameObject? popUpObj)
+    {
+        Debug.Log($"OnServerUnderMaintenanceEvent {message} {tag}");
+        return OpenOnce(popUpObj, Maintenance);
+    }
 
-    public static GameObject? OnCurrentTimeFailure(GameObject? popUpObj) => MenuServices.Async.IsAsyncInitialized ? popUpObj : OpenOnce(popUpObj, Maintenance);
+    public static GameObject? OnCurrentTimeFailure(int code, string message, string tag, GameObject? popUpObj)
+    {
+        Debug.Log($"OnCurrentTimeFailureEvent {code} {message} {tag}");
+        return MenuServices.Async.IsAsyncInitialized ? popUpObj : OpenOnce(popUpObj, Maintenance);
+    }
 
     private static void Maintenance() =>
         D_Panel_SimpleOk.SetPopUpInformation("Label_UnderMaintenance_Title", "Label_UnderMaintenance_Body", null, false, null, "");

@@ -19,27 +19,11 @@ public partial class CanvasMenuHeader
 
     public void startLoginProcess() => LiveEventEntry.StartLogin();
 
-    public void OnServerErrorEvent(int code, string message, string tag)
-    {
-        Debug.Log($"OnServerErrorEvent {code} {message} {tag}");
-        popUpObj = LiveEventEntry.OnServerError(GOTOLiveEvent, popUpObj);
-    }
+    public void OnServerErrorEvent(int code, string message, string tag) => popUpObj = LiveEventEntry.OnServerError(code, message, tag, GOTOLiveEvent, popUpObj);
 
-    public void OnNetworkFailureEvent(int code, string message, string tag)
-    {
-        Debug.Log($"OnNetworkFailureEvent {code} {message} {tag}");
-        popUpObj = LiveEventEntry.OnNetworkFailure(popUpObj);
-    }
+    public void OnNetworkFailureEvent(int code, string message, string tag) => popUpObj = LiveEventEntry.OnNetworkFailure(code, message, tag, popUpObj);
 
-    public void OnServerUnderMaintenanceEvent(string message, string tag)
-    {
-        Debug.Log($"OnServerUnderMaintenanceEvent {message} {tag}");
-        popUpObj = LiveEventEntry.OnServerUnderMaintenance(popUpObj);
-    }
+    public void OnServerUnderMaintenanceEvent(string message, string tag) => popUpObj = LiveEventEntry.OnServerUnderMaintenance(message, tag, popUpObj);
 
-    public void OnCurrentTimeFailureEvent(int code, string message, string tag)
-    {
-        Debug.Log($"OnCurrentTimeFailureEvent {code} {message} {tag}");
-        popUpObj = LiveEventEntry.OnCurrentTimeFailure(popUpObj);
-    }
+    public void OnCurrentTimeFailureEvent(int code, string message, string tag) => popUpObj = LiveEventEntry.OnCurrentTimeFailure(code, message, tag, popUpObj);
 }
