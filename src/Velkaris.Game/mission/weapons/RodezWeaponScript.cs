@@ -17,6 +17,7 @@ public class RodezWeaponScript : Behaviour
     public bool m_CanZoomIn;
     public bool m_IsFiring;
     public bool m_FireOnTouch;
+    public bool m_FireOnDoubleTap;
     public bool m_FireOnHold;
     public bool m_SalvoOnRelease;
     [NotCopied] public List<Transform> m_SalvoTargetList = [];
