@@ -100,18 +100,7 @@ public class QV_DailyReward : F_Panel
     // Members the file sets to null are refused, as an unreadable file is; entries of lists are checked apart.
     private static readonly JsonSerializerOptions s_wholeFiles = new(PlayerJson.Options) { RespectNullableAnnotations = true };
 
-    private static T? ReadWhole<T>(string? text) where T : class
-    {
-        if (string.IsNullOrWhiteSpace(text)) return null;
-        try
-        {
-            return JsonSerializer.Deserialize<T>(text, s_wholeFiles);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
-        {
-            return null;
-        }
-    }
+    private static T? ReadWhole<T>(string? text) where T : class => PlayerJson.Read<T>(text, s_wholeFiles);
 
     private static bool HasNullEntry(QV_RewardData data) =>
         data.DailyRewardSetDataCollection.Any(static set => set is null || set.DayRewards.Any(static day => day is null || day.Rewards.Any(static item => item is null)));

@@ -23,12 +23,12 @@ public static class PlayerJson
     /// The record of the text, or none for an empty text or one that is not that record's JSON: an unreadable data file
     /// or saved text counts as missing, as its readers treat a missing one, without a line of its own.
     /// </summary>
-    public static T? Read<T>(string? text) where T : class
+    public static T? Read<T>(string? text, JsonSerializerOptions? options = null) where T : class
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options);
+            return JsonSerializer.Deserialize<T>(text, options ?? Options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
