@@ -95,6 +95,20 @@ public sealed class PvpHomeTests : IDisposable
         Assert.False(RoomConnectionHandler.Instance!.IsWaiting);
     }
 
+    // The connection wait opened and closed its popup past the panel manager, without the popup sounds.
+    [Fact]
+    public void TheConnectionWait_OpensAndClosesItsPopup_WithThePopupSounds()
+    {
+        _f.Services.Calls.Clear();
+        OpenPvpHomeInAnOutage();
+        Assert.Equal(1, _f.Services.Count("sound PopupActive"));
+        var closes = _f.Services.Count("sound PopupDeactivate");
+        _service.Down = false;
+        _f.RunSeconds(8);
+        Assert.DoesNotContain(ScreenTemplateNames.PvpLoadingPleaseWait, _f.Popups);
+        Assert.Equal(closes + 1, _f.Services.Count("sound PopupDeactivate"));
+    }
+
     // A wait begun again while the first outage's word still stood ran out too, and a second identical popup needed a
     // second OK.
     [Fact]

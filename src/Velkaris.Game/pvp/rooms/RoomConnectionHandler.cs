@@ -158,7 +158,6 @@ public sealed partial class RoomConnectionHandler : Behaviour
         PVP_MatchMaking.Init();
         RoomBotsHandler.Init(true);
         ResetData();
-        NetworkStatus = RoomManager.IsNetworkAvailable;
     }
 
     protected override void OnEnable()
@@ -326,9 +325,10 @@ public sealed partial class RoomConnectionHandler : Behaviour
             if (Info is not null) Info.Text = text;
             return;
         }
-        var popup = state.ActivatePopUp(ScreenTemplateNames.PvpLoadingPleaseWait, false, false);
+        // Opened like every shared please-wait popup, through the panel manager (with its popup sound).
+        var popup = ScreenFramework.Current.PanelManager?.ActivatePopUp([ScreenTemplateNames.PvpLoadingPleaseWait]);
         bShowing = popup is not null;
-        Info = popup?.GetComponent<GenricLoadingPopUp>()?.message ?? popup?.GetComponentInChildren<TextGraphic>(true);
+        Info = popup?.GetComponent<GenricLoadingPopUp>()?.SetMessage(text) ?? popup?.GetComponentInChildren<TextGraphic>(true);
         if (Info is not null) Info.Text = text;
     }
 
@@ -337,7 +337,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
         if (bShowing)
         {
             if (Info is not null) Info.Text = "";
-            F_StateManager.self?.DeactivatePopUp(ScreenTemplateNames.PvpLoadingPleaseWait);
+            new Boot.Sync.PopupSpawner().ClosePVPPleaseWait();
             bShowing = false;
             NetworkStatus = RoomManager.IsNetworkAvailable;
         }
@@ -926,7 +926,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
             IsPlayWithFriends = false;
             RoomCode = "";
         }
-        if (Room is not { Initialized: true } room || room.InRoom || IsIngameLoaded || IsMatchStarted) return;
+        if (Room is not { Initialized: true } room || room.InRoom || IsIngameLoaded || IsMatchStarted || !PVP_ChallengesManager.IsInitialized) return;
         if (PVP_MultiplayerData.GetScreenType(screen) != eScreen.None) return;
         room.Quit();
         Hide(false);
