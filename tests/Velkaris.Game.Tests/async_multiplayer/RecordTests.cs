@@ -126,6 +126,10 @@ public sealed class RecordTests
         var back = QV_GameData.Create(data.ToJson())!;
         Assert.Equal(("u1", "3"), (back.userName, back.GetAttribute("lvl")));
         Assert.Null(QV_GameData.Create("{\"userName\":\"u1\"}"));
+
+        var noMap = new QV_GameData { attribs = null };
+        noMap.DeleteAttribute("");
+        Assert.Null(noMap.attribs);
     }
 
     [Fact]

@@ -29,8 +29,9 @@ public sealed class QV_GameData
 
     public void DeleteAttribute(string? key)
     {
+        if (string.IsNullOrEmpty(key)) return;
         attribs ??= new(StringComparer.Ordinal);
-        if (!string.IsNullOrEmpty(key)) attribs.Remove(key);
+        attribs.Remove(key);
     }
 
     /// <summary>Pushes the player's game data with this record's user name as tag; nothing while the map is empty.</summary>
