@@ -833,9 +833,25 @@ public static class ClansModule
                 new { id = clan.Id, p = player.Player, expires, now }, t).ConfigureAwait(false);
             return taken == 1 ? null : await cn.QuerySingleAsync<LockRow>("SELECT holder AS Holder, expires_at AS ExpiresAt FROM plat_locks WHERE group_id = @id", new { id = clan.Id }, t).ConfigureAwait(false);
         }).ConfigureAwait(false);
+        // A refusal names the holder and the times of the holder's lock, so the member learns who holds it and how long.
         if (held is not null)
-            throw new PlatformError(PlatformError.Locked, "E_GROUP_LOCKED", "Another member holds the lock.");
-        return new JsonObject { ["lock_time"] = new JsonObject { ["start"] = now, ["end"] = expires, ["timeout"] = timeout } };
+            throw new PlatformError(PlatformError.Locked, "E_GROUP_LOCKED", "Another member holds the lock.")
+            {
+                Extra = new JsonObject
+                {
+                    ["cur_owner"] = UserJson(await c.Store.PlayerAsync(held.Holder).ConfigureAwait(false)),
+                    ["lock_time"] = LockTimes(null, held.ExpiresAt, now),
+                },
+            };
+        return new JsonObject { ["lock_time"] = LockTimes(now, expires, now) };
+    }
+
+    // The start of another member's lock is not kept; its end and time left are what a refused member needs.
+    private static JsonObject LockTimes(long? start, long end, long now)
+    {
+        var times = new JsonObject { ["end_time"] = end, ["remaining_time"] = Math.Max(0, end - now), ["current_time"] = now };
+        if (start is { } s) times["start_time"] = s;
+        return times;
     }
 
     private static async Task<JsonObject> UnlockAsync(Call c)

@@ -62,6 +62,7 @@ public static class PlatformApi
         catch (PlatformError e)
         {
             reply = Error("error", e.Code, e.CodeStr, e.Message);
+            if (e.Extra is { } extra) reply["error"]!["extra_data"] = extra;
         }
         catch (TooManyAccountsException)
         {

@@ -11,6 +11,9 @@ public sealed class PlatformError(int code, string codeStr, string message) : Ex
 
     public string CodeStr { get; } = codeStr;
 
+    /// <summary>Details of the refusal the client hands its caller with the failure (the envelope's "extra_data"); none by default.</summary>
+    public System.Text.Json.Nodes.JsonObject? Extra { get; init; }
+
     public static PlatformError Bad(string message) => new(BadRequest, "E_BAD_REQUEST", message);
 
     public static PlatformError Missing(string what) => new(NotFound, "E_NOT_FOUND", what + " does not exist.");

@@ -128,9 +128,15 @@ public sealed class PlatformSocialRoadTests
         Assert.Equal(1, alices.items[Shield].units);
 
         // The clan lock: Alice holds it, Bob is refused until she lets go.
-        kit.Call(Events.Groups.Lock.Table, "OnGroupLockSuccess", 4, "OnGroupLockFailed", t => clan.Lock(alice, 30, t));
+        // Its times come as the client reads them, and a refusal names the holder with the time left on her lock.
+        var held = (Dictionary<string, long>)kit.Call(Events.Groups.Lock.Table, "OnGroupLockSuccess", 4, "OnGroupLockFailed", t => clan.Lock(alice, 30, t))[2]!;
+        Assert.Equal((30L, 30L), (held["end_time"] - held["current_time"], held["remaining_time"]));
         kit.As(bob);
-        Assert.Equal("E_GROUP_LOCKED", kit.Refused(Events.Groups.Lock.Table, "OnGroupLockSuccess", 4, "OnGroupLockFailed", t => clan.Lock(bob, 30, t)).err_str);
+        var refused = kit.Refused(Events.Groups.Lock.Table, "OnGroupLockSuccess", 4, "OnGroupLockFailed", t => clan.Lock(bob, 30, t));
+        Assert.Equal("E_GROUP_LOCKED", refused.err_str);
+        Assert.Equal(alice.attribs["username"], refused.extra_data!["cur_owner"]!["attribs"]!["username"]!.GetValue<string>());
+        Assert.Equal(held["end_time"], refused.extra_data["lock_time"]!["end_time"]!.GetValue<long>());
+        Assert.InRange(refused.extra_data["lock_time"]!["remaining_time"]!.GetValue<long>(), 1, 30);
         kit.As(alice);
         kit.Call(Events.Groups.Lock.Table, "OnGroupUnlockSuccess", 3, "OnGroupUnlockFailed", t => clan.Unlock(alice, t));
         kit.As(bob);
