@@ -267,12 +267,15 @@ internal static class Load
             for (var r = 0; r < rooms.Length; r++)
             {
                 var room = rooms[r];
+                // One reading of the clock a room: its players' turns are microseconds apart, and a reading per
+                // player was a tenth of the tool's time.
+                var now = NowMs;
                 for (var i = 0; i < room.Length; i++)
                 {
                     room[i].Client.Service();
-                    if (NowMs < next[r][i]) continue;
+                    if (now < next[r][i]) continue;
                     next[r][i] += interval;
-                    var at = NowMs;
+                    var at = now;
                     room[i].Client.RaiseEvent(Code, new Dictionary<string, object?> { ["s"] = at, ["u"] = WallMs, ["p"] = Padding });
                     if (at >= Volatile.Read(ref window.From) && at < Volatile.Read(ref window.To)) counted();
                 }

@@ -113,6 +113,8 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
 
     public void Service()
     {
+        // Called every frame: most frames have nothing queued, and the queue's count is dearer than its empty check.
+        if (_inbox.IsEmpty) return;
         var count = _inbox.Count;
         for (var i = 0; i < count && _inbox.TryDequeue(out var action); i++) action();
     }
