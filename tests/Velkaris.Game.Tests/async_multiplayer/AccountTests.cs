@@ -274,4 +274,43 @@ public sealed class AccountTests
         Assert.Equal("L1", kit.Fake.RequestsTo("scores/profile/username/" + Me + "/set")[^1].FormFields["league_id"]);
         Assert.Equal(["bob" + AsyncTestKit.Postfix, Me], answered[^2..]);
     }
+
+    // A user search looks for the name, then (nobody so named) the user names, then the first names, and answers once
+    // with what both later steps found. Until that answer has been raised the search still runs, so a search asked
+    // for from its subscriber is ignored and sends nothing.
+    [Fact]
+    public void AUserSearch_AnswersOnceWithTheUserNameAndFirstNameSteps_AndASearchAskedForDuringTheAnswerIsIgnored()
+    {
+        using var kit = new AsyncTestKit();
+        kit.LogIn();
+        var c = AsyncTestKit.Controller;
+        kit.Fake.Extra.Add((path, r) =>
+        {
+            if (path != "profile/search") return null;
+            var query = r.FormFields.GetValueOrDefault("query") ?? "";
+            var found = query switch
+            {
+                "username=ann" + AsyncTestKit.Postfix => "ann" + AsyncTestKit.Postfix,
+                "first_name=ann" => "annie" + AsyncTestKit.Postfix,
+                _ => null,
+            };
+            var profiles = new System.Text.Json.Nodes.JsonArray();
+            if (found is not null) profiles.Add(new System.Text.Json.Nodes.JsonObject { ["attribs"] = new System.Text.Json.Nodes.JsonObject { ["username"] = found } });
+            return LoopbackPlatform.Ok(new System.Text.Json.Nodes.JsonObject { ["count"] = profiles.Count, ["profiles"] = profiles });
+        });
+        var answers = new List<string>();
+        QV_AsyncMultiplayer.OnSearchUsersSuccessEvent += (users, tag) =>
+        {
+            answers.Add(tag + ":" + string.Join(",", users.Select(u => u.userName)));
+            c.SearchUsers("bob", null, "again");
+        };
+
+        var before = kit.Fake.RequestsTo("profile/search").Count;
+        c.SearchUsers("ann", null, "s");
+        kit.Settle();
+
+        Assert.Equal(["s:ann" + AsyncTestKit.Postfix + ",annie" + AsyncTestKit.Postfix], answers);
+        Assert.Equal(["name=ann", "username=ann" + AsyncTestKit.Postfix, "first_name=ann"],
+            kit.Fake.RequestsTo("profile/search").Skip(before).Select(r => r.FormFields["query"]));
+    }
 }

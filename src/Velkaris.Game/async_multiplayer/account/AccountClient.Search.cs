@@ -100,10 +100,10 @@ public sealed partial class AccountClient
         }
         if (bSearchUser_name || bSearchUser_first_name)
         {
-            var found = tempSearchUserList ?? [];
+            // The search still runs while its answer is raised: a new search asked for from a subscriber is ignored.
+            RaiseSearchUsersSuccess(tempSearchUserList ?? [], tag);
             SetSearchStep();
             tempName = "";
-            RaiseSearchUsersSuccess(found, tag);
             return;
         }
         if (bSearchUser_username)
