@@ -75,8 +75,6 @@ public sealed partial class QV_AsyncMultiplayer
 
     public void TakeRevenge(QV_Session? revenge, bool bRevengeLooping, string? tag) => MatchClient.TakeRevenge(revenge, bRevengeLooping, tag);
 
-    public Func<string, IQV_League?>? FindPlayerLeague { get => MatchClient.FindPlayerLeague; set => MatchClient.FindPlayerLeague = value; }
-
     public void GetSessions(int limit, string? tag) => MatchClient.GetSessions(limit, tag);
 
     public void OnHistoryRetrievedEvent(TQUser user, List<TQHistoryRecord> records, long next, string? tag) => MatchClient.OnHistoryRetrievedEvent(user, records, next, tag);

@@ -1,4 +1,5 @@
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Async_Multiplayer.Matches;
 using Velkaris.Testing;
 using Xunit;
@@ -107,14 +108,14 @@ public sealed class MatchTests
     }
 
     [Fact]
-    public void ALostMatch_ShowsInTheOpponentsHistory_WhoTakesRevenge_AndBothSessionsEndMarked()
+    public void ALostMatch_ShowsInTheOpponentsHistory_WhoTakesRevengeInItsLeague_AndBothSessionsEndMarked()
     {
         using var kit = new AsyncTestKit();
         kit.Fake.Add("username", Me, ("username", Me), ("name", "Me"));
         kit.LogIn("bob", ("name", "Bob"));
         var c = AsyncTestKit.Controller;
-        // Bob beat me in an earlier match; I may answer it.
-        c.SelectOpponent(Me, null, null);
+        // Bob beat me in an earlier match of league L1; I may answer it.
+        c.SelectOpponent(Me, new QV_League { id = "L1", name = "Cup" }, null);
         c.CurrentSession!.result = Result.Win;
         c.SendSession(null, "first");
         kit.Settle();
@@ -132,6 +133,8 @@ public sealed class MatchTests
 
         var selected = new List<string>();
         QV_AsyncMultiplayer.OnOpponentSelectedSuccessEvent += (s, u, t) => selected.Add(u!.userName + " " + t);
+        // The revenge is played in my record of that league.
+        c.player.leagues!.leagueList!.Add(new QV_League { id = "L1", name = "Spring cup" });
         c.TakeRevenge(first, false, null);
         kit.Settle();
         Assert.Equal([Bob + " s1"], selected);
@@ -143,6 +146,7 @@ public sealed class MatchTests
 
         var sent = kit.Fake.Matches[1].Custom;
         Assert.Equal(("3", "3", "s1"), (sent["from_state"], sent["to_state"], sent["revengeSessionId"]));
+        Assert.Equal(("L1", "Spring cup"), (sent.GetValueOrDefault("leagueId"), sent.GetValueOrDefault("leagueName")));
         Assert.Equal((State.RevengeTakenAgainst, State.RevengeTakenAgainst), (first.from_state, first.to_state));
     }
 }

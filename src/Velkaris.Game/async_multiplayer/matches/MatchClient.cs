@@ -282,15 +282,12 @@ public sealed class MatchClient : ControllerClient
     // A revenge waits for the opponent's profile: the read has come back.
     internal void ContinueRevenge(QV_User opponentUser, string? tag)
     {
-        IQV_League? league = null;
-        if (revengeSession is { leagueId.Length: > 0 } r) league = FindPlayerLeague?.Invoke(r.leagueId);
+        // The revenge is played in the league of the answered match, when the player still knows that league.
+        var league = revengeSession is { leagueId.Length: > 0 } r ? player?.leagues?.GetLeague(r.leagueId) : null;
         SelectOpponent(opponentUser, revengeSession, league, tag);
     }
 
     internal void RevengeFailed(int code, string? message, string? tag) => RaiseOpponentSelectedFailure(code, message, tag);
-
-    /// <summary>The player's league of an id; the league records provide it.</summary>
-    public Func<string, IQV_League?>? FindPlayerLeague { get; set; }
 
     /// <summary>Reads the player's match history, newest first.</summary>
     public void GetSessions(int limit, string? tag)
