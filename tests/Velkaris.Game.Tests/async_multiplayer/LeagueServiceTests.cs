@@ -2,6 +2,9 @@ using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Async_Multiplayer.Leagues;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Sessions;
+using Velkaris.Game.Backend_Platform.User;
 using Velkaris.Game.Tests.Backend_Platform;
 using Velkaris.Testing;
 using Xunit;
@@ -153,6 +156,38 @@ public sealed class LeagueServiceTests
         kit.C.UpdateExistingLeagues(false, "u2");
         kit.Settle();
         Assert.Single(kit.To(RunningPath));
+    }
+
+    // A poll reply asks for the running leagues at most once, whatever it holds, and the first reply of every login asks
+    // even when it is empty and an earlier login's last reply had asked.
+    [Fact]
+    public void APollReply_AsksForRunningLeaguesOnce_AndTheFirstReplyOfALaterLoginAsksAgain()
+    {
+        using var kit = new Kit();
+        kit.Async.Server.Route(RunningPath, Reply());
+        TQNotificationMessage Started(string id)
+        {
+            var league = new TQLeague();
+            league.Update(League(id, 500, Now - 100, Now + 600));
+            return new(new TQUser("username", kit.C.player!.userName), []) { type = TQMsgType.MSG_TYPE_LEAGUE_STARTED, data = league };
+        }
+        int Asked() => kit.To(RunningPath).Count;
+        var before = Asked();
+
+        kit.C.OnNotificationMsgsReceivedEvent([Started("L1"), Started("L2")], null);
+        kit.Settle();
+        Assert.Equal(before + 1, Asked());
+        kit.C.OnNotificationMsgsReceivedEvent([Started("L3")], null);
+        kit.Settle();
+        Assert.Equal(before + 2, Asked());
+
+        QV_AsyncMultiplayer.Logout();
+        kit.Async.LogIn();
+        (QV_ServerLayer.QV_GameID, QV_ServerLayer.QV_DeviceID, QV_ServerLayer.QV_Version) = ("velkaris", "device-1", "1.0");
+        before = Asked();
+        kit.C.OnNotificationMsgsReceivedEvent([], null);
+        kit.Settle();
+        Assert.Equal(before + 1, Asked());
     }
 
     [Fact]

@@ -62,6 +62,7 @@ public sealed class NotificationClient : ControllerClient
 
     public void OnNotificationMsgsReceivedEvent(List<TQNotificationMessage>? messages, string? tag)
     {
+        _controller.LeagueClient.BeginReply();
         if (messages is { Count: > 0 })
         {
             (sessionIndexes ??= []).Clear();

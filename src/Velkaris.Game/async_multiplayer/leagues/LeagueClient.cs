@@ -849,8 +849,10 @@ public sealed class LeagueClient : ControllerClient
         (leagueStartedIds ??= []).Clear();
         (leagueCompletedIds ??= []).Clear();
         (leagueUpcomingIds ??= []).Clear();
-        runningAskedThisReply = false;
     }
+
+    // Each poll reply asks for the running leagues at most once, an empty reply included.
+    internal void BeginReply() => runningAskedThisReply = false;
 
     internal void DispatchOther(TQNotificationMessage message, string? tag)
     {
@@ -900,11 +902,7 @@ public sealed class LeagueClient : ControllerClient
         if (leagueUpcomingIds is { Count: > 0 }) RaiseLeagues(nameof(OnLeaguesUpcomingEvent), EnsurePlayerLeagues(), leagueUpcomingIds, tag);
     }
 
-    internal void FirstPollAnswered(string? tag)
-    {
-        AskRunningLeaguesOnce();
-        runningAskedThisReply = false;
-    }
+    internal void FirstPollAnswered(string? tag) => AskRunningLeaguesOnce();
 
     private void AskRunningLeaguesOnce()
     {
