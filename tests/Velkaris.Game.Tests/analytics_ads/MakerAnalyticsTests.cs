@@ -34,7 +34,7 @@ public sealed class MakerAnalyticsTests
         Assert.Equal("Select_Progression", e.EventName);
         var slots = e.SubEvent!.Split(';');
         Assert.Equal(26, slots.Length);
-        Assert.Equal(PersistentDataManager.currentPlayerId + "|" + PersistentDataManager.GetCustomDisplayName(), slots[0]);
+        Assert.Equal(PersistentDataManager.currentPlayerId + "|" + PersistentDataManager.GetDisplayedName(), slots[0]);
         Assert.Equal("8", slots[1]);
         Assert.All(slots.Skip(2), s => Assert.Equal("", s));
         Assert.Equal(("", "", ""), (e.CurrencyName, e.CurrencyValue, e.AccountBalance));
@@ -137,7 +137,7 @@ public sealed class MakerAnalyticsTests
     }
 
     [Fact]
-    public void PlayerInfo_CarriesTheFirstFourPlayerStatistics()
+    public void PlayerInfo_CarriesTheRanksNameKey_AndTheFirstFourPlayerStatistics()
     {
         using var f = new AnalyticsFixture();
         PersistentDataManager.UpdateStat("AllSurvivalsSaved", 7);
@@ -147,6 +147,8 @@ public sealed class MakerAnalyticsTests
 
         var e = f.Maker.Single();
         Assert.Equal(("Player_Info", "0", "7", "0", "2.5"), (e.EventName, Slot(e, 3), Slot(e, 4), Slot(e, 5), Slot(e, 6)));
+        // The rank goes by its name key, as the backend knows it, not by a translation of it.
+        Assert.Equal(PersistentDataManager.RankData()!.displayName, Slot(e, 2));
     }
 
     [Fact]

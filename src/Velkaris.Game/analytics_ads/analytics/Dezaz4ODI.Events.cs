@@ -64,7 +64,7 @@ public sealed partial class Dezaz4ODI
     {
         var pair = GetStruct("Player_Info");
         var rank = PersistentDataManager.RankData();
-        pair[2] = rank?.displayName is { } display ? LocalizationPlatform.GetTranslatedTextEnglishForEvents(display) : "";
+        pair[2] = rank?.displayName ?? "";
         if (PersistentDataManager.GetPlayerStats() is { } stats)
             for (var i = 0; i < 4 && i < stats.Count; i++) pair[3 + i] = F(stats[i].statValue);
         pair[7] = N(PersistentDataManager.GetCompletedAchievements()?.Count ?? 0);

@@ -115,7 +115,7 @@ public sealed partial class Dezaz4ODI
     {
         var data = PersistentDataManager.playerData;
         var id = string.IsNullOrEmpty(data?.facebookId) ? PersistentDataManager.currentPlayerId : data.facebookId;
-        pair[0] = id + "|" + (PersistentDataManager.GetCustomDisplayName() ?? "");
+        pair[0] = id + "|" + (PersistentDataManager.GetDisplayedName() ?? "");
         if (data is not null) pair[1] = N((int)PersistentDataManager.GetModeType());
     }
 
