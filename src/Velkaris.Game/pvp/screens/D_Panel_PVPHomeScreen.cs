@@ -92,11 +92,7 @@ public class D_Panel_PVPHomeScreen : F_Panel, IBackHandlingPanel
         matchCurrType = (int)type;
         matchCurrValue = amount;
         if (amount < 0) m_FindMatchCostContainer?.SetActive(false);
-        else if (m_FindMatchCostValue is not null)
-        {
-            m_FindMatchCostContainer?.SetActive(true);
-            m_FindMatchCostValue.Text = HUDCurrencyAnimtion.Cost(type, amount);
-        }
+        else if (m_FindMatchCostValue is not null) m_FindMatchCostValue.Text = HUDCurrencyAnimtion.Cost(type, amount);
     }
 
     public void GoToMatchMakingScreen()

@@ -151,11 +151,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
 
     public void OnNo() => ClosePopup();
 
-    private void ClosePopup()
-    {
-        if (ScreenFramework.Current.StateManager?.popUpHistory is { Count: > 0 }) CallFunction(PanelFunctions.DeactivatePopUp, null);
-        PersistentDataManager.PopUpObj = null;
-    }
+    private void ClosePopup() => CallFunction(PanelFunctions.DeactivatePopUp, null);
 
     protected override void Update()
     {
