@@ -221,6 +221,21 @@ public sealed class PvpScreenTests : IDisposable
     }
 
     [Fact]
+    public void MatchMaking_ANewCardsCountUpWritesNothingUntilItsDelayHasPassed()
+    {
+        var screen = Show<D_Panel_PVPMatchMakingScreen>(D_Panel_PVPMatchMakingScreen.TemplateName, 4f);
+        Players((0, 0), (0, 0));
+        screen.PopulatePlayersData(Match.FindDetails(2));
+        var face = screen.m_listPlayerCard[1].resultData;
+        _f.RunSeconds(0.3f);
+        Assert.Equal(("", ""), (face.m_winValue!.Text, face.m_trophiesValue!.Text));
+        _f.RunSeconds(0.5f);
+        Assert.Equal("", face.m_trophiesValue.Text);
+        _f.RunSeconds(1.5f);
+        Assert.Equal(("2", "200"), (face.m_winValue.Text, face.m_trophiesValue.Text));
+    }
+
+    [Fact]
     public void Prefight_WagerTakesTheCost_StampsTheCard_AndFillsThePot()
     {
         Players((0, 0), (0, 0));

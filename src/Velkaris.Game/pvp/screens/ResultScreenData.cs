@@ -115,8 +115,6 @@ public sealed class ResultScreenData
         _isTextDone = true;
         _winFinalQty = ToInt(playerStats.Wins);
         _trophyFinalQty = ToInt(playerStats.Trophies);
-        SetText(m_winValue, "0");
-        SetText(m_trophiesValue, "0");
         var now = Time.UnscaledTime;
         _textWinTween.Start(now, _winFinalQty);
         _textTrophyTween.Start(now, _trophyFinalQty);
@@ -298,7 +296,8 @@ public sealed class ResultScreenData
         {
             if (_start < 0) return null;
             var t = (now - _start - delay) / CountUpSeconds;
-            if (t < 0) return 0;
+            // Nothing is written before the count's delay has passed.
+            if (t < 0) return null;
             if (t >= 1)
             {
                 _start = -1;
