@@ -289,6 +289,14 @@ public sealed class ClanTests
 
         Assert.Equal(("1", "2"), (clans.Clans[ClanId].Storage["a"], clans.Clans[ClanId].Storage["b"]));
         Assert.Equal("1", clan.savedData["a"]);
+
+        // Refused by the gate, neither an overwrite nor a merge touches the local copy or the caller's map.
+        kit.Offline();
+        var overwrite = new Dictionary<string, string> { ["c"] = "3" };
+        AsyncTestKit.Controller.UpdateClanSavedData(overwrite, true, "o");
+        AsyncTestKit.Controller.UpdateClanSavedData(data = new() { ["d"] = "4" }, false, "m");
+        Assert.Equal(["a", "b"], clan.savedData.Keys.Order());
+        Assert.Single(data);
     }
 
     // A clan record whose id is no GUID (a record made from bad data) threw out of the request while its backend clan

@@ -22,7 +22,7 @@ public sealed partial class ClanClient
     public void UpdateClanSavedData(Dictionary<string, string>? data, bool bOverWriteAll, string? tag)
     {
         if (!QV_ServerLayer.bEnabled || !IsLoginCreated || !HasJoinedClan || data is not { Count: > 0 }) return;
-        if (StoredLoginUser is not { } user || GetClan(player!.clan!.id) is not { } backend) return;
+        if (StoredLoginUser is not { } user || GetClan(player!.clan!.id) is not { } backend || !InitialCheck(tag)) return;
         var local = player.clan.savedData;
         if (bOverWriteAll && local is not null)
         {
@@ -33,7 +33,6 @@ public sealed partial class ClanClient
         {
             foreach (var (k, v) in local) data.TryAdd(k, v);
         }
-        if (!InitialCheck(tag)) return;
         backend.UpdateGroupState(user, data, ClanDataVersion, tag);
     }
 
