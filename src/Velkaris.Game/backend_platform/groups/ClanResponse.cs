@@ -41,12 +41,12 @@ public abstract class ClanResponse(BaseRequest request, string success, string f
             description = GroupJson.Text(GroupJson.Present(entry, "description", "a role"), "the role's \"description\""),
         };
         if (TQJson.Has(entry, "perms"))
-            role.perms = [.. TQJson.AsArray(entry["perms"], "the role's \"perms\"").Select(p => TQJson.AsString(p, "a permission"))];
+            role.perms = [.. TQJson.AsArray(entry["perms"], "the role's \"perms\"").Select(p => GroupJson.Text(p, "a permission"))];
         if (TQJson.Has(entry, "conditions"))
         {
             role.conditions = new Dictionary<string, string?>(StringComparer.Ordinal);
             foreach (var (key, value) in TQJson.AsObject(entry["conditions"], "the role's \"conditions\""))
-                role.conditions[key] = TQJson.AsString(value, $"the condition \"{key}\"");
+                role.conditions[key] = GroupJson.Text(value, $"the condition \"{key}\"");
         }
         return role;
     }

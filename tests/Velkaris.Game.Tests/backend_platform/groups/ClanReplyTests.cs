@@ -94,6 +94,11 @@ public sealed class ClanReplyTests
         Assert.Equal(["kick"], roles[0].perms);
         Assert.Null(roles[0].conditions);
         Assert.Null(roles[1].perms);
+        // Texts may be null, in a role's permissions and conditions alike, as in the member's own role.
+        var nulls = (List<TQClanRole>)Answer(Ok("\"roles\":[{\"name\":\"c\",\"description\":\"d\",\"perms\":[null,\"post\"],\"conditions\":{\"lvl\":null}}]"),
+            () => TQClan.ListAvailableRoles("t"), 2, "OnClanRolesRetrieved").Args[0]!;
+        Assert.Equal([null, "post"], nulls[0].perms);
+        Assert.Null(nulls[0].conditions!["lvl"]);
 
         var perms = (Dictionary<string, bool>)Answer(Ok("\"available_perms\":[[\"kick\",true],[\"post\",false]]"), () => TQClan.ListAvailablePermissions("t"), 2, "OnClanPermissionsRetrieved").Args[0]!;
         Assert.Equal([new("kick", true), new("post", false)], perms.ToList());
