@@ -61,6 +61,22 @@ public sealed class ConnectionFlowTests
         Assert.Equal(expected, sent!.picUrl);
     }
 
+    // A handler read the remote picture switch only in ResetData, so the first match of a process fetched pictures by
+    // social id against it and sent no picture address with the join.
+    [Theory]
+    [InlineData("1", false)]
+    [InlineData(null, true)]
+    public void AStartingHandler_ReadsWhetherPicturesAreLoadedById(string? variable, bool byId)
+    {
+        using var flow = new FlowScope();
+        Velkaris.Game.Plugins.Manager.PluginsManager.VariableSource = name => name == "RMQ_USE_FB_PIC_URL" ? variable : null;
+        EngineObject.Destroy(flow.Handler.GameObject);
+        flow.Host.RunFrame();
+        RoomConnectionHandler.Init(true);
+        flow.Host.RunFrame();
+        Assert.Equal(byId, flow.Handler.bUseFBLoadPicture);
+    }
+
     [Fact]
     public void AFreeMatch_IsAdmittedWithoutCharge_AndRefundsNothing()
     {
