@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data;
 using System.Data.Common;
 using Dapper;
@@ -17,6 +18,12 @@ public sealed class Database : IAsyncDisposable
     // SQLite takes one writer at a time: queueing here beats spinning on its busy lock, and lets one commit carry
     // the writes that queued meanwhile.
     private readonly SqliteWriter? _writer;
+    // SQLite's reads run on connections kept open here, each with the statements prepared on it (see
+    // KeptSqliteConnection); up to this many wait between reads, and a read beyond them opens one of its own.
+    private const int MaxKeptReaders = 32;
+    private readonly ConcurrentBag<KeptSqliteConnection> _readers = [];
+    private int _keptReaders;
+    private volatile bool _disposed;
 
     private Database(Dialect dialect, NpgsqlDataSource? postgres, string? sqlite)
     {
@@ -66,7 +73,11 @@ public sealed class Database : IAsyncDisposable
     public async Task<DbConnection> OpenAsync(CancellationToken ct = default)
     {
         if (_postgres is not null) return await _postgres.OpenConnectionAsync(ct).ConfigureAwait(false);
-        var connection = new SqliteConnection(_sqlite);
+        return await OpenSqliteAsync(new SqliteConnection(_sqlite), ct).ConfigureAwait(false);
+    }
+
+    private static async Task<SqliteConnection> OpenSqliteAsync(SqliteConnection connection, CancellationToken ct)
+    {
         try
         {
             await connection.OpenAsync(ct).ConfigureAwait(false);
@@ -88,12 +99,103 @@ public sealed class Database : IAsyncDisposable
     public static bool IsUniqueViolation(DbException e) =>
         e is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation } || e is SqliteException { SqliteErrorCode: 19 };
 
-    /// <summary>Runs <paramref name="work"/> on an open connection, outside any transaction (single reads).</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> on an open connection, outside any transaction (single reads). On SQLite the
+    /// connection is one kept open between reads, so the statements <paramref name="work"/> prepares through
+    /// <see cref="Statement"/> stay prepared for the next read; <paramref name="work"/> disposes every data reader it
+    /// opens before it returns (Dapper's reads do), since one left open would keep the connection's snapshot.
+    /// </summary>
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken ct = default)
     {
         ArgumentNullException.ThrowIfNull(work);
-        var connection = await OpenAsync(ct).ConfigureAwait(false);
-        await using (connection.ConfigureAwait(false)) return await work(connection).ConfigureAwait(false);
+        if (_sqlite is null)
+        {
+            var connection = await OpenAsync(ct).ConfigureAwait(false);
+            await using (connection.ConfigureAwait(false)) return await work(connection).ConfigureAwait(false);
+        }
+        KeptSqliteConnection? reader = null;
+        try
+        {
+            reader = await TakeReaderAsync(_sqlite, ct).ConfigureAwait(false);
+            var result = await work(reader).ConfigureAwait(false);
+            if (Keep(reader)) reader = null;
+            return result;
+        }
+        finally
+        {
+            // A read that failed may have left its connection in any state: it is closed, not kept.
+            if (reader is not null) await LetGoAsync(reader).ConfigureAwait(false);
+        }
+    }
+
+    // Closed inside a transaction, a connection would go back to the driver's pool still in it, and the next
+    // user's statements would fail or wait on its locks: the transaction is rolled back first, or failing that
+    // the driver's idle connections are let go, this one with them.
+    private static async Task LetGoAsync(SqliteConnection reader)
+    {
+        if (reader.State == ConnectionState.Open && SQLitePCL.raw.sqlite3_get_autocommit(reader.Handle) == 0)
+        {
+            try
+            {
+                await reader.ExecuteAsync("ROLLBACK").ConfigureAwait(false);
+            }
+            catch (SqliteException)
+            {
+                SqliteConnection.ClearPool(reader);
+            }
+        }
+        await reader.DisposeAsync().ConfigureAwait(false);
+    }
+
+    private async Task<KeptSqliteConnection> TakeReaderAsync(string sqlite, CancellationToken ct)
+    {
+        if (_readers.TryTake(out var kept))
+        {
+            Interlocked.Decrement(ref _keptReaders);
+            return kept;
+        }
+        var reader = new KeptSqliteConnection(sqlite);
+        await OpenSqliteAsync(reader, ct).ConfigureAwait(false);
+        return reader;
+    }
+
+    // Back among the kept readers, unless there are enough of them, the database is closing, or the read left a
+    // transaction open on it.
+    private bool Keep(KeptSqliteConnection reader)
+    {
+        if (_disposed || reader.State != ConnectionState.Open || SQLitePCL.raw.sqlite3_get_autocommit(reader.Handle) == 0) return false;
+        if (Interlocked.Increment(ref _keptReaders) > MaxKeptReaders)
+        {
+            Interlocked.Decrement(ref _keptReaders);
+            return false;
+        }
+        _readers.Add(reader);
+        // Closed meanwhile: the closing may have emptied the readers before this one came back.
+        if (_disposed) DropReaders();
+        return true;
+    }
+
+    private void DropReaders()
+    {
+        while (_readers.TryTake(out var reader))
+        {
+            Interlocked.Decrement(ref _keptReaders);
+            reader.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A command of <paramref name="sql"/> on the connection, to bind (<see cref="Data.Statement.Bind"/>), run and
+    /// dispose. On a SQLite read connection it is prepared once and kept with the connection; PostgreSQL prepares
+    /// the server's statements per connection by their text already.
+    /// </summary>
+    public static Statement Statement(DbConnection c, string sql)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        if (c is KeptSqliteConnection kept) return new Statement(kept.Statement(sql), kept: true);
+        var command = c.CreateCommand();
+        command.CommandText = sql;
+        return new Statement(command, kept: false);
     }
 
     /// <summary>
@@ -164,6 +266,8 @@ public sealed class Database : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         if (_postgres is not null) await _postgres.DisposeAsync().ConfigureAwait(false);
+        _disposed = true;
+        DropReaders();
         if (_sqlite is not null) SqliteConnection.ClearAllPools();
         _writer?.Dispose();
     }

@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Globalization;
+using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Dapper;
@@ -292,17 +295,6 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         IReadOnlyList<LobbyRange> absolute = aroundOwn ? [.. ranges.Select(r => r.Around(around))] : ranges;
         if (Lobby.Draw(k, absolute, me) is not { } drawing || drawing.Places < want) return null;
         var column = LobbyColumn(criterion);
-        // The drawn players by their row numbers (on SQLite the table's own key, one search fewer than by name), or by
-        // their names when the index knows one's name only; the caller's own row before them in the first read.
-        var head = $"SELECT CAST(0 AS BIGINT) AS Kind, plat_players.{column} AS Value, {PlayerColumns}, NULL AS Name, NULL AS Num, NULL AS Text, CAST(0 AS BIGINT) AS Modified " +
-            $"FROM plat_players WHERE {(actor is null ? "player = @me" : "mode = @mode AND id = @id")}";
-        string Sql(bool bySeq, bool withHead)
-        {
-            var drawnSql = $"SELECT CAST(1 AS BIGINT) AS Kind, plat_players.{column} AS Value, {PlayerColumns}, " +
-                (scores ? WithScores : "NULL AS Name, NULL AS Num, NULL AS Text, CAST(0 AS BIGINT) AS Modified FROM plat_players") +
-                $" WHERE {(bySeq ? AnyOf(SeqColumn, "seqs") : AnyOf("plat_players.player", "players"))}";
-            return withHead ? $"{head} UNION ALL {drawnSql}{(scores ? " ORDER BY Kind, Player, Name" : "")}" : drawnSql + (scores ? " ORDER BY Player, Name" : "");
-        }
         var picked = new List<PlayerRow>();
         var found = new Dictionary<string, List<ValueRow>>();
         var looked = 0;
@@ -331,31 +323,35 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
                 IndexedRow? own = null;
                 var bySeq = seqs.All(q => q > 0);
                 var withHead = aroundOwn && first;
-                var args = new DynamicParameters(new { me });
-                if (actor is { } named)
+                var shape = new IndexedShape(column, withHead && actor is not null, bySeq, withHead, scores, ListLength(batch.Count));
+                using (var statement = Database.Statement(c, _indexedSql.GetOrAdd(shape, IndexedSql)))
                 {
-                    args.Add("mode", named.Mode);
-                    args.Add("id", named.Id);
-                }
-                if (bySeq) args.Add("seqs", seqs.ToArray()); else args.Add("players", batch.ToArray());
-                foreach (var r in await c.QueryAsync<IndexedRow>(Sql(bySeq, withHead), args).ConfigureAwait(false))
-                {
-                    if (r.Kind == 0)
-                    {
-                        own = r;
-                        continue;
-                    }
-                    rows.TryAdd(r.Player, r);
-                    if (scores) Collect(read, r.Owner, r.Name, r.Num, r.Text, r.Modified);
+                    if (withHead && actor is { } named) statement.Bind("mode", named.Mode).Bind("id", named.Id);
+                    else if (withHead) statement.Bind("me", me);
+                    if (bySeq) BindList(statement, "seqs", seqs);
+                    else BindList(statement, "players", batch);
+                    var reader = await statement.Command.ExecuteReaderAsync().ConfigureAwait(false);
+                    await using (reader.ConfigureAwait(false))
+                        while (await reader.ReadAsync().ConfigureAwait(false))
+                        {
+                            var r = IndexedRow.Of(reader);
+                            if (r.Own)
+                            {
+                                own = r;
+                                continue;
+                            }
+                            rows.TryAdd(r.Row.Player, r);
+                            if (scores) Collect(read, r.Row.Owner, r.Name, r.Num, r.Text, r.Modified);
+                        }
                 }
                 if (withHead)
                 {
                     headRow = own?.Row;
-                    if (own is null) return (null, null);
+                    if (own is not { } mine) return (null, null);
                     // The caller's own value as the database has it: another node may have changed it since the copy.
-                    if (own.Player != me || own.Value != around)
+                    if (mine.Row.Player != me || mine.Value != around)
                     {
-                        if (own.Player == me) Lobby.Note(me, k, own.Value);
+                        if (mine.Row.Player == me) Lobby.Note(me, k, mine.Value);
                         return (headRow, null);
                     }
                 }
@@ -376,7 +372,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
                     if (!admitted(one)) continue;
                     picked.Add(one);
                     kept++;
-                    if (scores) found[row.Owner] = read.GetValueOrDefault(row.Owner) ?? [];
+                    if (scores) found[one.Owner] = read.GetValueOrDefault(one.Owner) ?? [];
                 }
                 size = Math.Clamp((int)Math.Ceiling((want - picked.Count) * 1.5 * batch.Count / Math.Max(kept, 0.5)), 1, 512);
             }
@@ -384,12 +380,55 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         }).ConfigureAwait(false);
     }
 
-    private sealed class IndexedRow : ScoredRow
-    {
-        // 0 for the caller's own row, 1 for a player drawn.
-        public long Kind { get; set; }
+    // The shape of an indexed read: the criterion's column, whether the caller is named by mode and id, whether the
+    // drawn are named by row numbers, whether the caller's own row comes first, whether their scores come along, and
+    // (on SQLite) the length of the list of parameters naming the drawn.
+    private readonly record struct IndexedShape(string Column, bool Actor, bool BySeq, bool WithHead, bool Scores, int Listed);
 
-        public double Value { get; set; }
+    // Each shape's text, made once.
+    private readonly ConcurrentDictionary<IndexedShape, string> _indexedSql = new();
+
+    // The drawn players by their row numbers (on SQLite the table's own key, one search fewer than by name), or by
+    // their names when the index knows one's name only; the caller's own row before them in the first read.
+    private string IndexedSql(IndexedShape shape)
+    {
+        var column = shape.Column;
+        var drawnSql = $"SELECT CAST(1 AS BIGINT) AS Kind, plat_players.{column} AS Value, {PlayerColumns}, " +
+            (shape.Scores ? WithScores : "NULL AS Name, NULL AS Num, NULL AS Text, CAST(0 AS BIGINT) AS Modified FROM plat_players") +
+            $" WHERE {ListOf(shape.BySeq ? SeqColumn : "plat_players.player", shape.BySeq ? "seqs" : "players", shape.Listed)}";
+        if (!shape.WithHead) return drawnSql + (shape.Scores ? " ORDER BY Player, Name" : "");
+        var head = $"SELECT CAST(0 AS BIGINT) AS Kind, plat_players.{column} AS Value, {PlayerColumns}, NULL AS Name, NULL AS Num, NULL AS Text, CAST(0 AS BIGINT) AS Modified " +
+            $"FROM plat_players WHERE {(shape.Actor ? "mode = @mode AND id = @id" : "player = @me")}";
+        return $"{head} UNION ALL {drawnSql}{(shape.Scores ? " ORDER BY Kind, Player, Name" : "")}";
+    }
+
+    // SQLite takes no array parameter: a list is that many parameters, its length rounded up to a power of two (the
+    // last value repeated, which matches nothing more) so that a statement has a few shapes, each prepared once per
+    // connection. PostgreSQL takes the list as one array whatever its length.
+    private int ListLength(int count) => Dialect == Dialect.Postgres ? 0 : (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(count, 4));
+
+    private string ListOf(string column, string parameter, int length) => Dialect == Dialect.Postgres
+        ? $"{column} = ANY(@{parameter})"
+        : $"{column} IN ({string.Join(", ", Enumerable.Range(0, length).Select(i => "@" + parameter + i.ToString(CultureInfo.InvariantCulture)))})";
+
+    private void BindList<T>(Statement statement, string parameter, List<T> values)
+    {
+        if (Dialect == Dialect.Postgres)
+        {
+            statement.Bind(parameter, values.ToArray());
+            return;
+        }
+        var length = ListLength(values.Count);
+        for (var i = 0; i < length; i++) statement.Bind(parameter + i.ToString(CultureInfo.InvariantCulture), values[Math.Min(i, values.Count - 1)]);
+    }
+
+    // A row of an indexed read, its columns as IndexedSql lists them.
+    private readonly record struct IndexedRow(bool Own, double Value, PlayerRow Row, string? Name, double? Num, string? Text, long Modified)
+    {
+        public static IndexedRow Of(DbDataReader r) => new(
+            r.GetInt64(0) == 0, r.GetDouble(1),
+            new PlayerRow(r.GetString(2), r.GetString(3), r.GetString(4), r.GetString(5), r.GetString(6), r.GetInt64(7)),
+            r.IsDBNull(8) ? null : r.GetString(8), r.IsDBNull(9) ? null : r.GetDouble(9), r.IsDBNull(10) ? null : r.GetString(10), r.GetInt64(11));
     }
 
     // A player row's scores beside it, a row a score (one row of nulls for a player without any), in the order of
