@@ -49,7 +49,7 @@ public class D_panel_PVPIngameResultScreen : F_Panel
 
     private static PVP_MultiplayerData Match => PVP_ChallengesManager.Self.MultiplayerData;
 
-    private static float Elapsed => MissionManagerScript.Instance is not null ? MissionManagerScript.MissionTimeElapsed : RoomManager.Instance?.MatchTimeElapsed ?? 0;
+    private static float Elapsed => MissionManagerScript.MissionTimeElapsed;
 
     protected override void Start()
     {
