@@ -127,7 +127,7 @@ public static class ItemsModule
             var target = c.Fields.Required("target_id");
             targetOwner = type switch
             {
-                "user" => (await c.Store.PlayerByIdAsync(target).ConfigureAwait(false) ?? throw PlatformError.NoProfileError()).Owner,
+                "user" => (await TransferTargetAsync(c, target).ConfigureAwait(false) ?? throw PlatformError.NoProfileError()).Owner,
                 "clan" or "group" => await ClansModule.MemberGroupOwnerAsync(c, player, target).ConfigureAwait(false),
                 _ => throw PlatformError.Bad("Unknown transfer target."),
             };
@@ -161,6 +161,18 @@ public static class ItemsModule
             return 0;
         }).ConfigureAwait(false);
         return new JsonObject { ["item"] = ItemJson(c, id, await c.Store.ValueAsync(player.Owner, "item", id).ConfigureAwait(false)) };
+    }
+
+    // The game names the receiving user as the JSON object text {"mode": ..., "id": ...}; a bare id names a player by id alone.
+    private static Task<PlayerRow?> TransferTargetAsync(Call c, string target)
+    {
+        JsonObject? named = null;
+        try { named = JsonNode.Parse(target) as JsonObject; }
+        catch (System.Text.Json.JsonException) { }
+        if (named is null) return c.Store.PlayerByIdAsync(target);
+        if (named["mode"] is JsonValue mode && mode.TryGetValue<string>(out var m) && named["id"] is JsonValue id && id.TryGetValue<string>(out var i))
+            return c.Store.PlayerAsync(m, i);
+        throw PlatformError.Bad("The transfer target names no user.");
     }
 
     private static async Task<JsonObject> UpdateItemAsync(Call c)

@@ -127,6 +127,14 @@ public sealed class PlatformSocialRoadTests
         kit.Call(Events.Inventory.Table, "OnUserInventoryRetrieved", 2, "OnUserInventoryListFailed", t => InventoryManager.ListUserInventory(alices, alice, t));
         Assert.Equal(1, alices.items[Shield].units);
 
+        // She hands it back to Bob, named as the game names a clan mate: {"mode": "username", "id": ...}.
+        var target = new JsonObject { ["mode"] = "username", ["id"] = bob.attribs["username"] }.ToJsonString();
+        kit.Call(Events.Inventory.Table, "OnUserInventoryItemTransferred", 4, "OnUserInventoryItemTransferFailed", t => alices.TransferItem("user", target, Shield, 1, t));
+        kit.As(bob);
+        kit.Call(Events.Inventory.Table, "OnUserInventoryRetrieved", 2, "OnUserInventoryListFailed", t => InventoryManager.ListUserInventory(bobs, bob, t));
+        Assert.Equal(2, bobs.items[Shield].units);
+        kit.As(alice);
+
         // The clan lock: Alice holds it, Bob is refused until she lets go.
         // Its times come as the client reads them, and a refusal names the holder with the time left on her lock.
         var held = (Dictionary<string, long>)kit.Call(Events.Groups.Lock.Table, "OnGroupLockSuccess", 4, "OnGroupLockFailed", t => clan.Lock(alice, 30, t))[2]!;
