@@ -194,6 +194,23 @@ public sealed class ClanFeedTests
     }
 
     [Fact]
+    public void ADepartureReadFromExtraDataAlone_TakesItsFields_AndTheRemoverWithItsRole()
+    {
+        var extra = new Dictionary<string, JsonNode?>
+        {
+            ["reason"] = "inactive", ["customData"] = "x", ["prev_role"] = "co_leader", ["membership_duration"] = "3600",
+            ["initiator"] = new JsonObject { ["id"] = "bo" }, ["initiator_role"] = "owner",
+        };
+        var kicked = QV_ClanActivityKicked.Create(extra)!;
+        Assert.Equal(("inactive", "x", ClanRole.co_leader, 3600L), (kicked.reason, kicked.customData, kicked.role, kicked.clanDuration));
+        Assert.Equal(("bo", ClanRole.owner), (kicked.kickedByUser!.userName, kicked.kickedByUser.clanRole));
+        Assert.Null(kicked.Activity);
+        var left = QV_ClanActivityLeft.Create(extra)!;
+        Assert.Equal(("inactive", ClanRole.co_leader, 3600L), (left.reason, left.role, left.clanDuration));
+        Assert.Null(QV_ClanActivityLeft.Create(null));
+    }
+
+    [Fact]
     public void JoinRequestRecords_CountPendingRepliesOnce_AndRolesKeepOnlyKnownPermissions()
     {
         var list = new QV_ClanJoinRequests { userName = "anna" };

@@ -174,14 +174,14 @@ public sealed class QV_ClanActivity
         return poster;
     }
 
-    private static string Text(IReadOnlyDictionary<string, JsonNode?> extra, string key) => JsonValues.Text(extra.GetValueOrDefault(key)) ?? "";
+    internal static string Text(IReadOnlyDictionary<string, JsonNode?> extra, string key) => JsonValues.Text(extra.GetValueOrDefault(key)) ?? "";
 
     private static string? TextOnly(IReadOnlyDictionary<string, JsonNode?> extra, string key) =>
         extra.GetValueOrDefault(key) is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
 
-    private static ClanRole? Role(IReadOnlyDictionary<string, JsonNode?> extra, string key) => QV_Clan.RoleOf(JsonValues.Text(extra.GetValueOrDefault(key)));
+    internal static ClanRole? Role(IReadOnlyDictionary<string, JsonNode?> extra, string key) => QV_Clan.RoleOf(JsonValues.Text(extra.GetValueOrDefault(key)));
 
-    private static string? IdOf(IReadOnlyDictionary<string, JsonNode?> extra, string key) => JsonValues.Text(JsonValues.Map(extra.GetValueOrDefault(key)), "id");
+    internal static string? IdOf(IReadOnlyDictionary<string, JsonNode?> extra, string key) => JsonValues.Text(JsonValues.Map(extra.GetValueOrDefault(key)), "id");
 
     private static QV_User InClan(string name, QV_Clan clan) => new() { userName = name, clanId = clan.id, clanName = clan.name };
 
@@ -245,18 +245,7 @@ public sealed class QV_ClanActivity
                 if (olderMembers && p.user is not null && clan.GetMember(p.user.userName) is null) Controller?.GetClanMembers(nameof(ActivityType.CLAN_JOINED));
                 break;
             case QV_ClanActivityDeparture p:
-                p.customData = Text(extra, "customData");
-                p.reason = Text(extra, "reason");
-                if (Role(extra, "prev_role") is { } prev) p.role = prev;
-                if (int.TryParse(Text(extra, "membership_duration"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var duration)) p.clanDuration = duration;
-                if (p.user is not null && (Text(extra, "clan_name") == clan.name || p.user.clanId.Length == 0)) { p.user.clanId = clan.id; p.user.clanName = clan.name; }
-                if (p is QV_ClanActivityKicked kicked && IdOf(extra, "initiator") is { } kicker)
-                {
-                    kicked.kickedByUser = clan.GetMember(kicker) ?? new QV_User { userName = kicker };
-                    kicked.kickedByUser.clanId = p.user?.clanId ?? "";
-                    kicked.kickedByUser.clanName = p.user?.clanName ?? "";
-                    if (Role(extra, "initiator_role") is { } kr) kicked.kickedByUser.clanRole = kr;
-                }
+                p.Fill(extra, clan);
                 IsMine = IsPlayer(p.user);
                 if (user is not null && p.user is not null && user.userName == p.user.userName)
                 {
