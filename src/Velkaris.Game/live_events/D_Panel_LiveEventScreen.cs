@@ -189,9 +189,15 @@ public class D_Panel_LiveEventScreen : F_Panel
         F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch("ZombieMissionScreen");
     }
 
-    public void OnNetworkFailureEvent(int code, string message, string? tag) => Debug.Log("live-event hub: network failure " + code);
+    public void OnNetworkFailureEvent(int code, string message, string? tag)
+    {
+        if (Application.IsDebugBuild) Debug.Log("live-event hub: network failure " + code);
+    }
 
-    public void OnServerErrorEvent(int code, string message, string? tag) => Debug.Log("live-event hub: server error " + code);
+    public void OnServerErrorEvent(int code, string message, string? tag)
+    {
+        if (Application.IsDebugBuild) Debug.Log("live-event hub: server error " + code);
+    }
 
     public void OnRefreshEvent(EventData e)
     {

@@ -229,12 +229,11 @@ public class EventChapterPanel : Behaviour
 
     public void EnablePanel() => Container?.SetActive(true);
 
-    /// <summary>Shows the card only for the hub's mission family.</summary>
+    /// <summary>Shows the card only for the hub's mission family, which the event names as the mission's mode.</summary>
     public void RefreshData()
     {
         var family = StaticDataFinder.GetMode(PersistentDataManager.EventMissionMode);
-        var own = missionData is null ? family : StaticDataFinder.GetMode(missionData.LEModeType);
-        GameObject.SetActive(family == own);
+        GameObject.SetActive(missionData is null || missionData.LEModeType == family);
     }
 
     public void Clear()
