@@ -198,7 +198,7 @@ public sealed class MatchStoreTests : IDisposable
         Assert.True(bobs.FindTriggers(1)!.IsTriggerSet(eTriggers.ReadyToPlay));
     }
     [Fact]
-    public void ThePublishingPass_MarksALoneChangedRecord_AndSendsItWithTheRetry()
+    public void ThePublishingPass_SendsALoneChangedRecordAtOnce_ByItself_UnderANewVersion()
     {
         var a = Join("ann");
         Join("bob");
@@ -212,14 +212,8 @@ public sealed class MatchStoreTests : IDisposable
 
         _clock += 1.1f;
         a.PublishPass(_clock);
-        Assert.Empty(RoomFixture.Sent(ann));
-        Assert.True(progress.IsBusySending);
-        Assert.Equal(before + 1, progress.m);
-
-        // More than 2 s without an echo: the retry sends it under the version it was given, which the others take.
-        _clock += 2.5f;
-        a.PublishPass(_clock);
         Assert.Single(RoomFixture.Sent(ann), s => s.StartsWith("player1:", StringComparison.Ordinal));
+        Assert.True(progress.IsBusySending);
         Assert.Equal(before + 1, progress.m);
         _room.Pump();
         Assert.False(progress.IsDirty);

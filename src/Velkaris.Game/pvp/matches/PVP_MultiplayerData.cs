@@ -602,9 +602,9 @@ public sealed partial class PVP_MultiplayerData : IDisposable
     }
 
     /// <summary>
-    /// The hub's pass after every frame in a room, at most once a second of unscaled time: dirty records are marked
-    /// busy (two or more are published together as one entry update), and records waiting more than 2 s for their echo
-    /// are sent again with the same version.
+    /// The hub's pass after every frame in a room, at most once a second of unscaled time: a lone dirty record is
+    /// sent by itself, two or more are marked busy and published together as one entry update, and records waiting
+    /// more than 2 s for their echo are sent again with the same version.
     /// </summary>
     public void PublishPass(float unscaledNow)
     {
@@ -618,15 +618,28 @@ public sealed partial class PVP_MultiplayerData : IDisposable
         var marked = new List<PvpSyncedRecord>();
         foreach (var record in new PvpSyncedRecord?[] { progress, details, stats, triggers })
             if (record is { IsDirty: true, IsBusySending: false }) marked.Add(record);
+        // A lone changed record goes out by itself at once; its own send gives it a new version, marks it busy and
+        // stamps the time.
+        if (marked.Count == 1)
+        {
+            switch (marked[0])
+            {
+                case PVP_GameStateData g: g.SendToServer(true, false, false); break;
+                case PVP_PlayerDetails d: d.SendToServer(true, false, false); break;
+                case PVP_PlayerStats st: st.SendToServer(true, false, false); break;
+                case PVP_PlayerTriggers t: t.SendToServer(true, false, false); break;
+            }
+            marked.Clear();
+        }
         foreach (var record in marked)
         {
             record.IsBusySending = true;
             record.SendingUnscaledTime = unscaledNow;
         }
-        // A marked record gets a new version now (its block takes the record's content, unpublished): a change made
-        // without one (a challenge entry added, a trigger set without publishing) would otherwise go out at the retry
-        // under the version already published, which every receiver takes for the echo of that one and drops. A lone
-        // marked record goes out with that retry; two or more go out together now.
+        // Records going out together each get a new version first (their blocks take the records' content,
+        // unpublished): a change made without one (a challenge entry added, a trigger set without publishing) would
+        // otherwise go out under the version already published, which every receiver takes for the echo of that one
+        // and drops.
         foreach (var record in marked)
         {
             switch (record)
