@@ -754,6 +754,9 @@ public sealed class PvpScreenTests : IDisposable
         PvpHudTemplates.Build(root);
         root.SetActive(true);
         _f.RunSeconds(0.5f);
+        // While the players gather the strip's waiting notice stands, with its own line.
+        var waiting = _f.Screens.State.popUpHistory.Find(p => p && p.Name.Contains(ScreenTemplateNames.PvpLoadingPleaseWait, StringComparison.Ordinal));
+        Assert.Equal("Waiting for opponents", waiting?.GetComponentInChildren<Text>(true)?.Text);
         var strip = root.GetComponentInChildren<PvpChallengeIndicator>()!;
         Assert.Equal(["#1", "#2"], strip.ChallengesIndictor.Select(w => w.ChallengeNo!.Text));
         // A display string is a table key: the player reads its translation; one the table lacks stands as written.
