@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.User;
 using Xunit;
 using Kit = Velkaris.Game.Tests.Async_Multiplayer.LeagueServiceTests.Kit;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
@@ -97,6 +99,26 @@ public sealed class LeagueRewardTests
         Assert.Equal(rewardCount, updated);
         Assert.Equal(leftEntries, kit.C.player!.existingLeagues!.Count);
         Assert.Empty(kit.C.CheckingLeagues!);
+    }
+
+    [Fact]
+    public void EveryGlobalAnswerOfTheCheck_ThatRefreshesABoardWithUnknownTotals_CountsAsAScoreUpdate()
+    {
+        var (kit, league, _) = Entered();
+        using var _ = kit;
+        league.Status = Status.Completed;
+        var updated = 0;
+        QV_AsyncMultiplayer.OnLeagueScoreUpdatedEvent += (l, _) => updated += l == league ? 1 : 100;
+        var boards = kit.C.LeagueClient;
+        var own = new LBEntry { user = new TQUser("username", Me), rank = 3, score = 10, pos_delta = 1 };
+        boards.OnUserLBRetrievedEvent(own, new TQLeaderboard { lb_id = "lb_L" }, new TQLeaderboard(), "board");
+        // A global answer without entries stands for the latest board, whose totals the platform left out: the
+        // configuration is refreshed again, so each such answer updates the league's scores.
+        boards.OnGlobalLBRetrievedEvent(new TQLeaderboard(), "processRewards;L;lb_L");
+        boards.OnGlobalLBRetrievedEvent(new TQLeaderboard(), "processRewards;L;lb_L");
+
+        Assert.Equal(-1, league.leaderboardConfigs![0].totalEntries);
+        Assert.Equal(2, updated);
     }
 
     [Theory]

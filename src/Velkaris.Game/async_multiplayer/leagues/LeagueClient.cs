@@ -650,7 +650,8 @@ public sealed class LeagueClient : ControllerClient
             {
                 var before = league.leaderboardConfigs?.Select(c => (c.you, c.totalEntries, c.totalScore)).ToList() ?? [];
                 AddRewardedLeagues(league, entry);
-                // A record already found keeps the configuration as it was; the newer entry still refreshes it.
+                // A new reward record refreshes its configuration itself; a configuration still to refresh is refreshed
+                // here. Either way the league's scores count as updated.
                 var config = league.leaderboardConfigs?.Find(c => c.id == boardId && (c.you is null || c.you.delta != entry.delta
                     || c.you.rank != entry.rank || c.you.score != entry.score || c.totalEntries == -1));
                 if (config is not null)
@@ -660,7 +661,7 @@ public sealed class LeagueClient : ControllerClient
                     config.totalScore = entry.totalScore;
                 }
                 var after = league.leaderboardConfigs?.Select(c => (c.you, c.totalEntries, c.totalScore)).ToList() ?? [];
-                if (!before.SequenceEqual(after)) RaiseLeagueScoreUpdated(league, tag);
+                if (config is not null || !before.SequenceEqual(after)) RaiseLeagueScoreUpdated(league, tag);
             }
             else SetLeagueOver(league.id);
             r = entry;
