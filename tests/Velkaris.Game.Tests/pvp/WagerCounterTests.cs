@@ -120,7 +120,7 @@ public sealed class WagerCounterTests : IDisposable
 
     [Theory]
     [InlineData(1500, "1,500")]
-    [InlineData(0, "0")]
+    [InlineData(0, "")]
     public void ARewardCard_CountsItsQuantityUp(int quantity, string text)
     {
         var card = new GameObject("Card").AddComponent<PVP_RewardCard>();

@@ -46,12 +46,13 @@ public sealed class PVP_RewardCard : Behaviour
         while (elapsed < AnimationTime)
         {
             _initialQty = CounterText.At(0, _finalQty, elapsed, AnimationTime);
-            if (m_name is not null) m_name.Text = Amounts.Grouped(_initialQty);
+            if (m_name is not null) m_name.Text = Amounts.GroupedOrEmpty(_initialQty);
             yield return null;
             elapsed += Time.UnscaledDeltaTime;
         }
         _initialQty = _finalQty;
-        if (m_name is not null) m_name.Text = Amounts.Grouped(_initialQty);
+        // The card's pattern writes no digit for zero: a card with nothing to count shows no number.
+        if (m_name is not null) m_name.Text = Amounts.GroupedOrEmpty(_initialQty);
     }
 
     public void playVfx() => Invoke(nameof(OnPlay), 0.6f);
