@@ -38,6 +38,24 @@ public sealed class ConnectionFlowTests
         Assert.False(flow.Handler.FightCostDeducted);
     }
 
+    [Fact]
+    public void AnAbandonOutsideARoom_ReportsTheClientsNickName_AndNoRoom()
+    {
+        using var flow = new FlowScope();
+        flow.JoinMatch();
+        var native = Velkaris.Game.Plugins.Native.QVPluginsNative.Library;
+        native.InitializeAnalytics("g", null, null, null);
+        var sent = new List<Velkaris.Game.Plugins.Native.NativeAnalyticsEvent>();
+        native.EventSink = sent.Add;
+        flow.Room.Quit();
+
+        flow.Handler.RefundAndGoToHome("NO_ONE_JOINED", true);
+
+        var fields = Assert.Single(sent, e => e.EventName == "PVP_GO_TO_HOME").SubEvent!.Split(';');
+        Assert.Equal(PersistentDataManager.GetDisplayedName(), fields[0]);
+        Assert.Equal(("MatchMaking", "", "0", "PlayOnline", "NO_ONE_JOINED"), (fields[1], fields[5], fields[6], fields[7], fields[11]));
+    }
+
     [Theory]
     [InlineData(true, "https://pics.example/me.png", "")]
     [InlineData(false, "https://pics.example/me.png", "https://pics.example/me.png")]

@@ -809,7 +809,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
         if (Shown > eScreen.PreFight || Room is not { Initialized: true } room) return;
         var connected = room.Connected;
         var details = string.Join(";",
-            room.LocalNick, Shown.ToString(), (room.CurrentScreen?.cs ?? eScreen.None).ToString(), connected ? "True" : "False",
+            room.ClientNickName, Shown.ToString(), (room.CurrentScreen?.cs ?? eScreen.None).ToString(), connected ? "True" : "False",
             connected ? room.CurrentRegion : "", room.RoomName, room.PlayerCount.ToString(CultureInfo.InvariantCulture),
             IsPlayWithFriends ? "PlayWithFriends" : "PlayOnline", RoomManager.IsNetworkAvailable ? "True" : "False",
             room.ManualDisconnect ? "True" : "False", RoomManager.CanUserReJoinRoom ? "True" : "False", reason ?? "");

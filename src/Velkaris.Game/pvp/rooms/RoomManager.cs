@@ -358,6 +358,9 @@ public partial class RoomManager : IRoomClientListener
 
     public string LocalNick => InRoom ? _client.LocalPlayer?.NickName ?? "" : "";
 
+    /// <summary>The local player's nick name as the room client holds it, in a room or not.</summary>
+    public string ClientNickName => _client.LocalPlayer?.NickName ?? _client.NickName ?? "";
+
     public int MasterActor => InRoom ? CurrentRoomView!.MasterClientId : 0;
 
     public string MasterNick => InRoom ? CurrentRoomView!.GetPlayer(CurrentRoomView.MasterClientId)?.NickName ?? "" : "";
