@@ -483,7 +483,8 @@ public static class ClansModule
             await AddActivityAsync(cn, t, clan.Id, owner, "CLAN_OWNERSHIP_TRANSFER", new JsonObject { ["user"] = next }, c.Now).ConfigureAwait(false);
             return 0;
         }).ConfigureAwait(false);
-        return [];
+        // The client refreshes its clan from the reply's "clan", which now names the new owner.
+        return new JsonObject { ["clan"] = await ClanJsonAsync(c, await ClanAsync(c, clan.Id).ConfigureAwait(false), owner.Player).ConfigureAwait(false) };
     }
 
     private static async Task<JsonObject> ChangeRoleAsync(Call c, bool up)

@@ -244,6 +244,14 @@ public sealed class PlatformSocialRoadTests
         Assert.Equal(["alice:owner", "bob:member"], members.Select(m => m.Key.attribs["username"] + ":" + m.Value).Order());
         Assert.Contains(Poll(kit, bob), m => m.type == TQMsgType.MSG_TYPE_GROUP_MEMB_REQ_ACCEPTED);
         Assert.Contains(Poll(kit, carol), m => m.type == TQMsgType.MSG_TYPE_GROUP_MEMB_REQ_REJECTED);
+
+        // Alice hands the clan to Bob and stays on as co-leader; the reply brings the clan back with its new owner.
+        kit.As(alice);
+        var handed = (TQClan)kit.Call(Events.Groups.Clan.Table, "OnClanOwnershipTransferred", 4, "OnClanOwnershipTransferFailed",
+            t => Groups.Manager.TransferClanOwnership(clan, alice, bob, "co_leader", t))[0]!;
+        Assert.Equal("bob", handed.owner!.attribs["username"]);
+        members = (Dictionary<TQUser, string?>)kit.Call(Events.Groups.Clan.Table, "OnClanMemberListRetrieved", 3, "OnClanMemberListFailed", t => Groups.Manager.ListClanMembers(clan, t))[1]!;
+        Assert.Equal(["alice:co_leader", "bob:owner"], members.Select(m => m.Key.attribs["username"] + ":" + m.Value).Order());
     }
 
     [Fact]
