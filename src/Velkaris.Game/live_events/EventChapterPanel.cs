@@ -441,9 +441,10 @@ public class EventChapterPanel : Behaviour
         EntryFailed();
     }
 
+    // Only the entry's own request ends it: a failure of another request while it waits leaves the entry waiting.
     private void OnServerError(int code, string message, string? tag)
     {
-        if (_entryCostProcessInProgress) EntryFailed();
+        if (_entryCostProcessInProgress && IsOwnTag(tag)) EntryFailed();
     }
 
     // Nothing was charged: the overlay goes and the next tap asks again.

@@ -11,7 +11,6 @@ public sealed class CurrencyTween : Behaviour
     /// <summary>The coin used as template (hidden).</summary>
     public Image? CoinImage;
 
-    /// <summary>Currency type → sprite; the last entry of a type wins.</summary>
     /// <summary>The editor object whose <see cref="CurrencyList"/> maps each currency type to its coin sprite.</summary>
     public GameObject? CurrencyListObj;
 
