@@ -10,7 +10,9 @@ using Velkaris.Server.Load;
 // runs N simulated players against them and stops everything when done. Each player logs in, then for a number of
 // rounds loads its save, saves its game state, posts a score and reads the board. Reported per setup and N:
 // requests per second, the p50/p99 latency of single requests and, on PostgreSQL, its processor time per request over
-// the measured pass (the user and system time of its processes from /proc, reaped backends included).
+// the measured pass (the user and system time of its processes from /proc, reaped backends included) and the
+// write-ahead log it wrote over the pass per save (all of the pass's log, saves' and scores' alike), and the nodes'
+// processor time per request.
 //
 // usage: dotnet run -c Release --project bench/Velkaris.Server.Load -- [--players 50,200,1000] [--rounds 3]
 //        [--setups sqlite,pg1,pg2] [--seconds 120] [--workload game|platform|accounts] [--pin [CORES] [--pg-cores 3]]
@@ -69,13 +71,13 @@ if (pin is not null)
 {
     Console.WriteLine(pin.Describe());
     Console.WriteLine("load average before: " + CoreLayout.LoadAverage());
-    Console.WriteLine("| setup | players | requests | seconds | requests/s | per server core | p50 ms | p99 ms | failed | PostgreSQL ms/request | server peak MiB | nodes busy % | load tool busy % | load average |");
-    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+    Console.WriteLine("| setup | players | requests | seconds | requests/s | per server core | p50 ms | p99 ms | failed | PostgreSQL ms/request | log KB/save | nodes ms/request | server peak MiB | nodes busy % | load tool busy % | load average |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
 }
 else
 {
-    Console.WriteLine("| setup | players | requests | seconds | requests/s | p50 ms | p99 ms | failed | PostgreSQL ms/request |");
-    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+    Console.WriteLine("| setup | players | requests | seconds | requests/s | p50 ms | p99 ms | failed | PostgreSQL ms/request | log KB/save | nodes ms/request |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
 }
 foreach (var setup in setups)
 {
@@ -146,9 +148,9 @@ foreach (var setup in setups)
             var perSecond = result.Requests / result.Seconds;
             Console.WriteLine(pin is null
                 ? string.Create(CultureInfo.InvariantCulture,
-                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {PostgresMs(result)} |")
+                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {PostgresMs(result)} | {LogPerSave(result)} | {NodeMs(result)} |")
                 : string.Create(CultureInfo.InvariantCulture,
-                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {perSecond / (env!.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {PostgresMs(result)} | {peak} | {Busy(result.NodeSeconds, result.Seconds, pin.NodeCoreCount)} | {Busy(result.ToolSeconds is { } t ? [t] : null, result.Seconds, Environment.ProcessorCount)} | {CoreLayout.LoadAverage()} |"));
+                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {perSecond / (env!.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {PostgresMs(result)} | {LogPerSave(result)} | {NodeMs(result)} | {peak} | {Busy(result.NodeSeconds, result.Seconds, pin.NodeCoreCount)} | {Busy(result.ToolSeconds is { } t ? [t] : null, result.Seconds, Environment.ProcessorCount)} | {CoreLayout.LoadAverage()} |"));
         }
     }
 }
@@ -159,6 +161,7 @@ return 0;
 // and the processor time each node and this tool spent in it, which say what the pass was bound by.
 static async Task<Result> Measured(ServerFleet fleet, Func<Task<Result>> pass)
 {
+    var logBefore = await LogPosition(fleet);
     var before = fleet.PostgresSeconds();
     var nodesBefore = fleet.ServerSeconds();
     var toolBefore = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
@@ -166,9 +169,27 @@ static async Task<Result> Measured(ServerFleet fleet, Func<Task<Result>> pass)
     var toolAfter = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
     var nodesAfter = fleet.ServerSeconds();
     var after = fleet.PostgresSeconds();
-    result = result with { NodeSeconds = [.. nodesAfter.Zip(nodesBefore, (a, b) => a - b)], ToolSeconds = toolAfter - toolBefore };
+    var logAfter = await LogPosition(fleet);
+    result = result with { NodeSeconds = [.. nodesAfter.Zip(nodesBefore, (a, b) => a - b)], ToolSeconds = toolAfter - toolBefore, LogBytes = logAfter - logBefore };
     return before is { } b && after is { } a && result.Requests > 0 ? result with { PostgresMs = (a - b) * 1000 / result.Requests } : result;
 }
+
+// Where PostgreSQL's write-ahead log stands (bytes from its start); its difference over a pass is the log the pass
+// wrote, all of it (saves, scores, sessions' marks), which the table gives per save.
+static async Task<double?> LogPosition(ServerFleet fleet)
+{
+    if (fleet.ConnectionString is not { } cs) return null;
+    await using var c = new Npgsql.NpgsqlConnection(cs);
+    await c.OpenAsync();
+    await using var command = new Npgsql.NpgsqlCommand("SELECT (pg_current_wal_lsn() - '0/0'::pg_lsn)::float8", c);
+    return (double?)await command.ExecuteScalarAsync();
+}
+
+static string LogPerSave(Result result) => result.LogBytes is { } bytes && result.Saves > 0
+    ? (bytes / result.Saves / 1024).ToString("0.0", CultureInfo.InvariantCulture) : "-";
+
+static string NodeMs(Result result) => result.NodeSeconds is { } seconds && result.Requests > 0
+    ? (seconds.Sum() * 1000 / result.Requests).ToString("0.000", CultureInfo.InvariantCulture) : "-";
 
 // Processor time as a share of the cores it had over the pass, one figure per process.
 static string Busy(double[]? seconds, double wall, int cores) => seconds is null || wall <= 0 ? "-"
@@ -200,6 +221,7 @@ static async Task<Result> Run(string[] urls, int n, int rounds, TimeSpan limit, 
     var state = new byte[6 * 1024];
     seeded.NextBytes(state);
     var randomSave = "sv2" + Convert.ToBase64String(state);
+    var saveCalls = 0;
     var clock = Stopwatch.StartNew();
     await Task.WhenAll(Enumerable.Range(0, n).Select(async i =>
     {
@@ -232,6 +254,7 @@ static async Task<Result> Run(string[] urls, int n, int rounds, TimeSpan limit, 
         {
             await Call("game/player/load_game/", ("user_id", user), ("skey", key));
             await Call("game/player/save_game/", ("game_state", save), ("user_id", user), ("skey", key));
+            Interlocked.Increment(ref saveCalls);
             await Call("scoreboard/set_score/", ("scoreboard", "load-board"), ("score", (i * 7 + r).ToString(CultureInfo.InvariantCulture)), ("user_id", user), ("skey", key));
             await Call("scoreboard/get_scores/", ("scoreboard", "load-board"), ("user_id", user), ("skey", key));
         }
@@ -239,7 +262,7 @@ static async Task<Result> Run(string[] urls, int n, int rounds, TimeSpan limit, 
     var seconds = clock.Elapsed.TotalSeconds;
     var all = latencies.Where(l => l is not null).SelectMany(l => l).Order().ToArray();
     double At(double q) => all.Length == 0 ? double.NaN : all[Math.Min(all.Length - 1, (int)Math.Ceiling(q * all.Length) - 1)];
-    return new Result(all.Length, seconds, At(0.50), At(0.99), failed);
+    return new Result(all.Length, seconds, At(0.50), At(0.99), failed, Saves: saveCalls);
 }
 
 static async Task<(Result Created, Result Logins)> RunAccounts(string[] urls, int n, int rounds, TimeSpan limit)
@@ -350,7 +373,8 @@ static async Task<Result> RunPlatform(string[] urls, int n, int rounds, TimeSpan
 /// <param name="PostgresMs">PostgreSQL's processor time per request over the pass (ms); null without PostgreSQL.</param>
 /// <param name="NodeSeconds">Each server process's processor time over the pass (s).</param>
 /// <param name="ToolSeconds">This tool's own processor time over the pass (s).</param>
-internal sealed record Result(int Requests, double Seconds, double P50, double P99, int Failed, double? PostgresMs = null, double[]? NodeSeconds = null, double? ToolSeconds = null);
+internal sealed record Result(int Requests, double Seconds, double P50, double P99, int Failed, double? PostgresMs = null, double[]? NodeSeconds = null, double? ToolSeconds = null,
+    int Saves = 0, double? LogBytes = null);
 
 /// <summary>The platform application the load tool's servers are set up with.</summary>
 internal static class Setup
