@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 
 namespace Velkaris.Server.Platform;
@@ -208,6 +209,10 @@ public sealed class LobbyIndex
         private readonly string _me;
         private readonly Dictionary<int, int> _swapped = [];
         private int _taken;
+        // Random numbers from the secure source, taken a handful at a time: asked for one by one, they cost more than
+        // the rest of a draw.
+        private readonly uint[] _random = new uint[16];
+        private int _used = 16;
 
         internal Drawing(LobbyIndex index, Copy copy, int criterion, (int From, int To)[] spans, List<(string, long)>[] extra, string me)
         {
@@ -228,7 +233,7 @@ public sealed class LobbyIndex
         {
             while (_taken < Places)
             {
-                var j = _taken + RandomNumberGenerator.GetInt32(Places - _taken);
+                var j = _taken + Below(Places - _taken);
                 var place = _swapped.GetValueOrDefault(j, j);
                 _swapped[j] = _swapped.GetValueOrDefault(_taken, _taken);
                 _taken++;
@@ -236,6 +241,22 @@ public sealed class LobbyIndex
                 if (player is not null) return player;
             }
             return null;
+        }
+
+        // A number in [0, n), each as likely as any other: a number of the last, incomplete run of n is drawn again.
+        private int Below(int n)
+        {
+            var skip = (uint)((1UL << 32) % (uint)n);
+            while (true)
+            {
+                if (_used == _random.Length)
+                {
+                    RandomNumberGenerator.Fill(MemoryMarshal.AsBytes(_random.AsSpan()));
+                    _used = 0;
+                }
+                var x = _random[_used++];
+                if (x >= skip) return (int)(x % (uint)n);
+            }
         }
 
         private (string, long)? At(int place)

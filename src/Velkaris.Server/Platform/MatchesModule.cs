@@ -124,6 +124,7 @@ public static class MatchesModule
         public bool Fits(PlayerRow p, PlayerRow? actor, HashSet<string> friends)
         {
             if ((actor is not null && p.Player == actor.Player) || friends.Contains(p.Player)) return false;
+            if (Custom.Count == 0) return true;
             var attribs = Wire.Object(p.Attribs);
             return Custom.All(q => attribs[q.Key] is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == q.Value);
         }

@@ -334,14 +334,15 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
                     await using (reader.ConfigureAwait(false))
                         while (await reader.ReadAsync().ConfigureAwait(false))
                         {
-                            var r = IndexedRow.Of(reader);
-                            if (r.Own)
+                            if (reader.GetInt64(0) == 0)
                             {
-                                own = r;
+                                own = IndexedRow.Of(reader, reader.GetString(2));
                                 continue;
                             }
-                            rows.TryAdd(r.Row.Player, r);
-                            if (scores) Collect(read, r.Row.Owner, r.Name, r.Num, r.Text, r.Modified);
+                            // A drawn player comes in a row for each of its scores: its own columns are read once.
+                            var player = reader.GetString(2);
+                            if (!rows.ContainsKey(player)) rows[player] = IndexedRow.Of(reader, player);
+                            if (scores) Collect(read, player, reader.IsDBNull(8) ? null : reader.GetString(8), reader.IsDBNull(9) ? null : reader.GetDouble(9), reader.IsDBNull(10) ? null : reader.GetString(10), reader.GetInt64(11));
                         }
                 }
                 if (withHead)
@@ -372,7 +373,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
                     if (!admitted(one)) continue;
                     picked.Add(one);
                     kept++;
-                    if (scores) found[one.Owner] = read.GetValueOrDefault(one.Owner) ?? [];
+                    if (scores) found[one.Owner] = read.GetValueOrDefault(player) ?? [];
                 }
                 size = Math.Clamp((int)Math.Ceiling((want - picked.Count) * 1.5 * batch.Count / Math.Max(kept, 0.5)), 1, 512);
             }
@@ -422,13 +423,12 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         for (var i = 0; i < length; i++) statement.Bind(parameter + i.ToString(CultureInfo.InvariantCulture), values[Math.Min(i, values.Count - 1)]);
     }
 
-    // A row of an indexed read, its columns as IndexedSql lists them.
-    private readonly record struct IndexedRow(bool Own, double Value, PlayerRow Row, string? Name, double? Num, string? Text, long Modified)
+    // A player of an indexed read and its value of the criterion, from the columns IndexedSql lists (the player's
+    // name, the third, read already); the score columns that follow are the caller's.
+    private readonly record struct IndexedRow(double Value, PlayerRow Row)
     {
-        public static IndexedRow Of(DbDataReader r) => new(
-            r.GetInt64(0) == 0, r.GetDouble(1),
-            new PlayerRow(r.GetString(2), r.GetString(3), r.GetString(4), r.GetString(5), r.GetString(6), r.GetInt64(7)),
-            r.IsDBNull(8) ? null : r.GetString(8), r.IsDBNull(9) ? null : r.GetDouble(9), r.IsDBNull(10) ? null : r.GetString(10), r.GetInt64(11));
+        public static IndexedRow Of(DbDataReader r, string player) =>
+            new(r.GetDouble(1), new PlayerRow(player, r.GetString(3), r.GetString(4), r.GetString(5), r.GetString(6), r.GetInt64(7)));
     }
 
     // A player row's scores beside it, a row a score (one row of nulls for a player without any), in the order of
