@@ -156,6 +156,10 @@ public sealed class Database : IAsyncDisposable
         }
         var reader = new KeptSqliteConnection(sqlite);
         await OpenSqliteAsync(reader, ct).ConfigureAwait(false);
+        // A read connection reads its pages through a mapping of the file rather than copied in by a system call
+        // each: a lobby draw reads players spread over the whole table, which no connection's own page cache holds.
+        // The mapping lives as long as the kept connection; writes go through the log as ever.
+        await reader.ExecuteAsync("PRAGMA mmap_size=1073741824").ConfigureAwait(false);
         return reader;
     }
 
