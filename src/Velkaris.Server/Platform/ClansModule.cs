@@ -783,9 +783,13 @@ public static class ClansModule
 
     private static async Task<JsonObject> GroupScoresAsync(Call c)
     {
-        var clan = await MemberAsync(c, 2).ConfigureAwait(false);
+        // The game addresses a clan's scores as one of its members (it reads them as the clan's owner), so the call
+        // needs a member's key and a member in its path; what it earns counts against the caller's own limits.
+        var clan = await MemberAsync(c).ConfigureAwait(false);
+        var named = await c.KnownAsync(2).ConfigureAwait(false);
+        _ = await MembershipAsync(c, clan.Id, named.Player).ConfigureAwait(false) ?? throw PlatformError.Forbidden("Only the clan's members may do this.");
         var changes = UsersModule.ScoreChanges(c);
-        await UsersModule.ApplyScoresAsync(c, clan.Owner, changes, earner: await c.ActorAsync(2).ConfigureAwait(false)).ConfigureAwait(false);
+        await UsersModule.ApplyScoresAsync(c, clan.Owner, changes, earner: await c.CallerAsync().ConfigureAwait(false)).ConfigureAwait(false);
         return new JsonObject { ["profile_scores"] = await UsersModule.ScoresAsync(c.Store, clan.Owner).ConfigureAwait(false) };
     }
 

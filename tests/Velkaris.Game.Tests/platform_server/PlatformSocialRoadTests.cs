@@ -150,6 +150,14 @@ public sealed class PlatformSocialRoadTests
         kit.As(bob);
         kit.Call(Events.Groups.Lock.Table, "OnGroupLockSuccess", 4, "OnGroupLockFailed", t => clan.Lock(bob, 30, t));
 
+        // Bob, a member, changes and reads the clan's scores naming Alice, its owner, as the game does.
+        var clanScores = (TQGroupProfileScores)kit.Call(Events.Groups.Scores.Table, "OnGroupScoreUpdated", 3, "OnGroupScoreUpdateFailed",
+            t => clan.scores.UpdateScores(alice, [new("x1", "+2")], null, t))[1]!;
+        Assert.Equal(2.0, clanScores.scores["x1"]);
+        clanScores = (TQGroupProfileScores)kit.Call(Events.Groups.Scores.Table, "OnGroupScoreUpdated", 3, "OnGroupScoreUpdateFailed",
+            t => clan.scores.UpdateScores(alice, [new("hp", "+0")], null, t))[1]!;
+        Assert.Equal(2.0, clanScores.scores["x1"]);
+
         // Chat: both join through the platform's reply and talk in the clan's channel on the ngircd the server runs.
         var bobInfo = (ChatConnectionInfo)kit.Call(Events.Chat.Table, "OnChatJoinSuccess", 2, "OnChatJoinFailed", t => TQManager.JoinChat(bob, null, t))[0]!;
         kit.As(alice);
