@@ -752,11 +752,13 @@ public sealed class PvpScreenTests : IDisposable
         root.Transform.SetParent(_f.Screens.State.engineUiContainer, false);
         root.SetActive(false);
         PvpHudTemplates.Build(root);
+        var sounds = _f.Services.Count("sound PopupActive");
         root.SetActive(true);
         _f.RunSeconds(0.5f);
-        // While the players gather the strip's waiting notice stands, with its own line.
+        // While the players gather the strip's waiting notice stands, with its own line and the popup sound.
         var waiting = _f.Screens.State.popUpHistory.Find(p => p && p.Name.Contains(ScreenTemplateNames.PvpLoadingPleaseWait, StringComparison.Ordinal));
-        Assert.Equal("Waiting for opponents", waiting?.GetComponentInChildren<Text>(true)?.Text);
+        Assert.Equal("Waiting for opponents", waiting?.GetComponent<GenricLoadingPopUp>()?.message?.Text);
+        Assert.Equal(sounds + 1, _f.Services.Count("sound PopupActive"));
         var strip = root.GetComponentInChildren<PvpChallengeIndicator>()!;
         Assert.Equal(["#1", "#2"], strip.ChallengesIndictor.Select(w => w.ChallengeNo!.Text));
         // A display string is a table key: the player reads its translation; one the table lacks stands as written.

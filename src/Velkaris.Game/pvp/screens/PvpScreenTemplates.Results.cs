@@ -348,10 +348,9 @@ public static partial class PvpScreenTemplates
     {
         TemplateKit.FullScreenRoot(root, new Color(0, 0, 0, 0.75f));
         root.AddComponent<F_Panel>();
-        TemplateKit.Spinner(root, new Vector2(0, 90));
-        var text = UiFactory.CreateText("Message", root.Transform, T("Label_PleaseWait", "Please wait…"), 40, new Vector2(1300, 80), new Vector2(0, -40));
-        text.Color = TemplateKit.TitleColor;
-        text.RaycastTarget = false;
+        var loading = TemplateKit.Spinner(root, new Vector2(0, 90));
+        // The popup's message is the line its openers write their text into.
+        loading.message = TemplateKit.Label("Message", root.Transform, T("Label_PleaseWait", "Please wait…"), 40, new Vector2(1300, 80), new Vector2(0, -40), TemplateKit.TitleColor);
         // The popup covers the header: a connection wait's way back stands where the header's Back does, which a
         // press there otherwise did not reach for the wait's 20 s.
         var back = TemplateKit.Button("Back", root.Transform, T("Label_Back", "Back"), new Vector2(150, 80), Vector2.Zero, out _, TemplateKit.SecondaryButtonColor);

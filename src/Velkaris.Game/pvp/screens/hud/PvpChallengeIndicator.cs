@@ -5,7 +5,6 @@ using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Framework.Templates;
 
 namespace Velkaris.Game.Pvp.Screens.Hud;
 
@@ -82,8 +81,7 @@ public class PvpChallengeIndicator : Behaviour
 
     public void WaitingForOpponents()
     {
-        var popup = F_StateManager.self?.ActivatePopUp(ScreenTemplateNames.PvpLoadingPleaseWait, false, false);
-        if (popup?.GetComponentInChildren<Text>(true) is { } line) line.Text = LocalizationPlatform.GetTranslatedText("Lable_WaitingOpp");
+        new Boot.Sync.PopupSpawner().ShowPleaseWait(LocalizationPlatform.GetTranslatedText("Lable_WaitingOpp"));
     }
 
     public void IngameReady()
