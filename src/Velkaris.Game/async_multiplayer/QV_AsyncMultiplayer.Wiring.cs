@@ -97,9 +97,9 @@ public sealed partial class QV_AsyncMultiplayer
     // The feature records the controller holds besides the player: dropped at logout.
     private void LogoutFeatures()
     {
-        // The notification dispatch's collections stay: each dispatch empties them itself.
+        // The notification dispatch's collections stay: each dispatch empties them itself. A token update still out
+        // keeps its network, so its answer is reported as that network's.
         MatchClient.Logout();
-        AccountClient.accessTokenType = QV_Login_Type.None;
         LeagueClient.LogoutLeagues();
         LogoutMore();
     }

@@ -195,6 +195,26 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public void ATokenUpdateAnsweredAfterALogout_IsStillReportedAsItsNetworksFailure()
+    {
+        using var kit = new AsyncTestKit();
+        kit.LogIn("me", ("roles", "Normal,Guest"));
+        var c = AsyncTestKit.Controller;
+        c.LinkFBAccount("fb77", "a@b.c", "https://pic/fb77", "Ann", "Lee", "link");
+        kit.Settle();
+        kit.Server.Route(kit.Platform.Path("social/graph/fb/fb77/token"),
+            LoopbackResponse.Text("{\"status\":\"error\",\"error\":{\"code\":-10001,\"message\":\"no\",\"code_str\":\"E_INVALID_TOKEN\"}}"));
+        var failed = new List<string?>();
+        QV_AsyncMultiplayer.OnSetFacebookTokenFailureEvent += (code, m, t) => failed.Add($"{code} {m} {t}");
+
+        c.SetAccessToken(QV_AsyncMultiplayer.QV_Login_Type.Facebook, "fb77", "tok", new DateTime(2031, 1, 1, 0, 0, 0, DateTimeKind.Utc), "tok");
+        QV_AsyncMultiplayer.Logout();
+        kit.Host.WaitFor(() => failed.Count == 1, "the token update's failure");
+
+        Assert.Equal(["-10001 E_INVALID_TOKEN tok"], failed);
+    }
+
+    [Fact]
     public void ASocialConnect_LinksTheAccountToTheAsynchronousProfile()
     {
         using var kit = new AsyncTestKit();
