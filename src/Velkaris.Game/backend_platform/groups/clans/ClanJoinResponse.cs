@@ -16,7 +16,7 @@ public sealed class ClanJoinResponse(BaseRequest request, TQUser user, TQClan cl
         if (TQJson.Has(raw_data, "membership_request_id"))
             return [user, clan, TQJson.AsString(raw_data["membership_request_id"], "\"membership_request_id\"")];
         clan.member = user;
-        clan.member_role.name = string.IsNullOrEmpty(role) ? null : role;
+        clan.member_role.name = role;
         return [user, clan, null];
     }
 }
