@@ -371,5 +371,22 @@ public sealed class LiveEventManagerTests
         Assert.Equal(1, added);
         Assert.False(e.GiveGroupReward());
     }
-}
 
+    [Fact]
+    public void APaidEntry_TakesOnlyItsOwnRequestsReply_AnotherRequestsServerErrorLeavesItWaiting()
+    {
+        using var kit = Started();
+        var ch2 = kit.Manager.GetEventWRTLeagueID("le_ch2_01")!;
+        var card = new GameObject("card").AddComponent<EventChapterPanel>();
+        card._eventData = ch2;
+
+        card.OnYesClick();
+        Assert.True(card._entryCostProcessInProgress);
+        (QV_AsyncMultiplayer.HandlersOf(nameof(QV_AsyncMultiplayer.OnServerErrorEvent)) as Action<int, string, string?>)?.Invoke(500, "down", "another request");
+        Assert.True(card._entryCostProcessInProgress);
+
+        kit.Settle();
+        Assert.True(ch2.IsPaidOnce);
+        Assert.False(card._entryCostProcessInProgress);
+    }
+}
