@@ -199,7 +199,9 @@ public static class ItemsModule
     private static async Task<JsonObject> ClearAsync(Call c)
     {
         var player = await c.ActorAsync().ConfigureAwait(false);
-        var ids = Wire.TextList(c.Fields.One("item_ids"), "\"item_ids\"")?.Select(ItemId).ToList();
+        // "all" (or no list) clears every item; otherwise the field is a JSON list of the item ids to clear.
+        var named = c.Fields.One("item_ids");
+        var ids = named == "all" ? null : Wire.TextList(named, "\"item_ids\"")?.Select(ItemId).ToList();
         await c.Store.Db.WriteAsync(async (cn, t) =>
         {
             if (ids is null) await PlatformStore.DeleteValuesAsync(cn, t, player.Owner, "item").ConfigureAwait(false);

@@ -133,6 +133,10 @@ public sealed class PlatformSocialRoadTests
         kit.As(bob);
         kit.Call(Events.Inventory.Table, "OnUserInventoryRetrieved", 2, "OnUserInventoryListFailed", t => InventoryManager.ListUserInventory(bobs, bob, t));
         Assert.Equal(2, bobs.items[Shield].units);
+        // Clearing "all", as the game's inventory record asks, empties the inventory.
+        kit.Call(Events.Inventory.Table, "OnUserInventoryClearSuccess", 4, "OnUserInventoryClearFailed", t => bobs.ClearInventory("all", t));
+        kit.Call(Events.Inventory.Table, "OnUserInventoryRetrieved", 2, "OnUserInventoryListFailed", t => InventoryManager.ListUserInventory(bobs, bob, t));
+        Assert.Empty(bobs.items);
         kit.As(alice);
 
         // The clan lock: Alice holds it, Bob is refused until she lets go.
