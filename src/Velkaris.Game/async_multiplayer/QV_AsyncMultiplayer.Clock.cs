@@ -56,12 +56,16 @@ public sealed partial class QV_AsyncMultiplayer
     public static string FormattedTime(long timeStampSec)
     {
         if (timeStampSec < 1) return "00m 00s";
-        var span = TimeSpan.FromSeconds(timeStampSec);
+        // Whole-number parts, so any count of seconds a reply holds has its text (a time span tops out far lower).
+        var days = timeStampSec / 86400;
+        var hours = timeStampSec / 3600 % 24;
+        var minutes = timeStampSec / 60 % 60;
+        var seconds = timeStampSec % 60;
         var c = CultureInfo.InvariantCulture;
-        if (span.Days > 0) return string.Format(c, day_hour, span.Days, span.Hours);
-        if (span.Hours < 1 && span.Minutes < 1) return string.Format(c, sec, span.Seconds);
-        if (span.Hours < 1) return string.Format(c, min_sec, span.Minutes, span.Seconds);
-        return string.Format(c, hour_min, span.Hours, span.Minutes, span.Seconds);
+        if (days > 0) return string.Format(c, day_hour, days, hours);
+        if (hours < 1 && minutes < 1) return string.Format(c, sec, seconds);
+        if (hours < 1) return string.Format(c, min_sec, minutes, seconds);
+        return string.Format(c, hour_min, hours, minutes, seconds);
     }
 
     public long TimeInSeconds => ServerClock.TimeInSeconds;

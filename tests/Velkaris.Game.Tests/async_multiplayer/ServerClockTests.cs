@@ -171,6 +171,7 @@ public sealed class ServerClockTests
     [InlineData(86399, "23h 59m 59s")]
     [InlineData(86400, "1d 0h")]
     [InlineData(90000, "1d 1h")]
+    [InlineData(long.MaxValue, "106751991167300d 15h")]
     public void FormattedTime_WritesCountdowns(long seconds, string text) => Assert.Equal(text, QV_AsyncMultiplayer.FormattedTime(seconds));
 
     [Fact]
