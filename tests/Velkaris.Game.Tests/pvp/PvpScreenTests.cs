@@ -654,6 +654,27 @@ public sealed class PvpScreenTests : IDisposable
     }
 
     [Fact]
+    public void OneTimeOffer_DiscountCountsUpInGameTime()
+    {
+        var offer = OneTimeOfferManager.Self;
+        offer.m_OneTimeOfferData = new OneTimeOfferData { Rank = 3, MaxOfferCount = 2, RankWiseDiscount = [30, 15, 10] };
+        offer.m_currentmatchRank = 1;
+        offer.m_DisplayWeapon = TypeInfoScript.WeaponType.Missile_VJM1;
+        var popup = _f.Open(OneTimeOfferManager.PopupName)!.GetComponent<PVPOneTimeOfferPopup>()!;
+        var label = popup.m_DiscountTextGold!;
+        Time.TimeScale = 0.5f;
+        try
+        {
+            popup.StartCoroutine(PVPOneTimeOfferPopup.CountPercentage(0, 40, 1.25f, label));
+            _f.RunSeconds(2f); // one second of game time: still counting
+            Assert.NotEqual("40%", label.Text);
+            _f.RunSeconds(1f);
+            Assert.Equal("40%", label.Text);
+        }
+        finally { Time.TimeScale = 1; }
+    }
+
+    [Fact]
     public void PlayWithFriend_JoinStaysGreyUpToFourCharacters()
     {
         var screen = Show<D_Panel_PVPPlayWithFriend>(D_Panel_PVPPlayWithFriend.TemplateName);

@@ -180,10 +180,10 @@ public class PVPOneTimeOfferPopup : F_Panel
     public static IEnumerator CountPercentage(int start, int target, float duration, TextGraphic label)
     {
         yield return new WaitForSeconds(0.1f);
-        var begin = Time.RealtimeSinceStartup;
+        var begin = Time.TimeSinceStart;
         while (true)
         {
-            var t = Time.RealtimeSinceStartup - begin;
+            var t = Time.TimeSinceStart - begin;
             if (t >= duration)
             {
                 label.Text = Percent(target);
