@@ -240,6 +240,7 @@ public sealed class MakerAnalyticsTests
     [InlineData("  ftue_mission_3_objective ", FTUE_Step.FTUE_MISSION_3_OBJECTIVE)]
     [InlineData("Zombie_Mode_Unlocked", FTUE_Step.Zombie_Mode_Unlocked)]
     [InlineData("120", FTUE_Step.NONE)]
+    [InlineData("FTUE_EULA, FTUE_EULA_ACCEPT", FTUE_Step.NONE)]
     [InlineData("", FTUE_Step.NONE)]
     public void StepNames_ParseWithoutRegardToCase_AndUnknownOnesGiveNone(string name, FTUE_Step step) => Assert.Equal(step, Dezaz4ODIEnum.ParseStep(name));
 

@@ -82,8 +82,11 @@ public static partial class Dezaz4ODIEnum
     public static FTUE_Step ParseStep(string? name)
     {
         var text = name?.Trim();
-        if (string.IsNullOrEmpty(text) || char.IsAsciiDigit(text[0]) || text[0] is '-' or '+') return FTUE_Step.NONE;
-        return Enum.TryParse<FTUE_Step>(text, ignoreCase: true, out var step) && Enum.IsDefined(step) ? step : FTUE_Step.NONE;
+        if (string.IsNullOrEmpty(text)) return FTUE_Step.NONE;
+        // Only a step's own name counts: the general enum parser would also take a number or a comma list of names.
+        foreach (var step in Enum.GetValues<FTUE_Step>())
+            if (string.Equals(step.ToString(), text, StringComparison.OrdinalIgnoreCase)) return step;
+        return FTUE_Step.NONE;
     }
 
     /// <summary>The screen id of a screen object's name, compared exactly; -1 for any other name.</summary>
