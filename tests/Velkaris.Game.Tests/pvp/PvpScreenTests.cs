@@ -654,6 +654,22 @@ public sealed class PvpScreenTests : IDisposable
     }
 
     [Fact]
+    public void OneTimeOffer_APriceCountedDownToNothingShowsNoNumber()
+    {
+        var offer = OneTimeOfferManager.Self;
+        offer.m_OneTimeOfferData = new OneTimeOfferData { Rank = 3, MaxOfferCount = 2, RankWiseDiscount = [100, 15, 10] };
+        offer.m_currentmatchRank = 1;
+        offer.m_DisplayWeapon = TypeInfoScript.WeaponType.Missile_VJM1;
+        var popup = _f.Open(OneTimeOfferManager.PopupName)!.GetComponent<PVPOneTimeOfferPopup>()!;
+        _f.RunSeconds(3);
+        var entries = popup.m_PurchaseCost.GetCurrencyList;
+        Assert.NotEmpty(entries);
+        Assert.All(entries, e => Assert.Equal(0, e.getValue));
+        var counted = entries.Count > 1 ? popup.DiscountedSecondaryCurrency! : popup.DiscountedPrimaryCurrency!;
+        Assert.Equal("", counted.CurrencyText);
+    }
+
+    [Fact]
     public void OneTimeOffer_DiscountCountsUpInGameTime()
     {
         var offer = OneTimeOfferManager.Self;

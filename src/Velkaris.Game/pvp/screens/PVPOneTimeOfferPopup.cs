@@ -209,7 +209,8 @@ public class PVPOneTimeOfferPopup : F_Panel
         while (true)
         {
             var t = Math.Clamp((Time.UnscaledTime - begin) / 0.7f, 0, 1);
-            widget.CurrencyText = Amounts.Grouped((int)(from + (to - from) * t));
+            // The price pattern writes no digit for zero: a price counted down to nothing shows no number.
+            widget.CurrencyText = Amounts.GroupedOrEmpty((int)(from + (to - from) * t));
             if (t >= 1) yield break;
             yield return null;
         }
