@@ -229,6 +229,25 @@ public sealed class PathMoverTests : IDisposable
     }
 
     [Fact]
+    public void SideStepRunningOut_EndsWithoutSteeringThatFrame_AndFollowsThePathAfter()
+    {
+        var path = Path(OffsetType.NormalizedControlledSpread, initial: 0.5f);
+        Chain(path, 4, new(0, 0, 0), new(0, 0, 30));
+        var (_, _, mover, body) = Tank(new(0, 0, 1), "Soldier");
+        _host.RunSeconds(0.5f);
+        mover.GetOutOfTheWay();
+        mover.m_AvoidTimer = 0;
+        mover.m_Gas = 0.6f;
+        mover.m_Steering = 0.3f;
+        _host.RunFrame();
+        Assert.False(mover.isGettingOutOfWay);
+        Assert.Equal((0.6f, 0.3f), (mover.m_Gas, mover.m_Steering));
+        Assert.Equal(0.6f, body.GetGas());
+        _host.RunFrame();
+        Assert.NotEqual(0.3f, mover.m_Steering);
+    }
+
+    [Fact]
     public void FacingWithoutVerticalWeight_TurnsOnlyAboutTheVerticalAxis()
     {
         var turret = new GameObject("turret").AddComponent<AIFaceTargetScript>();

@@ -270,8 +270,9 @@ public class AITankPhysicsMoveScript : Behaviour
         var follow = _follow;
         if (follow is null || !follow.HasPathChoices() || !follow.m_PrevPathNode || m_AvoidTimer <= 0)
         {
+            // Stepping aside ends here; this frame keeps its gas and steering and only the collision response runs.
             isGettingOutOfWay = false;
-            FollowPath(dt);
+            CollisionResponse(dt);
             return;
         }
         var node = follow.m_NextPathNode ? follow.m_NextPathNode! : follow.m_PrevPathNode!;
