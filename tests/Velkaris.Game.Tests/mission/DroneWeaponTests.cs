@@ -361,6 +361,9 @@ public sealed class DroneWeaponTests
         weapons.SetWeaponRef(null);
         Assert.Null(weapons.GetWeaponRef());
         Assert.Same(component, weapons.m_Weapon);
+        f.Drone.m_CamShakeOffset = Vector3.Zero;
+        weapons.OnWeaponFired(component!.GameObject);
+        Assert.NotEqual(Vector3.Zero, f.Drone.m_CamShakeOffset);
     }
 
     [Theory]

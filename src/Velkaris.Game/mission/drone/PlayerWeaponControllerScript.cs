@@ -188,8 +188,10 @@ public class PlayerWeaponControllerScript : Behaviour
 
     public void OnWeaponReloaded(GameObject weapon) => HudFor(weapon)?.OnPlayerWeaponReloaded();
 
+    // Only the weapon whose events are registered reports here; it keeps shaking the camera when no weapon is selected.
     public void OnWeaponFired(GameObject weapon)
     {
-        if (ReferenceEquals(weapon, m_WeaponRef)) m_RodezController?.OnWeaponFireEffects();
+        _ = weapon;
+        m_RodezController?.OnWeaponFireEffects();
     }
 }
