@@ -23,7 +23,8 @@ using Velkaris.Server.Load;
 // The uncounted warm-up repeats the measured pass for --warm seconds (20 by default; the platform mix warms with one
 // pass, since each pass adds its players' profiles). --pool sets each server's
 // PostgreSQL connection pool (120 by default). VELKARIS_BENCH_PG_OPTIONS adds server options to the PostgreSQL
-// cluster (a profile's pg_stat_statements, say).
+// cluster (a profile's pg_stat_statements, say: with it loaded, each row is followed by the statements that took
+// most of PostgreSQL's statement time over the pass).
 // --pin gives every server process CORES cores of its own (4 by default), PostgreSQL the next --pg-cores after two
 // nodes' worth and the load generator the rest; the table then adds requests/s per server core and the load average.
 // The accounts workload: each player's first guest login creates its account (one row), then it logs in again
@@ -151,6 +152,7 @@ foreach (var setup in setups)
                     $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {PostgresMs(result)} | {LogPerSave(result)} | {NodeMs(result)} |")
                 : string.Create(CultureInfo.InvariantCulture,
                     $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {perSecond / (env!.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {PostgresMs(result)} | {LogPerSave(result)} | {NodeMs(result)} | {peak} | {Busy(result.NodeSeconds, result.Seconds, pin.NodeCoreCount)} | {Busy(result.ToolSeconds is { } t ? [t] : null, result.Seconds, Environment.ProcessorCount)} | {CoreLayout.LoadAverage()} |"));
+            foreach (var line in result.Statements ?? []) Console.WriteLine(line);
         }
     }
 }
@@ -161,6 +163,7 @@ return 0;
 // and the processor time each node and this tool spent in it, which say what the pass was bound by.
 static async Task<Result> Measured(ServerFleet fleet, Func<Task<Result>> pass)
 {
+    var profiled = await ResetStatements(fleet);
     var logBefore = await LogPosition(fleet);
     var before = fleet.PostgresSeconds();
     var nodesBefore = fleet.ServerSeconds();
@@ -170,7 +173,8 @@ static async Task<Result> Measured(ServerFleet fleet, Func<Task<Result>> pass)
     var nodesAfter = fleet.ServerSeconds();
     var after = fleet.PostgresSeconds();
     var logAfter = await LogPosition(fleet);
-    result = result with { NodeSeconds = [.. nodesAfter.Zip(nodesBefore, (a, b) => a - b)], ToolSeconds = toolAfter - toolBefore, LogBytes = logAfter - logBefore };
+    result = result with { NodeSeconds = [.. nodesAfter.Zip(nodesBefore, (a, b) => a - b)], ToolSeconds = toolAfter - toolBefore, LogBytes = logAfter - logBefore,
+        Statements = profiled ? await TopStatements(fleet) : null };
     return before is { } b && after is { } a && result.Requests > 0 ? result with { PostgresMs = (a - b) * 1000 / result.Requests } : result;
 }
 
@@ -183,6 +187,37 @@ static async Task<double?> LogPosition(ServerFleet fleet)
     await c.OpenAsync();
     await using var command = new Npgsql.NpgsqlCommand("SELECT (pg_current_wal_lsn() - '0/0'::pg_lsn)::float8", c);
     return (double?)await command.ExecuteScalarAsync();
+}
+
+// With pg_stat_statements loaded (VELKARIS_BENCH_PG_OPTIONS), the pass's statements are counted from zero, and the
+// table is followed by those that took most of PostgreSQL's statement time: their share, calls, mean time and log.
+static async Task<bool> ResetStatements(ServerFleet fleet)
+{
+    if (fleet.ConnectionString is not { } cs || Environment.GetEnvironmentVariable("VELKARIS_BENCH_PG_OPTIONS")?.Contains("pg_stat_statements", StringComparison.Ordinal) != true) return false;
+    await using var c = new Npgsql.NpgsqlConnection(cs);
+    await c.OpenAsync();
+    await using var command = new Npgsql.NpgsqlCommand("CREATE EXTENSION IF NOT EXISTS pg_stat_statements; SELECT pg_stat_statements_reset();", c);
+    await command.ExecuteNonQueryAsync();
+    return true;
+}
+
+static async Task<IReadOnlyList<string>> TopStatements(ServerFleet fleet)
+{
+    await using var c = new Npgsql.NpgsqlConnection(fleet.ConnectionString);
+    await c.OpenAsync();
+    await using var command = new Npgsql.NpgsqlCommand("""
+        SELECT 100 * total_exec_time / SUM(total_exec_time) OVER (), calls, mean_exec_time, wal_bytes::float8 / GREATEST(calls, 1), regexp_replace(query, '\s+', ' ', 'g')
+        FROM pg_stat_statements WHERE dbid = (SELECT oid FROM pg_database WHERE datname = current_database()) ORDER BY total_exec_time DESC LIMIT 6
+        """, c);
+    var lines = new List<string>();
+    await using var reader = await command.ExecuteReaderAsync();
+    while (await reader.ReadAsync())
+    {
+        var query = reader.GetString(4);
+        lines.Add(string.Create(CultureInfo.InvariantCulture,
+            $"    {reader.GetDouble(0):0.0} % of statement time, {reader.GetInt64(1)} calls, {reader.GetDouble(2):0.000} ms each, {reader.GetDouble(3) / 1024:0.0} KB of log each: {query[..Math.Min(query.Length, 110)]}"));
+    }
+    return lines;
 }
 
 static string LogPerSave(Result result) => result.LogBytes is { } bytes && result.Saves > 0
@@ -374,7 +409,7 @@ static async Task<Result> RunPlatform(string[] urls, int n, int rounds, TimeSpan
 /// <param name="NodeSeconds">Each server process's processor time over the pass (s).</param>
 /// <param name="ToolSeconds">This tool's own processor time over the pass (s).</param>
 internal sealed record Result(int Requests, double Seconds, double P50, double P99, int Failed, double? PostgresMs = null, double[]? NodeSeconds = null, double? ToolSeconds = null,
-    int Saves = 0, double? LogBytes = null);
+    int Saves = 0, double? LogBytes = null, IReadOnlyList<string>? Statements = null);
 
 /// <summary>The platform application the load tool's servers are set up with.</summary>
 internal static class Setup
