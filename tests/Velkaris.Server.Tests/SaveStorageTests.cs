@@ -24,12 +24,12 @@ public sealed class SaveStorageTests
     {
         var data = new TheoryData<string, string>();
         foreach (var backend in new[] { Backends.Sqlite, Backends.Postgres })
-            foreach (var kind in new[] { "new", "late", "padding bits set", "not a zlib stream", "plain base64", "random" })
+            foreach (var kind in new[] { "new", "late", "another zlib level", "padding bits set", "not a zlib stream", "plain base64", "random" })
                 data.Add(backend, kind);
         return data;
     }
 
-    private static string ClientText(int missions)
+    private static string ClientText(int missions, CompressionLevel level = CompressionLevel.Optimal)
     {
         var record = new StringBuilder("<?xml version=\"1.0\" encoding=\"utf-16\"?>\n<PlayerData>\n  <pk>u1</pk>\n");
         for (var i = 0; i < missions; i++)
@@ -37,7 +37,12 @@ public sealed class SaveStorageTests
         record.Append("</PlayerData>");
         var storage = new StorageData(new Values());
         storage.SetProperty("player_data_u1", record.ToString());
-        return SyncManager.Version2Prefix + StringZipper.Compress(SyncManager.ExportGameState(new SyncKeysMap(() => "u1"), storage));
+        var payload = SyncManager.ExportGameState(new SyncKeysMap(() => "u1"), storage);
+        if (level == CompressionLevel.Optimal) return SyncManager.Version2Prefix + StringZipper.Compress(payload);
+        // The same layers through another compression level: a stream the server's own compression does not write.
+        using var output = new MemoryStream();
+        using (var zlib = new ZLibStream(output, level, leaveOpen: true)) zlib.Write(Encoding.UTF8.GetBytes(payload));
+        return SyncManager.Version2Prefix + Convert.ToBase64String(output.ToArray());
     }
 
     private static string Text(string kind)
@@ -46,6 +51,7 @@ public sealed class SaveStorageTests
         {
             case "new": return ClientText(40);
             case "late": return ClientText(1500);
+            case "another zlib level": return ClientText(300, CompressionLevel.Fastest);
             case "padding bits set":
             {
                 // The unused bits before the padding set: a decoder reads the same stream, but the text is another.
@@ -64,8 +70,70 @@ public sealed class SaveStorageTests
     }
 
     [Theory]
+    [InlineData("new", true)]
+    [InlineData("late", true)]
+    [InlineData("another zlib level", false)]
+    [InlineData("padding bits set", false)]
+    [InlineData("not a zlib stream", false)]
+    [InlineData("plain base64", false)]
+    [InlineData("random", false)]
+    public void APackedText_UnpacksToTheTextSent_AndTheClientsOwnIsKeptAsItsPayload(string kind, bool asPayload)
+    {
+        var text = Text(kind);
+        var packed = SaveText.Pack(text);
+        Assert.Equal(asPayload, SaveText.IsPayload(packed));
+        Assert.Equal(text, SaveText.Unpack(packed));
+        // The client's texts pack to well under their stream's bytes, the three quarters of the text that are not
+        // the outer base64's waste; not taken to their payload, they are kept as that stream.
+        if (asPayload) Assert.True(packed.Length < text.Length * 3 / 4 / 3 * 2, $"{packed.Length} bytes for {text.Length} characters");
+        var stream = SaveText.Pack(text, payload: false);
+        Assert.False(SaveText.IsPayload(stream));
+        Assert.Equal(text, SaveText.Unpack(stream));
+    }
+
+    [Fact]
+    public async Task OnPostgres_ASaveOfAFewKilobytes_IsUpdatedOnItsOwnPage()
+    {
+        await using var db = await OpenAsync(Backends.Postgres);
+        var packed = new byte[1900];
+        // Saves of 1.9 KB: four would fill a page, so without room kept free an update of one must move it.
+        for (var i = 0; i < 12; i++)
+        {
+            System.Security.Cryptography.RandomNumberGenerator.Fill(packed);
+            await db.WriteAsync((c, t) => c.ExecuteAsync(
+                "INSERT INTO saves (user_id, game_state, game_state_z, version_token, saved_at) VALUES (@id, '', @packed, 'v1', 0)", new { id = "u" + i, packed }, t));
+        }
+        const string Pages = "SELECT user_id AS Id, CAST((ctid::text::point)[0] AS BIGINT) AS Page FROM saves ORDER BY user_id";
+        var before = (await db.ReadAsync(c => c.QueryAsync<(string Id, long Page)>(Pages))).ToList();
+        System.Security.Cryptography.RandomNumberGenerator.Fill(packed);
+        await db.WriteAsync((c, t) => c.ExecuteAsync("UPDATE saves SET game_state_z = @packed, version_token = 'v2'", new { packed }, t));
+        Assert.Equal(before, (await db.ReadAsync(c => c.QueryAsync<(string Id, long Page)>(Pages))).ToList());
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task ALoadThroughANode_GivesTheSaveAnotherNodeWroteSince(string backend)
+    {
+        await using var db = await OpenAsync(backend);
+        var one = new Store(db, new BoardCacheTests.Clock(), new ServerSettings());
+        var two = new Store(db, new BoardCacheTests.Clock(), new ServerSettings());
+        await db.WriteAsync((c, t) => c.ExecuteAsync(
+            "INSERT INTO users (id, created_at) VALUES ('u1', 0); INSERT INTO sessions (key_hash, user_id, created_at) VALUES (@hash, 'u1', @at)",
+            new { hash = Keys.Digest("key"), at = one.SessionCutoff + 60_000 }, t));
+        var claim = new SessionClaim("u1", "key");
+        var first = ClientText(40);
+        var second = ClientText(41);
+
+        Assert.True(await one.WriteProvenSaveAsync(claim, first, "v1"));
+        Assert.Equal(first, (await one.ProvenSaveAsync(claim)).Save!.GameState);
+        Assert.True(await two.WriteProvenSaveAsync(claim, second, "v2"));
+        Assert.Equal(second, (await one.ProvenSaveAsync(claim)).Save!.GameState);
+        Assert.Equal(second, (await db.ReadAsync(c => one.SaveAsync(c, null, "u1")))!.GameState);
+    }
+
+    [Theory]
     [MemberData(nameof(Texts))]
-    public async Task ASave_LoadsBackAsTheExactTextSent_AndTheClientsTextIsKeptAsItsStream(string backend, string kind)
+    public async Task ASave_LoadsBackAsTheExactTextSent_AndTheClientsTextIsKeptSmallerThanItsStream(string backend, string kind)
     {
         await using var db = await OpenAsync(backend);
         var store = new Store(db, new BoardCacheTests.Clock(), new ServerSettings());
@@ -79,8 +147,8 @@ public sealed class SaveStorageTests
         Assert.Equal(text, (await db.ReadAsync(c => store.SaveAsync(c, null, "u1")))!.GameState);
         Assert.Equal(text, (await store.ProvenSaveAsync(claim)).Save!.GameState);
         var stored = await db.ReadAsync(c => c.ExecuteScalarAsync<long>("SELECT length(game_state_z) FROM saves WHERE user_id = 'u1'"));
-        // The client's own texts come to their stream's bytes and one more: no packing of the text does better.
-        if (kind is "new" or "late") Assert.Equal((text.Length - 3) / 4 * 3 - text.Count(ch => ch == '=') + 1, stored);
+        // The client's own texts come to their payload's packing, or at most their stream's bytes and one more.
+        if (kind is "new" or "late") Assert.True(stored <= (text.Length - 3) / 4 * 3 - text.Count(ch => ch == '=') + 1, $"{stored} bytes for {text.Length} characters");
     }
 
     [Theory]

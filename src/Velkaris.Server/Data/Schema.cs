@@ -348,6 +348,10 @@ public static class Schema
               END $$;
               CREATE TRIGGER plat_board_count AFTER INSERT OR UPDATE OR DELETE ON plat_values FOR EACH ROW EXECUTE FUNCTION plat_board_count();
               """,
+        // A save kept as its payload is a few kilobytes: on PostgreSQL each page of saves is filled only half by new
+        // rows, so that a save's update finds room on its own page and writes no new index entry (rows on pages
+        // filled before move to such pages when an update does not fit beside them). SQLite has no such setting.
+        d => d == Dialect.Sqlite ? "SELECT 1;" : "ALTER TABLE saves SET (fillfactor = 50);",
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

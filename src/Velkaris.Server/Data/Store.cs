@@ -238,7 +238,21 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     {
         var row = await c.QuerySingleOrDefaultAsync<StoredSave?>(
             "SELECT game_state AS GameState, game_state_z AS Packed, version_token AS VersionToken FROM saves WHERE user_id = @userId", new { userId }, t).ConfigureAwait(false);
-        return row is null ? null : new SaveRow(row.Packed is null ? row.GameState : SaveText.Unpack(row.Packed), row.VersionToken);
+        return row is null ? null : new SaveRow(row.Packed is null ? row.GameState : Unpacked(userId, row.Packed, row.VersionToken), row.VersionToken);
+    }
+
+    private readonly SavePacking _packing = new(clock);
+
+    // The last save texts this node wrote or unpacked as payloads, so that loading one again costs no compression.
+    private readonly SaveTextCache _texts = new(16 * 1024 * 1024);
+
+    private string Unpacked(string userId, byte[] packed, string token)
+    {
+        if (!SaveText.IsPayload(packed)) return SaveText.Unpack(packed);
+        if (_texts.Find(userId, token) is { } held) return held;
+        var text = SaveText.Unpack(packed);
+        _texts.Hold(userId, token, text);
+        return text;
     }
 
     private sealed record ProvenSave(long Seen, string? GameState, byte[]? Packed, string? VersionToken);
@@ -257,7 +271,7 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
             new { hash = claim.KeyHash, cutoff = SessionCutoff, userId = claim.UserId })).ConfigureAwait(false);
         if (row is null) return (false, false, null);
         if (row.VersionToken is null) return (true, false, null);
-        return (true, row.Seen != 0, new SaveRow(row.Packed is null ? row.GameState ?? "" : SaveText.Unpack(row.Packed), row.VersionToken));
+        return (true, row.Seen != 0, new SaveRow(row.Packed is null ? row.GameState ?? "" : Unpacked(claim.UserId, row.Packed, row.VersionToken), row.VersionToken));
     }
 
     // A session has seen the stored save when it loaded or matched that version (its mark) or wrote it itself: the
@@ -279,10 +293,12 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     {
         ArgumentNullException.ThrowIfNull(claim);
         // The text is kept packed, so that a save of a few kilobytes stays within its row's page: replacing it then
-        // rewrites one row rather than a chain of out-of-line chunks.
-        var packed = SaveText.Pack(gameState);
-        return await Db.WriteOneAsync(ProvenSaveSql,
+        // rewrites one row rather than a chain of out-of-line chunks, and as its payload, on the page it is on.
+        var packed = SaveText.Pack(gameState, payload: _packing.TakePayload());
+        var written = await Db.WriteOneAsync(ProvenSaveSql,
             new { packed, token, now = Now, hash = claim.KeyHash, cutoff = SessionCutoff, userId = claim.UserId }).ConfigureAwait(false) > 0;
+        if (written && SaveText.IsPayload(packed)) _texts.Hold(claim.UserId, token, gameState);
+        return written;
     }
 
     private const string ProvenSaveSql = """
