@@ -230,14 +230,20 @@ public static class ClansModule
             var eq = q.IndexOf('=', StringComparison.Ordinal);
             if (eq > 0) wanted.Add((q[..eq].TrimEnd('~', '<', '>'), q[(eq + 1)..]));
         }
-        var all = await ClanListAsync(c, row => wanted.All(w =>
-            w.Key == "name" ? row.Name.Contains(w.Value, StringComparison.OrdinalIgnoreCase)
-            : Wire.Object(row.Attribs)["attributes"]?[w.Key]?.ToString() == w.Value)).ConfigureAwait(false);
+        var all = await ClanListAsync(c, row => wanted.All(w => w.Key switch
+        {
+            "name" => row.Name.Contains(w.Value, StringComparison.OrdinalIgnoreCase),
+            // The game asks for "npc=False" (no bot clans) in every search: players' clans are never bots here.
+            "npc" => IsFlag(Wire.Object(row.Attribs)["attributes"]?["npc"]?.ToString()) == IsFlag(w.Value),
+            _ => Wire.Object(row.Attribs)["attributes"]?[w.Key]?.ToString() == w.Value,
+        })).ConfigureAwait(false);
         var start = (int)c.Long("start", 0, 0, 10_000);
         var limit = (int)c.Long("limit", 50, 1, 500);
         var page = new JsonArray([.. all.Skip(start).Take(limit).Select(n => n!.DeepClone())]);
         return new JsonObject { ["clans"] = page, ["total_count"] = all.Count };
     }
+
+    private static bool IsFlag(string? text) => text is not null && (text == "1" || text.Equals("true", StringComparison.OrdinalIgnoreCase));
 
     private static JsonObject ClanAttributes(Call c, JsonObject? existing, bool replace)
     {

@@ -96,6 +96,10 @@ public sealed class PlatformSocialRoadTests
         kit.As(alice);
         var made = kit.Call(Events.Groups.Clan.Table, "OnClanCreated", 3, "OnClanCreationFailed", t => TQClan.Create(alice, [new("name", "Night Owls"), new("motto", "<b>fly</b> low")], t));
         var clan = (TQClan)made[1]!;
+        // The game's search always asks for clans that are no bots ("npc" False): a player's clan is one.
+        var found = (List<TQClan>)kit.Call(Events.Groups.Clan.Table, "OnClanSearchCompleted", 3, "OnClanSearchFailed",
+            t => Groups.Manager.SearchClans(new Dictionary<string, string> { ["name"] = "night", ["npc"] = "False" }, 0, 10, t))[0]!;
+        Assert.Equal([clan.IdToString()], found.Select(f => f.IdToString()));
         kit.As(bob);
         kit.Call(Events.Groups.Clan.Table, "OnClanJoined", 4, "OnClanJoinFailed", t => Groups.Manager.JoinClan(clan, bob, null, "owner", t));
         var members = (Dictionary<TQUser, string?>)kit.Call(Events.Groups.Clan.Table, "OnClanMemberListRetrieved", 3, "OnClanMemberListFailed", t => Groups.Manager.ListClanMembers(clan, t))[1]!;
