@@ -29,12 +29,12 @@ public sealed class DataSourceTests : IDisposable
     public void CacheAndDocuments_RoundTrip_ASmallerWriteReplacesTheFileWhole()
     {
         var cache = new iCache();
-        cache.SetObject(new string('x', 500), "c/obj.bin", typeof(string));
-        cache.SetObject("short", "c/obj.bin", typeof(string));
-        Assert.Equal("short", cache.GetObject("c/obj.bin", typeof(string)));
-        Assert.True(new FileInfo(Path.Combine(Application.TemporaryCachePath, "c/obj.bin")).Length < 100);
-        File.WriteAllText(Path.Combine(Application.TemporaryCachePath, "c/bad.bin"), "junk");
-        Assert.Null(cache.GetObject("c/bad.bin", typeof(string)));
+        cache.SetObject(new string('x', 500), "obj.bin", typeof(string));
+        cache.SetObject("short", "obj.bin", typeof(string));
+        Assert.Equal("short", cache.GetObject("obj.bin", typeof(string)));
+        Assert.True(new FileInfo(Path.Combine(Application.TemporaryCachePath, "obj.bin")).Length < 100);
+        File.WriteAllText(Path.Combine(Application.TemporaryCachePath, "bad.bin"), "junk");
+        Assert.Null(cache.GetObject("bad.bin", typeof(string)));
 
         var doc = new iDocument();
         doc.SetObject(new MissionItem { title = "long title here", reward = 5 }, "d.xml", typeof(MissionItem));
@@ -42,6 +42,22 @@ public sealed class DataSourceTests : IDisposable
         Assert.Equal("s", ((MissionItem)doc.GetObject("d.xml", typeof(MissionItem))!).title);
         Assert.Null(doc.GetObject("missing.xml", typeof(MissionItem)));
         Assert.Contains(_f.Logs.Lines, l => l.Type == LogType.Warning);
+    }
+
+    [Fact]
+    public void NoneWrittenBack_ReadsAsNone_AndWritesIntoMissingFoldersFailWithAWarning()
+    {
+        var doc = new iDocument();
+        doc.SetObject(new MissionItem { title = "old" }, "n.xml", typeof(MissionItem));
+        doc.SetObject(null, "n.xml", typeof(MissionItem));
+        Assert.Null(doc.GetObject("n.xml", typeof(MissionItem)));
+
+        var warnings = _f.Logs.Lines.Count(l => l.Type == LogType.Warning);
+        doc.SetObject(new MissionItem(), "sub/n.xml", typeof(MissionItem));
+        new iCache().SetObject("x", "sub/c.bin", typeof(string));
+        Assert.False(Directory.Exists(Path.Combine(Application.PersistentDataPath, "sub")));
+        Assert.False(Directory.Exists(Path.Combine(Application.TemporaryCachePath, "sub")));
+        Assert.Equal(warnings + 2, _f.Logs.Lines.Count(l => l.Type == LogType.Warning));
     }
 
     [Fact]
@@ -88,5 +104,37 @@ public sealed class DataSourceTests : IDisposable
         Assert.False(iWeb.Allowed("ftp://127.0.0.1/x"));
         Assert.True(iWeb.Allowed("https://cdn.example/x"));
         Assert.Throws<NotImplementedException>(() => new iWeb().SetObjectAsync("https://a", null, typeof(MissionItem), null));
+    }
+}
+
+/// <summary>Shipped text resources of a folder of the test's own.</summary>
+[WaitsOnServers]
+public sealed class ShippedXmlSourceTests : IDisposable
+{
+    private readonly string _assets = Path.Combine(Path.GetTempPath(), "velkaris-assets-" + Guid.NewGuid().ToString("N"));
+    private readonly FrameworkFixture _f;
+
+    public ShippedXmlSourceTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_assets, "Levels"));
+        _f = new FrameworkFixture(_assets);
+    }
+
+    public void Dispose()
+    {
+        _f.Dispose();
+        Directory.Delete(_assets, recursive: true);
+    }
+
+    [Fact]
+    public void ResourceText_IsReadAsXml_AnEmptyOrMalformedTextRaisesTheReadersError()
+    {
+        File.WriteAllText(Path.Combine(_assets, "Levels", "level1.xml"), "<MissionItem><title>shipped</title></MissionItem>");
+        File.WriteAllText(Path.Combine(_assets, "Levels", "empty.xml"), "");
+        File.WriteAllText(Path.Combine(_assets, "Levels", "bad.xml"), "<MissionItem>");
+        var source = new iResource();
+        Assert.Equal("shipped", ((MissionItem)source.GetObject("Levels/level1.xml", typeof(MissionItem))!).title);
+        Assert.Throws<InvalidOperationException>(() => source.GetObject("Levels/empty.xml", typeof(MissionItem)));
+        Assert.Throws<InvalidOperationException>(() => source.GetObject("Levels/bad.xml", typeof(MissionItem)));
     }
 }

@@ -8,10 +8,10 @@ internal sealed class FrameworkFixture : IDisposable
 {
     private readonly VelkarisGame _game = new(null);
 
-    public FrameworkFixture()
+    public FrameworkFixture(string? assetsDirectory = null)
     {
         _game.Load();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(assetsDirectory: assetsDirectory);
         Logs = new LogCapture();
         BindableTypes.Current.Register<Health>().Register<Player>().Register<MissionItem>().Register<Wallet>().Register<Counter>()
             .Register<Slider>().Register<Text>().Register<Box>();

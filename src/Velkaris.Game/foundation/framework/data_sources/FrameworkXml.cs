@@ -25,7 +25,7 @@ public static class FrameworkXml
 
     public static object? Read(string text, Type type) => Read(Encoding.UTF8.GetBytes(text), type);
 
-    public static byte[] Write(object obj, Type type)
+    public static byte[] Write(object? obj, Type type)
     {
         using var stream = new MemoryStream();
         using (var writer = XmlWriter.Create(stream, new XmlWriterSettings { Encoding = new UTF8Encoding(false), Indent = true }))
@@ -40,6 +40,13 @@ public static class FrameworkXml
         var full = Path.GetFullPath(Path.Combine(root, path));
         var prefix = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+    }
+
+    /// <summary>Writes open the file in place: a folder on its way that does not exist fails the write.</summary>
+    internal static void RequireFolder(string file)
+    {
+        if (!Directory.Exists(Path.GetDirectoryName(file)))
+            throw new DirectoryNotFoundException($"Could not find a part of the path '{file}'.");
     }
 
     internal static string Refused(string path) => $"the path '{path}' leaves its folder and is refused";

@@ -17,7 +17,9 @@ public sealed class iCache : ISynchronizeProtocol
         if (file is null) { EngineLog.LogWarning(FrameworkXml.Refused(path)); return; }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            // The engine's cache folder is made on first use; folders below it are the caller's to make.
+            Directory.CreateDirectory(Application.TemporaryCachePath);
+            FrameworkXml.RequireFolder(file);
             AtomicFile.WriteAllBytes(file, BinaryObjectFormat.Serialize(obj));
         }
         catch (Exception e) when (e is IOException or NotSupportedException or UnauthorizedAccessException) { EngineLog.LogWarning(e.Message); }

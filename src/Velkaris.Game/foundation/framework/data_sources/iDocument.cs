@@ -2,7 +2,7 @@ using System.Xml;
 
 namespace Velkaris.Game.Foundation.Framework.Data_Sources;
 
-/// <summary>XML objects in the persistent document folder; writes replace the file whole.</summary>
+/// <summary>XML objects in the persistent document folder; writes replace the file whole (none as a nil root).</summary>
 public sealed class iDocument : ISynchronizeProtocol
 {
     public object? GetObject(string path, Type type) => ReadXml(Application.PersistentDataPath, path, type);
@@ -21,10 +21,9 @@ public sealed class iDocument : ISynchronizeProtocol
     {
         var file = FrameworkXml.Inside(root, path);
         if (file is null) { EngineLog.LogWarning(FrameworkXml.Refused(path)); return; }
-        if (obj is null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            FrameworkXml.RequireFolder(file);
             AtomicFile.WriteAllBytes(file, FrameworkXml.Write(obj, type));
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException) { EngineLog.LogWarning(e.Message); }

@@ -17,8 +17,7 @@ public sealed class iResource : ISynchronizeProtocol
     {
         var file = ShippedResources.FindFile(path);
         if (file is null) return null;
-        var text = File.ReadAllText(file);
-        return string.IsNullOrEmpty(text) ? null : FrameworkXml.Read(text, type);
+        return FrameworkXml.Read(File.ReadAllText(file), type);
     }
 
     public static void SetSystemObject(object? obj, string path, Type type) =>
