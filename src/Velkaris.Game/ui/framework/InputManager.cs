@@ -48,8 +48,9 @@ public class InputManager : Behaviour
 
     public static bool GetSingleWorldInput(ref Vector3 position, Camera camera)
     {
-        ArgumentNullException.ThrowIfNull(camera);
         if (Input.TouchCount <= 0) return false;
+        // The camera is needed only once there is a touch to turn into a world point.
+        ArgumentNullException.ThrowIfNull(camera);
         var touch = Input.GetTouch(0).Position;
         position = camera.ScreenToWorldPoint(new Vector3(touch.X, touch.Y, 0));
         return true;
@@ -66,9 +67,9 @@ public class InputManager : Behaviour
 
     public static bool GetAllWorldInputs(ref Vector2[] positions, Camera camera)
     {
-        ArgumentNullException.ThrowIfNull(camera);
         var count = Input.TouchCount;
         if (count <= 0) return false;
+        ArgumentNullException.ThrowIfNull(camera);
         positions = new Vector2[count];
         for (var i = 0; i < count; i++)
         {

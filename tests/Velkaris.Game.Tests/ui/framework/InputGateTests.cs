@@ -47,6 +47,13 @@ public sealed class InputGateTests : IDisposable
         var position = new Vector2(7, 8);
         Assert.False(InputManager.GetSingleInput(ref position));
         Assert.Equal(new Vector2(7, 8), position);
+        // Without a touch the world queries answer false before they need a camera.
+        var world = new Vector3(1, 2, 3);
+        var all = new[] { new Vector2(5, 5) };
+        Assert.False(InputManager.GetSingleWorldInput(ref world, null!));
+        Assert.False(InputManager.GetAllWorldInputs(ref all, null!));
+        Assert.Equal(new Vector3(1, 2, 3), world);
+        Assert.Single(all);
         _host.Input.MovePointer(new Vector2(40, 60), 1000);
         _host.Input.Press(KeyCode.Mouse0);
         _host.RunFrame();
