@@ -358,7 +358,6 @@ public partial class PVP_ChallengesManager : IDisposable
     {
         if (PVP_MultiplayerData.IsDebugEnabled) EngineLog.Log("!#! -----OnChallengeActivated----");
         if (rule?.m_DisplayString is not { } key || !AnalystsIndex.TryGetValue(key, out var index)) return;
-        CurrentIndex = index;
         if (LocalProgress is not { } progress) return;
         progress.AddChallenge(0f, index, PVP_CHALLENGE_STATUS.InProgress);
         progress.SendToServer(true, false, true);

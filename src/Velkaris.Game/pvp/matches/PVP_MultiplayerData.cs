@@ -608,7 +608,7 @@ public sealed partial class PVP_MultiplayerData : IDisposable
     /// </summary>
     public void PublishPass(float unscaledNow)
     {
-        if (unscaledNow - prevUnscaledTime < 1f && prevUnscaledTime > 0) return;
+        if (unscaledNow - prevUnscaledTime < 1f) return;
         prevUnscaledTime = unscaledNow;
         var progress = MyPlayerGameState;
         var details = MyPlayerDetails;
