@@ -31,7 +31,7 @@ public sealed class SqliteReadTests : IAsyncLifetime
 
     private Task<(DbConnection Connection, string? Note)> NoteAsync(string sql = "SELECT note FROM marks WHERE id = @id") => _db.ReadAsync(async c =>
     {
-        using var statement = Database.Statement(c, sql).Bind("id", 1L);
+        using var statement = Database.Statement(c, sql).Bind("@id", 1L);
         return (c, (string?)await statement.Command.ExecuteScalarAsync());
     });
 

@@ -18,7 +18,10 @@ public sealed class Statement : IDisposable
 
     public DbCommand Command { get; }
 
-    /// <summary>Sets the parameter of this name, adding it the first time (a kept command has it from its last run).</summary>
+    /// <summary>
+    /// Sets the parameter of this name, as the statement writes it ("@id"), adding it the first time (a kept command
+    /// has it from its last run).
+    /// </summary>
     public Statement Bind(string name, object? value)
     {
         var parameters = Command.Parameters;

@@ -39,12 +39,26 @@ public static class MatchesModule
 
     // ---- lobby ----
 
-    /// <summary>A player as a lobby entry: mode, id, the scores and every attribute as a text beside them.</summary>
+    /// <summary>A player as a lobby entry: mode, id, the scores and every public attribute that is a text beside them.</summary>
     private static JsonObject OpponentJson(PlayerRow p, JsonObject scores)
     {
         var entry = new JsonObject();
-        foreach (var (k, v) in Wire.Object(p.Attribs))
-            if (k is not ("mode" or "id" or "profile_scores" or "is_bot" or "deleted" or "locked") && v is JsonValue s && s.GetValueKind() == JsonValueKind.String) entry[k] = s.GetValue<string>();
+        // Read in one pass of the stored record, in its order, leaving out the private attributes as the player's
+        // public record does (the identity attribute stays); a record that does not read shows no attributes.
+        var identity = UsersModule.IdentityAttribute(p.Mode);
+        try
+        {
+            using var stored = JsonDocument.Parse(p.StoredAttribs, StrictJson.Options);
+            if (stored.RootElement.ValueKind == JsonValueKind.Object)
+                foreach (var a in stored.RootElement.EnumerateObject())
+                    if (a.Value.ValueKind == JsonValueKind.String && a.Name is not ("mode" or "id" or "profile_scores" or "is_bot" or "deleted" or "locked")
+                        && (a.Name == identity || !UsersModule.PrivateAttributes.Contains(a.Name)))
+                        entry[a.Name] = a.Value.GetString();
+        }
+        catch (JsonException)
+        {
+            entry.Clear();
+        }
         entry["mode"] = p.Mode;
         entry["id"] = p.Id;
         entry["profile_scores"] = scores;

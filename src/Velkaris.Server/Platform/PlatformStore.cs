@@ -326,10 +326,10 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
                 var shape = new IndexedShape(column, withHead && actor is not null, bySeq, withHead, scores, ListLength(batch.Count));
                 using (var statement = Database.Statement(c, _indexedSql.GetOrAdd(shape, IndexedSql)))
                 {
-                    if (withHead && actor is { } named) statement.Bind("mode", named.Mode).Bind("id", named.Id);
-                    else if (withHead) statement.Bind("me", me);
-                    if (bySeq) BindList(statement, "seqs", seqs);
-                    else BindList(statement, "players", batch);
+                    if (withHead && actor is { } named) statement.Bind("@mode", named.Mode).Bind("@id", named.Id);
+                    else if (withHead) statement.Bind("@me", me);
+                    if (bySeq) BindList(statement, "@seqs", seqs);
+                    else BindList(statement, "@players", batch);
                     var reader = await statement.Command.ExecuteReaderAsync().ConfigureAwait(false);
                     await using (reader.ConfigureAwait(false))
                         while (await reader.ReadAsync().ConfigureAwait(false))
@@ -396,7 +396,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         var column = shape.Column;
         var drawnSql = $"SELECT CAST(1 AS BIGINT) AS Kind, plat_players.{column} AS Value, {PlayerColumns}, " +
             (shape.Scores ? WithScores : "NULL AS Name, NULL AS Num, NULL AS Text, CAST(0 AS BIGINT) AS Modified FROM plat_players") +
-            $" WHERE {ListOf(shape.BySeq ? SeqColumn : "plat_players.player", shape.BySeq ? "seqs" : "players", shape.Listed)}";
+            $" WHERE {ListOf(shape.BySeq ? SeqColumn : "plat_players.player", shape.BySeq ? "@seqs" : "@players", shape.Listed)}";
         if (!shape.WithHead) return drawnSql + (shape.Scores ? " ORDER BY Player, Name" : "");
         var head = $"SELECT CAST(0 AS BIGINT) AS Kind, plat_players.{column} AS Value, {PlayerColumns}, NULL AS Name, NULL AS Num, NULL AS Text, CAST(0 AS BIGINT) AS Modified " +
             $"FROM plat_players WHERE {(shape.Actor ? "mode = @mode AND id = @id" : "player = @me")}";
@@ -409,8 +409,8 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     private int ListLength(int count) => Dialect == Dialect.Postgres ? 0 : (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(count, 4));
 
     private string ListOf(string column, string parameter, int length) => Dialect == Dialect.Postgres
-        ? $"{column} = ANY(@{parameter})"
-        : $"{column} IN ({string.Join(", ", Enumerable.Range(0, length).Select(i => "@" + parameter + i.ToString(CultureInfo.InvariantCulture)))})";
+        ? $"{column} = ANY({parameter})"
+        : $"{column} IN ({string.Join(", ", Enumerable.Range(0, length).Select(i => parameter + i.ToString(CultureInfo.InvariantCulture)))})";
 
     private void BindList<T>(Statement statement, string parameter, List<T> values)
     {
