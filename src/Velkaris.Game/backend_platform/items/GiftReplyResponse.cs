@@ -8,6 +8,6 @@ public sealed class GiftReplyResponse(BaseRequest request, TQGiftRequest answere
     public void Read(string? text)
     {
         if (Gifts.Envelope(request, text, "OnGiftReplyFailed") is not { } reply) return;
-        Events.Gifts.RaiseEvent("OnGiftReplySuccess", [answered, accept, items?.ToList(), Gifts.ExtraInfo(reply), TAG]);
+        Events.Gifts.RaiseEvent("OnGiftReplySuccess", [answered, accept, Gifts.SameList(items), Gifts.ExtraInfo(reply), TAG]);
     }
 }

@@ -22,5 +22,8 @@ public static class Gifts
 
     internal static JsonObject? Envelope(BaseRequest request, string? text, string failure) => WireRead.Envelope(request, text, Events.Gifts.Table, failure);
 
+    // The caller's own item list is handed back, not a copy, so whoever holds it sees the same records.
+    internal static List<TQGiftItem>? SameList(IReadOnlyList<TQGiftItem>? items) => items is null ? null : items as List<TQGiftItem> ?? [.. items];
+
     internal static string UserPath(string template, TQUser user) => string.Format(CultureInfo.InvariantCulture, template, user.mode, user.id);
 }

@@ -17,7 +17,7 @@ public sealed class NewGiftRequestResponse(BaseRequest request, TQUser sender, I
         {
             var data = TQJson.AsObject(reply["request"], "\"request\"");
             if (WireRead.Present(data, "expiry_time")) record.expiry_timestamp = WireRead.Long(TQJson.AsObject(data["expiry_time"], "\"expiry_time\""), "timestamp");
-            record.items = WireRead.Present(data, "extra") ? TQGiftItem.ReadList(data["extra"], "\"extra\"") : sent?.ToList();
+            record.items = WireRead.Present(data, "extra") ? TQGiftItem.ReadList(data["extra"], "\"extra\"") : Gifts.SameList(sent);
             extra = Gifts.ExtraInfo(reply);
         }
         Events.Gifts.RaiseEvent("OnNewGiftRequestSuccess", [record, extra, TAG]);

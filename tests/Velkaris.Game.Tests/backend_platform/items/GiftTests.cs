@@ -86,6 +86,14 @@ public sealed class GiftTests
         Assert.Equal(1700000000L, record.expiry_timestamp);
         Assert.True(Assert.Single(record.items!).processed);
         Assert.Equal("""{"x":1}""", ((JsonObject)args[1]!).ToJsonString());
+
+        // A request echoed without items of its own keeps the very list that was sent.
+        kit.Raised.Clear();
+        kit.Server.Route(kit.Path("gifts/guest/u1/request/new"), Ok("\"request_id\":\"r3\",\"request\":{}"));
+        List<TQGiftItem> sent = [Gift("lives", "1")];
+        TQGiftRequest.Create(me, TQGiftRequestTarget.FRIENDS, null, sent, 60, "c");
+        kit.WaitForEvents();
+        Assert.Same(sent, ((TQGiftRequest)kit.Single("OnNewGiftRequestSuccess").Args[0]!).items);
     }
 
     [Fact]
@@ -126,6 +134,7 @@ public sealed class GiftTests
         var args = kit.Single("OnGiftReplySuccess").Args;
         Assert.Equal((request, false, null, "r"), ((TQGiftRequest)args[0]!, (bool)args[1]!, args[3], args[4]));
         Assert.Single((List<TQGiftItem>)args[2]!);
+        Assert.Same(request.items, args[2]);
 
         Assert.Equal("gift request id cannot be null", Assert.Throws<ArgumentException>(() => me.GiftRequestReply(new TQGiftRequest())).Message);
         kit.Host.RunFrame();
