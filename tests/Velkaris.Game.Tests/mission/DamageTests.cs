@@ -445,7 +445,9 @@ public sealed class DamageTests
     {
         using var scope = new MissionScope(MissionState.Intro);
         var zone = new GameObject("Radiation");
-        zone.AddComponent<SphereCollider>().Radius = 3;
+        var volume = zone.AddComponent<SphereCollider>();
+        volume.Radius = 3;
+        volume.IsTrigger = true;
         zone.AddComponent<RadiationZone>().Damage = new RadiationDamage { defaultValue = 4, interval = 0.5f, radius = 3 };
         HealthScript Walker(string name, TypeInfoScript.UnitType type)
         {

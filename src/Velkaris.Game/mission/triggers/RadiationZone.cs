@@ -31,11 +31,6 @@ public class RadiationZone : Behaviour
         if (particle) particle!.StartSize = r;
     }
 
-    protected override void OnEnable()
-    {
-        if (GetComponent<Collider>() is { } collider) collider.IsTrigger = true;
-    }
-
     protected override void OnTriggerEnter(Collider other)
     {
         var unit = other.GameObject;
