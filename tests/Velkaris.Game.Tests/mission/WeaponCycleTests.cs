@@ -106,6 +106,41 @@ public sealed class WeaponCycleTests
     }
 
     [Fact]
+    public void AReloadCutShortBySwitchingTheWeaponOff_LeavesItAbleToReloadWhenItNextRunsEmpty()
+    {
+        using var scope = new MissionScope();
+        var log = new ShotLog();
+        var weapon = Gun(scope, log, w =>
+        {
+            w.m_RateOfFire = 0.1f;
+            w.m_ClipSize = 2;
+            w.m_ReloadTime = 1f;
+        });
+        scope.Host.FrameDelta = 0.02f;
+        void EmptyTheClip()
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                weapon.OnStartFiring();
+                Run(scope, 0.12f);
+            }
+        }
+        EmptyTheClip();
+        Assert.True(weapon.IsReloading());
+        weapon.GameObject.SetActive(false);
+        weapon.GameObject.SetActive(true);
+        Assert.False(weapon.IsReloading());
+        Assert.Equal(2, weapon.m_CurrentClipAmmo);
+
+        var reloads = 0;
+        weapon.WeaponReloadedEventList += _ => reloads++;
+        EmptyTheClip();
+        Assert.True(weapon.IsReloading());
+        Run(scope, 1.2f);
+        Assert.Equal((1, 2), (reloads, weapon.m_CurrentClipAmmo));
+    }
+
+    [Fact]
     public void ABurst_GivesThreeShotsATenthApart_AndAReleaseAfterTheFirstDoesNotStopIt()
     {
         using var scope = new MissionScope();

@@ -57,6 +57,8 @@ public partial class WeaponScript
         CancelInvoke(nameof(ContinueBurst));
         CancelInvoke(nameof(ContinueFiring));
         CancelInvoke(nameof(Reloaded));
+        // Switching off stops the reload routine with the component's other routines: none runs any more.
+        _reloading = null;
     }
 
     /// <summary>Fire without a target, along the muzzle or the camera's aim.</summary>
