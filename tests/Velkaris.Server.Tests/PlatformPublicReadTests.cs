@@ -29,6 +29,10 @@ public sealed class PlatformPublicReadTests(PlatformBackends servers) : IClassFi
         var board = "board" + Guid.NewGuid().ToString("N")[..12];
         await wire.OkAsync("POST", $"scores/profile/{victim.Path}/set", victim, (board, "7"));
         var stranger = await wire.NewPlayerAsync();
+        // A value of the lobby's criterion that few if any other players of the fixture hold: the stranger's lobby draws the victim.
+        var rp = (10_000 + (Guid.NewGuid().GetHashCode() & 0x7FFF)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        await wire.OkAsync("POST", $"scores/profile/{victim.Path}/set", victim, ("rp", rp));
+        await wire.OkAsync("POST", $"scores/profile/{stranger.Path}/set", stranger, ("rp", rp));
 
         // The empty search lists everyone: it used to list every guest's device id with them.
         var all = await wire.OkAsync("POST", "profile/search", stranger);
@@ -39,6 +43,9 @@ public sealed class PlatformPublicReadTests(PlatformBackends servers) : IClassFi
         AssertNoPrivate((await wire.OkAsync("GET", $"profile/{victim.Path}", stranger))["attribs"], "a profile read");
         var top = await wire.OkAsync("GET", "leaderboards", stranger, ("lb_id", board));
         AssertNoPrivate(top["leaderboards"]![board]!["all"]![0]!["user"]!["attribs"], "a leaderboard");
+        // A lobby entry carries the attributes beside the player's mode and id.
+        var lobby = await wire.OkAsync("GET", $"lobby/{stranger.Path}/random", stranger, ("compare", "rp"), ("delta", "0"), ("limit", "5"));
+        AssertNoPrivate(lobby["random"]!["data"]!.AsArray().Single(e => (string?)e!["id"] == name), "a lobby draw");
 
         // The owner reads their own whole record; a search naming the exact device id (the game finds its own
         // device's profiles so) shows only what the asker already knew.
