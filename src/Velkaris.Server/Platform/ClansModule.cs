@@ -90,6 +90,14 @@ public static class ClansModule
             ?? throw PlatformError.Missing("The clan");
     }
 
+    /// <summary>The owner of a clan's records, for one of its members only.</summary>
+    public static async Task<string> MemberOwnerAsync(Call c, string idText, PlayerRow player)
+    {
+        var clan = await ClanAsync(c, idText).ConfigureAwait(false);
+        _ = await MembershipAsync(c, clan.Id, player.Player).ConfigureAwait(false) ?? throw PlatformError.Forbidden("Only the clan's members may do this.");
+        return clan.Owner;
+    }
+
     private static Task<MemberRow?> MembershipAsync(Call c, string groupId, string player) => c.Store.Db.ReadAsync(cn => cn.QuerySingleOrDefaultAsync<MemberRow?>(
         "SELECT group_id AS GroupId, player AS Player, role AS Role, joined_at AS JoinedAt FROM plat_members WHERE group_id = @groupId AND player = @player", new { groupId, player }));
 

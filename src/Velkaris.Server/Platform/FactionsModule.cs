@@ -71,6 +71,14 @@ public static class FactionsModule
     private static JsonObject Faction(Call c, string id) =>
         Guid.TryParse(id, out var g) && Factions(c).FirstOrDefault(f => Guid.Parse((string)f["id"]!) == g) is { } faction ? faction : throw PlatformError.Missing("The faction");
 
+    /// <summary>The owner of a faction's records, for one of its members only.</summary>
+    public static async Task<string> MemberOwnerAsync(Call c, string idText, PlayerRow player)
+    {
+        var id = Id(Faction(c, idText));
+        if (await c.Store.ValueAsync(player.Owner, "faction", id).ConfigureAwait(false) is null) throw PlatformError.Forbidden("Only the faction's members may do this.");
+        return "f:" + id;
+    }
+
     private static async Task<JsonObject> JsonAsync(Call c, JsonObject faction)
     {
         var json = faction.DeepClone().AsObject();

@@ -45,14 +45,42 @@ public static class LeaguesModule
             var player = await c.CallerAsync().ConfigureAwait(false);
             var league = Leagues(c.Content, c.Now).FirstOrDefault(l => l.Id == c.Arg(0)) ?? throw PlatformError.Missing("The league");
             if (c.Now >= league.End) throw new PlatformError(PlatformError.Expired, "E_LEAGUE_ENDED", "The league has ended.");
+            var joiner = await JoinerAsync(c, player).ConfigureAwait(false);
             await c.Store.Db.WriteAsync(async (cn, t) =>
             {
-                await PlatformStore.SetNumAsync(cn, t, player.Owner, "leagues", league.Id, 1, c.Now).ConfigureAwait(false);
+                await PlatformStore.SetNumAsync(cn, t, joiner, "leagues", league.Id, 1, c.Now).ConfigureAwait(false);
                 return 0;
             }).ConfigureAwait(false);
             return [];
         });
     }
+
+    // Who a join is for: the player the fields name, who must be the caller; or, when a "caller" acts for a group, the
+    // clan or faction named, which that caller (again the key's own player) must belong to.
+    private static async Task<string> JoinerAsync(Call c, PlayerRow player)
+    {
+        var mode = c.Fields.Required("mode");
+        var id = c.Fields.Required("id");
+        if (c.Fields.One("caller") is not { Length: > 0 } actingText)
+        {
+            if (!player.Is(mode, id)) throw NotTheCaller();
+            return player.Owner;
+        }
+        JsonObject acting;
+        try { acting = StrictJson.Parse(actingText) as JsonObject ?? throw PlatformError.Bad("\"caller\" is not an object."); }
+        catch (JsonException) { throw PlatformError.Bad("\"caller\" is not JSON."); }
+        if (acting["mode"] is not JsonValue m || !m.TryGetValue<string>(out var actingMode) || acting["id"] is not JsonValue i || !i.TryGetValue<string>(out var actingId)
+            || !player.Is(actingMode, actingId))
+            throw NotTheCaller();
+        return mode switch
+        {
+            "groups:clan" => await ClansModule.MemberOwnerAsync(c, id, player).ConfigureAwait(false),
+            "groups:faction" => await FactionsModule.MemberOwnerAsync(c, id, player).ConfigureAwait(false),
+            _ => throw PlatformError.Bad("The member kind is not a group's."),
+        };
+    }
+
+    private static PlatformError NotTheCaller() => new(PlatformError.BadPlayerKey, "E_INVALID_PLAYER_KEY", "The player key is missing or wrong.");
 
     private static JsonObject Listing(IEnumerable<League> leagues)
     {
