@@ -495,4 +495,21 @@ public sealed class DroneWeaponTests
         Assert.All(shots, p => Assert.False(p.GameObject.ActiveSelf));
         Assert.Equal(1, bursts);
     }
+
+    [Fact]
+    public void ALeadOffset_SpansTheDronesFaceAsItLiesWhenDrawn()
+    {
+        using var host = new HeadlessHost();
+        var drone = new GameObject("PlayerRodez_Prefab");
+        drone.AddComponent<BoxCollider>().Size = new Vector3(8, 2, 1);
+        var lead = drone.AddComponent<PlayerProjLeadScript>();
+        // Turned a quarter about the vertical, the drone's face is 1 wide across the world's right, no longer 8.
+        drone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        for (var i = 0; i < 50; i++)
+        {
+            var offset = lead.GetRandomLeadOffset();
+            Assert.InRange(offset.X, -0.0751f, 0.0751f);
+            Assert.InRange(offset.Y, -0.151f, 0.151f);
+        }
+    }
 }

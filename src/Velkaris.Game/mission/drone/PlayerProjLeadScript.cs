@@ -13,14 +13,14 @@ public class PlayerProjLeadScript : Behaviour
     [NotCopied] public Transform? m_Transform;
     [NotCopied] public Transform? m_MainCameraTransform;
 
-    private Vector3 _extents;
+    private Collider? _collider;
     private UnitRandom? _random;
 
     protected override void Awake()
     {
         m_Transform = Transform;
-        _extents = GetComponent<Collider>() is { } c ? c.Bounds.Extents : Vector3.Zero;
-        m_TargetDistance = _extents.Z * 0.5f;
+        _collider = GetComponent<Collider>();
+        m_TargetDistance = _collider is not null ? _collider.Bounds.Extents.Z * 0.5f : 0f;
         _random = new UnitRandom(InstanceId);
     }
 
@@ -31,13 +31,14 @@ public class PlayerProjLeadScript : Behaviour
         return m_MainCameraTransform;
     }
 
-    /// <summary>A small random offset across the drone's face, drawn once per projectile.</summary>
+    /// <summary>A small random offset across the drone's face as it lies now, drawn once per projectile.</summary>
     public Vector3 GetRandomLeadOffset()
     {
         _random ??= new UnitRandom(InstanceId);
         var r1 = _random.Range(0f, 1f);
         var r2 = _random.Range(0f, 1f);
-        return Vector3.UnitX * ((0.3f * r1 - 0.15f) * _extents.X) + Vector3.UnitY * ((0.3f * r2 - 0.15f) * _extents.Y);
+        var e = _collider is not null && _collider ? _collider.Bounds.Extents : Vector3.Zero;
+        return Vector3.UnitX * ((0.3f * r1 - 0.15f) * e.X) + Vector3.UnitY * ((0.3f * r2 - 0.15f) * e.Y);
     }
 
     /// <summary>The point ahead of the drone along the camera's forward direction the projectile steers for.</summary>
