@@ -26,7 +26,11 @@ public sealed class PlatformSocialRoadTests
     {
         public ConcurrentQueue<ChatMessage> Messages { get; } = new();
 
+        public ConcurrentQueue<List<ChatMessage>> Histories { get; } = new();
+
         public override void OnChatMsgReceived(ChatMessage msg) => Messages.Enqueue(msg);
+
+        protected override void OnHistoryBatch(List<ChatMessage> batch) => Histories.Enqueue(batch);
     }
 
     private static PlatformServerProcess Server()
@@ -180,6 +184,18 @@ public sealed class PlatformSocialRoadTests
         aliceChat.PostClanMessage(clan.IdToString(), line);
         kit.Host.WaitFor(() => bobChat.Messages.Any(m => m.message_text == line), "Bob hears Alice");
         Assert.Equal(ChatMsgType.GROUP, bobChat.Messages.First(m => m.message_text == line).type);
+        // The clan's history, asked as the game asks on joining the channel and for a time span: Alice's line as
+        // sent, and nothing from before a time still to come.
+        bobChat.RequestHistory("#" + clan.IdToString(), 100);
+        kit.Host.WaitFor(() => bobChat.Histories.Count == 1, "the clan's history");
+        var kept = Assert.Single(bobChat.Histories.Single(), m => m.message_text == line);
+        Assert.Equal(aliceInfo.nick, kept.sender!.Nick);
+        bobChat.RequestHistory(clan.IdToString(), 50, 1_000_000_000);
+        kit.Host.WaitFor(() => bobChat.Histories.Count == 2, "the history since a time gone by");
+        Assert.Contains(bobChat.Histories.Last(), m => m.message_text == line);
+        bobChat.RequestHistory(clan.IdToString(), 50, 4_000_000_000);
+        kit.Host.WaitFor(() => bobChat.Histories.Count == 3, "the history since a time to come");
+        Assert.Empty(bobChat.Histories.Last());
 
         // A guest's id is longer than a nick may be: the reply names the nick the game derives, and ngircd takes it.
         var guestId = "guest_" + Guid.NewGuid().ToString("D") + "|velkaris|";
@@ -312,6 +328,85 @@ public sealed class PlatformSocialRoadTests
         Assert.Empty(Trail(carol));
         kit.As(alice);
         Assert.Equal(["CLAN_INVITE_SENT", "CLAN_CREATED"], Trail(alice));
+    }
+
+    [Fact]
+    public void A_clans_saved_data_feed_roles_and_end_and_a_players_own_items_answer_the_games_clan_and_inventory_calls()
+    {
+        using var server = Server();
+        using var kit = new PlatformClientKit(server);
+        var alice = kit.NewPlayer("alice");
+        var bob = kit.NewPlayer("bob");
+        var carol = kit.NewPlayer("carol");
+        kit.As(alice);
+        var clan = (TQClan)kit.Call(Events.Groups.Clan.Table, "OnClanCreated", 3, "OnClanCreationFailed", t => TQClan.Create(alice, [new("name", "Red Kites")], t))[1]!;
+        foreach (var member in new[] { bob, carol })
+        {
+            kit.As(member);
+            kit.Call(Events.Groups.Clan.Table, "OnClanJoined", 4, "OnClanJoinFailed", t => Groups.Manager.JoinClan(clan, member, null, null, t));
+        }
+        // The game lists every clan when it looks for one to join.
+        var listed = (List<TQClan>)kit.Call(Events.Groups.Clan.Table, "OnClanListRetrieved", 2, "OnClanListFailed", t => Groups.Manager.ListClans(t))[0]!;
+        Assert.Contains(listed, c => c.IdToString() == clan.IdToString());
+
+        // Saved data of the version the game keeps ("latest"): the owner writes, a member reads all or named keys,
+        // each value given back as the text it was.
+        static Dictionary<string, string?> Entries(object? state) =>
+            ((TQGroupState)state!).entries.ToDictionary(e => e.key!, e => Velkaris.Game.Async_Multiplayer.JsonValues.Text(e.value));
+        kit.As(alice);
+        var written = kit.Call(Events.Groups.Storage.Table, "OnGroupStateUpdated", 4, "OnGroupStateUpdateFailed",
+            t => clan.UpdateGroupState(alice, [new("ev_7", "{\"pts\":3}"), new("motd", "hold <the> ridge")], "latest", t));
+        Assert.Equal("latest", written[1]);
+        Assert.Equal("hold <the> ridge", Entries(written[2])["motd"]);
+        kit.As(bob);
+        var read = kit.Call(Events.Groups.Storage.Table, "OnGroupStateRetrieved", 4, "OnGroupStateRetrievalFailed", t => clan.FetchGroupState(bob, "latest", null, t));
+        Assert.Equal(new Dictionary<string, string?> { ["ev_7"] = "{\"pts\":3}", ["motd"] = "hold <the> ridge" }, Entries(read[2]));
+        read = kit.Call(Events.Groups.Storage.Table, "OnGroupStateRetrieved", 4, "OnGroupStateRetrievalFailed", t => clan.FetchGroupState(bob, "latest", ["motd"], t));
+        Assert.Equal(["motd"], Entries(read[2]).Keys);
+
+        // A member's custom activity lands in the clan's feed with its data as posted.
+        kit.Call(Events.Groups.Clan.Table, "OnClanActivityPosted", 3, "OnClanActivityPostFailed", t => Groups.Manager.PostClanActivity(clan, bob, "CUSTOM_MESSAGE", null,
+            new Dictionary<string, JsonNode?> { ["customData"] = "{\"text\":\"gg\"}", ["tag"] = "x" }, t));
+        var feed = (List<TQActivityRecord>)kit.Call(Events.Groups.Clan.Table, "OnClanActivityFeedRetrieved", 3, "OnClanActivityFeedFailed", t => Groups.Manager.FetchClanActivities(clan, 0, 0, 20, t))[1]!;
+        var posted = Assert.Single(feed, a => a.activity_type == "CUSTOM_MESSAGE");
+        Assert.Equal(("bob", "{\"text\":\"gg\"}"), (posted.creator!.attribs["username"], posted.extra_data!["customData"]!.GetValue<string>()));
+
+        // Roles: a member may not promote; the owner promotes Bob and demotes him again, and removes Carol.
+        Assert.Equal("E_NOT_ALLOWED", kit.Refused(Events.Groups.Clan.Table, "OnClanPromotionSucceeded", 4, "OnClanPromotionFailed",
+            t => Groups.Manager.PromoteMember(clan, bob, carol, "co_leader", t)).err_str);
+        kit.As(alice);
+        string Roles() => string.Join(" ", ((Dictionary<TQUser, string?>)kit.Call(Events.Groups.Clan.Table, "OnClanMemberListRetrieved", 3, "OnClanMemberListFailed",
+            t => Groups.Manager.ListClanMembers(clan, t))[1]!).Select(m => m.Key.attribs["username"] + ":" + m.Value).Order());
+        var promoted = kit.Call(Events.Groups.Clan.Table, "OnClanPromotionSucceeded", 4, "OnClanPromotionFailed", t => Groups.Manager.PromoteMember(clan, alice, bob, "co_leader", t));
+        Assert.Equal("co_leader", promoted[2]);
+        Assert.Equal("alice:owner bob:co_leader carol:member", Roles());
+        kit.Call(Events.Groups.Clan.Table, "OnClanDemotionSucceeded", 4, "OnClanDemotionFailed", t => Groups.Manager.DemoteMember(clan, alice, bob, "rookie", t));
+        kit.Call(Events.Groups.Clan.Table, "OnClanMemberRemoved", 4, "OnClanMemberRemovalFailed", t => Groups.Manager.RemoveClanMember(clan, alice, carol, t));
+        Assert.Equal("alice:owner bob:rookie", Roles());
+
+        // Only the owner dissolves it; then it is gone for everyone.
+        kit.As(bob);
+        Assert.Equal("E_NOT_ALLOWED", kit.Refused(Events.Groups.Clan.Table, "OnClanDeleted", 4, "OnClanDeletionFailed", t => Groups.Manager.DeleteClan(clan, bob, false, t)).err_str);
+        kit.As(alice);
+        kit.Call(Events.Groups.Clan.Table, "OnClanDeleted", 4, "OnClanDeletionFailed", t => Groups.Manager.DeleteClan(clan, alice, true, t));
+        Assert.Equal("E_NOT_FOUND", kit.Refused(Events.Groups.Clan.Table, "OnClanDetailsRetrieved", 2, "OnClanDetailsFailed", t => Groups.Manager.GetClanDetails(clan.IdToString(), t)).err_str);
+
+        // The catalogue the game loads first, then Bob's own shields: bought, marked, and one used up.
+        var catalogue = new TQInventory();
+        kit.Call(Events.Inventory.Table, "OnGlobalInventoryRetrieved", 3, "OnGlobalInventoryListFailed", t => InventoryManager.RefreshGlobalInventory(catalogue, null, t));
+        Assert.Equal(("Shield", 10f), (Assert.Single(catalogue.Items).Name, catalogue.Items[0].Costs["coins"]));
+        kit.As(bob);
+        kit.Call(Events.Wallet.Table, "OnWalletCreditSuccess", 2, "OnWalletCreditFailed", t => bob.wallet.Credit([new("coins", 20f)], t));
+        var bobs = new TQUserInventory(bob);
+        kit.Call(Events.Inventory.Table, "OnUserInventoryItemAcquired", 3, "OnUserInventoryItemAcquisitionFailed", t => bobs.AcquireItem(Shield, 2, t));
+        kit.Call(Events.Inventory.Table, "OnUserInventoryRetrieved", 2, "OnUserInventoryListFailed", t => bobs.Refresh(t));
+        var updated = (TQUserInventoryItem)kit.Call(Events.Inventory.Table, "OnUserInventoryItemUpdated", 2, "OnUserInventoryItemUpdateFailed",
+            t => bobs.items[Shield].UpdateState(bob, new Dictionary<string, string> { ["slot"] = "left" }, null, null, t))[0]!;
+        Assert.Equal("left", updated.Attribs!["slot"]);
+        kit.Call(Events.Inventory.Table, "OnUserInventoryItemDebited", 3, "OnUserInventoryItemDebitFailed", t => bobs.DebitItem(Shield, 1, t));
+        Assert.Equal("E_INSUFFICIENT_UNITS", kit.Refused(Events.Inventory.Table, "OnUserInventoryItemDebited", 3, "OnUserInventoryItemDebitFailed", t => bobs.DebitItem(Shield, 5, t)).err_str);
+        kit.Call(Events.Inventory.Table, "OnUserInventoryRetrieved", 2, "OnUserInventoryListFailed", t => bobs.Refresh(t));
+        Assert.Equal((1L, "left"), (bobs.items[Shield].units, bobs.items[Shield].Attribs!["slot"]));
     }
 
     [Fact]
