@@ -450,6 +450,26 @@ public sealed class BootFlowTests
     }
 
     [Fact]
+    public void PopupSpawner_InASceneWithoutAPanelManager_OpensAndClosesNothing()
+    {
+        using var host = new HeadlessHost();
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        host.RunFrame();
+        var spawner = new Velkaris.Game.Boot.Sync.PopupSpawner();
+        spawner.ShowLoadingPopup("Label_Loading");
+        spawner.CloseLoadingPopup();
+        spawner.ShowPleaseWait();
+        spawner.ClosePleaseWait();
+        Assert.Null(spawner.ShowPleaseWait("Finding players"));
+        spawner.ClosePVPPleaseWait();
+        spawner.ActiveLoadingOverLay();
+        spawner.DeactiveLoadingOverLay();
+        Assert.Null(spawner.CreatePopup("Label_Title", "body", null, null, "OK", "Cancel"));
+        Assert.Null(GameObject.Find("LoadingOverlay_UGUI(Clone)"));
+    }
+
+    [Fact]
     public void MissionCounts_GiveEveryTierARecordPerCountedMode_AndSkipTierZero()
     {
         using var host = new HeadlessHost();
