@@ -260,6 +260,19 @@ public static class ClansModule
         foreach (var (k, v) in c.Fields.Pairs)
         {
             if (s_clanFields.Contains(k)) continue;
+            // The game sends a clan's free attributes as one JSON object under "attributes", beside the group's own
+            // keys: each entry is an attribute of the clan (one without a value is not stored).
+            if (k == "attributes" && FreeAttributes(v) is { } free)
+            {
+                foreach (var (fk, fv) in free)
+                {
+                    if (fv is null) continue;
+                    var text = fv is JsonValue jv && jv.GetValueKind() == System.Text.Json.JsonValueKind.String ? jv.GetValue<string>() : fv.ToJsonString();
+                    if (fk.Length > 64 || text.Length > 4096) throw PlatformError.Bad("A clan attribute is too long.");
+                    attributes[fk] = text;
+                }
+                continue;
+            }
             if (k.Length > 64 || v.Length > 4096) throw PlatformError.Bad("A clan attribute is too long.");
             if (k is "name" or "description" or "image_url" or "membership") stored[k] = v;
             else attributes[k] = v;
@@ -267,6 +280,13 @@ public static class ClansModule
         if (attributes.Count > 100) throw PlatformError.Bad("Too many clan attributes.");
         stored["attributes"] = attributes;
         return stored;
+    }
+
+    // The object an "attributes" field holds, or null when its text is no JSON object (then it is one plain attribute).
+    private static JsonObject? FreeAttributes(string text)
+    {
+        try { return StrictJson.Parse(text) as JsonObject; }
+        catch (System.Text.Json.JsonException) { return null; }
     }
 
     private static async Task<JsonObject> CreateAsync(Call c)

@@ -6,6 +6,7 @@ using Velkaris.Game.Backend_Platform.Groups;
 using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Backend_Platform.Sessions;
 using Velkaris.Game.Backend_Platform.User;
+using Velkaris.Game.Async_Multiplayer.Clans;
 using Velkaris.Testing;
 using Xunit;
 
@@ -96,9 +97,11 @@ public sealed class PlatformSocialRoadTests
         Assert.Equal(TQMsgType.MSG_TYPE_GIFT_RECEIVED, received.type);
         Assert.Equal("lives", ((TQGiftRequest)received.data!).items![0].attribs["item"]!.GetValue<string>());
 
-        // Alice founds a clan, Bob joins it; both are listed with their roles.
+        // Alice founds a clan, Bob joins it; both are listed with their roles. The tag goes in the free-attribute map
+        // the game builds for a new clan.
         kit.As(alice);
-        var made = kit.Call(Events.Groups.Clan.Table, "OnClanCreated", 3, "OnClanCreationFailed", t => TQClan.Create(alice, [new("name", "Night Owls"), new("motto", "<b>fly</b> low")], t));
+        var made = kit.Call(Events.Groups.Clan.Table, "OnClanCreated", 3, "OnClanCreationFailed", t => TQClan.Create(alice,
+            [new("name", "Night Owls"), new("motto", "<b>fly</b> low"), .. QV_Clan.PopulateClanAttribs(new Dictionary<string, object?> { ["tag"] = "OWL" })!], t));
         var clan = (TQClan)made[1]!;
         // The game's search always asks for clans that are no bots ("npc" False): a player's clan is one.
         var found = (List<TQClan>)kit.Call(Events.Groups.Clan.Table, "OnClanSearchCompleted", 3, "OnClanSearchFailed",
@@ -114,6 +117,7 @@ public sealed class PlatformSocialRoadTests
         kit.As(alice);
         var details = (TQClan)kit.Call(Events.Groups.Clan.Table, "OnClanDetailsRetrieved", 2, "OnClanDetailsFailed", t => Groups.Manager.GetClanDetails(clan.IdToString(), t))[0]!;
         Assert.Equal(("Night Owls", "<b>fly</b> low", 2UL), (details.name, details.attributes["motto"]!.GetValue<string>(), details.member_count));
+        Assert.Equal("OWL", QV_Clan.Create(details)!.tag);
 
         // Alice asks the clan for a shield; Bob sees the request and gives one: a unit moves from him to her.
         var asked = new TQGiftItem { auto_process = true };
