@@ -215,8 +215,8 @@ public class StaticDataStoreTests
         using var log = new LogCapture();
         var notJson = set.LoadFails();
         Assert.StartsWith("Static data load failed in GameData/gameData.json: the fixture file is missing or is not JSON: ", notJson.Message, StringComparison.Ordinal);
-        // The parser logs its own line; the file's reader reports the failure with the name.
-        Assert.Single(log.Errors, e => e.StartsWith("Exception  :  ", StringComparison.Ordinal));
+        // The file's reader reports it once, with the name; the parser adds no line of its own.
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -227,9 +227,8 @@ public class StaticDataStoreTests
         var line = Assert.Single(log.Errors);
         Assert.StartsWith("Exception  :  ", line, StringComparison.Ordinal);
         Assert.DoesNotContain("\n", line, StringComparison.Ordinal);
-        // A named file's failed parse is logged the same way; an absent text counts as a failed parse.
         Assert.Equal("there is no text", new GenericDTO(null, "GameData/gameData.json").ParseError);
-        Assert.Equal(2, log.Errors.Count(e => e.StartsWith("Exception  :  ", StringComparison.Ordinal)));
+        Assert.Single(log.Errors);
     }
 
     [Fact]

@@ -19,8 +19,8 @@ public class GenericDTO
     public GenericDTO(string? jsonString) : this(jsonString, sourceName: null) { }
 
     /// <summary>
-    /// Parses the text of the named file. On failure it logs the error in one line and holds no node; <see cref="ParseError"/>
-    /// also goes into the error its reader reports with the file's name.
+    /// Parses the text of the named file. On failure it holds no node and logs nothing: <see cref="ParseError"/> goes into
+    /// the one error its reader reports with the file's name.
     /// </summary>
     public GenericDTO(string? jsonString, string? sourceName)
     {
@@ -38,7 +38,7 @@ public class GenericDTO
             _broken = true;
             ParseError = e is ArgumentNullException ? "there is no text" : e.Message;
             // The message alone: a stack dump says nothing about a malformed reply or file.
-            EngineLog.LogError("Exception  :  " + e.Message);
+            if (sourceName is null) EngineLog.LogError("Exception  :  " + e.Message);
         }
     }
 
