@@ -352,6 +352,19 @@ public static class Schema
         // rows, so that a save's update finds room on its own page and writes no new index entry (rows on pages
         // filled before move to such pages when an update does not fit beside them). SQLite has no such setting.
         d => d == Dialect.Sqlite ? "SELECT 1;" : "ALTER TABLE saves SET (fillfactor = 50);",
+        // The joiners of a segmented league in the order they came, per kind of joiner: a joiner's place decides its
+        // segment, and one place per number keeps two joiners at once from taking the same seat.
+        _ => """
+            CREATE TABLE plat_league_seats (
+                league_id TEXT NOT NULL,
+                kind TEXT NOT NULL,
+                member TEXT NOT NULL,
+                place BIGINT NOT NULL,
+                joined_at BIGINT NOT NULL,
+                PRIMARY KEY (league_id, member),
+                UNIQUE (league_id, kind, place)
+            );
+            """,
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

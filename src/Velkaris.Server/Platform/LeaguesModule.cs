@@ -37,7 +37,9 @@ public static class LeaguesModule
         r.Get("leagues/{0}", async c =>
         {
             await c.CallerAsync().ConfigureAwait(false);
-            var league = Leagues(c.Content, c.Now).FirstOrDefault(l => l.Id == c.Arg(0)) ?? throw PlatformError.Missing("The league");
+            // A league the platform no longer has is "no league data": the game's reward check then ends it for the player.
+            var league = Leagues(c.Content, c.Now).FirstOrDefault(l => l.Id == c.Arg(0))
+                ?? throw new PlatformError(NoLeagueCode, "E_NO_LEAGUE_DATA_FOUND", "No league data found.");
             return new JsonObject { ["league"] = league.Json.DeepClone() };
         });
         r.Post("leagues/{0}/join", async c =>
@@ -51,9 +53,98 @@ public static class LeaguesModule
                 await PlatformStore.SetNumAsync(cn, t, joiner, "leagues", league.Id, 1, c.Now).ConfigureAwait(false);
                 return 0;
             }).ConfigureAwait(false);
-            return [];
+            var kind = c.Fields.One("caller") is { Length: > 0 } ? c.Fields.Required("mode") : "user";
+            return await SegmentAsync(c, league, kind, joiner).ConfigureAwait(false) is { } segment ? new JsonObject { ["segment"] = segment } : [];
         });
     }
+
+    private sealed record SeatRow(string Member, long Place, long JoinedAt);
+
+    // When the league's segmentation gives this kind of joiner (players, or clans) a segment size, the joiner takes
+    // the league's next place of its kind (or keeps the one it took) and the reply names the segment of that place
+    // with its members: places 0 to size-1 make the first segment, and so on, so no segment holds more than its size.
+    private static async Task<JsonObject?> SegmentAsync(Call c, League league, string kind, string joiner)
+    {
+        if (kind is not ("user" or "groups:clan")) return null;
+        var size = SegmentSize(league.Json, kind);
+        if (size < 1) return null;
+        var place = await SeatAsync(c, league.Id, kind, joiner).ConfigureAwait(false);
+        var number = place / size;
+        var seats = (await c.Store.Db.ReadAsync(cn => cn.QueryAsync<SeatRow>(
+            "SELECT member AS Member, place AS Place, joined_at AS JoinedAt FROM plat_league_seats WHERE league_id = @id AND kind = @kind AND place >= @first AND place < @last ORDER BY place",
+            new { id = league.Id, kind, first = number * size, last = number * size + size })).ConfigureAwait(false)).ToList();
+        var members = new JsonArray();
+        foreach (var seat in seats)
+        {
+            if (kind == "user")
+            {
+                // Each member as a public profile: another player's private attributes stay out.
+                if (await c.Store.PlayerAsync(seat.Member[2..]).ConfigureAwait(false) is { } p) members.Add(await UsersModule.ProfileJsonAsync(c, p, own: false).ConfigureAwait(false));
+            }
+            else if (await ClanOrNullAsync(c, seat.Member[2..]).ConfigureAwait(false) is { } clan) members.Add(await ClansModule.ClanJsonAsync(c, clan, null).ConfigureAwait(false));
+        }
+        return new JsonObject
+        {
+            ["segment_id"] = SegmentId(league.Id, kind, number).ToString("D"),
+            ["evt_id"] = league.Id,
+            ["segment_hint"] = (number + 1).ToString(CultureInfo.InvariantCulture),
+            ["is_full"] = seats.Count >= size,
+            ["created_at"] = Wire.Date(seats.Count > 0 ? seats[0].JoinedAt : c.Now),
+            ["member_type"] = kind,
+            ["members"] = members,
+        };
+    }
+
+    private static async Task<ClansModule.ClanRow?> ClanOrNullAsync(Call c, string id)
+    {
+        // A clan dissolved since it joined leaves its place taken but is no member to show.
+        try { return await ClansModule.ClanAsync(c, id).ConfigureAwait(false); }
+        catch (PlatformError) { return null; }
+    }
+
+    /// <summary>The segment size the league's "segmentation" gives joiners of <paramref name="kind"/>; 0 for none.</summary>
+    public static long SegmentSize(JsonObject league, string kind)
+    {
+        foreach (var config in (league["config"] as JsonArray) ?? [])
+        {
+            if (config is not JsonObject o || (string?)o["config_type"] != "segmentation") continue;
+            foreach (var data in (o["config_data"] as JsonArray) ?? [])
+            {
+                if (data is not JsonObject d || d[kind] is not JsonObject inner || inner["segment_size"] is not JsonValue v) continue;
+                if (v.TryGetValue<long>(out var n) || (v.TryGetValue<string>(out var text) && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out n)))
+                    return Math.Max(0, n);
+            }
+        }
+        return 0;
+    }
+
+    // The joiner's place: the one it took before, or the next free one. Two joins at once may read the same next
+    // place; the unique place lets one in and the other tries again with the place after it.
+    private static async Task<long> SeatAsync(Call c, string leagueId, string kind, string member)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return await c.Store.Db.WriteAsync(async (cn, t) =>
+                {
+                    var had = await cn.ExecuteScalarAsync<long?>("SELECT place FROM plat_league_seats WHERE league_id = @leagueId AND member = @member", new { leagueId, member }, t).ConfigureAwait(false);
+                    if (had is { } kept) return kept;
+                    var next = await cn.ExecuteScalarAsync<long>("SELECT COALESCE(MAX(place) + 1, 0) FROM plat_league_seats WHERE league_id = @leagueId AND kind = @kind", new { leagueId, kind }, t).ConfigureAwait(false);
+                    await cn.ExecuteAsync("INSERT INTO plat_league_seats (league_id, kind, member, place, joined_at) VALUES (@leagueId, @kind, @member, @next, @now)",
+                        new { leagueId, kind, member, next, now = c.Now }, t).ConfigureAwait(false);
+                    return next;
+                }).ConfigureAwait(false);
+            }
+            catch (System.Data.Common.DbException e) when (e.SqlState == "23505" && attempt < 20)
+            {
+            }
+        }
+    }
+
+    // A segment's id follows from the league, the kind and the segment's number, so it needs no row of its own.
+    private static Guid SegmentId(string leagueId, string kind, long number) =>
+        new(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(leagueId + "|" + kind + "|" + number.ToString(CultureInfo.InvariantCulture))).AsSpan(0, 16));
 
     // Who a join is for: the player the fields name, who must be the caller; or, when a "caller" acts for a group, the
     // clan or faction named, which that caller (again the key's own player) must belong to.

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Groups;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Sessions;
 using Velkaris.Game.Backend_Platform.User;
@@ -107,6 +109,85 @@ public sealed class PlatformLeagueTests
         kit.Host.WaitFor(() => Now > end + 5, "more settling rounds", 20);
         Assert.Null(Completed(bob));
         Assert.Null(Completed(alice));
+    }
+
+    // A league whose segmentation puts two players in a segment, and one whose segments are of one clan each.
+    private static string SegmentedLeagues(long start, long end) => new JsonObject
+    {
+        ["status"] = "ok",
+        ["leagues"] = new JsonArray([.. new[] { ("lg_duel", "user"), ("lg_wings", "groups:clan") }.Select(l => (JsonNode)new JsonObject
+        {
+            ["league_id"] = l.Item1,
+            ["type_id"] = l.Item1,
+            ["name"] = l.Item1,
+            ["description"] = "",
+            ["start_time_timestamp"] = start,
+            ["end_time_timestamp"] = end,
+            ["config"] = new JsonArray(
+                new JsonObject
+                {
+                    ["config_type"] = "segmentation",
+                    ["config_data"] = new JsonArray(new JsonObject { [l.Item2] = new JsonObject { ["segment_size"] = l.Item2 == "user" ? "2" : "1" } }),
+                },
+                new JsonObject
+                {
+                    ["config_type"] = "leaderboards",
+                    ["config_data"] = new JsonArray(new JsonObject { ["lb_id"] = "lb_" + l.Item1, ["lb_field"] = "scores[x12]", ["lb_save_order"] = "add", ["lb_ordering"] = "desc" }),
+                }),
+        })]),
+    }.ToJsonString();
+
+    [Fact]
+    public void Joining_a_segmented_league_places_players_and_clans_in_segments_of_its_size()
+    {
+        using var server = new PlatformServerProcess();
+        File.WriteAllText(Path.Combine(server.ContentDir, "leagues.json"), SegmentedLeagues(Now - 60, Now + 3600));
+        using var kit = new PlatformClientKit(server);
+        var alice = kit.NewPlayer("alice");
+        var bob = kit.NewPlayer("bob");
+        var carol = kit.NewPlayer("carol");
+        var duel = (TQLeague)kit.Call(Events.Leagues.Table, "OnLeagueDetailsRetrieved", 2, "OnLeagueDetailsRetrievalFailed", t => TQManager.FetchLeagueDetails("lg_duel", t))[0]!;
+        Assert.Equal(("lg_duel", "segmentation"), (duel.league_id, duel.configs[0].config_type));
+        Assert.Equal(-60001, kit.Refused(Events.Leagues.Table, "OnLeagueDetailsRetrieved", 2, "OnLeagueDetailsRetrievalFailed", t => TQManager.FetchLeagueDetails("lg_gone", t)).err_code);
+
+        // Players fill a segment of two in the order they come; a join again finds the same segment.
+        QV_LeagueGroup Join(TQUser user)
+        {
+            kit.As(user);
+            var segment = (TQLeagueSegmentInfo?)kit.Call(Events.Leagues.Table, "OnLeagueJoined", 3, "OnLeagueJoinFailed", t => duel.JoinLeague(user, t))[1];
+            Assert.Equal("lg_duel", segment!.event_id);
+            return QV_LeagueGroup.Create(segment)!;
+        }
+        var first = Join(alice);
+        Assert.Equal((1, false, true), (first.Count, first.bIsFull, first.bIsUserBased));
+        var second = Join(bob);
+        Assert.Equal((first.id, true), (second.id, second.bIsFull));
+        Assert.Equal(["alice", "bob"], second.userList!.Select(u => u.userName));
+        var third = Join(carol);
+        Assert.NotEqual(first.id, third.id);
+        Assert.Equal(["carol"], third.userList!.Select(u => u.userName));
+        Assert.Equal(second.userList!.Select(u => u.userName), Join(alice).userList!.Select(u => u.userName));
+        // Nobody joins for another player.
+        kit.As(bob);
+        Assert.Equal("E_INVALID_PLAYER_KEY", kit.Refused(Events.Leagues.Table, "OnLeagueJoined", 3, "OnLeagueJoinFailed", t => duel.JoinLeague(new TQUser("username", "carol"), t)).err_str);
+
+        // The event's board as the live event asks for it: the asker's own entry and the board's page.
+        kit.Call(Events.Scores.Table, "OnProfileScoresUpdated", 3, "OnProfileScoreUpdateFailed", t => bob.profile_scores!.UpdateScores(new Dictionary<string, string> { ["x12"] = "+30" }, "lg_duel", t));
+        kit.As(alice);
+        kit.Call(Events.Scores.Table, "OnProfileScoresUpdated", 3, "OnProfileScoreUpdateFailed", t => alice.profile_scores!.UpdateScores(new Dictionary<string, string> { ["x12"] = "+20" }, "lg_duel", t));
+        var boards = kit.Call(Events.Leaderboards.Table, "OnUserLBRetrieved", 4, "OnUserLBFailed", t => alice.FetchLeaderboards(null, 0, 10, "lb_lg_duel", null, t));
+        Assert.Equal(2UL, ((LBEntry)boards[0]!).rank);
+        Assert.Equal([("bob", 30.0), ("alice", 20.0)], ((TQLeaderboard)boards[1]!).entries.Select(e => (e.user!.attribs["username"], e.score)));
+
+        // A clan joins through a member; one who is not in it cannot join for it.
+        kit.As(alice);
+        var clan = (TQClan)kit.Call(Events.Groups.Clan.Table, "OnClanCreated", 3, "OnClanCreationFailed", t => TQClan.Create(alice, [new("name", "Grey Wings")], t))[1]!;
+        var wings = new TQLeague { league_id = "lg_wings" };
+        var joined = (TQLeagueSegmentInfo?)kit.Call(Events.Leagues.Table, "OnLeagueJoined", 3, "OnLeagueJoinFailed", t => wings.JoinLeague(clan, alice, t))[1];
+        var group = QV_LeagueGroup.Create(joined)!;
+        Assert.Equal((true, true, clan.IdToString()), (group.bIsClanBased, group.bIsFull, Assert.Single(group.clanList!).id));
+        kit.As(carol);
+        Assert.Equal("E_NOT_ALLOWED", kit.Refused(Events.Leagues.Table, "OnLeagueJoined", 3, "OnLeagueJoinFailed", t => wings.JoinLeague(clan, carol, t)).err_str);
     }
 
     private static string JsonOf(object? value) => System.Text.Json.JsonSerializer.Serialize(value);
