@@ -70,7 +70,6 @@ public partial class PlayerRodezData
     {
         if (modeWiseRodezLoadOutData.Exists(l => l._mode == mode)) return;
         var challenge = GetLoadOut(GameMode.ChallengMode);
-        if (modeWiseRodezLoadOutData.Exists(l => l._mode == mode)) return;
         modeWiseRodezLoadOutData.Add(new RodezLoadoutData(mode, challenge));
     }
 
