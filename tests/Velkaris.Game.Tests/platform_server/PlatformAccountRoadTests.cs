@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Groups;
+using Velkaris.Game.Backend_Platform.Sessions;
 using Velkaris.Game.Backend_Platform.User;
 using Velkaris.Testing;
 using Xunit;
@@ -61,6 +62,19 @@ public sealed class PlatformAccountRoadTests
         Assert.Same(scored, refreshed[0]);
         Assert.Equal(7.0, scored.profile_scores!.scores["level"]);
         Assert.Equal("E_NO_PROFILE", kit.Refused(Events.UserProfile.Table, "OnProfileRetrieved", 2, "OnProfileRetrievalFailed", t => new TQUser("username", "nobody").RefreshProfile(t)).err_str);
+
+        // A new user name renames the profile: the record answers to it, with its scores; a name taken is refused and kept.
+        kit.As(alice);
+        alice.SetAttribute("username", "alice2");
+        kit.Call(Events.UserProfile.Table, "OnProfileUpdated", 2, "OnProfileUpdateFailed", t => alice.UpdateProfile(t));
+        Assert.Equal("alice2", alice.id);
+        var renamed = new TQUser("username", "alice2");
+        kit.Call(Events.UserProfile.Table, "OnProfileRetrieved", 2, "OnProfileRetrievalFailed", t => renamed.RefreshProfile(t));
+        Assert.Equal(("Alice Prime", 7.0), (renamed.attribs["name"], renamed.profile_scores!.scores["level"]));
+        kit.Refused(Events.UserProfile.Table, "OnProfileRetrieved", 2, "OnProfileRetrievalFailed", t => new TQUser("username", "alice").RefreshProfile(t));
+        alice.SetAttribute("username", "bob");
+        Assert.Equal("E_PROFILE_EXISTS", kit.Refused(Events.UserProfile.Table, "OnProfileUpdated", 2, "OnProfileUpdateFailed", t => alice.UpdateProfile(t)).err_str);
+        Assert.Equal("alice2", alice.id);
     }
 
     [Fact]
@@ -95,6 +109,16 @@ public sealed class PlatformAccountRoadTests
         Assert.NotNull(request.expiry);
         kit.Call(Events.Social.Table, "OnFriendRequestReplied", 1, "OnFriendRequestReplyFailed", t => alice.FriendRequestReply(request, false, t));
         Assert.Empty(Requests(alice));
+
+        // A note a player posts goes to their own queue, read back with its custom values and its sender; one
+        // addressed to another player is refused, so no stranger fills a player's queue this way.
+        kit.Call(Events.Notifications.Table, "OnPostNotificationSuccess", 1, "OnPostNotificationFailed", t =>
+            TQManager.PostNotification(alice, "remind me", [new("level", "3")], null, null, 0, false, t));
+        var note = Assert.Single((List<TQNotificationMessage>)kit.Call(Events.Notifications.Table, "OnNotificationMsgsReceived", 2, "OnNotificationReqFailed",
+            t => TQManager.StartNotificationLoop(alice, true, t))[0]!, m => m.custom_attrs.ContainsKey("level"));
+        Assert.Equal(("3", "alice"), (note.custom_attrs["level"], ((TQUser)note.custom_attrs["oppn"]!).id));
+        Assert.Equal("E_INVALID_PLAYER_KEY", kit.Refused(Events.Notifications.Table, "OnPostNotificationSuccess", 1, "OnPostNotificationFailed", t =>
+            TQManager.PostNotification(new TQUser("username", "bob"), "spam", [], null, null, 0, false, t)).err_str);
 
         // Push registration of this device, and its end.
         kit.Call(Events.Notifications.Table, "OnDeviceRegistrationSucceeded", 1, "OnDeviceRegistrationFailed", t => TQManager.RegisterDeviceForPushNotifications(alice, "device-token-1", t));
