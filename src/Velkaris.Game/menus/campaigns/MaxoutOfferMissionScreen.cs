@@ -75,7 +75,6 @@ public class MaxoutOfferMissionScreen : Behaviour
             if (m_timerText) m_timerText!.Text = StaticDataFinder.GetTimeRemainingText(Math.Max(0, offerTime), true);
             if (offerTime > 0) return;
             if (Player.Persistent_Data.PersistentDataManager.playerData is { } record) record.maxoutOfferID = "";
-            Player.Persistent_Data.PersistentDataManager.SavePlayerData();
             GameObject.SetActive(false);
             return;
         }
