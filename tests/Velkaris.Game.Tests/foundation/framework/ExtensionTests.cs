@@ -105,6 +105,10 @@ public sealed class ExtensionTests : IDisposable
         Assert.Throws<ArgumentException>(() => current.SetValue(h, "abc"));
         current.SetValue(h, null);
         Assert.Equal(7, h.current);
+        // A value the member can already hold (a list into a sequence member) is written as it is, not converted.
+        List<int> list = [1, 2];
+        h.GetobjectMemberInfo("seen").SetValue(h, list);
+        Assert.Same(list, h.seen);
     }
 
     [Fact]

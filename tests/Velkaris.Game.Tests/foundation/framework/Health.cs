@@ -6,4 +6,5 @@ public sealed class Health : Behaviour
     public string? state;
     public int Max { get; set; } = 100;
     public Box inner = new();
+    public IEnumerable<int>? seen;
 }
