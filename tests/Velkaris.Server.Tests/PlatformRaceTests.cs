@@ -247,4 +247,43 @@ public sealed class PlatformRaceTests(PlatformBackends servers) : IClassFixture<
             Assert.All(replies, r => Assert.Equal(10.0 * round, (double)r["profile_scores"]!["wins"]!));
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task JoinsOfASegmentedLeagueAtOnce_FillEachSegmentToItsSizeAndNoFurther(string backend)
+    {
+        const int size = 5;
+        var wire = servers.Wire(backend);
+        File.WriteAllText(Path.Combine(servers.ContentDir, "leagues.json"), new JsonObject
+        {
+            ["leagues"] = new JsonArray(new JsonObject
+            {
+                ["league_id"] = "lg_race",
+                ["description"] = "",
+                ["start_time_timestamp"] = 0,
+                ["end_time_timestamp"] = 4_000_000_000,
+                ["config"] = new JsonArray(new JsonObject
+                {
+                    ["config_type"] = "segmentation",
+                    ["config_data"] = new JsonArray(new JsonObject { ["user"] = new JsonObject { ["segment_size"] = size.ToString(System.Globalization.CultureInfo.InvariantCulture) } }),
+                }),
+            }),
+        }.ToJsonString());
+        var players = new List<PlatformPlayer>();
+        for (var i = 0; i < Calls; i++) players.Add(await wire.NewPlayerAsync());
+        var replies = await AtOnceAsync(Calls, i => wire.PostAsync("leagues/lg_race/join", players[i], ("mode", players[i].Mode), ("id", players[i].Id)));
+        Assert.All(replies, r => Assert.True(PlatformWire.IsOk(r), r.ToJsonString()));
+        // Each player's segment as a join again reads it: every player in one, none holding more than its size.
+        var segments = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var player in players)
+        {
+            var segment = (await wire.OkAsync("POST", "leagues/lg_race/join", player, ("mode", player.Mode), ("id", player.Id)))["segment"]!;
+            var members = segment["members"]!.AsArray().Select(m => (string)m!["attribs"]!["username"]!).ToList();
+            Assert.Contains(player.Id, members);
+            Assert.Equal(members.Count >= size, (bool)segment["is_full"]!);
+            segments[(string)segment["segment_id"]!] = members;
+        }
+        Assert.Equal([4, 5, 5, 5, 5], segments.Values.Select(m => m.Count).Order());
+        Assert.Equal(Calls, segments.Values.SelectMany(m => m).Distinct().Count());
+    }
 }
