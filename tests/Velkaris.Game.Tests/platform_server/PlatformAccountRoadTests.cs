@@ -24,7 +24,7 @@ public sealed class PlatformAccountRoadTests
     {
         using var server = new PlatformServerProcess();
         using var kit = new PlatformClientKit(server);
-        var alice = kit.NewPlayer("alice", ("name", "Alice"), ("first_name", "Al"));
+        var alice = kit.NewPlayer("alice", ("name", "Alice"), ("first_name", "Al"), ("device_id", "dev-a"), ("fbid", "fb-1"));
         var bob = kit.NewPlayer("bob", ("name", "Bob"));
 
         // Alice changes two attributes; a fresh record of her reads them back, with the rest kept.
@@ -46,6 +46,14 @@ public sealed class PlatformAccountRoadTests
         Assert.Equal("Alice Prime", Assert.Single(Search(new() { ["name"] = "Alice Prime" })).attribs["name"]);
         Assert.Equal("Al", Assert.Single(Search(new() { ["first_name"] = "Al" })).attribs["first_name"]);
         Assert.Empty(Search(new() { ["username"] = "nobody" }));
+        // The game finds its device's and its linked account's profiles by their ids; a device id is shown only to a
+        // search that named it.
+        var device = (string[])["device_id", "qv_device_id", "device", "qv_version", "name", "display_name"];
+        var byDevice = Assert.Single(Search(new() { ["device_id"] = "dev-a" }, device));
+        Assert.Equal(("alice", "dev-a"), (byDevice.attribs["username"], byDevice.attribs["device_id"]));
+        Assert.Equal("alice", Assert.Single(Search(new() { ["fbid"] = "fb-1" }, device)).attribs["username"]);
+        Assert.False(Search(new() { ["username"] = "alice" }, device)[0].attribs.ContainsKey("device_id"));
+        Assert.Empty(Search(new() { ["device_id"] = "dev" }, device));
         var strong = Assert.Single(Search(new() { ["level"] = ">=5" }, ["profile_scores"]));
         Assert.Equal(("alice", 7.0), (strong.attribs["username"], strong.profile_scores!.scores["level"]));
 
