@@ -121,6 +121,7 @@ public class AndroidPermissionUtilTests
         Assert.Equal(("p", true, false), (parsed.Permission, parsed.IsRationalAsked, parsed.canShowRationalDialog));
         Assert.Null(AndroidPermissionUtil.ParsePermissionData(""));
         Assert.Null(AndroidPermissionUtil.ParsePermissionData("[1,2]")!.Permission);
+        Assert.Null(AndroidPermissionUtil.ParsePermissionData(""" {"permission":null} """)!.Permission);
 
         AndroidPermissionUtil.SetInfoForPermissionCallback("Receiver", "OnResult");
         AndroidPermissionUtil.RequestPermissionForAndroid(Camera, "needed", "ok", "no", "");

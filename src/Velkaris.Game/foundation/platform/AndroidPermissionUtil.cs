@@ -174,7 +174,12 @@ public sealed class AndroidPermissionUtil : Behaviour
             {
                 map = new Dictionary<string, object?>(StringComparer.Ordinal);
                 foreach (var p in doc.RootElement.EnumerateObject())
-                    map[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : p.Value.ToString();
+                    map[p.Name] = p.Value.ValueKind switch
+                    {
+                        JsonValueKind.String => p.Value.GetString(),
+                        JsonValueKind.Null => null,
+                        _ => p.Value.ToString(),
+                    };
             }
         }
         catch (JsonException e)
