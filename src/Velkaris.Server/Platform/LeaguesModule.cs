@@ -142,6 +142,32 @@ public static class LeaguesModule
         }
     }
 
+    /// <summary>
+    /// The players of the segment <paramref name="idText"/> of joiners of <paramref name="kind"/>: its players, or the
+    /// members of its clans; none for an id that names no segment.
+    /// </summary>
+    public static async Task<IReadOnlyCollection<string>> SegmentPlayersAsync(Call c, string kind, string idText)
+    {
+        if (!Guid.TryParse(idText, out var wanted)) return [];
+        foreach (var league in Leagues(c.Content, c.Now))
+        {
+            var size = SegmentSize(league.Json, kind);
+            if (size < 1) continue;
+            var last = await c.Store.Db.ReadAsync(cn => cn.ExecuteScalarAsync<long?>("SELECT MAX(place) FROM plat_league_seats WHERE league_id = @id AND kind = @kind", new { id = league.Id, kind })).ConfigureAwait(false);
+            for (var number = 0L; last is { } l && number <= l / size; number++)
+            {
+                if (SegmentId(league.Id, kind, number) != wanted) continue;
+                var members = (await c.Store.Db.ReadAsync(cn => cn.QueryAsync<string>("SELECT member FROM plat_league_seats WHERE league_id = @id AND kind = @kind AND place >= @first AND place < @next",
+                    new { id = league.Id, kind, first = number * size, next = number * size + size })).ConfigureAwait(false)).ToList();
+                if (kind == "user") return members;
+                var groups = members.Select(m => m[2..]).ToArray();
+                var inGroups = c.Store.Db.Dialect == Velkaris.Server.Data.Dialect.Postgres ? "group_id = ANY(@groups)" : "group_id IN @groups";
+                return [.. (await c.Store.Db.ReadAsync(cn => cn.QueryAsync<string>("SELECT player FROM plat_members WHERE " + inGroups, new { groups })).ConfigureAwait(false)).Select(p => "u:" + p)];
+            }
+        }
+        return [];
+    }
+
     // A segment's id follows from the league, the kind and the segment's number, so it needs no row of its own.
     private static Guid SegmentId(string leagueId, string kind, long number) =>
         new(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(leagueId + "|" + kind + "|" + number.ToString(CultureInfo.InvariantCulture))).AsSpan(0, 16));

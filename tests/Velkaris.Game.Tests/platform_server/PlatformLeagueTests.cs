@@ -178,6 +178,18 @@ public sealed class PlatformLeagueTests
         var boards = kit.Call(Events.Leaderboards.Table, "OnUserLBRetrieved", 4, "OnUserLBFailed", t => alice.FetchLeaderboards(null, 0, 10, "lb_lg_duel", null, t));
         Assert.Equal(2UL, ((LBEntry)boards[0]!).rank);
         Assert.Equal([("bob", 30.0), ("alice", 20.0)], ((TQLeaderboard)boards[1]!).entries.Select(e => (e.user!.attribs["username"], e.score)));
+        // Carol, in the next segment, leads the whole board; the board of Alice's segment ranks its two players alone.
+        kit.As(carol);
+        kit.Call(Events.Scores.Table, "OnProfileScoresUpdated", 3, "OnProfileScoreUpdateFailed", t => carol.profile_scores!.UpdateScores(new Dictionary<string, string> { ["x12"] = "+50" }, "lg_duel", t));
+        var whole = (TQLeaderboard)kit.Call(Events.Leaderboards.Table, "OnGlobalLBRetrieved", 2, "OnGlobalLBFailed", t => TQManager.FetchGlobalLeaderboards(null, 0, 10, "lb_lg_duel", null, t))[0]!;
+        Assert.Equal(["carol", "bob", "alice"], whole.entries.Select(e => e.user!.attribs["username"]));
+        kit.As(alice);
+        var bySegment = new Dictionary<string, string> { ["user.segment.segment_id"] = first.id };
+        boards = kit.Call(Events.Leaderboards.Table, "OnUserLBRetrieved", 4, "OnUserLBFailed", t => alice.FetchLeaderboards(null, 0, 10, "lb_lg_duel", bySegment, t));
+        Assert.Equal(2UL, ((LBEntry)boards[0]!).rank);
+        Assert.Equal(["bob", "alice"], ((TQLeaderboard)boards[1]!).entries.Select(e => e.user!.attribs["username"]));
+        var mine = (LBEntry)kit.Call(Events.Leaderboards.Table, "OnUserLBEntryRetrieved", 5, "OnUserLBEntryFailed", t => alice.FetchMyLBEntry("lb_lg_duel", bySegment, t))[0]!;
+        Assert.Equal(2UL, mine.rank);
 
         // A clan joins through a member; one who is not in it cannot join for it.
         kit.As(alice);
@@ -188,6 +200,13 @@ public sealed class PlatformLeagueTests
         Assert.Equal((true, true, clan.IdToString()), (group.bIsClanBased, group.bIsFull, Assert.Single(group.clanList!).id));
         kit.As(carol);
         Assert.Equal("E_NOT_ALLOWED", kit.Refused(Events.Leagues.Table, "OnLeagueJoined", 3, "OnLeagueJoinFailed", t => wings.JoinLeague(clan, carol, t)).err_str);
+        // The board of a clan segment ranks the players of its clans alone.
+        kit.Call(Events.Scores.Table, "OnProfileScoresUpdated", 3, "OnProfileScoreUpdateFailed", t => carol.profile_scores!.UpdateScores(new Dictionary<string, string> { ["x12"] = "+7" }, "lg_wings", t));
+        kit.As(alice);
+        kit.Call(Events.Scores.Table, "OnProfileScoresUpdated", 3, "OnProfileScoreUpdateFailed", t => alice.profile_scores!.UpdateScores(new Dictionary<string, string> { ["x12"] = "+5" }, "lg_wings", t));
+        var clanBoard = kit.Call(Events.Leaderboards.Table, "OnUserLBRetrieved", 4, "OnUserLBFailed",
+            t => alice.FetchLeaderboards(null, 0, 10, "lb_lg_wings", new Dictionary<string, string> { ["user.groups.clan.segment.segment_id"] = group.id }, t));
+        Assert.Equal(["alice"], ((TQLeaderboard)clanBoard[1]!).entries.Select(e => e.user!.attribs["username"]));
     }
 
     private static string JsonOf(object? value) => System.Text.Json.JsonSerializer.Serialize(value);
