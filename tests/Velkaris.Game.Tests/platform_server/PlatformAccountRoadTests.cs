@@ -205,5 +205,14 @@ public sealed class PlatformAccountRoadTests
         Assert.Equal((2UL, 30.0), (own.rank, own.score));
         var global = (TQLeaderboard)boards[1]!;
         Assert.Equal([("alice", 80.0), ("bob", 30.0)], global.entries.Select(e => (e.user!.attribs["username"], e.score)));
+
+        // Around Bob, as the league screen asks: one above him and none below, with the board's top one.
+        var carol = kit.NewPlayer("carol", ("name", "Carol"));
+        kit.Call(Events.Scores.Table, "OnProfileScoresUpdated", 3, "OnProfileScoreUpdateFailed", t => carol.profile_scores!.UpdateScores(new Dictionary<string, string> { ["x11"] = "+50" }, "sprint", t));
+        kit.As(bob);
+        var nearby = kit.Call(Events.Leaderboards.Table, "OnUserLBNearbyEntriesRetrieved", 4, "OnUserLBNearbyEntriesFailed", t => bob.FetchMyLBNearbyEntries("lb_sprint", 1, 5, 1, 0, null, t));
+        Assert.Equal(3UL, ((LBEntry)nearby[0]!).rank);
+        Assert.Equal([("carol", 2UL), ("bob", 3UL)], ((TQLeaderboard)nearby[1]!).entries.Select(e => (e.user!.attribs["username"], e.rank)));
+        Assert.Equal("alice", Assert.Single(((TQLeaderboard)nearby[2]!).entries).user!.attribs["username"]);
     }
 }
