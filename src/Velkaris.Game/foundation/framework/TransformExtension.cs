@@ -5,7 +5,6 @@ public static class TransformExtension
 {
     public static Transform[] GetChilds(this Transform t)
     {
-        ArgumentNullException.ThrowIfNull(t);
         var children = new Transform[t.ChildCount];
         for (var i = 0; i < children.Length; i++) children[i] = t.GetChild(i);
         return children;

@@ -89,6 +89,7 @@ public sealed class ExtensionTests : IDisposable
         Assert.Null(TypeExtension.GetType("System.IO.File"));
         Assert.Null(TypeExtension.GetType("System.Diagnostics.Process"));
         Assert.Null(new Box().GetobjectMemberInfo("nothing"));
+        Assert.Throws<NullReferenceException>(() => ((object)null!).GetobjectMemberInfo("speed"));
         Assert.NotNull(new Box().GetobjectMemberInfo("speed"));
         Assert.Null(new Box().GetobjectMemberInfo("maxSpeed")); // instance members only
     }
@@ -128,6 +129,7 @@ public sealed class ExtensionTests : IDisposable
         Assert.Equal(2, deep.Transform.GetChildIndex(root.Transform));
         Assert.Equal(-1, new GameObject("Away").Transform.GetChildIndex(root.Transform));
         Assert.Equal(3, root.Transform.GetChilds().Length);
+        Assert.Throws<NullReferenceException>(() => ((Transform)null!).GetChilds());
 
         var template = new GameObject("Cell");
         template.Transform.LocalPosition = new Vector3(5, 0, 0);

@@ -15,7 +15,6 @@ public static class ClassExtension
     /// <summary>The registered instance field, else instance property, of that name on the object's class; none outside the registry.</summary>
     public static BindableMember? GetobjectMemberInfo(this object o, string name)
     {
-        ArgumentNullException.ThrowIfNull(o);
         return BindableTypes.Current.Find(o.GetType())?.Member(name, nonStatic);
     }
 }
