@@ -250,13 +250,30 @@ public sealed class PlatformRaceTests(PlatformBackends servers) : IClassFixture<
 
     [Theory]
     [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
-    public async Task JoinsOfASegmentedLeagueAtOnce_FillEachSegmentToItsSizeAndNoFurther(string backend)
+    public async Task JoinsOfASegmentedLeagueAtOnce_FillEachSegmentToItsSize_AndAClanSegmentsBoardRanksItsPlayersAlone(string backend)
     {
         const int size = 5;
         var wire = servers.Wire(backend);
         File.WriteAllText(Path.Combine(servers.ContentDir, "leagues.json"), new JsonObject
         {
             ["leagues"] = new JsonArray(new JsonObject
+            {
+                ["league_id"] = "lg_race_clans",
+                ["description"] = "",
+                ["start_time_timestamp"] = 0,
+                ["end_time_timestamp"] = 4_000_000_000,
+                ["config"] = new JsonArray(
+                    new JsonObject
+                    {
+                        ["config_type"] = "segmentation",
+                        ["config_data"] = new JsonArray(new JsonObject { ["groups:clan"] = new JsonObject { ["segment_size"] = "10" } }),
+                    },
+                    new JsonObject
+                    {
+                        ["config_type"] = "leaderboards",
+                        ["config_data"] = new JsonArray(new JsonObject { ["lb_id"] = "lb_race_clans", ["lb_field"] = "scores[x12]", ["lb_save_order"] = "add", ["lb_ordering"] = "desc" }),
+                    }),
+            }, new JsonObject
             {
                 ["league_id"] = "lg_race",
                 ["description"] = "",
@@ -285,5 +302,18 @@ public sealed class PlatformRaceTests(PlatformBackends servers) : IClassFixture<
         }
         Assert.Equal([4, 5, 5, 5, 5], segments.Values.Select(m => m.Count).Order());
         Assert.Equal(Calls, segments.Values.SelectMany(m => m).Distinct().Count());
+
+        // A clan's segment board ranks the clan's players alone, whoever else scored in the league.
+        var owner = await wire.NewPlayerAsync();
+        var clan = await NewClanAsync(wire, owner, "Segment wing");
+        var group = (await wire.OkAsync("POST", "leagues/lg_race_clans/join", owner, ("mode", "groups:clan"), ("id", clan),
+            ("caller", new JsonObject { ["mode"] = owner.Mode, ["id"] = owner.Id }.ToJsonString())))["segment"]!;
+        Assert.Equal("groups:clan", (string?)group["member_type"]);
+        await wire.OkAsync("POST", $"scores/profile/{owner.Path}/set", owner, ("league_id", "lg_race_clans"), ("x12", "+5"));
+        await wire.OkAsync("POST", $"scores/profile/{players[0].Path}/set", players[0], ("league_id", "lg_race_clans"), ("x12", "+9"));
+        var board = (await wire.OkAsync("GET", $"leaderboards/user/{owner.Path}", owner, ("lb_id", "lb_race_clans"),
+            ("user.groups.clan.segment.segment_id", (string)group["segment_id"]!)))["leaderboards"]!["lb_race_clans"]!;
+        Assert.Equal([owner.Id], board["global"]!.AsArray().Select(e => (string)e!["user"]!["attribs"]!["username"]!));
+        Assert.Equal(1L, (long)board["you"]!["rank_global"]!);
     }
 }
