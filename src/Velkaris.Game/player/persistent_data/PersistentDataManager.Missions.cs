@@ -71,7 +71,7 @@ public static partial class PersistentDataManager
 
     public static void SetStoryEventCompleted(string? storyEventPk, bool inGame) => Instance.SetStoryEventCompleted(storyEventPk, inGame);
 
-    /// <summary>Locks the story event (in game as well as out of it); a locked one stays as it is. Saves.</summary>
+    /// <summary>Out of game locks the story event (a locked one stays as it is); in game it is the in-game completion. Saves.</summary>
     public static void SetStoryEventLocked(StoryEventStaticData? storyEvent, bool inGame) => Instance.SetStoryEventLocked(storyEvent, inGame);
 
     public static void SetStoryEventLocked(string? storyEventPk, bool inGame) => Instance.SetStoryEventLocked(storyEventPk, inGame);
@@ -80,8 +80,8 @@ public static partial class PersistentDataManager
     public static void CheckAndFixPlayerStoryData() => Instance.CheckAndFixPlayerStoryData();
 
     /// <summary>
-    /// Counts a mission end: a win resets the loss streak and extends the completion streak, a loss extends the
-    /// loss streak and resets the completion streak; both count towards the purchase reminders. Saves.
+    /// Counts a mission end: a win resets the loss streak and a loss extends it; every end, won or lost, counts
+    /// towards the missions-in-a-row counter and the purchase reminders. Saves.
     /// </summary>
     public static void MissionCompleted(MissionState state) => Instance.MissionCompleted(state);
 

@@ -344,7 +344,6 @@ public sealed partial class PlayerProgress
         var current = Math.Max(GetWeaponStatValue(weapon, WeaponStaticData.WeaponStatType.FireRate), GetWeaponStatValue(weapon, WeaponStaticData.WeaponStatType.Reload));
         if (current <= 0) return 0;
         var baseInterval = Math.Max(weapon.GetBaseStatVale(WeaponStaticData.WeaponStatType.FireRate), weapon.GetBaseStatVale(WeaponStaticData.WeaponStatType.Reload));
-        if (baseInterval <= 0) return 0;
         return GetWeaponStatValue(weapon, WeaponStaticData.WeaponStatType.Damage) / current / (baseDamage / baseInterval);
     }
 
