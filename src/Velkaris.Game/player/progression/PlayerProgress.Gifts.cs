@@ -71,7 +71,8 @@ public sealed partial class PlayerProgress
         if (PlayerData is null || index < 0) return false;
         var entry = PlayerData.socialGiftsReceived[index];
         var left = entry.usesRemaining - 1;
-        if (Enum.TryParse<GiftType>(giftPk, out var type) && GiftStaticData.boosterGifts.Contains(type))
+        // Only a booster's own name counts: the enum parser would also take a number or padded text.
+        if (GiftStaticData.boosterGifts.Exists(t => t.ToString() == giftPk))
             MessageManagerScript.IncStatEvent("UsedGift" + giftPk, 1, Mission.UniqueUnitType.None);
         if (left > 0)
         {
