@@ -129,7 +129,8 @@ public sealed class PromotionEventTests
 
     [Theory]
     [InlineData("whats_new", ePromotionType.WHATS_NEW)]
-    [InlineData(" Offer ", ePromotionType.OFFER)]
+    [InlineData("Offer", ePromotionType.OFFER)]
+    [InlineData(" Offer ", ePromotionType.NONE)]
     [InlineData("EVENT", ePromotionType.EVENT)]
     [InlineData("pvpEvent", ePromotionType.PVPEVENT)]
     [InlineData("1", ePromotionType.NONE)]

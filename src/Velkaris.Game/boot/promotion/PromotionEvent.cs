@@ -81,8 +81,8 @@ public sealed class PromotionEvent : IPromotionDownload
         config.SavePrefData(key);
     }
 
-    /// <summary>"WHATS_NEW", "OFFER", "EVENT" or "PVPEVENT" in any case; any other text (a number too) is <c>NONE</c>.</summary>
-    public static ePromotionType ParseType(string? text) => text?.Trim().ToUpperInvariant() switch
+    /// <summary>"WHATS_NEW", "OFFER", "EVENT" or "PVPEVENT" in any case; any other text (a number or padded text too) is <c>NONE</c>.</summary>
+    public static ePromotionType ParseType(string? text) => text?.ToUpperInvariant() switch
     {
         "WHATS_NEW" => ePromotionType.WHATS_NEW,
         "OFFER" => ePromotionType.OFFER,
