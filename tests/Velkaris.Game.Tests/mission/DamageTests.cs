@@ -185,6 +185,31 @@ public sealed class DamageTests
         Assert.Equal(30f, healthPart);
     }
 
+    // Without the drone in the scene a sickness tick's death went around the hit's gates: a paused mission lost its
+    // unit.
+    [Theory]
+    [InlineData(MissionState.InProgress, true)]
+    [InlineData(MissionState.MissionPaused, false)]
+    public void ASicknessTickWithoutTheDrone_KillsOnlyWhileHitsCount(MissionState state, bool dies)
+    {
+        using var scope = new MissionScope();
+        var unit = MissionScope.Unit("Soldier", MissionScope.Enemy, 10, TypeInfoScript.UnitType.SoldierMG, "Soldier", h =>
+        {
+            h.canGetSick = true;
+            h.minSickTime = h.maxSickTime = 0.5f;
+        });
+        GameObject? killer = null;
+        unit.DiedEventList += (k, _) => killer = k;
+
+        MissionManagerScript.m_MissionState = state;
+        unit.MakeSick(MissionScope.Causer(10).GetComponent<DamageCauseScript>(), TypeInfoScript.WeaponType.None);
+        scope.Host.RunSeconds(0.1f);
+
+        Assert.Equal(0f, unit.m_Health, 3);
+        Assert.Equal(dies, unit.m_Dead);
+        Assert.Equal(dies ? unit.GameObject : null, killer);
+    }
+
     [Theory]
     [InlineData(MissionState.Intro)]
     [InlineData(MissionState.Count_Down)]

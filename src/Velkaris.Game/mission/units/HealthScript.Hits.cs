@@ -34,7 +34,6 @@ public partial class HealthScript
     /// <summary>One hit, with the damage causer (projectile, explosion, instant hit or weapon object) as argument.</summary>
     public void OnTakeDamage(GameObject? causer)
     {
-        if (!causer) return;
         if (!HitsCount || m_Dead || m_Infected || m_MissionOver) return;
         var isDrone = IsDrone;
         if (isDrone)
@@ -45,9 +44,12 @@ public partial class HealthScript
         }
 
         _lastHealthPart = 0f;
-        var settings = causer!.GetComponent<DamageCauseScript>();
-        var instigator = causer.GetComponent<InstigatorScript>();
-        if (settings is not null && !Hit(causer, settings, instigator)) return;
+        // A causer gone before its message arrived (or no drone for a sickness tick) deals nothing, but a unit
+        // already at 0 still dies, as its own killer.
+        var present = causer is not null && causer;
+        var settings = present ? causer!.GetComponent<DamageCauseScript>() : null;
+        var instigator = present ? causer!.GetComponent<InstigatorScript>() : null;
+        if (settings is not null && !Hit(causer!, settings, instigator)) return;
 
         if (instigator?.m_InstigatorRef is { } root && root && root.GetComponent<TypeInfoScript>() is { } rootType)
         {
@@ -274,9 +276,7 @@ public partial class HealthScript
             if (damageScript is { } s)
             {
                 m_Health -= s.EffectiveDamage(GameObject, 0f, 1f, 0f);
-                var drone = GameObject.FindWithTag(DroneTag);
-                if (drone) OnTakeDamage(drone);
-                else CheckForDeath(GameObject, false);
+                OnTakeDamage(GameObject.FindWithTag(DroneTag));
                 m_uiUnit?.ShowHealth(m_Health / m_HealthMax);
             }
             yield return new WaitForSeconds(sickTime);
