@@ -13,8 +13,12 @@ public static class TransformExtension
     /// <summary>The position among root's direct children of the child that holds source; -1 outside root.</summary>
     public static int GetChildIndex(this Transform? source, Transform root)
     {
+        var children = root.GetChilds();
         for (var t = source; t is not null; t = t.Parent)
-            if (t.Parent == root) return t.GetSiblingIndex();
+        {
+            var index = Array.IndexOf(children, t);
+            if (index >= 0) return index;
+        }
         return -1;
     }
 }

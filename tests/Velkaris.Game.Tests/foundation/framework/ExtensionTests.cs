@@ -130,6 +130,7 @@ public sealed class ExtensionTests : IDisposable
         Assert.Equal(-1, new GameObject("Away").Transform.GetChildIndex(root.Transform));
         Assert.Equal(3, root.Transform.GetChilds().Length);
         Assert.Throws<NullReferenceException>(() => ((Transform)null!).GetChilds());
+        Assert.Throws<NullReferenceException>(() => deep.Transform.GetChildIndex(null!));
 
         var template = new GameObject("Cell");
         template.Transform.LocalPosition = new Vector3(5, 0, 0);
