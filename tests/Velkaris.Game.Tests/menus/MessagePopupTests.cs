@@ -162,4 +162,37 @@ public sealed class MessagePopupTests
         Assert.Empty(f.Popups);
         Assert.True(BackButtonHandler.BackButtonEnabled);
     }
+
+    // A downloaded translation with a stray brace threw out of the popup's start, so the popup never drew.
+    [Fact]
+    public void ABrokenTranslationPattern_IsShownAsWritten_InTheYesNoBodyAndTheInboxLink()
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        var bibles = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetAllLocalisationBibles();
+        Assert.NotEmpty(bibles);
+        var kept = bibles.Select(static b => b.languageBible).ToList();
+        try
+        {
+            foreach (var bible in bibles)
+                bible.languageBible = [new Velkaris.Game.Static_Data.Localization.TextKeyValueStaticData(bible.pk, "Broken_Body", "Pay {0 now"),
+                    new Velkaris.Game.Static_Data.Localization.TextKeyValueStaticData(bible.pk, "Label_InboxUrl", "<link={0}>{1</link>"), .. bible.languageBible];
+            D_Panel_SimpleYesNo.CostValue = "42";
+            D_Panel_SimpleYesNo.SetPopUpInformation("Label_Confirm", "Broken_Body", null, null, "", "", false);
+            f.Open("SimpleYesNoPopup_UGUI");
+            Assert.Equal("Pay {0 now", f.Popup<D_Panel_SimpleYesNo>("SimpleYesNoPopup_UGUI").m_body!.Text);
+            f.Screens.Close(null);
+
+            D_Panel_SimpleOk_ImboxReward.SetPopUpInformation("News", "Body", "", null, false,
+                new RewardItem { _InboxItemtype = TypeInfoScript.InboxItemType.INFO, URL = "https://example.org/a", UrlText = "Read more" });
+            f.Open("SimpleOkInboxRewardPopup_UGUI");
+            var inbox = f.Popup<D_Panel_SimpleOk_ImboxReward>("SimpleOkInboxRewardPopup_UGUI");
+            Assert.True(inbox.m_linkObject!.ActiveSelf);
+            Assert.Equal("Read more", inbox.m_linkLabel!.Text);
+        }
+        finally
+        {
+            D_Panel_SimpleYesNo.CostValue = "";
+            for (var i = 0; i < bibles.Count; i++) bibles[i].languageBible = kept[i];
+        }
+    }
 }
