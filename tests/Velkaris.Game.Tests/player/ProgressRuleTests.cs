@@ -256,11 +256,19 @@ public class ProgressRuleTests
     {
         using var scope = new PlayerScope().Load();
         scope.Hold().socialGiftsReceived.Add(new PlayerGiftData("XPBooster", "", "", 0) { usesRemaining = 2 });
+        var stats = new List<string>();
+        void Count(Velkaris.Game.Mission.Rules.StatManagerScript.StatInfo stat, float _, UniqueUnitType __) => stats.Add(stat.m_StatsName);
+        MessageManagerScript.IncStatEventList += Count;
 
         Assert.False(PersistentDataManager.UseGift("XPBooster", true));
         Assert.Equal(1, scope.Record.socialGiftsReceived[0].usesRemaining);
         Assert.True(PersistentDataManager.UseGift("XPBooster", true));
         Assert.Empty(scope.Record.socialGiftsReceived);
+        // A held key that is the booster's number, not its name, counts towards no booster statistic.
+        scope.Record.socialGiftsReceived.Add(new PlayerGiftData("2", "", "", 0) { usesRemaining = 1 });
+        Assert.True(PersistentDataManager.UseGift("2", true));
+        MessageManagerScript.IncStatEventList -= Count;
+        Assert.Equal(["UsedGiftXPBooster", "UsedGiftXPBooster"], stats);
         Assert.True(PersistentDataManager.UseGift("CashBooster", true));
         Assert.Equal("", PersistentDataManager.GetUsedGiftsInFight());
 
