@@ -159,10 +159,10 @@ internal sealed class PlayerPrefStore
         {
             switch (DeviceInfoManager.GetPlatform())
             {
-                case Plateform.IOS when folder.Length > 0:
+                case Plateform.IOS:
                     EngineLog.Log("Path: " + folder);
-                    var slash = folder.LastIndexOf('/');
-                    return (slash > 0 ? folder[..slash] : folder) + "/Library/Prefrences";
+                    // A folder with no "/" has no parent to cut to: that fails below, and the data folder itself serves.
+                    return folder[..folder.LastIndexOf('/')] + "/Library/Prefrences";
                 default:
                     return folder;
             }
