@@ -57,7 +57,22 @@ public sealed class PlatformServerProcess : IDisposable
 
     public static string ServerDll => Path.Combine(RepoRoot, "src", "Velkaris.Server", "bin", Configuration, "net10.0", "Velkaris.Server.dll");
 
+    // The server's room cluster takes a free port as it starts, and a server starting beside it in another test may
+    // take the same one first: that start ends at once, and another is tried.
     private void Start()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                StartOnce();
+                return;
+            }
+            catch (InvalidOperationException e) when (attempt < 3 && e.Message.Contains("Address already in use", StringComparison.Ordinal)) { }
+        }
+    }
+
+    private void StartOnce()
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in (string[])[ServerDll, "--urls", "http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture), "--data-dir", DataDir,
