@@ -20,6 +20,9 @@ public sealed partial class ExecutableSmokeTests
         using (var first = Start($"--headless --data-dir \"{Data}\"", null))
         {
             await UntilReadyAsync(first);
+            // Its start-up values are written when its loader runs, a moment after the ready line.
+            await Patience.UntilAsync(() => LogText().Contains("LOAD PLAYER DATA", StringComparison.Ordinal) || first.HasExited, TimeSpan.FromSeconds(60),
+                "the first game's loader", () => first.Tail());
 
             var (code, output) = Run($"--headless --frames 2 --data-dir \"{Data}\"");
             Assert.Equal(1, code);
