@@ -220,6 +220,9 @@ public static class LeaguesModule
             if (source["start_time_timestamp"] is not JsonValue s || !s.TryGetValue<long>(out var start)) continue;
             var end = source["end_time_timestamp"] is JsonValue e && e.TryGetValue<long>(out var x) ? x : long.MaxValue - shift;
             var json = source.DeepClone().AsObject();
+            // The game reads a league's "name" and "description" as text or null and refuses a league without them:
+            // an operator's league that leaves them out still reaches the game, with none.
+            foreach (var key in (string[])["name", "description"]) json.TryAdd(key, null);
             start += shift;
             end += shift;
             json["start_time_timestamp"] = start;

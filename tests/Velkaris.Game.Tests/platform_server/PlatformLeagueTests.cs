@@ -119,8 +119,7 @@ public sealed class PlatformLeagueTests
         {
             ["league_id"] = l.Item1,
             ["type_id"] = l.Item1,
-            ["name"] = l.Item1,
-            ["description"] = "",
+            // No "name" or "description": an operator's file may leave them out.
             ["start_time_timestamp"] = start,
             ["end_time_timestamp"] = end,
             ["config"] = new JsonArray(
