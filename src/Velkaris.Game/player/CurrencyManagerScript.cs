@@ -133,10 +133,10 @@ public class CurrencyManagerScript : Behaviour
             currencyMultiplier = amount + 1;
             Foundation.Logging.Debug.Log("Cash booster! " + currencyMultiplier + " " + amount);
         }
+        // Not flushed here: the end sequence's final step saves the store with the other result keys.
         PlayerPrefs.SetInt(PLAYER_PREF_KILL_BONUS_STANDARD, GetCurrency(CurrencyType.Standard));
         PlayerPrefs.SetInt(PLAYER_PREF_KILL_BONUS_PREMIUM, GetCurrency(CurrencyType.Premium));
         PlayerPrefs.SetInt(PLAYER_PREF_KILL_BONUS_NECROS, GetCurrency(CurrencyType.Necros));
-        PlayerPrefs.Save();
     }
 
     private static int Saturating(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);

@@ -391,6 +391,9 @@ public sealed class MissionManagerTests
     {
         using var log = new LogCapture();
         using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 }]);
+        var activations = new List<Velkaris.Game.Static_Data.Rewards.AchievementStaticData.ActivationContext>();
+        void OnActivation(Velkaris.Game.Static_Data.Rewards.AchievementStaticData.ActivationContext context) => activations.Add(context);
+        MessageManagerScript.AchievementActivationChangeList += OnActivation;
         scope.Play(1f);
         Set("TankEnemiesKilledByPlayer", 1);
         Set("AllVehicleEnemiesKilledByPlayer", 3);
@@ -401,6 +404,9 @@ public sealed class MissionManagerTests
         var result = MissionManagerScript.LastResult!;
         Assert.Equal((MissionState.Completed, 1, 2, 1500, "1"), (result.State, result.TanksDestroyed, result.VehiclesDestroyed, result.MissionScore, result.Report["Result"]));
         Assert.Contains(log.Errors, e => e.Contains("without a current mission record", StringComparison.Ordinal));
+        // The end's activation does not need the record.
+        MessageManagerScript.AchievementActivationChangeList -= OnActivation;
+        Assert.Contains(Velkaris.Game.Static_Data.Rewards.AchievementStaticData.ActivationContext.MissionEnd, activations);
     }
 
     [Theory]

@@ -88,7 +88,6 @@ public sealed class EulaScreen_UGUI : BootStripBase
         SendTutorialStep?.Invoke("FTUE_EULA_ACCEPT", 20);
         EngineLog.Log("EulaContinue");
         PlayerPrefs.SetInt(AcceptedKey, 1);
-        PlayerPrefs.Save();
         OnAccepted?.Invoke();
         QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name], null);

@@ -231,10 +231,11 @@ public partial class MissionManagerScript
         m_MissionState = final;
         if (mission is not null) PlayerPrefs.SetString(MissionStatusKey(mission.nameKey), final.ToString());
         PlayerPrefs.Save();
+        // The streak counters and the end's activation need no mission record.
+        PersistentDataManager.MissionCompleted(final);
+        MessageManagerScript.AchievementActivationEvent(AchievementStaticData.ActivationContext.MissionEnd);
         if (mission is not null)
         {
-            PersistentDataManager.MissionCompleted(final);
-            MessageManagerScript.AchievementActivationEvent(AchievementStaticData.ActivationContext.MissionEnd);
             // The win below marks the mission just completed; a replay started with Restart finds it so already,
             // and the results must know it was won before this run to pay the replay reward, not the first one.
             m_CompletedBeforeThisRun = PersistentDataManager.GetMissionStatusData(mission)?.IsCompleted() ?? false;
