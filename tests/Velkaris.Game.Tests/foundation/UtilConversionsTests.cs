@@ -70,6 +70,10 @@ public class UtilConversionsTests
         Assert.Equal(Mode.Second, Util.ParseEnum<Mode>("Second"));
         Assert.Equal((Mode)7, Util.ParseEnum<Mode>("7"));
         Assert.Equal((Mode)0, Util.ParseEnum<Mode>("second"));
+        // Neither a comma list of names (which the general parser adds up) nor a name with blanks is a member name.
+        Assert.Equal((Mode)0, Util.ParseEnum<Mode>("First, Second"));
+        Assert.Equal((Mode)0, Util.ParseEnum<Mode>(" Second"));
+        Assert.Equal((Mode)(-3), Util.ParseEnum<Mode>("-3"));
         Assert.Contains(f.NativeLines, l => l.Contains("Util->>ParseEnum->>Exception:", StringComparison.Ordinal) && l.EndsWith("stringValue:second", StringComparison.Ordinal));
         Assert.Equal(Mode.First, Util.ParseEnum<Mode>("First", typeof(string)));
     }

@@ -64,6 +64,10 @@ public static partial class Util
         try
         {
             ArgumentNullException.ThrowIfNull(text);
+            // Only a whole member name or a plain decimal number: the general parser would also trim blanks and
+            // add up a comma list of names.
+            if (Array.IndexOf(Enum.GetNames<T>(), text) < 0 && !IsDecimalNumber(text))
+                throw new ArgumentException($"Requested value '{text}' was not found.");
             return Enum.Parse<T>(text, ignoreCase: false);
         }
         catch (Exception e)
@@ -71,6 +75,15 @@ public static partial class Util
             Debug.LogFormat("Util->>ParseEnum->>Exception:{0}, stringValue:{1}", e.Message, text);
             return default;
         }
+    }
+
+    private static bool IsDecimalNumber(string text)
+    {
+        var digits = text.Length > 0 && text[0] is '-' or '+' ? text.AsSpan(1) : text.AsSpan();
+        if (digits.IsEmpty) return false;
+        foreach (var c in digits)
+            if (c is < '0' or > '9') return false;
+        return true;
     }
 
     /// <summary>As the one-argument form; <typeparamref name="T"/> decides, the type argument is not used.</summary>
