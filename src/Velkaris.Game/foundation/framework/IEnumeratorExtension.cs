@@ -75,7 +75,6 @@ public static class IEnumeratorExtension
         return e.CastEnumerable(type);
     }
 
-    // Lists of registered element types are the only lists made here.
-    private static object? CreateList(Type listType) =>
-        listType.IsGenericType && listType.GetGenericTypeDefinition() == typeof(List<>) ? System.Activator.CreateInstance(listType) : null;
+    // Any type with a parameterless constructor is made; one that is no list fails the cast above.
+    private static object? CreateList(Type listType) => System.Activator.CreateInstance(listType);
 }

@@ -46,6 +46,8 @@ public sealed class SequenceAndFlagTests : IDisposable
         Assert.Same(list, list.Cast(typeof(List<int>)));
         Assert.Equal(new List<char> { 'h', 'i' }, "hi".Cast(typeof(List<char>)));
         Assert.Equal(5, 5.Cast(typeof(List<int>)));
+        // Any list type with a parameterless constructor is made, not only List<T>.
+        Assert.Equal(new System.Collections.ArrayList { 'o', 'k' }, "ok".Cast(typeof(System.Collections.ArrayList)));
 
         var seen = 0;
         new object[] { 1, 2 }.ForEachItem<object, string>((_, _) => seen++);
