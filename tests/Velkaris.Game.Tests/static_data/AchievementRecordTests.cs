@@ -30,7 +30,7 @@ public class AchievementRecordTests
             [{"pk":"OBJ","type":"oBjEcTiVe","display_type":"CountDown","activate_context":"MissionStart","deactivate_context":"MissionEnd",
               "event_conditions":["B","","A","Missing"],"reward":"RW","skip_cost":"SKIP","google_play_id":"gp_1","display_order":4,"name_key":"N","targets":"Tank"},
              {"pk":"PLAIN","type":"Achievement","display_type":"null","google_play_id":"null","reward":"Nowhere","primary_event_condition":"A","event_conditions":["B"]},
-             {"pk":"BARE","type":"2","display_type":""}]
+             {"pk":"BARE","type":"2","display_type":"","skip_cost":null}]
             """);
         set.Load();
 
@@ -55,7 +55,9 @@ public class AchievementRecordTests
         Assert.Same(Condition("A"), plain.primaryEventCondition);
         Assert.Equal(0, plain.XpReward);
         Assert.False(plain.AchievemntPrice!.IsActive());
-        Assert.Null(plain.PurchaseSkipCost);
+        // A row without a skip cost keeps the empty key, which still names a (empty) price; only a null key gives none.
+        Assert.Empty(plain.PurchaseSkipCost!.GetCurrencyList);
+        Assert.Equal(0, plain.CurrencySkipCost);
         Assert.Equal(CT.Max, plain.CurrencySkipType);
         Assert.NotNull(plain.challengeSkipCost);
 
@@ -64,6 +66,8 @@ public class AchievementRecordTests
         Assert.Equal(AchievementStaticData.ActivationContext.GameStart, bare.m_ActivateContext);
         Assert.Equal(AchievementStaticData.ActivationContext.GameEnd, bare.m_DeactivateContext);
         Assert.Null(bare.primaryEventCondition);
+        Assert.Null(bare.PurchaseSkipCost);
+        Assert.Equal(CT.Max, bare.CurrencySkipType);
         Assert.Equal("", bare.googlePlayId);
     }
 

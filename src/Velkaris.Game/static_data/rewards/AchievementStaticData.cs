@@ -82,7 +82,7 @@ public class AchievementStaticData() : StaticRecord<string?>(null), IRelationCon
 
     public PurchaseCost? AchievemntPrice => achievmentRewards?.price;
 
-    public PurchaseCost? PurchaseSkipCost => string.IsNullOrEmpty(skipCostPk) ? null : challengeSkipCost?.price;
+    public PurchaseCost? PurchaseSkipCost => skipCostPk is null ? null : challengeSkipCost?.price;
 
     /// <summary>The amount of the skip cost's first entry; 0 when there is none.</summary>
     public int CurrencySkipCost => PurchaseSkipCost?.GetCurrencyValue(0) ?? 0;
