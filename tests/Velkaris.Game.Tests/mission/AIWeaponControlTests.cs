@@ -131,6 +131,36 @@ public sealed class AIWeaponControlTests
     }
 
     [Fact]
+    public void AUnitArmedOnlyByItsRecords_FiresEachRecordsOwnWeapon_AndItsShotsLeaveItsCloakAlone()
+    {
+        using var fx = new GroundUnitFixture();
+        var unit = new GameObject("unit") { Layer = 16 };
+        unit.SetActive(false);
+        var stealth = unit.AddComponent<Velkaris.Game.Mission.Units.Detection.UnitStealth>();
+        var gun = new GameObject("gun");
+        var lure = new GameObject("lure");
+        var controller = unit.AddComponent<AIWeaponControllerScript>();
+        controller.m_WeaponList =
+        [
+            new() { m_CharacterWeaponType = AIWeaponControllerScript.CharacterWeaponType.Gun, m_WeaponRef = gun, m_Weapon = gun.AddComponent<WeaponScript>() },
+            new() { m_CharacterWeaponType = AIWeaponControllerScript.CharacterWeaponType.SoundObject, m_WeaponRef = lure },
+        ];
+        lure.AddComponent<WeaponScript>();
+        unit.SetActive(true);
+        fx.Host.RunFrame();
+        Assert.Same(gun.GetComponent<WeaponScript>(), controller.m_Weapon);
+
+        // The cloak belongs to units that come with their weapon: a target taken with a record's weapon does not cloak.
+        stealth.Deactivate();
+        controller.OnTargetAcquired(Point("target", V(0, 10)));
+        Assert.False(stealth.IsActive);
+
+        // A record without its weapon component gives the unit no weapon, whatever its object carries.
+        controller.SwitchWeapon(1);
+        Assert.Null(controller.m_Weapon);
+    }
+
+    [Fact]
     public void Turret_LeadsAMovingTargetByItsShellFlightTime()
     {
         using var fx = new GroundUnitFixture();

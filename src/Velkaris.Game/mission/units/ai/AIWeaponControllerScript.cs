@@ -71,7 +71,8 @@ public partial class AIWeaponControllerScript : Behaviour
 
     protected override void Awake()
     {
-        _stealth = GetComponent<IStealth>();
+        // Only a unit that comes with its weapon cloaks around its shots.
+        if (m_WeaponRef) _stealth = GetComponent<IStealth>();
         TakeWeapon();
     }
 
@@ -162,7 +163,7 @@ public partial class AIWeaponControllerScript : Behaviour
         m_WeaponRef = record.m_WeaponRef;
         m_MuzzleRef = record.m_MuzzleRef;
         m_WeaponRenderer = record.m_WeaponRenderer;
-        m_Weapon = record.m_Weapon ?? (m_WeaponRef ? m_WeaponRef!.GetComponent<WeaponScript>() : null);
+        m_Weapon = record.m_Weapon;
         Watch(true);
         if (m_WeaponRef && m_WeaponRef!.Layer == 0)
         {
@@ -200,8 +201,7 @@ public partial class AIWeaponControllerScript : Behaviour
             return;
         }
         var record = m_WeaponList.Find(w => w.m_CharacterWeaponType == CharacterWeaponType.SoundObject);
-        var weapon = record?.m_Weapon ?? (record is not null && record.m_WeaponRef ? record.m_WeaponRef!.GetComponent<WeaponScript>() : null);
-        if (record is not null && weapon is { m_CurrentClipAmmo: > 0 }) SwitchWeapon(record);
+        if (record is { m_Weapon.m_CurrentClipAmmo: > 0 }) SwitchWeapon(record);
     }
 
     private IEnumerator FiringRoutine()
