@@ -225,7 +225,7 @@ public partial class PlayerRodezControllerScript : Behaviour
         var mission = (int)PersistentDataManager.GetCurrentMission();
         if (mission is 1900 or 1901) return;
         var drone = PersistentDataManager.gameMode == GameMode.LEMode ? PersistentDataManager.GetEventCurrentRodez() : PersistentDataManager.GetCurrentRodez();
-        if (drone.ToString() == "MQX" && GetComponent<RodezStealthFunctionality>() is null) GameObject.AddComponent<RodezStealthFunctionality>();
+        if (drone.ToString() == "MQX") GameObject.AddComponent<RodezStealthFunctionality>();
     }
 
     private void SetUpPostProfiles()
