@@ -58,10 +58,8 @@ public class MissionVOScript : Behaviour
         EnemyTank = LoadClip("EnemyInbound/heavy_armour");
         EnemyVIP = LoadClip("EnemyInbound/hvt_is_running");
         asource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        asource.PlayOnAwake = false;
         asource.OutputAudioMixerGroup = AudioManagerScript.GetPlayerMixerGroup();
         asourceEnemies = GameObject.AddComponent<AudioSource>();
-        asourceEnemies.PlayOnAwake = false;
         asourceEnemies.OutputAudioMixerGroup = AudioManagerScript.GetEmenyMixerGroup();
         MessageManagerScript.MissionStartEventList += OnMissionStart;
         MessageManagerScript.MissionEndEventList += OnMissionEnd;
