@@ -132,10 +132,13 @@ public class D_Panel_NewsFeedController : Behaviour
     {
         Clear();
         m_feedList = BuildItems();
-        var show = m_feedList.Count > 0;
-        newsFeedContainer?.GameObject.SetActive(show);
-        dotContainer?.GameObject.SetActive(show);
-        if (!show || bannerTemplate is null || newsFeedContainer is null) return;
+        if (m_feedList.Count == 0)
+        {
+            newsFeedContainer?.GameObject.SetActive(false);
+            dotContainer?.GameObject.SetActive(false);
+            return;
+        }
+        if (bannerTemplate is null || newsFeedContainer is null) return;
         foreach (var item in m_feedList)
         {
             var copy = Instantiate(bannerTemplate.GameObject);
