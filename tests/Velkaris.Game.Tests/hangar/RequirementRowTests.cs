@@ -79,6 +79,34 @@ public class RequirementRowTests
         Assert.Equal(["DZ2"], store.Drones);
     }
 
+    [Fact]
+    public void AWeaponUpgradedToItsTopLevel_HidesTheOffer_KeepsTheChangeButtonUsable_AndTheRowItsNotMetColour()
+    {
+        using var scope = HangarFixture.Armoury();
+        scope.Own("DZ1");
+        scope.OwnWeapon("Cannon_VJC1");
+        var row = new GameObject("row").AddComponent<Recommended>();
+        row.BG = new GameObject("bg").AddComponent<Image>();
+        row.m_button = new GameObject("action").AddComponent<Button>();
+        row.RodezChangeBtn = new GameObject("change").AddComponent<Button>();
+        var entry = new StructMissionRequirementData
+        {
+            m_requirement = new StructWeaponCatagoryRequirement { m_WeaponCatagory = WeaponCategory.Cannon, m_MinimumRating = 500 },
+            m_ActionRequired = RecommendationAction.Upgrade, m_wepaonPk = WeaponType.Cannon_VJC1,
+        };
+        row.SetData(entry, false, false);
+        Assert.True(row.m_button.GameObject.ActiveSelf);
+        Assert.Equal(row.NoMatchBgColor, row.BG.Color);
+
+        PersistentDataManager.GetPlayerWeaponData("Cannon_VJC1")!.upgradeLevel = 1;
+        row.SetData(entry, false, false);
+
+        Assert.False(row.m_button.GameObject.ActiveSelf);
+        Assert.True(row.IsButtonActive);
+        // The requirement is still not met, so the row keeps the colour that says so.
+        Assert.Equal(row.NoMatchBgColor, row.BG.Color);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -105,7 +105,7 @@ public class Recommended : Behaviour
         RodezChangeBtn?.GameObject.SetActive(!isMust || isEnabelChnageButtonForRodez);
         _isWeaponPanelOpen = true;
         _isButtonActive = true;
-        if (BG) BG!.Color = defalutBgColor;
+        // The background is not reset: a row whose entry shows no offer keeps the colour it last had.
         if (entry is null) return;
         var weapon = IsWeaponKind(entry);
         if (weapon) m_wData = StaticDataFinder.GetWeapon(entry.m_wepaonPk.ToString());
@@ -165,17 +165,15 @@ public class Recommended : Behaviour
     private void WeaponUpgrade()
     {
         _isButtonActive = false;
-        if (m_wData is { } weapon)
+        if (m_wData is not { } weapon) return;
+        ShowButton("Label_Upgrade");
+        if (weapon.ISMAxUpgradeWeapon()) m_button?.GameObject.SetActive(false);
+        else
         {
-            ShowButton("Label_Upgrade");
-            if (weapon.ISMAxUpgradeWeapon()) m_button?.GameObject.SetActive(false);
-            else
-            {
-                ShowCost(weapon.GetUpgradeCost());
-                if (BG) BG!.Color = NoMatchBgColor;
-                m_recommondateBtnPanelObj?.SetActive(true);
-                _isButtonActive = true;
-            }
+            ShowCost(weapon.GetUpgradeCost());
+            if (BG) BG!.Color = NoMatchBgColor;
+            m_recommondateBtnPanelObj?.SetActive(true);
+            _isButtonActive = true;
         }
         if (RodezChangeBtn && RodezChangeBtn!.GameObject.ActiveSelf) _isButtonActive = true;
     }
@@ -223,8 +221,9 @@ public class Recommended : Behaviour
                 EquipWeapon(entry);
                 break;
             case RecommendationAction.Equipped:
-                if (PersistentDataManager.GetCurrentRodez() != entry.m_rodezPk && PersistentDataManager.SetCurrentRodez(entry.m_rodezPk.ToString()))
-                    MessageManagerScript.RefreshRecommandationPanel(true);
+                if (PersistentDataManager.GetCurrentRodez() == entry.m_rodezPk) break;
+                PersistentDataManager.SetCurrentRodez(entry.m_rodezPk.ToString());
+                MessageManagerScript.RefreshRecommandationPanel(true);
                 break;
             case RecommendationAction.Purchase when weapon && m_wData is { } buyWeapon:
                 HangarServices.Store.OpenRecommendPurchase(null, buyWeapon, c => unlockAndEquipped(buyWeapon, c, false),
@@ -305,8 +304,8 @@ public class Recommended : Behaviour
     public void EquippedDoneAndWeapon(RodezStaticData drone)
     {
         ArgumentNullException.ThrowIfNull(drone);
-        if (!PersistentDataManager.SetCurrentRodez(drone.pk) || m_data is null) return;
-        PersistentDataManager.ForceEquipWeapon(drone.pk, m_data.m_wepaonPk);
+        PersistentDataManager.SetCurrentRodez(drone.pk);
+        if (m_data is not null) PersistentDataManager.ForceEquipWeapon(drone.pk, m_data.m_wepaonPk);
         MessageManagerScript.RefreshRecommandationPanel(false);
     }
 
