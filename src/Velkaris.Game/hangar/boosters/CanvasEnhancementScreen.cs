@@ -58,6 +58,7 @@ public class CanvasEnhancementScreen : F_Panel
     {
         MessageManagerScript.EquipEnhancementEvent -= ToggleEquipBooster;
         MessageManagerScript.SelectEnhancementEvent -= SelectEnhancement;
+        if (m_ItemIcon) m_ItemIcon!.Sprite = null;
         ListConsumableSolt.Clear();
         ListGameObj.Clear();
         base.OnDestroy();

@@ -34,6 +34,7 @@ public class EnhancementSlotButton : Behaviour
     protected override void OnDestroy()
     {
         if (_started) MessageManagerScript.EquipBoosterEventList -= EquippedSlot;
+        if (m_GiftIcon) m_GiftIcon!.Sprite = null;
     }
 
     public void OnInatialize(GiftStaticData gift)

@@ -1,6 +1,5 @@
 using Velkaris.Game.Hangar.Boosters;
 using Velkaris.Game.Static_Data.Gifts;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Player.Persistent_Data;
 
@@ -23,17 +22,11 @@ public class BoosterSlotScript : Behaviour
         if (_started) return;
         _started = true;
         GiftBtn?.OnClick.AddListener(OnClickGift);
-        MessageManagerScript.EquipBoosterEventList += OnEquipChanged;
     }
 
     protected override void OnDestroy()
     {
-        if (_started) MessageManagerScript.EquipBoosterEventList -= OnEquipChanged;
-    }
-
-    private void OnEquipChanged(int kind)
-    {
-        if (GiftData is not null && (int)GiftData.type == kind) OnInitialize(GiftData);
+        if (GiftIcon) GiftIcon!.Sprite = null;
     }
 
     public void OnInitialize(GiftStaticData? gift)
