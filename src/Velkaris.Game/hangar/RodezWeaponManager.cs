@@ -123,13 +123,8 @@ public class RodezWeaponManager : Behaviour
 
     public void DestoryModelOnScreenChange()
     {
-        if (_AnimController)
-        {
-            _AnimController!.PlayExitAnimtion();
-            _AnimController = null;
-            _currentObj = null;
-            _preObj = null;
-        }
+        // The exit animation removes its own model.
+        if (_AnimController) _AnimController!.PlayExitAnimtion();
         else OnClear();
     }
 
