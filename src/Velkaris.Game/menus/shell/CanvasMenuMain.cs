@@ -134,7 +134,7 @@ public class CanvasMenuMain : F_Panel
 
     public void OnCheckZombieUnlocked()
     {
-        if (PersistentDataManager.IsGameFtueFinish("ZombieUnlock") || !this) return;
+        if (PersistentDataManager.IsGameFtueFinish("ZombieUnlock")) return;
         StartCoroutine(nameof(ToCheckZombieModeUnlock));
     }
 
