@@ -50,7 +50,7 @@ public static class MissionLaunch
         ArgumentNullException.ThrowIfNull(mission);
         PersistentDataManager.SaveGiftsBeforeFight();
         var (level, art) = Scenes(mission);
-        HandOff(level, art, save: true);
+        HandOff(level, art);
     }
 
     /// <summary>
