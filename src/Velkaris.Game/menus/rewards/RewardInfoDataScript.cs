@@ -149,10 +149,7 @@ public class RewardInfoDataScript : Behaviour, IMissionRewardView
     }
 
     /// <summary>After layout: a row wider than the viewport starts at the left edge and scrolls; a narrower one is centred and does not.</summary>
-    public void OnChangePivot()
-    {
-        if (IsActiveAndEnabled) StartCoroutine(ChnagePivot());
-    }
+    public void OnChangePivot() => StartCoroutine(ChnagePivot());
 
     private IEnumerator ChnagePivot()
     {
