@@ -82,7 +82,8 @@ public sealed class SaveStorageTests
         var text = Text(kind);
         var packed = SaveText.Pack(text);
         Assert.Equal(asPayload, SaveText.IsPayload(packed));
-        Assert.Equal(text, SaveText.Unpack(packed));
+        Assert.Equal(text, SaveText.Unpack(packed, out var exact));
+        Assert.True(exact);
         // The client's texts pack to well under their stream's bytes, the three quarters of the text that are not
         // the outer base64's waste; not taken to their payload, they are kept as that stream.
         if (asPayload) Assert.True(packed.Length < text.Length * 3 / 4 / 3 * 2, $"{packed.Length} bytes for {text.Length} characters");
@@ -90,6 +91,46 @@ public sealed class SaveStorageTests
         Assert.False(SaveText.IsPayload(stream));
         Assert.Equal(text, SaveText.Unpack(stream));
     }
+
+    [Fact]
+    public void APayloadWhoseStreamTheRuntimeNoLongerWrites_IsToldApart_AndStillHoldsTheSameGame()
+    {
+        var text = ClientText(300);
+        var packed = SaveText.Pack(text);
+        Assert.True(SaveText.IsPayload(packed));
+        // A row proved against another zlib: the same payload, but the stream it names is one this runtime does not
+        // write for it (here the one its fastest level writes).
+        var other = ClientText(300, CompressionLevel.Fastest);
+        var otherStream = Convert.FromBase64String(other[3..]);
+        var foreign = (byte[])packed.Clone();
+        System.Security.Cryptography.SHA256.HashData(otherStream).AsSpan(0, 8).CopyTo(foreign.AsSpan(2));
+
+        var loaded = SaveText.Unpack(foreign, out var exact);
+        Assert.False(exact);
+        Assert.Equal(text, loaded);
+
+        // A payload row written before the stream was named by its digest holds the Brotli stream straight after
+        // its marker; it still loads.
+        var before = packed.AsSpan(0, 1).ToArray().Concat(packed.AsSpan(10).ToArray()).ToArray();
+        Assert.True(SaveText.IsPayload(before));
+        Assert.Equal(text, SaveText.Unpack(before, out exact));
+        Assert.True(exact);
+    }
+
+    [Fact]
+    public void TheRuntimesZlib_WritesTheStreamsThatSavesKeptAsTheirPayloadWereProvedAgainst()
+    {
+        // A save kept as its payload is given back as this runtime's zlib writes its layers again. A runtime whose
+        // zlib writes other bytes for the same text gives back every such save as another text, holding the same
+        // game: moving the server to it needs those rows' streams kept first.
+        var text = new StringBuilder();
+        for (var i = 0; i < 2000; i++) text.Append("<Mission id=\"m").Append(i).Append("\" stars=\"").Append(i * 7 % 4).Append("\" />");
+        var stream = Convert.FromBase64String(StringZipper.Compress(Convert.ToBase64String(Encoding.UTF8.GetBytes(text.ToString()))));
+        Assert.Equal(ZlibProbe, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(stream)));
+    }
+
+    // The SHA-256 of that stream as the runtime the payload form was proved on writes it.
+    private const string ZlibProbe = "ECDBF4EC51F3937EF6901FF81B692DC7AE6E389C6FAA0A6BF125740A753D6932";
 
     [Fact]
     public async Task OnPostgres_ASaveOfAFewKilobytes_IsUpdatedOnItsOwnPage()

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Text;
 using System.IO.Compression;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Velkaris.Server.Data;
@@ -20,6 +21,15 @@ public static class SaveText
     // from the Brotli form that every row packed before them holds.
     private const byte PayloadForm = 0x11;
     private const byte StreamForm = 0x91;
+
+    // The payload form names the stream it stands for by the first bytes of the stream's SHA-256, after this byte:
+    // the client's layers are written again at each unpacking by the runtime's zlib, and a runtime whose zlib writes
+    // other bytes than the one that proved the save would give back another text for the same game. Rows written
+    // before it hold the Brotli stream straight after the marker, whose first byte (a 22-bit window's header) is never
+    // this one.
+    private const byte Digested = 0x00;
+    private const int DigestLength = 8;
+    private const int PayloadHeader = 2 + DigestLength;
 
     private const string Prefix = "sv2";
 
@@ -46,10 +56,18 @@ public static class SaveText
     /// <summary>Whether a packed save holds only its payload, which costs the client's compression again to unpack.</summary>
     public static bool IsPayload(byte[] packed) => packed is [PayloadForm, ..];
 
-    public static string Unpack(byte[] packed)
+    public static string Unpack(byte[] packed) => Unpack(packed, out _);
+
+    /// <summary>
+    /// The text sent; <paramref name="exact"/> is false only for a save kept as its payload whose stream this runtime
+    /// no longer writes as it was sent. That text holds the same game, written by this runtime's zlib, since the
+    /// payload form keeps no other copy of the stream.
+    /// </summary>
+    public static string Unpack(byte[] packed, out bool exact)
     {
         ArgumentNullException.ThrowIfNull(packed);
-        if (IsPayload(packed)) return UnpackPayload(packed);
+        exact = true;
+        if (IsPayload(packed)) return UnpackPayload(packed, out exact);
         if (packed is [StreamForm, ..]) return StreamText(packed.AsSpan(1));
         using var input = new MemoryStream(packed, writable: false);
         using var brotli = new BrotliStream(input, CompressionMode.Decompress);
@@ -132,13 +150,15 @@ public static class SaveText
             if (!base64.Span.SequenceEqual(inner.Span)) return null;
             WriteZlib(base64.Span, again);
             if (!again.Span.SequenceEqual(zlib)) return null;
-            var packed = ArrayPool<byte>.Shared.Rent(1 + BrotliEncoder.GetMaxCompressedLength(payloadLength));
+            var packed = ArrayPool<byte>.Shared.Rent(PayloadHeader + BrotliEncoder.GetMaxCompressedLength(payloadLength));
             try
             {
                 packed[0] = PayloadForm;
-                if (!BrotliEncoder.TryCompress(payloadBytes, packed.AsSpan(1), out var written, PayloadQuality, window: 22))
+                packed[1] = Digested;
+                Digest(zlib, packed.AsSpan(2, DigestLength));
+                if (!BrotliEncoder.TryCompress(payloadBytes, packed.AsSpan(PayloadHeader), out var written, PayloadQuality, window: 22))
                     throw new InvalidOperationException("A save could not be compressed.");
-                return packed.AsSpan(0, 1 + written).ToArray();
+                return packed.AsSpan(0, PayloadHeader + written).ToArray();
             }
             finally
             {
@@ -155,16 +175,32 @@ public static class SaveText
         }
     }
 
-    private static string UnpackPayload(byte[] packed)
+    private static string UnpackPayload(byte[] packed, out bool exact)
     {
+        var digested = packed.Length >= PayloadHeader && packed[1] == Digested;
+        var start = digested ? PayloadHeader : 1;
         using var payload = new PooledStream();
-        using (var brotli = new BrotliStream(new MemoryStream(packed, 1, packed.Length - 1, writable: false), CompressionMode.Decompress))
+        using (var brotli = new BrotliStream(new MemoryStream(packed, start, packed.Length - start, writable: false), CompressionMode.Decompress))
             payload.CopyFrom(brotli, int.MaxValue);
         using var base64 = new PooledStream();
         WriteBase64(payload.Span, base64);
         using var zlib = new PooledStream();
         WriteZlib(base64.Span, zlib);
+        exact = true;
+        if (digested)
+        {
+            Span<byte> digest = stackalloc byte[DigestLength];
+            Digest(zlib.Span, digest);
+            exact = digest.SequenceEqual(packed.AsSpan(2, DigestLength));
+        }
         return StreamText(zlib.Span);
+    }
+
+    private static void Digest(ReadOnlySpan<byte> zlib, Span<byte> into)
+    {
+        Span<byte> full = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(zlib, full);
+        full[..into.Length].CopyTo(into);
     }
 
     // The client's two inner layers: base64 of the payload, then the zlib stream of that text at the client's level.

@@ -2,6 +2,7 @@ using System.Data.Common;
 using System.Security.Cryptography;
 using System.Text;
 using Dapper;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Velkaris.Server.Data;
 
@@ -9,8 +10,10 @@ namespace Velkaris.Server.Data;
 /// Every query of the server, parameterized. Methods that take a transaction are steps of a caller's one write;
 /// the others read on their own connection.
 /// </summary>
-public sealed class Store(Database db, TimeProvider clock, ServerSettings settings)
+public sealed class Store(Database db, TimeProvider clock, ServerSettings settings, ILogger<Store>? log = null)
 {
+    private readonly ILogger _log = log ?? NullLogger<Store>.Instance;
+
     public Database Db { get; } = db;
 
     private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
@@ -250,7 +253,9 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     {
         if (!SaveText.IsPayload(packed)) return SaveText.Unpack(packed);
         if (_texts.Find(userId, token) is { } held) return held;
-        var text = SaveText.Unpack(packed);
+        var text = SaveText.Unpack(packed, out var exact);
+        if (!exact)
+            _log.LogError("The save {Token} of user {User} was kept as its payload and this runtime's zlib no longer writes the stream it was sent as: it is given back as the same game in this runtime's stream, not as the text sent", token, userId);
         _texts.Hold(userId, token, text);
         return text;
     }
