@@ -63,6 +63,43 @@ public sealed class SaveTests(Backends servers) : IClassFixture<Backends>
     }
 
     [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task ASocialLoginAgain_WithTheSignInThatComparedTheSave_MaySaveOverIt_AnotherSignInMayNot(string backend)
+    {
+        var baseUrl = servers.Server(backend).BaseUrl;
+        var name = "pilot" + Guid.NewGuid().ToString("N")[..8];
+        async Task<(string Id, string Token)> SignIn(bool create)
+        {
+            using var form = new FormUrlEncodedContent([new("name", name), new("password", "a-good-password"), new("create", create ? "1" : "0")]);
+            using var reply = await servers.Http.PostAsync(baseUrl + "social/v1/signin", form);
+            var answer = new ServerReply(reply.StatusCode, await reply.Content.ReadAsStringAsync());
+            return (answer.Text_("id")!, answer.Text_("access_token")!);
+        }
+        async Task<GameClient> Login((string Id, string Token) signIn)
+        {
+            var client = servers.Client(backend);
+            var login = await client.PostOpenAsync("user/login/facebook/", ("facebook_id", signIn.Id), ("access_token", signIn.Token));
+            Assert.True(login.Success, login.Text);
+            (client.UserId, client.SessionKey) = (login.Text_("user_id"), login.Text_("skey"));
+            return client;
+        }
+        var here = await SignIn(create: true);
+        var owner = await Login(here);
+        Assert.True((await owner.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("the account's")))).Success);
+
+        // Another machine compares its progress with the account's save, then logs in again to keep its own.
+        var there = await SignIn(create: false);
+        Assert.True((await (await Login(there)).PostAsync("game/player/load_game/")).Success);
+        var keep = await Login(there);
+        Assert.True((await keep.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("the machine's")))).Success);
+
+        // The first sign-in's new session saw neither: it is refused as old.
+        var behind = await Login(here);
+        Assert.Equal("version_token is old", (await behind.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("stale")))).Reason);
+        Assert.Equal(GameClient.SaveText("the machine's"), CutSave((await behind.PostAsync("game/player/load_game/")).Text));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("sv2")]
     [InlineData("sv2abc")]

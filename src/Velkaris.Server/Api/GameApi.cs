@@ -219,7 +219,7 @@ public static class GameApi
                 id = await store.NewUserAsync(c, t).ConfigureAwait(false);
                 await store.SetFacebookAsync(c, t, id, facebookId!).ConfigureAwait(false);
             }
-            return (id, await store.NewSessionAsync(c, t, id).ConfigureAwait(false));
+            return (id, await store.NewSessionAsync(c, t, id, signIn: Keys.Digest(form.One("access_token")!)).ConfigureAwait(false));
         }).ConfigureAwait(false);
         if (userId is null) return TooManyAccounts();
         return Reply.Ok(("user_id", userId), ("skey", key), ("friends", Array.Empty<object>()));

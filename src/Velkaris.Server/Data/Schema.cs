@@ -365,6 +365,9 @@ public static class Schema
                 UNIQUE (league_id, kind, place)
             );
             """,
+        // The social sign-in a session was opened with (a digest of its access token): the sessions of one sign-in
+        // are one machine's, so a session opened again by it knows the save versions the earlier one has seen.
+        _ => "ALTER TABLE sessions ADD COLUMN sign_in TEXT;",
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

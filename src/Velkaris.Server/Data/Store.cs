@@ -100,8 +100,11 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     /// Opens a session for the user and returns its key; the key itself is never stored. The user's expired sessions
     /// and those past the newest <see cref="ServerSettings.MaxSessionsPerPlayer"/> go in the same transaction, under
     /// the user's row (<paramref name="userHeld"/>: the caller's transaction holds it already).
+    /// A session opened by a social sign-in (<paramref name="signIn"/>, the digest of its access token) has seen the
+    /// stored save when an earlier live session of the same sign-in has: a player who logs in again with the sign-in
+    /// the comparison of the two saves was made with may then keep the device's progress over the stored one.
     /// </summary>
-    public async Task<string> NewSessionAsync(DbConnection c, DbTransaction t, string userId, bool userHeld = false)
+    public async Task<string> NewSessionAsync(DbConnection c, DbTransaction t, string userId, bool userHeld = false, string? signIn = null)
     {
         if (!userHeld) await LockUserAsync(c, t, userId).ConfigureAwait(false);
         var key = Keys.NewSessionKey();
@@ -109,10 +112,12 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
         // One command, one round trip: the new session and the pruning that keeps the cap.
         await c.ExecuteAsync(
             """
-            INSERT INTO sessions (key_hash, user_id, created_at) VALUES (@hash, @userId, @now);
+            INSERT INTO sessions (key_hash, user_id, created_at, sign_in, known_token) VALUES (@hash, @userId, @now, @signIn,
+                (SELECT v.version_token FROM saves v WHERE v.user_id = @userId AND EXISTS (SELECT 1 FROM sessions o
+                    WHERE o.user_id = @userId AND o.sign_in = @signIn AND o.created_at >= @cutoff AND (o.key_hash = v.saved_by OR o.known_token = v.version_token))));
             DELETE FROM sessions WHERE user_id = @userId AND key_hash <> @hash AND (created_at < @cutoff OR key_hash NOT IN (
                 SELECT key_hash FROM sessions WHERE user_id = @userId ORDER BY key_hash = @hash DESC, created_at DESC, key_hash LIMIT @cap))
-            """, new { hash, userId, now = Now, cutoff = SessionCutoff, cap = settings.MaxSessionsPerPlayer }, t).ConfigureAwait(false);
+            """, new { hash, userId, now = Now, cutoff = SessionCutoff, cap = settings.MaxSessionsPerPlayer, signIn }, t).ConfigureAwait(false);
         return key;
     }
 

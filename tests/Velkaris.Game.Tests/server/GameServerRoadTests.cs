@@ -1,0 +1,238 @@
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Server;
+using Velkaris.Game.Server.Client;
+using Velkaris.Game.Server.Game_State;
+using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.Service_Calls;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Tests.Platform_Server;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Server;
+
+/// <summary>
+/// The game's own server client against the real server process, each road with one server: the reply of every
+/// call read through the client's own readers, down the success or failure road the client takes, with the faults
+/// the road meets (a stale session, the server gone and back).
+/// </summary>
+[WaitsOnServers]
+[RunsLong]
+public sealed class GameServerRoadTests
+{
+    private static IGameServerClient Client => GameServerKit.Client;
+
+    private static int Cash => PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard);
+
+    private static (bool Ok, string? Token, string? Reason) Save(GameServerKit kit) => kit.Either<string>("the save", Client.RequestSaveGame);
+
+    private static bool Matched(GameServerKit kit, string? token) =>
+        kit.Wait<bool>("the version check", done => Client.MatchVersion(token, done, reason => Assert.Fail("the version check failed: " + reason)));
+
+    [Fact]
+    public void A_guest_saves_checks_its_version_loads_and_compares_and_a_stale_session_logs_in_again()
+    {
+        using var server = new PlatformServerProcess();
+        using var kit = new GameServerKit(server);
+
+        // The start-up's road: the connection check, the guest login by device id, no save on the server yet.
+        Assert.True(kit.Wait<bool>("the connection check", Client.Heartbeat));
+        var id = kit.Wait<string?>("the guest login", Client.Login);
+        Assert.False(string.IsNullOrEmpty(id));
+        Assert.Equal(id, PlayerPrefs.GetString("current_logged_in_user_id"));
+        PersistentDataManager.LoadPlayerData(id, id);
+        Client.InitializeSync();
+        Assert.False(Matched(kit, ""));
+        var keys = Client.AuthKeys!;
+        Client.UpdateAuthKeysProgressCheck(keys.UserId, keys.SessionKey);
+        var fresh = kit.Wait<ProgressCheck>("the first progress check", Client.RequestLoadGameProgressCheck);
+        Assert.True(fresh.Success && fresh.NewAccount, "an account without a save is a new account");
+
+        // A save, its version matched, loaded back, and compared as the start-up compares.
+        PersistentDataManager.AdjustCurrency(CurrencyManagerScript.CurrencyType.Standard, 777);
+        var cash = Cash;
+        var first = Save(kit);
+        Assert.True(first.Ok, first.Reason);
+        Assert.False(string.IsNullOrEmpty(first.Token));
+        Assert.True(Matched(kit, first.Token));
+        Assert.False(Matched(kit, first.Token + "x"));
+        var loaded = kit.Either<(string Xml, string Token)>("the load", (ok, failed) => Client.RequestLoadGame((xml, token) => ok((xml, token)), failed));
+        Assert.True(loaded.Ok, loaded.Reason);
+        Assert.Equal(first.Token, loaded.Value.Token);
+        Assert.Contains("<PlayerData", loaded.Value.Xml, StringComparison.Ordinal);
+        Client.UpdateAuthKeysProgressCheck(keys.UserId, keys.SessionKey);
+        var compared = kit.Wait<ProgressCheck>("the progress check", Client.RequestLoadGameProgressCheck);
+        Assert.True(compared.Success && !compared.NewAccount);
+        Assert.Equal(cash, compared.Server!.iStandardCurrency);
+        Client.ClearProgressCheck();
+        Client.ClearAuthKeysForProgressCheck();
+
+        // A second login of the device has not seen the stored save: its save is refused as old until its version
+        // check matches, as the start-up's order has it.
+        Assert.Equal(id, kit.Wait<string?>("a second guest login", Client.LoginAsGuest));
+        Assert.NotEqual(keys.SessionKey, Client.AuthKeys!.SessionKey);
+        var behind = Save(kit);
+        Assert.Equal((false, SyncReasons.TokenIsOld), (behind.Ok, behind.Reason));
+        Assert.True(Matched(kit, first.Token));
+        var second = Save(kit);
+        Assert.True(second.Ok, second.Reason);
+
+        // A key the server does not know: the call fails with the session reason, the session failure is raised, and
+        // the start-up's catcher logs the guest in again by its device id.
+        var catcher = ServerErrorCatcher.Activate(Client, new StartupContext(SingleMono.EnsureHost()));
+        try
+        {
+            var sessionFailures = new List<string>();
+            Client.OnSessionFailure += sessionFailures.Add;
+            Client.UpdateAuthKeys(id!, "a-key-the-server-never-gave");
+            var stale = Save(kit);
+            Assert.Equal((false, "Session cannot be found"), (stale.Ok, stale.Reason));
+            Assert.Equal(["Session cannot be found"], sessionFailures);
+            kit.Host.WaitFor(() => Client.AuthKeys?.SessionKey is { } k && k != "a-key-the-server-never-gave", "the guest login again");
+            Assert.Equal(id, Client.AuthKeys!.UserId);
+            Client.OnSessionFailure -= sessionFailures.Add;
+        }
+        finally
+        {
+            catcher.Deactivate();
+        }
+        Assert.True(Matched(kit, second.Token));
+
+        // The server gone: the connection check says offline and the save fails with the transport's reason; back on
+        // its data, the same session saves again.
+        server.Kill();
+        Assert.False(kit.Wait<bool>("the connection check of a server that is gone", Client.Heartbeat));
+        var away = Save(kit);
+        Assert.False(away.Ok);
+        Assert.False(string.IsNullOrEmpty(away.Reason));
+        server.Restart();
+        var back = Save(kit);
+        Assert.True(back.Ok, back.Reason);
+        Assert.True(Matched(kit, back.Token));
+    }
+
+    /// <summary>A social network sign-in that has already happened: its id and the token our server signed for it.</summary>
+    private sealed class SignedIn(string id, string token) : IFacebookAccessor
+    {
+        public event EventHandler? InitSuccess;
+        public event EventHandler? LoginSuccess;
+        public event EventHandler? LoginFail { add { } remove { } }
+        public event EventHandler? GetInfoSuccess;
+
+        public void Init() => InitSuccess?.Invoke(this, EventArgs.Empty);
+
+        public void Login() => LoginSuccess?.Invoke(this, EventArgs.Empty);
+
+        public void GetFacebookInfo() => GetInfoSuccess?.Invoke(this, EventArgs.Empty);
+
+        public void Logout()
+        {
+        }
+
+        public string? FirstName => "Pilot";
+
+        public string? FacebookID => id;
+
+        public string AccessToken => token;
+    }
+
+    // The desktop's social network is kept by our server: a sign-in there gives the id and the signed token.
+    private static SignedIn SignIn(GameServerKit kit, string name, bool create)
+    {
+        using var http = new HttpClient();
+        using var form = new FormUrlEncodedContent([new("name", name), new("password", "a-good-password"), new("create", create ? "1" : "0")]);
+        using var reply = http.PostAsync(kit.RootUrl + "social/v1/signin", form).GetAwaiter().GetResult();
+        var body = new GenericDTO(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+        Assert.True(body.Item("success").AsBool, body.ToString());
+        return new SignedIn(body.Item("id").AsString!, body.Item("access_token").AsString!);
+    }
+
+    private static (bool Authenticated, AuthenticationManager Manager) SocialLogin(GameServerKit kit, SignedIn social, bool progressCheck)
+    {
+        var manager = BackendManager.GetAuthneticationManager();
+        var outcome = kit.Wait<bool>("the social login", done =>
+        {
+            EventHandler? yes = null, no = null;
+            yes = (_, _) => { manager.Authenticated -= yes; manager.NotAuthenticated -= no; done(true); };
+            no = (_, _) => { manager.Authenticated -= yes; manager.NotAuthenticated -= no; done(false); };
+            manager.Authenticated += yes;
+            manager.NotAuthenticated += no;
+            new FacebookLoginServiceCall(social.FacebookID!, social.AccessToken).Execute(progressCheck ? manager.OnUserLoginProgressCheck : manager.OnUserLogin);
+        });
+        return (outcome, manager);
+    }
+
+    private static void GuestOf(GameServerKit kit, string device)
+    {
+        Client.ClearAuthKeys();
+        var id = kit.Wait<string?>("a guest login", done =>
+        {
+            void OnDone(object? sender, EventArgs e)
+            {
+                BackendManager.OnInitDone -= OnDone;
+                done((sender as AuthenticationManager)?.AuthKeysOrNone?.UserId);
+            }
+            BackendManager.OnInitDone += OnDone;
+            BackendManager.LoginUserWithAuth(new StorageData(), new UnregisteredAuthServiceCall(device));
+        });
+        Assert.False(string.IsNullOrEmpty(id));
+        PersistentDataManager.LoadPlayerData(id, id);
+        Client.InitializeSync();
+    }
+
+    [Fact]
+    public void A_social_account_links_once_and_a_second_device_compares_with_its_save_and_keeps_its_own()
+    {
+        using var server = new PlatformServerProcess();
+        using var kit = new GameServerKit(server);
+        var name = "pilot" + Guid.NewGuid().ToString("N")[..8];
+        var social = SignIn(kit, name, create: true);
+
+        // Device A: a guest with a save links the social account; the social login then opens that same account.
+        GuestOf(kit, "VZ_device-a");
+        var a = Client.AuthKeys!.UserId;
+        PersistentDataManager.AdjustCurrency(CurrencyManagerScript.CurrencyType.Standard, 4321);
+        var aCash = Cash;
+        Assert.True(Save(kit).Ok);
+        var linked = kit.Wait<(bool Ok, int Friends, string? Reason, int Code)>("the link", done =>
+            new ConnectAccount(social, friends => done((true, friends.AsArray.Count, null, 0)), (reason, code) => done((false, -1, reason, code))).execute());
+        Assert.Equal((true, 0), (linked.Ok, linked.Friends));
+        var login = kit.Wait<(bool Ok, string? Reason)>("the social login of the linked account", done =>
+            new LoginFacebook(social, BackendManager.GetAuthneticationManager(), _ => done((true, null)), reason => done((false, reason))).execute());
+        Assert.True(login.Ok, login.Reason);
+        Assert.Equal(a, Client.AuthKeys!.UserId);
+        Assert.Equal(a, PersistentDataManager.currentPlayerId);
+
+        // Device B, a guest of its own, finds the social account linked to A's: the connect names the conflict.
+        GuestOf(kit, "VZ_device-b");
+        var b = Client.AuthKeys!.UserId;
+        Assert.NotEqual(a, b);
+        Assert.True(Save(kit).Ok);
+        var refused = kit.Wait<(bool Ok, string? Reason, int Code)>("the link of a taken account", done =>
+            new ConnectAccount(social, _ => done((true, null, 0)), (reason, code) => done((false, reason, code))).execute());
+        Assert.Equal((false, "Facebook account connected to another account", 10001), refused);
+
+        // The compare logs in to A's account beside B's own login and reads A's save without touching B's keys.
+        Assert.True(SocialLogin(kit, social, progressCheck: true).Authenticated);
+        Assert.Equal((a, b), (Client.AuthKeysPreogressCheck!.UserId, Client.AuthKeys!.UserId));
+        var compared = kit.Wait<ProgressCheck>("the compare's load", Client.RequestLoadGameProgressCheck);
+        Assert.True(compared.Success && !compared.NewAccount);
+        Assert.Equal(aCash, compared.Server!.iStandardCurrency);
+
+        // B keeps its device's progress: logged in to A's account, its save goes over A's.
+        Assert.True(SocialLogin(kit, social, progressCheck: false).Authenticated);
+        Assert.Equal(a, Client.AuthKeys!.UserId);
+        var kept = kit.Wait<(bool Ok, string? Reason)>("the save over the other account's", done =>
+            new GameSync().SaveGameOnServer(() => done((true, null)), reason => done((false, reason))));
+        Assert.True(kept.Ok, kept.Reason);
+
+        // Another sign-in to the same social account (another machine) has seen neither: its save is refused as old.
+        var elsewhere = SignIn(kit, name, create: false);
+        Assert.True(SocialLogin(kit, elsewhere, progressCheck: false).Authenticated);
+        var behind = Save(kit);
+        Assert.Equal((false, SyncReasons.TokenIsOld), (behind.Ok, behind.Reason));
+    }
+}
