@@ -545,7 +545,7 @@ public sealed class Loader : Behaviour
         yield return new WaitForSecondsRealtime(TutorialDelaySeconds);
         PersistentDataManager._gameMode = GameMode.VK_StoryMode;
         PersistentDataManager.SetCurrentMission(TutorialMission);
-        MissionLaunch.HandOff(tutorial.sceneName ?? "", tutorial.sceneArtName ?? "", save: true);
+        MissionLaunch.HandOff(tutorial.sceneName ?? "", tutorial.sceneArtName ?? "");
         Static_Data.Localization.LocalizationPlatform.setLanguageAuto();
         if (PluginKeyMaster.Instance.OnlineMode) new Sync.GameSync().SaveGameOnServer(null, null);
         LoadScene(D_panel_UGI_Loading.SceneName);

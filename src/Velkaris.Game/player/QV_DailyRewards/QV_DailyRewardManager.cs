@@ -212,7 +212,6 @@ public class QV_DailyRewardManager
         {
             _saveData.NextRewardUnlockTimestamp = t;
             PlayerPrefs.SetString(FirstLaunchKey, "YES");
-            PlayerPrefs.Save();
             firstLaunch = true;
         }
         _timer.currentTimeInSeconds = t;
