@@ -100,10 +100,7 @@ public class ServerTime : SingletonManager<ServerTime>
     {
         _realTime = _PromoTime = _instalDataTime = ConvertToUnixTimestamp(GameClock.UtcNow);
         if (!PlayerPrefs.HasKey(KEY_INSTALL_DATE_TIME))
-        {
             PlayerPrefs.SetString(KEY_INSTALL_DATE_TIME, _realTime.ToString(CultureInfo.InvariantCulture));
-            PlayerPrefs.Save();
-        }
         localTime = UnscaledNow();
         IsOnLineCondition = false;
 
