@@ -60,7 +60,7 @@ public class D_Panel_PurchaseSlotPopUp : ItemPurchasePopup
         m_closeButton?.OnClick.AddListener(OnClose);
         m_GoldButton?.OnClick.AddListener(() => Answer(m_GoldButton));
         m_CashButton?.OnClick.AddListener(() => Answer(m_CashButton));
-        SizeIcons(s_request.Cost, SecondaryObj);
+        SizeIcons(s_request.Cost, SecondaryObj, _TextureSize);
         Picture(m_icon, s_request.Weapon, s_request.Weapon is null ? s_request.Drone : null);
     }
 

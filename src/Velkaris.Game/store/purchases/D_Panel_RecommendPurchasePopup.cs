@@ -59,7 +59,7 @@ public class D_Panel_RecommendPurchasePopup : ItemPurchasePopup
         m_GoldButton?.OnClick.AddListener(() => Answer(m_GoldButton));
         m_CashButton?.OnClick.AddListener(() => Answer(m_CashButton));
         m_goToHangarButton?.OnClick.AddListener(onGoToHangerButtonClick);
-        SizeIcons(s_request.Cost, SecondaryObj);
+        SizeIcons(s_request.Cost, SecondaryObj, _TextureSize);
     }
 
     protected override void Answered(int answer)

@@ -52,12 +52,13 @@ public abstract class ItemPurchasePopup : F_Panel
         image.SetNativeSize();
     }
 
-    protected void SizeIcons(PurchaseCost? cost, GameObject? secondaryHolder)
+    /// <summary>Gives the cost labels icons of <paramref name="size"/>; with one price the second holder is hidden.</summary>
+    protected void SizeIcons(PurchaseCost? cost, GameObject? secondaryHolder, int size)
     {
         var count = cost?.GetCurrencyList.Count ?? 0;
         if (count < 1) return;
-        (PrimaryCurrencyinfo as CurrencyCostInfo)?.SetTextureSize(TextureSize);
+        (PrimaryCurrencyinfo as CurrencyCostInfo)?.SetTextureSize(size);
         if (count == 1) secondaryHolder?.SetActive(false);
-        else (SecondaryCurrencyInfo as CurrencyCostInfo)?.SetTextureSize(TextureSize);
+        else (SecondaryCurrencyInfo as CurrencyCostInfo)?.SetTextureSize(size);
     }
 }
