@@ -71,9 +71,12 @@ public sealed class GameServiceSocialTests : IDisposable
         Assert.True(GameServices.Instance.Authenticated);
         Assert.Empty(_f.Menus.Popups);
 
+        var popupSounds = _f.Menus.Services.Count("sound PopupActive");
         social.LogInOrDashboardAndroid();
         _f.Menus.RunSeconds(1);
         Assert.Equal([SocialManagerScript.AchievementPopup], _f.Menus.Popups);
+        // Opened through the panel manager, the choice sounds as every other popup does.
+        Assert.Equal(popupSounds + 1, _f.Menus.Services.Count("sound PopupActive"));
         _f.Menus.Ui.Click(_f.Menus.Popup<D_Panel_SimpleYesNo>(SocialManagerScript.AchievementPopup).m_CancelButton!.GameObject);
         Assert.Equal("achievements", _client.LastScreenShown);
         // The game service has no view of its own here: the profile's achievements open in its place.

@@ -77,7 +77,7 @@ public class SocialManagerScript : Behaviour
         }
         if (GameServices.CheckInternetConnectionWithoutHittingURL()) Instance?.UpdateAllAchievementProgress();
         D_Panel_SimpleYesNo.SetPopUpInformation("Label_AchievementsLBAndroid", "Label_AchievementsLBAndroid_Desc", LogOutGooglePlayServices, OpenAchievementsAndroid, "", "", false);
-        F_StateManager.self?.ActivatePopUp(AchievementPopup, false, false);
+        F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([AchievementPopup]);
     }
 
     public void LogOutGooglePlayServices() => GameServices.Instance.GoogleSignOut();
