@@ -46,8 +46,8 @@ public partial class AgentPathFollowScript
     }
 
     /// <summary>
-    /// Infection: turning or freshly turned units finish their route; an incubating unit slows to three quarters,
-    /// once per infection however often the state is announced.
+    /// Infection: turning or freshly turned units finish their route; an incubating unit slows to three quarters
+    /// each time the state is announced.
     /// </summary>
     public void OnUnitInfected(UnitInfectionScript.eInfectedState state)
     {
