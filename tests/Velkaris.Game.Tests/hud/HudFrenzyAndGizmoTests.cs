@@ -59,4 +59,22 @@ public sealed class HudFrenzyAndGizmoTests
         Assert.True(gizmos.imageBattery[0].Enabled);
         Assert.False(gizmos.imageBattery[1].Enabled);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSignalMeasuresFromTheVan_OnlyWhenTheVanCarriesItsMarker(bool marked)
+    {
+        var at = new System.Numerics.Vector3(500f, 0f, 500f);
+        using var s = new HudScope(beforeHud: () =>
+        {
+            var van = new GameObject("PlayerVan");
+            van.Transform.Position = at;
+            if (marked) van.AddComponent<Velkaris.Game.Mission.Tutorial.PlayerVanControllerScript>();
+        });
+        var reference = s.Part<CanvasHUDGizmos>().posInit;
+        // Without a marked van the reference is a random point within 100 of the origin.
+        Assert.Equal(marked, reference == at);
+        if (!marked) Assert.True(MathF.Abs(reference.X) <= 100f && MathF.Abs(reference.Z) <= 100f && reference.Y == 0f);
+    }
 }

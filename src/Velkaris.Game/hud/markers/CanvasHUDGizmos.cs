@@ -74,7 +74,7 @@ public class CanvasHUDGizmos : Behaviour
         batteryPercent = AppRandom.Range(75f, 100f);
         rodez = GameObject.FindWithTag(HealthScript.DroneTag)?.Transform;
         posRodez = rodez?.Position ?? Vector3.Zero;
-        var van = Mission.Tutorial.PlayerVanControllerScript.Instance?.GameObject ?? GameObject.Find("PlayerVan");
+        var van = Mission.Tutorial.PlayerVanControllerScript.Instance?.GameObject;
         posInit = van is not null && van ? van.Transform.Position : new Vector3(AppRandom.Range(-100f, 100f), 0f, AppRandom.Range(-100f, 100f));
     }
 
