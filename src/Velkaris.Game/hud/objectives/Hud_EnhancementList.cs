@@ -26,7 +26,6 @@ public class Hud_EnhancementList : Behaviour
             copy.SetActive(true);
             if (copy.GetComponent<Hud_EnhancementInfo>() is not { } info) continue;
             info.Init(StaticDataFinder.GetGift(type.ToString()), true);
-            info.BoosterType = type;
             infoList.Add(info);
         }
         var k = 0;
