@@ -114,7 +114,7 @@ public sealed class SessionTests(Backends servers) : IClassFixture<Backends>
     }
 
     [Fact]
-    public async Task DeletedAccount_ItsKeysNoLongerWork_TheDeviceGetsAFreshAccount()
+    public async Task DeletedAccount_ItsKeysAreAnsweredAsALostAccount_TheDeviceGetsAFreshAccount()
     {
         var device = GameClient.NewDevice();
         var player = servers.Client(Backends.Sqlite);
@@ -123,7 +123,9 @@ public sealed class SessionTests(Backends servers) : IClassFixture<Backends>
         Assert.True((await player.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("x")))).Success);
         Assert.True((await player.PostAsync("user/delete/")).Success);
 
-        Assert.Equal("Session cannot be found", (await player.PostAsync("game/player/load_game/")).Reason);
+        // The reason the client recovers a lost account on; the key acts for no one.
+        Assert.Equal("User does not exist", (await player.PostAsync("game/player/load_game/")).Reason);
+        Assert.Equal("User does not exist", (await player.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("y")))).Reason);
         await player.LoginAsync(device);
         Assert.NotEqual(oldId, player.UserId);
         Assert.DoesNotContain("game_content", (await player.PostAsync("game/player/load_game/")).Text, StringComparison.Ordinal);

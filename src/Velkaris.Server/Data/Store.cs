@@ -228,10 +228,14 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     public Task SetPlatformAsync(DbConnection c, DbTransaction t, string userId, string platform) =>
         c.ExecuteAsync("UPDATE users SET platform = @platform WHERE id = @userId", new { userId, platform }, t);
 
-    /// <summary>Removes the user and everything that is theirs: sessions, save, scores, mailbox.</summary>
+    /// <summary>
+    /// Removes the user and everything that is theirs: save, scores, mailbox. Their sessions stay until they expire,
+    /// acting for no one (every door asks that the user exists): a game still holding one of the keys, on another
+    /// machine that shared the account, hears that the user does not exist and gives its device a new account with
+    /// the progress it holds, where an unknown key would only log it in again and leave that progress behind.
+    /// </summary>
     public async Task DeleteUserAsync(DbConnection c, DbTransaction t, string userId)
     {
-        await c.ExecuteAsync("DELETE FROM sessions WHERE user_id = @userId", new { userId }, t).ConfigureAwait(false);
         await c.ExecuteAsync("DELETE FROM saves WHERE user_id = @userId", new { userId }, t).ConfigureAwait(false);
         await c.ExecuteAsync("DELETE FROM scores WHERE user_id = @userId", new { userId }, t).ConfigureAwait(false);
         await c.ExecuteAsync("DELETE FROM gifts WHERE recipient = @userId", new { userId }, t).ConfigureAwait(false);

@@ -1,7 +1,9 @@
+using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Records;
 using Velkaris.Game.Server;
 using Velkaris.Game.Server.Client;
 using Velkaris.Game.Server.Game_State;
@@ -234,5 +236,53 @@ public sealed class GameServerRoadTests
         Assert.True(SocialLogin(kit, elsewhere, progressCheck: false).Authenticated);
         var behind = Save(kit);
         Assert.Equal((false, SyncReasons.TokenIsOld), (behind.Ok, behind.Reason));
+    }
+
+    [Fact]
+    public void A_score_sent_through_the_facade_is_on_the_boards_and_a_deleted_account_is_recovered_with_its_profile()
+    {
+        using var server = new PlatformServerProcess();
+        using var kit = new GameServerKit(server);
+        var board = "Small_Town_01-" + Guid.NewGuid().ToString("N")[..8];
+        var id = kit.Wait<string?>("the guest login", Client.Login)!;
+        PersistentDataManager.LoadPlayerData(id, id);
+        Client.InitializeSync();
+        PersistentDataManager.PlayerData!.userDisplayName = "Hawk One";
+        PersistentDataManager.PlayerData.ISUserDisplayNameCreated = true;
+        PersistentDataManager.SavePlayerData();
+        Assert.True(Save(kit).Ok);
+
+        // The score the game resends at a first link goes through the facade with the player's name; both boards read it back.
+        var db = GlobalAccessor.Self.db!;
+        var sent = kit.Either<bool>("the score", (ok, failed) => db.SaveScore(board, 300, () => ok(true), failed));
+        Assert.True(sent.Ok, sent.Reason);
+        List<Score> Board(bool friends) => kit.Wait<List<Score>>("the board", done =>
+        {
+            if (friends) db.LoadFriendsScores(done, board, true);
+            else db.LoadAllTimeScores(done, board, true);
+        });
+        foreach (var friends in (bool[])[false, true])
+        {
+            var entry = Assert.Single(Board(friends));
+            Assert.Equal((id, 300, "Hawk One"), (entry.ownerPk, entry.score, entry.displayName));
+        }
+
+        // The reset's deletion: the score and the save, then the account.
+        Assert.Equal("deleted", kit.Wait<string>("the deletion", done => ResetServices.Server.DeleteServerData(() => done("deleted"), () => done("failed"))));
+
+        // A key of the deleted account is answered as a lost account: the client raises it, and the recovery gives the
+        // device a new account with the profile the device holds.
+        var lost = new List<string>();
+        Client.OnUserDoesNotExistOnServer += lost.Add;
+        var refused = Save(kit);
+        Client.OnUserDoesNotExistOnServer -= lost.Add;
+        Assert.Equal((false, "User does not exist"), (refused.Ok, refused.Reason));
+        Assert.Equal(["User does not exist"], lost);
+        var profile = PlayerPrefs.GetString("player_data_" + id);
+        kit.Wait<bool>("the recovery", done => Client.RecoverGameState(() => done(true)));
+        var fresh = Client.AuthKeys!.UserId;
+        Assert.NotEqual(id, fresh);
+        Assert.Equal(profile, PlayerPrefs.GetString("player_data_" + fresh));
+        Assert.Empty(Board(friends: false));
     }
 }
