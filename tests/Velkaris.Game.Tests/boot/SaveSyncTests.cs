@@ -506,6 +506,21 @@ public sealed class SaveSyncTests : IDisposable
     }
 
     [Fact]
+    public void ASaveBeforeTheSyncSideIsSetUp_WithTheServerDown_StartsOffline_AndSetsTheGameOnlineAgain()
+    {
+        LocalRecord("t1");
+        _server.Route(Heartbeat, LoopbackResponse.Status(503));
+        PluginKeyMaster.Instance.OnlineMode = false;
+        using var _ = GameServer.Use(new NotInitializedOnce(_client));
+        var finished = 0;
+        new GameSync().SaveGameOnServer(() => finished++, r => Assert.Fail(r));
+        _host.WaitFor(() => finished == 1, "the save reports finished");
+        Assert.True(PluginKeyMaster.Instance.OnlineMode);
+        Assert.NotNull(GlobalAccessor.Self.reauthenticator);
+        Assert.Equal([Heartbeat], _server.Requests.Select(r => r.Path));
+    }
+
+    [Fact]
     public void SyncGameAndCall_GoesOnOnlyAfterASave_OrWhenTheSyncSideIsNotSetUp()
     {
         LoggedInAndSynced();

@@ -67,7 +67,9 @@ public sealed class GameSync
             IInitializationCommand command = online ? new InitOnline(context) : new InitOffline(context);
             command.Excecute(() =>
             {
-                PluginKeyMaster.Instance.OnlineMode = online;
+                // The deferred start sets the game online again, as a failed heartbeat at start-up leaves it, so a
+                // later save can reach the server once it answers; only a build with no server address stays offline.
+                PluginKeyMaster.Instance.OnlineMode = online || !string.IsNullOrEmpty(SettingsManager.buildSettings?.serverURL);
                 Clear();
                 finished?.Invoke();
             });
