@@ -48,7 +48,6 @@ public sealed class PromotionConfiguration
     public void SavePrefData(string key)
     {
         PlayerPrefs.SetString(key, GameVersion + "_" + AppearedCount.ToString(CultureInfo.InvariantCulture) + "_" + AppearedLastTime.ToString(CultureInfo.InvariantCulture));
-        PlayerPrefs.Save();
     }
 
     /// <summary>Whether the configuration may show at <paramref name="now"/> for the app version <paramref name="appVersion"/>.</summary>
