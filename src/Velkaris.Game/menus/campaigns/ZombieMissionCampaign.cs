@@ -140,7 +140,7 @@ public class ZombieMissionCampaign : Behaviour
         var locked = Screen?.GetIsLockLivingHell ?? true;
         var showLock = !PersistentDataManager.allowLockedMissionSelect && locked;
         m_lock?.SetActive(showLock);
-        if (!PersistentDataManager.allowLockedMissionSelect && m_StoryModeBtn) m_StoryModeBtn!.Interactable = !locked && SelectedButton != m_StoryModeBtn;
+        if (!PersistentDataManager.allowLockedMissionSelect && m_StoryModeBtn) m_StoryModeBtn!.Interactable = !locked;
         var tint = showLock ? disableColor : normalColor;
         if (m_storySelected) m_storySelected!.Color = tint;
         if (m_storyIcon) m_storyIcon!.Color = tint;

@@ -250,7 +250,10 @@ public partial class ZombieMissionScreen : F_Panel
     public void MoveToNextScreen(int index)
     {
         m_MaxOutGameOBject?.SetActive(false);
-        OnPanelAnimation(true);
+        // Played forward under the flag the tier check reads, so centring an open tier plays the panel back.
+        if (_isPlayForword) return;
+        _isPlayForword = true;
+        m_MissionInfoPanelAnim?.SetActive(false);
     }
 
     public void OnTierLock(bool locked) => m_tierLockBgObj?.SetActive(locked);
