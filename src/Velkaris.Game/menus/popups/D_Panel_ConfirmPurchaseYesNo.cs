@@ -185,12 +185,12 @@ public class D_Panel_ConfirmPurchaseYesNo : F_Panel
         base.OnDisable();
     }
 
-    // The match clock, once a second of real time: the revive pauses the mission, not the match.
+    // The match clock, once a second; a realtime match is not paused by the revive.
     private IEnumerator TimerSteps()
     {
         while (true)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return new WaitForSeconds(1f);
             timeRemaining = timeDuration - MissionManagerScript.MissionTimeElapsed;
             if (m_timerText) m_timerText!.Text = timeRemaining > 0 ? StaticDataFinder.GetTimeRemainingText(timeRemaining, true) : "--";
         }
