@@ -307,7 +307,6 @@ public class D_Panel_Options : F_Panel
 
     public void Refresh()
     {
-        if (!this) return;
         RefreshSoundStatus();
         RefreshFaceBookStatus();
         RefreshGooglePlayStatus();
@@ -340,7 +339,6 @@ public class D_Panel_Options : F_Panel
         if (parameters is not { Length: > 0 } || parameters[0] != "OISettings") return;
         var on = PlayerPrefs.HasKey(ForceOiOpenKey) && PlayerPrefs.GetInt(ForceOiOpenKey) == 1;
         PlayerPrefs.SetInt(ForceOiOpenKey, on ? 0 : 1);
-        PlayerPrefs.Save();
     }
 
     public void RefreshOISettings() => _ = PlayerPrefs.GetInt(ForceOiOpenKey, 0);
