@@ -71,7 +71,7 @@ public class D_Panel_FacebookIntroPopup : F_Panel
 
     public void ResponseNo()
     {
-        F_StateManager.self?.ActivatePopUp(D_Panel_FacebookNoPopup.TemplateName, false, false);
+        CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_FacebookNoPopup.TemplateName]);
         Destroy(GameObject);
     }
 
@@ -86,7 +86,7 @@ public class D_Panel_FacebookIntroPopup : F_Panel
         }
         // The notice opens under the OK popup's own template name; the intro stays open behind it.
         D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, false, null, "");
-        F_StateManager.self?.ActivatePopUp(Ui.Framework.Templates.ScreenTemplateNames.SimpleOkPopup, false, false);
+        CallFunction(PanelFunctions.ActivatePopUp, [Ui.Framework.Templates.ScreenTemplateNames.SimpleOkPopup]);
     }
 
     public void FacebookLogin()
