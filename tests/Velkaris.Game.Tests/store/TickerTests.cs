@@ -116,6 +116,7 @@ public sealed class TickerTests : IDisposable
         { "dropped connection", LoopbackResponse.Dropped() },
         { "not packed", LoopbackResponse.Text("[{\"md5\":\"x\"}]") },
         { "empty list", LoopbackResponse.Text(Util.CompressToString("[]")!) },
+        { "a list with an element that is no message", LoopbackResponse.Text(Packed(new object[] { Message("a", "kept?", TimeSpan.FromHours(1)), 5 })) },
     };
 
     [Theory]

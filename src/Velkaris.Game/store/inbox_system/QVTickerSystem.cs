@@ -209,10 +209,17 @@ public sealed class QVTickerSystem
         MergeAndSaveWithLocalList(received);
     }
 
+    // A list with an element that is not a message object does not read as a list of messages at all.
     private static List<TickerData>? ParseMessages(string base64)
     {
         if (InboxJson.Parse(Util.DecompressToString(base64.Trim())) is not JsonArray array) return null;
-        return [.. array.Select(TickerData.From).OfType<TickerData>()];
+        var messages = new List<TickerData>(array.Count);
+        foreach (var element in array)
+        {
+            if (TickerData.From(element) is not { } message) return null;
+            messages.Add(message);
+        }
+        return messages;
     }
 
     /// <summary>Adds or replaces each received message under its hash; true when the saved set holds a message the earlier one did not.</summary>
