@@ -68,7 +68,7 @@ public static class CSVFileReader
     public static Dictionary<string, string> ReadTextResource(string? text)
     {
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var line in (text ?? "").Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        foreach (var line in (text ?? "").Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n').Split('\n'))
         {
             if (!ReadTermLine(line, out var key, out var value, out _, out _, out _)) continue;
             if (key.Length > 0 && value.Length > 0) map[key] = value;

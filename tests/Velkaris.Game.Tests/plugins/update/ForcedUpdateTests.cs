@@ -32,6 +32,13 @@ public class ForcedUpdateTests
     private static string Json(string newVersion, string extra = "") =>
         $$"""{ "AppStoreUrlAndroid": "{{Store}}", "IsSDKEnable": true, "NewVersion": "{{newVersion}}" {{extra}} }""";
 
+    [Fact]
+    public void TextResource_EndsALineAtEveryLineEnd_LoneCarriageReturnsIncluded()
+    {
+        var map = CSVFileReader.ReadTextResource("a=1\rb=2\r\nc=3\n// only a comment\nno equals sign");
+        Assert.Equal(new Dictionary<string, string> { ["a"] = "1", ["b"] = "2", ["c"] = "3" }, map);
+    }
+
     [Theory]
     [InlineData("1.2.0", "", null, false)]
     [InlineData("1.2.0-RC", "", null, true)]
