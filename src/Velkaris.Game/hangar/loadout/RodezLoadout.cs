@@ -192,7 +192,6 @@ public class RodezLoadout : Behaviour
         IsInstant = instant;
         LoadOutCenter?.Enable(instant);
         EnhasmentPanel?.Enable(instant);
-        if (IsComplete) EnabledWeaponPanel();
     }
 
     public void Disable(bool instant)
