@@ -130,6 +130,22 @@ public sealed class TickerTests : IDisposable
         Assert.False(File.Exists(_h.PluginFolder + QVTickerSystem.FOLDER + "ticker_messages.txt"), fault);
     }
 
+    [Theory]
+    [InlineData("a value that is no text")]
+    [InlineData("a text that is no message")]
+    public void AStoreWithAnEntryOfAnotherKind_CountsAsNoStoreAtAll(string fault)
+    {
+        var good = JsonSerializer.Serialize(Message("a", "kept?", TimeSpan.FromHours(1)));
+        object bad = fault == "a value that is no text" ? 5L : "not a message";
+        var path = _h.PluginFolder + QVTickerSystem.FOLDER + "ticker_messages.txt";
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Assert.True(Util.WriteObjectToStorage(new Dictionary<string, object?> { ["a"] = good }, path));
+        Assert.Single(QVTickerSystem.ReadAllTickerMessage());
+
+        Assert.True(Util.WriteObjectToStorage(new Dictionary<string, object?> { ["a"] = good, ["b"] = bad }, path));
+        Assert.Empty(QVTickerSystem.ReadAllTickerMessage());
+    }
+
     [Fact]
     public void AFailedPost_KeepsTheMessage_AndTheNextPostCarriesBoth_UntilOneSucceeds()
     {

@@ -58,7 +58,11 @@ public sealed class QVTickerSystem
             if (Util.ReadObjectFromStorage(path) is not IDictionary<string, object?> raw) return [];
             var map = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var (key, value) in raw)
-                if (value is string text) map[key] = text;
+            {
+                // A store that is not a map of texts throughout is not a store of this kind: it counts as none.
+                if (value is not string text) return [];
+                map[key] = text;
+            }
             return map;
         }
         catch (Exception e)
@@ -85,7 +89,10 @@ public sealed class QVTickerSystem
     {
         var result = new Dictionary<string, TickerData>(StringComparer.Ordinal);
         foreach (var (key, json) in ReadMap(_messagesPath))
-            if (TickerData.From(InboxJson.Parse(json)) is { } message) result[key] = message;
+        {
+            if (TickerData.From(InboxJson.Parse(json)) is not { } message) return new Dictionary<string, TickerData>(StringComparer.Ordinal);
+            result[key] = message;
+        }
         return result;
     }
 
