@@ -168,7 +168,6 @@ public class D_Panel_StoryPost : F_Panel
             EngineLog.Log(MissionUnlockedLine + mission.unlockedMissions[1].nameKey);
             D_Panel_MissionUnlockPopUp.missionStaticData = mission.unlockedMissions[1];
         }
-        else if (mission.unlockedMissions.Count > 0) D_Panel_MissionUnlockPopUp.missionStaticData = mission.unlockedMissions[0];
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_MissionUnlockPopUp.TemplateName], null);
     }
 
