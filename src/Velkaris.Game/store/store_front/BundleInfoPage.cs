@@ -171,7 +171,6 @@ public class BundleInfoPage : Behaviour, IStoreCard
 
     private IEnumerator Checkping()
     {
-        IAPStoreManagerScript.inappStarted = true;
         yield return new WaitForSeconds(CheckSeconds);
         if (ScreenFramework.Current.Services.IsNetworkAvailable())
         {
