@@ -47,7 +47,7 @@ public class OfferItem
     public void setData(PmtParamConfig? config)
     {
         if (config is null) return;
-        offerDurationHrs = Utility.ParseStrToInt(config.ActiveDuration?.Trim(), 0);
+        offerDurationHrs = Utility.ParseStrToInt(config.ActiveDuration, 0);
         ParseConditions(config.TriggerCondition, offerConditions);
     }
 
