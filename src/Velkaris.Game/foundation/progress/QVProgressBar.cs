@@ -6,7 +6,8 @@ public static class QVProgressBar
 {
     public const string CLASS_NAME = "com.quorvane.plugins.progressbar.ProgressBarManager";
 
-    public static string position => s_perGame.Value.position;
+    /// <summary>The name of the last requested position; none before any request.</summary>
+    public static string? position => s_perGame.Value.position;
 
     public static int padding => s_perGame.Value.padding;
 
@@ -37,7 +38,7 @@ public static class QVProgressBar
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public string position = nameof(ProgressBarPosition.RIGHT_BOTTOM);
+        public string? position;
         public int padding;
     }
 }

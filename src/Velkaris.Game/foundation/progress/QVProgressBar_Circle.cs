@@ -11,7 +11,8 @@ public static class QVProgressBar_Circle
     public const string FIXED_IMAGE = "loading_not_rotate.png";
     public const string ROTATING_IMAGE = "loading_rotate.png";
 
-    public static string position => s_perGame.Value.position;
+    /// <summary>The name of the last requested position; none before any request.</summary>
+    public static string? position => s_perGame.Value.position;
 
     public static int padding => s_perGame.Value.padding;
 
@@ -62,7 +63,7 @@ public static class QVProgressBar_Circle
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public string position = nameof(ProgressBarPosition.RIGHT_BOTTOM);
+        public string? position;
         public int padding;
         public bool IsProgressBarActive;
     }

@@ -18,6 +18,8 @@ public class NativeOverlayTests
     public void Show_HandsOverTheRotatingImages_OnceOnly(int count, string[] expected)
     {
         using var h = new PluginTestHost();
+        // Nothing was requested yet: there is no last position.
+        Assert.Null(QVProgressBar_Circle.position);
         QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, count, null, 2, 10);
         var side = NativeOverlaySide.Current;
         Assert.Equal(expected, side.SpinnerRotatingPaths);
