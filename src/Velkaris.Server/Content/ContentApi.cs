@@ -330,16 +330,19 @@ public static class ContentApi
 
     /// <summary>
     /// The ticker's messages: the operator's (ticker.json), shown to every player. The game posts none of its own,
-    /// so the server takes no post from outside (see <see cref="TickerPost"/>).
+    /// so the server takes no post from outside (see <see cref="TickerPost"/>). Each is stamped with the time of the
+    /// request, in seconds: the client keeps a message only while its stamp is younger than its age limit, and the
+    /// operator's messages stand for as long as the file lists them.
     /// </summary>
-    private static IResult TickerRead(HttpRequest request, ContentFiles content)
+    private static IResult TickerRead(HttpRequest request, ContentFiles content, TimeProvider clock)
     {
+        var now = clock.GetUtcNow().ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
         var list = new JsonArray();
         foreach (var message in ((Node(content, "ticker.json") as JsonObject)?["messages"] as JsonArray ?? []).OfType<JsonValue>())
         {
             if (message.GetValueKind() != JsonValueKind.String) continue;
             var data = new JsonObject { ["timeStamp"] = "0", ["data"] = message.GetValue<string>() }.ToJsonString();
-            list.Add(new JsonObject { ["md5"] = Md5(Encoding.UTF8.GetBytes(data)), ["data"] = data, ["timestamp"] = "0" });
+            list.Add(new JsonObject { ["md5"] = Md5(Encoding.UTF8.GetBytes(data)), ["data"] = data, ["timestamp"] = now });
         }
         return Results.Text(Convert.ToBase64String(Cipher.Zlib(list.ToJsonString())), "text/plain");
     }

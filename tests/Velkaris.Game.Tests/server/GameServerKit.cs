@@ -13,11 +13,17 @@ namespace Velkaris.Game.Tests.Server;
 /// </summary>
 public sealed class GameServerKit : IDisposable
 {
-    public GameServerKit(PlatformServerProcess server)
+    /// <param name="start">Start the game as well (its plug-in layer and content clients), not only load it.</param>
+    public GameServerKit(PlatformServerProcess server, bool start = false)
     {
         Server = server;
         Game = new VelkarisGame(Host.Runtime, new GameOptions { DataFolder = Host.DataDirectory, ServerAddress = RootUrl });
-        Game.Load();
+        if (start)
+        {
+            Game.Start();
+            Host.RunFrames(2);
+        }
+        else Game.Load();
         SingleMono.EnsureHost();
     }
 

@@ -1,0 +1,98 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.News_Feed.Plugin;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Store.Inbox_System;
+using Velkaris.Game.Tests.Platform_Server;
+using Velkaris.Game.Tests.Server;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Static_Data;
+
+/// <summary>
+/// The content services the game reads from our server, through the game's own clients, against the real server
+/// process with operator files the test writes: game variables with a data file needed at launch, pricing, news
+/// (an item the operator removes leaves the device), the ticker and the server clock.
+/// </summary>
+[WaitsOnServers]
+[RunsLong]
+public sealed class ContentServerRoadTests
+{
+    private const string DataFile = "GameData/RoadTest.json";
+    private const string DataText = """{"road":"from the server"}""";
+
+    private static void Write(PlatformServerProcess server, string name, string text)
+    {
+        var path = Path.Combine(server.ContentDir, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    private static string News(params int[] ids) => """{"newsFeeds":[""" + string.Join(",", ids.Select(id => $$"""
+        {"feedId":{{id}},"position":{{id}},"feedVersion":"1","feedName":"Item {{id}}","urlThumbnail":"","urlBanner":"","urlPreview":"",
+         "callOfAction":"{\"Category\":\"PVPEVENT\",\"Navigation\":\"NONE\",\"Name\":\"Item {{id}}\",\"BannerImage\":\"PVPEventBanner\"}",
+         "language":"en","isExternalURL":false,"isNew":true,"isConditional":false}
+        """)) + "]}";
+
+    [Fact]
+    public void The_games_content_clients_read_what_the_operator_serves()
+    {
+        using var server = new PlatformServerProcess();
+        Write(server, "game_variables.json", """
+            {"gameVariableVersion": 3, "cohortId": 0, "gameVariables": {"VELK_ROAD": "on"},
+             "files": {"GameData/RoadTest.json": {"isRequiredOnLaunch": "1"}}}
+            """);
+        Write(server, "files/" + DataFile, DataText);
+        Write(server, "pricing.json", """
+            {"serverItemVersion": 2, "error": false, "shouldMergeWithLocalData": false, "userCohortIds": [0],
+             "items": {"RoadItem": {"0": {"categoryName": "Drone", "quantity": 3, "itemOrder": 1}}}}
+            """);
+        Write(server, "news.json", News(1, 2));
+        Write(server, "ticker.json", """{"messages": ["Road message one.", "Road message two.", "Road message three."]}""");
+        using var kit = new GameServerKit(server, start: true);
+
+        // Game variables, and the data file the reply lists as needed at launch, fetched and read back.
+        kit.Wait<bool>("the game variables", done => GameBalancingPlugin.Initialize("en", false, () => done(true), true));
+        Assert.Equal("on", GameBalancingPlugin.GetVariableValue("VELK_ROAD"));
+        Assert.NotNull(GameVariableAPI.GetFileInfo(DataFile));
+        kit.Host.WaitFor(GameBalancingPlugin.IsAllRequiredFilesDownloadComplete, "the data file needed at launch");
+        Assert.Equal(DataText, GameBalancingPlugin.GetFileData(DataFile, false));
+
+        // Pricing: the item of the player's cohort.
+        kit.Wait<bool>("the pricing", done => PricingPlugin.Instance.RefreshPricingItems(() => done(true), 20));
+        Assert.True(PricingPlugin.Instance.IsInitialized);
+        Assert.Equal(3, PricingPlugin.Instance.GetItem("RoadItem")?.quantity);
+
+        // News: both items; once the operator removes one, the next refresh drops it from the device too.
+        var news = new NewsFeedService();
+        kit.Wait<bool>("the news", done => news.Refresh(_ => done(true)));
+        Assert.Equal([1, 2], news.FinalList!.Select(n => n.feedId));
+        Assert.Equal("Item 2", news.FinalList![1].feedName);
+        Write(server, "news.json", News(2));
+        var again = new NewsFeedService();
+        kit.Wait<bool>("the news again", done => again.Refresh(_ => done(true)));
+        Assert.Equal([2], again.FinalList!.Select(n => n.feedId));
+
+        // The ticker's messages, and the server's clock.
+        var ticker = new QVTickerSystem();
+        var synced = false;
+        SingleMono.EnsureHost().StartCoroutine(Then(ticker.SyncMessagesFromServer(), () => synced = true));
+        kit.Host.WaitFor(() => synced, "the ticker");
+        Assert.Equal(3, QVTickerSystem.ReadAllTickerMessage().Count);
+        var shown = kit.Wait<string>("a ticker message", QVTickerSystem.GetTickerMessage);
+        Assert.Contains(shown, (string[])["Road message one.", "Road message two.", "Road message three."]);
+        var clock = new GameObject("ServerTime").AddComponent<ServerTime>();
+        kit.Host.WaitFor(() => clock.IsOnline, "the server's clock");
+#pragma warning disable RS0030 // The server process reads the machine's wall clock: so does the check.
+        var now = DateTime.UtcNow;
+#pragma warning restore RS0030
+        Assert.InRange(ServerTime.ServerDateTime, now.AddMinutes(-2), now.AddMinutes(2));
+    }
+
+    private static System.Collections.IEnumerator Then(System.Collections.IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+}
