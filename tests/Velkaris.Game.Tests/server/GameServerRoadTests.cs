@@ -8,7 +8,11 @@ using Velkaris.Game.Server;
 using Velkaris.Game.Server.Client;
 using Velkaris.Game.Server.Game_State;
 using Velkaris.Game.Server.Login;
+using Velkaris.Game.Server.OrvathID;
 using Velkaris.Game.Server.Service_Calls;
+using Velkaris.Game.Server.Sync.Gifting;
+using Velkaris.Game.Server.Sync.Sabotage;
+using Velkaris.Game.Server.Sync.Taunting;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Tests.Platform_Server;
 using Velkaris.Testing;
@@ -284,5 +288,64 @@ public sealed class GameServerRoadTests
         Assert.NotEqual(id, fresh);
         Assert.Equal(profile, PlayerPrefs.GetString("player_data_" + fresh));
         Assert.Empty(Board(friends: false));
+    }
+
+    [Fact]
+    public void A_gift_a_taunt_and_a_sabotage_share_one_mailbox_each_client_takes_its_own_and_a_partner_account_registers_and_logs_in()
+    {
+        using var server = new PlatformServerProcess();
+        using var kit = new GameServerKit(server);
+        GuestOf(kit, "VZ_device-receiver");
+        var receiver = Client.AuthKeys!.UserId;
+        GuestOf(kit, "VZ_device-sender");
+        var sender = Client.AuthKeys!.UserId;
+
+        // The sender leaves one message of each kind.
+        kit.Wait<bool>("the gift", done => new ServerGiftSender().SendGift("ReactiveArmor", receiver, () => done(true), () => done(false)));
+        kit.Wait<bool>("the taunt", done => new ServerTauntSender().SendTaunt("Too slow!", receiver, () => done(true)));
+        kit.Wait<bool>("the sabotage", done => new ServerSabotageSender().SendSabotage(receiver, "jam_radar", () => done(true)));
+
+        // Each client of the receiver reads only its own kind out of the one mailbox.
+        var keys = Client.AuthKeys!;
+        GuestOf(kit, "VZ_device-receiver");
+        Assert.Equal(receiver, Client.AuthKeys!.UserId);
+        var gifts = kit.Either<List<PendingGiftData>>("the gift list", (ok, failed) => new ServerGiftClaimer().GetGifts(ok, () => failed("unreadable")));
+        var gift = Assert.Single(gifts.Value!);
+        Assert.Equal(("ReactiveArmor", sender), (gift.GiftType, gift.SenderId));
+        var taunts = new TauntsController(new ServerTauntClaimer(), new ServerTauntSender());
+        var taunt = Assert.Single(kit.Wait<List<Taunt>>("the taunt list", taunts.GetTaunts));
+        Assert.Equal(("Too slow!", sender), (taunt.Content, taunt.SenderID));
+
+        // The sabotage controller clears what it hands out: a second fetch finds none, while the gift and the taunt stay.
+        var sabotages = new SabotageController(new ServerSabotageProvider(), new ServerSabotageSender());
+        var sabotage = Assert.Single(kit.Wait<List<PendingSabotage>>("the sabotages", sabotages.GetSabotages));
+        Assert.Equal(("jam_radar", sender), (sabotage.Content, sabotage.SenderID));
+        Assert.Empty(kit.Wait<List<PendingSabotage>>("the sabotages again", sabotages.GetSabotages));
+
+        // The gift is claimed into a gift record, the taunt marked read: the mailbox is then empty for every kind.
+        var claimed = kit.Wait<PlayerGiftData>("the claim", done => new ServerGiftClaimer().ClaimGift(gift, done));
+        Assert.Equal(("ReactiveArmor", sender, 1), (claimed.pk, claimed.sender, claimed.level));
+        kit.Wait<bool>("the taunt marked read", done => taunts.MarkAsRead(taunt.Id!, () => done(true)));
+        Assert.Empty(kit.Either<List<PendingGiftData>>("the gift list again", (ok, failed) => new ServerGiftClaimer().GetGifts(ok, () => failed("unreadable"))).Value!);
+        Assert.Empty(kit.Wait<List<Taunt>>("the taunt list again", new TauntsController(new ServerTauntClaimer(), new ServerTauntSender()).GetTaunts));
+
+        // The sender's own mailbox holds none of what it sent.
+        Client.UpdateAuthKeys(keys.UserId, keys.SessionKey);
+        Assert.Empty(kit.Either<List<PendingGiftData>>("the sender's own list", (ok, failed) => new ServerGiftClaimer().GetGifts(ok, () => failed("unreadable"))).Value!);
+
+        // A partner account: registered, a name taken refused, then a login that opens it.
+        var name = "pilot" + Guid.NewGuid().ToString("N")[..8];
+        var form = new EmailForm { UserName = name, Email = name + "@velkaris.example", Password = "pw-1234567", PasswordConfirm = "pw-1234567" };
+        Assert.Equal(new RegisterRespone(true, null), kit.Wait<RegisterRespone>("the registration", done => new OrvathRegister().Register(new RegisterOrvathServiceCall(form), done)));
+        var taken = kit.Wait<RegisterRespone>("a second registration", done => new OrvathRegister().Register(new RegisterOrvathServiceCall(form), done));
+        Assert.False(taken.success);
+        Assert.False(string.IsNullOrEmpty(taken.reason));
+        var login = kit.Wait<LoginRespone>("the partner login", done =>
+            new LoginOrvath(new LoginForm { UserName = name, Password = "pw-1234567" }, BackendManager.GetAuthneticationManager(), done, done).execute());
+        Assert.True(login.success, login.reason);
+        Assert.Equal(login.userId, Client.AuthKeys!.UserId);
+        var wrong = kit.Wait<LoginRespone>("a wrong password", done =>
+            new LoginOrvath(new LoginForm { UserName = name, Password = "not-it-123" }, BackendManager.GetAuthneticationManager(), done, done).execute());
+        Assert.Equal((false, null), (wrong.success, wrong.userId));
     }
 }
