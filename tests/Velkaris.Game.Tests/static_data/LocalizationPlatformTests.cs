@@ -144,6 +144,15 @@ public class LocalizationPlatformTests
     }
 
     [Fact]
+    public void ALanguageWithoutADisplayName_ShowsNoName_NotItsRecordKey()
+    {
+        using var scope = Load("German", "key#English#German\nHello#Hi#Hallo",
+            entries: """[{"model":"static_game_data.localizationbible","pk":"German","fields":{}}]""");
+        Assert.Equal("Hallo", LocalizationPlatform.GetTranslatedText("Hello"));
+        Assert.Null(LocalizationPlatform.GetCurrentLanguage());
+    }
+
+    [Fact]
     public void PairingDiagnostics_LogTheLoadoutNumbers()
     {
         Assert.Equal((8L, 7L, 0L), (LocalizationPlatform.UniqueNumber(1, 2), LocalizationPlatform.UniqueNumber(2, 1), LocalizationPlatform.UniqueNumber(0, 0)));

@@ -28,7 +28,7 @@ public sealed partial class Dezaz4ODI
         pair[2] = GetYesNO(versionChanged);
         pair[3] = GetQvCCCode();
         pair[4] = DeviceInfoManager.GetLanguage();
-        pair[5] = LocalizationPlatform.GetCurrentLanguage();
+        pair[5] = LocalizationPlatform.GetCurrentLanguage() ?? "";
         Param_21_25(pair.QvaString, QVENUM.NONE);
         Send(pair);
     }

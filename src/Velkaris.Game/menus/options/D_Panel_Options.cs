@@ -331,7 +331,7 @@ public class D_Panel_Options : F_Panel
 
     public void RefreshLanguageStatus()
     {
-        if (m_language.m_TextStatus) m_language.m_TextStatus!.Text = LocalizationPlatform.GetCurrentLanguage();
+        if (m_language.m_TextStatus) m_language.m_TextStatus!.Text = LocalizationPlatform.GetCurrentLanguage() ?? "";
     }
 
     public void ToggleSetting(string[]? parameters)

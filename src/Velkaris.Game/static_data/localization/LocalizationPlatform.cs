@@ -97,7 +97,7 @@ public class LocalizationPlatform : Behaviour
 
     public void SetLang(string? name) => s_service.SetLang(name);
 
-    public static string GetCurrentLanguage() => s_service.GetCurrentLanguage();
+    public static string? GetCurrentLanguage() => s_service.GetCurrentLanguage();
 
     public static string GetTranslatedText(string? key) =>
         (HasInstance ? s_service.Lookup(key) : null) ?? MissingText(key);

@@ -214,12 +214,12 @@ public sealed class LocalizationService
         return bibles.Count > 0 && bibles[0].TryGetStringValueFromBible(key, out var text) ? text : null;
     }
 
-    /// <summary>The current language's shown name; "English" while there is no language record.</summary>
-    public string GetCurrentLanguage()
+    /// <summary>The current language's shown name (none when its record has none); "English" while there is no language record.</summary>
+    public string? GetCurrentLanguage()
     {
         var bibles = GetBibles();
         if (CurrentLanguage < 0 || CurrentLanguage >= bibles.Count) return EnglishLanguage;
-        return bibles[CurrentLanguage].displayName ?? bibles[CurrentLanguage].pk ?? EnglishLanguage;
+        return bibles[CurrentLanguage].displayName;
     }
 
     /// <summary>The platform's English name of the UI culture's language; "Unknown" when it has none.</summary>
