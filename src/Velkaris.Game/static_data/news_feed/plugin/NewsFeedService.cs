@@ -84,10 +84,10 @@ internal sealed class NewsFeedService
         }
     }
 
+    /// <summary>Changes the current list's first item with the id, then stores the list (without a list only the log line says so).</summary>
     public void UpdateItem(int feedId, Action<NewsFeed> change)
     {
-        if (FinalList is null) return;
-        if (FinalList.Find(n => n.feedId == feedId) is { } item) change(item);
+        if (FinalList?.Find(n => n.feedId == feedId) is { } item) change(item);
         SaveNewsFeedDataToLocalStorage();
     }
 
