@@ -12,7 +12,9 @@ namespace Velkaris.Testing;
 /// counters name the mission and their new value when it ends ("...-->attempts = ", "...-->noOfWins = "), a soldier
 /// without its running-sound templates names the missing one ("Sound Not Found =====>>>> ..."), and a unit waiting at a
 /// route node says so ("in the else Name is : ..."), the training-complete tutorial popup notes its close ("Click the
-/// Popup") and the story tutorial names its cannon's upgrade levels ("1 And 5  ==>  10"). Anything
+/// Popup"), the story tutorial names its cannon's upgrade levels ("1 And 5  ==>  10"), and a menu tutorial names each
+/// step it shows with the next one ("Current State : ...  <=> Next State : ... ") and the step that saves it ("Ftue
+/// Save State name is ..."). Anything
 /// else on that channel, even one of those lines with other words around it, is still an error. The patterns live in
 /// known-error-lines.txt, which .ci/run's headless check greps with too.
 /// </summary>

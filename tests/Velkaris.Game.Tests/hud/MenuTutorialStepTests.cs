@@ -170,6 +170,9 @@ public sealed class MenuTutorialStepTests
         Assert.True(PersistentDataManager.IsGameFtueFinish("Boosts_Ftue"));
         Assert.Equal(eMenuFtueState.ImminentThreat_Play, tutorial.CurrentMenuFtueSelection?.eFtueState);
         Assert.Null(GameObject.Find(Home + "Hangar")!.GetComponent<Canvas>());
+        // The save and the step shown are named on the error channel whatever the debug switch says.
+        Assert.Contains(run.Log.Lines, l => l.Type == LogType.Error && l.Message == "Ftue Save State name is ImminentThreat_Next" && KnownErrorLines.IsKnown(l.Message));
+        Assert.Contains(run.Log.Lines, l => l.Type == LogType.Error && l.Message == "Current State : ImminentThreat_Play  <=> Next State : Max " && KnownErrorLines.IsKnown(l.Message));
     });
 
     [Fact]

@@ -111,7 +111,7 @@ public class VZFtueManager : Behaviour
         }
         CurrentMenuFtueSelection = step;
         MenuFtueManager.SetActive(true);
-        Utility.DebugLogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Current State : {0}  <=> Next State : {1} ", step.eFtueState, step.eNextFtueState));
+        EngineLog.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Current State : {0}  <=> Next State : {1} ", step.eFtueState, step.eNextFtueState));
         if (step.ISFtueBG)
         {
             var background = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ScreenTemplateNames.FtuePanel]);
@@ -146,7 +146,7 @@ public class VZFtueManager : Behaviour
     {
         if (eSaveState == eMenuFtueState.None || eSaveState != eStartState) return;
         MarkDone();
-        Utility.DebugLogError("Ftue Save State name is " + eStartState);
+        EngineLog.LogError("Ftue Save State name is " + eStartState);
     }
 
     private void MarkDone()
