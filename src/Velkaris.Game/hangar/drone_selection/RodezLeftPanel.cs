@@ -181,7 +181,7 @@ public class RodezLeftPanel : BuyEquipedUpgrade
 
     public void ShowStatsLevelData(IStaticJsonGameData record)
     {
-        if (record is not RodezStaticData drone || !ReferenceEquals(drone, selectedRodezData)) return;
+        if (record is not RodezStaticData drone) return;
         foreach (var stat in drone.GetRodezLevelStatsList() ?? [])
         {
             statToUpgrade = stat;
@@ -216,7 +216,7 @@ public class RodezLeftPanel : BuyEquipedUpgrade
         // Nothing raised (at the top, or a level without stats): no answer, so the pressed button gives the payment back.
         if (record is not RodezStaticData drone || drone.ISMAxUpgradeDone()) return;
         if (!PersistentDataManager.UpgradeRodezStat(drone, drone.GetRodezLevelStatsList(), true)) return;
-        if (!isLoadOut && ReferenceEquals(drone, selectedRodezData))
+        if (!isLoadOut)
         {
             UpdateStatBars();
             OnChangedEquip(true, drone.ISMAxUpgradeDone());

@@ -183,7 +183,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
 
     public void ShowStatsLevelData(IStaticJsonGameData record)
     {
-        if (record is not WeaponStaticData weapon || !ReferenceEquals(weapon, selectedWeaponData)) return;
+        if (record is not WeaponStaticData weapon) return;
         foreach (var stat in weapon.GetWeaponLevelStatsList() ?? [])
         {
             statToUpgrade = stat;
@@ -223,7 +223,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
         // Nothing raised (at the top, or a level without stats): no answer, so the pressed button gives the payment back.
         if (record is not WeaponStaticData weapon || weapon.ISMAxUpgradeWeapon()) return;
         if (!PersistentDataManager.UpgradeWeaponStatLevel(weapon, weapon.GetWeaponLevelStatsList(), true)) return;
-        if (!isLoadOut && ReferenceEquals(weapon, selectedWeaponData))
+        if (!isLoadOut)
         {
             UpdateStatBars();
             OnChangedEquip(true, weapon.ISMAxUpgradeWeapon());
