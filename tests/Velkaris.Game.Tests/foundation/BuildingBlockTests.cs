@@ -159,9 +159,10 @@ public sealed class BuildingBlockTests : IDisposable
         Assert.Equal(("", 0), (none.GenerateLog(), none.GetCount()));
         Assert.Equal(("", 0), (new DebugEntriesProvider(3).GenerateLog(), new DebugEntriesProvider(3).GetCount()));
 
-        var all = new DebugEntriesProvider(int.MaxValue);
+        // A report larger than the keep bound still gets every one of its newest lines.
+        var all = new DebugEntriesProvider(DebugEntriesProvider.KeptEntries + 10);
         for (var i = 0; i < DebugEntriesProvider.KeptEntries + 5; i++) all.Log(i.ToString(System.Globalization.CultureInfo.InvariantCulture), "", LogType.Log);
-        Assert.Equal(DebugEntriesProvider.KeptEntries, all.GetCount());
-        Assert.StartsWith("\n=>5\n", all.GenerateLog(), StringComparison.Ordinal);
+        Assert.Equal(DebugEntriesProvider.KeptEntries + 5, all.GetCount());
+        Assert.StartsWith("\n=>0\n", all.GenerateLog(), StringComparison.Ordinal);
     }
 }

@@ -4,22 +4,28 @@ namespace Velkaris.Game.Foundation.Debugging;
 
 /// <summary>
 /// Collects a run's log lines in memory and reports the newest ones as one text, for the on-screen debug console.
-/// At most <see cref="KeptEntries"/> lines are kept (the oldest go first), so a long run does not grow without end.
+/// At most <see cref="KeptEntries"/> lines, or the report size when that is larger, are kept (the oldest go first), so a
+/// long run does not grow without end while every line a report can hold is still there.
 /// </summary>
 public class DebugEntriesProvider
 {
-    /// <summary>How many lines the collector keeps at most.</summary>
+    /// <summary>How many lines the collector keeps at least before the oldest go (more when the report size is larger).</summary>
     public const int KeptEntries = 1000;
 
     private readonly Queue<string> logEntries = new();
     private readonly int maxEntries;
+    private readonly int keptEntries;
 
-    public DebugEntriesProvider(int maxEntries) => this.maxEntries = Math.Max(0, maxEntries);
+    public DebugEntriesProvider(int maxEntries)
+    {
+        this.maxEntries = Math.Max(0, maxEntries);
+        keptEntries = Math.Max(KeptEntries, this.maxEntries);
+    }
 
     /// <summary>Keeps "=>" + the text; the stack trace and the log type are not used.</summary>
     public void Log(string? logString, string? stackTrace, LogType type)
     {
-        if (logEntries.Count == KeptEntries) logEntries.Dequeue();
+        if (logEntries.Count == keptEntries) logEntries.Dequeue();
         logEntries.Enqueue("=>" + logString);
     }
 
