@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units.Damage;
+using Velkaris.Game.Mission.Units.Routes;
 using Velkaris.Game.Mission.Vehicles;
 using Xunit;
 using Velkaris.Game.Player.Persistent_Data;
@@ -246,5 +248,39 @@ public sealed class UnitHelperComponentTests : IDisposable
         drop.SendMessage("OnSpawnedBy", carrier.GameObject);
         drop.SendMessage("OnSpawnedBy", new GameObject("Static spawner"));
         Assert.Equal(new Vector3(5, -2, 1), body.Velocity);
+    }
+
+    [Fact]
+    public void TheAgentHelpers_SendTheirAgentWhenCreated_BeforeAnyFrame()
+    {
+        NavMesh.Active = GroundUnitFixture.LBuildingMesh();
+        try
+        {
+            var target = new GameObject("Target").Transform;
+            target.Position = GroundUnitFixture.V(35, 35);
+            NavMeshAgent Unit<T>(Action<T> set) where T : Behaviour, new()
+            {
+                var go = new GameObject("Unit");
+                go.Transform.Position = GroundUnitFixture.V(5, 5);
+                go.SetActive(false);
+                var agent = go.AddComponent<NavMeshAgent>();
+                set(go.AddComponent<T>());
+                go.SetActive(true);
+                return agent;
+            }
+
+            Assert.True(Unit<AgentHandler>(h => h.Target = target).HasPath);
+            var walker = Unit<AgentMovement>(m => m.target = target);
+            Assert.True(walker.HasPath);
+            Assert.InRange(walker.StoppingDistance, 1f, 2f);
+            AgentMovement? planner = null;
+            var still = Unit<AgentMovement>(m => { m.target = target; m.usePath = true; planner = m; });
+            Assert.False(still.HasPath);
+            Assert.NotEmpty(planner!.CalculatedPath!.Corners);
+        }
+        finally
+        {
+            NavMesh.Active = null;
+        }
     }
 }

@@ -3,7 +3,7 @@ using Velkaris.Engine.Navigation;
 namespace Velkaris.Game.Mission.Units.Routes;
 
 /// <summary>
-/// Starts its navigation agent towards a target, stopping 1 to 2 m short of it (drawn per unit); with
+/// When created, starts its navigation agent towards a target, stopping 1 to 2 m short of it (drawn per unit); with
 /// <see cref="usePath"/> only the path to the target is worked out.
 /// </summary>
 public class AgentMovement : Behaviour
@@ -18,7 +18,7 @@ public class AgentMovement : Behaviour
     /// <summary>The path worked out with <see cref="usePath"/>.</summary>
     public NavMeshPath? CalculatedPath { get; private set; }
 
-    protected override void Start()
+    protected override void Awake()
     {
         if (GetComponent<NavMeshAgent>() is not { } agent) return;
         agent.StoppingDistance = new UnitRandom(Seed != 0 ? Seed : InstanceId).Range(1f, 2f);
