@@ -6,6 +6,7 @@ using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Server;
 using Velkaris.Game.Server.Client;
+using Velkaris.Game.Server.Content;
 using Velkaris.Game.Server.Game_State;
 using Velkaris.Game.Server.Login;
 using Velkaris.Game.Server.OrvathID;
@@ -347,5 +348,32 @@ public sealed class GameServerRoadTests
         var wrong = kit.Wait<LoginRespone>("a wrong password", done =>
             new LoginOrvath(new LoginForm { UserName = name, Password = "not-it-123" }, BackendManager.GetAuthneticationManager(), done, done).execute());
         Assert.Equal((false, null), (wrong.success, wrong.userId));
+    }
+
+    [Fact]
+    public void The_calls_no_screen_starts_yet_answer_as_their_clients_read_them()
+    {
+        using var server = new PlatformServerProcess();
+        File.WriteAllText(Path.Combine(server.ContentDir, "static_game_data.json"), """{"success": true, "drones": [1, 2]}""");
+        using var kit = new GameServerKit(server);
+        GuestOf(kit, "VZ_device-quiet");
+        var social = SignIn(kit, "pilot" + Guid.NewGuid().ToString("N")[..8], create: true);
+
+        // The friends who play, as the social layer would ask: none on a network without a friend graph.
+        var friends = kit.Wait<(bool Ok, int Count)>("the friends", done =>
+            new GetFriends(social, reply => done((true, reply.AsArray.Count)), _ => done((false, -1))).execute());
+        Assert.Equal((true, 0), friends);
+
+        // The platform note and the game service link, each read on its success road only.
+        var noted = kit.Wait<bool>("the platform note", done => new AuthServiceCall(Client.AuthKeys!.UserId, "android").Execute((_, e) => done(e.Response.Item("success").AsBool)));
+        Assert.True(noted);
+        var linked = kit.Wait<bool>("the game service link", done => _ = new ConnectGameCenter("gc-" + Guid.NewGuid().ToString("N")[..8], (_, e) => done(e.Response.Item("success").AsBool)));
+        Assert.True(linked);
+
+        // The static data download: a GET whose reply the request layer keeps as its cache file.
+        var got = kit.Wait<bool>("the static data", done => _ = new GetStaticGameData((_, _) => done(true), (_, _) => done(false)));
+        Assert.True(got);
+        kit.Host.WaitFor(() => File.Exists(Path.Combine(Application.PersistentDataPath, URLRequest.StaticDataCacheFile)), "the cached static data");
+        Assert.Contains("\"drones\"", File.ReadAllText(Path.Combine(Application.PersistentDataPath, URLRequest.StaticDataCacheFile)), StringComparison.Ordinal);
     }
 }

@@ -1,12 +1,18 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Static_Data.Item_Pricing;
 using Velkaris.Game.Static_Data.News_Feed.Plugin;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store.Inbox_System;
+using Velkaris.Game.Tests.Async_Multiplayer;
 using Velkaris.Game.Tests.Platform_Server;
 using Velkaris.Game.Tests.Server;
 using Velkaris.Testing;
 using Xunit;
+using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
 
 namespace Velkaris.Game.Tests.Static_Data;
 
@@ -94,5 +100,44 @@ public sealed class ContentServerRoadTests
     {
         yield return routine;
         done();
+    }
+
+    [Fact]
+    public void The_league_client_reads_the_running_and_upcoming_leagues_of_the_league_service()
+    {
+        using var server = new PlatformServerProcess();
+        // The shipped leagues, written against an anchor: whatever the day, some are running and some upcoming.
+        File.Copy(Path.Combine(PlatformServerProcess.RepoRoot, "src", "Velkaris.Server", "ServerData", "leagues.json"), Path.Combine(server.ContentDir, "leagues.json"));
+        var root = "http://127.0.0.1:" + server.Port.ToString(CultureInfo.InvariantCulture) + "/quorvaneapi/";
+        using var kit = new LeagueServiceTests.Kit(withService: false);
+        kit.Async.Settings.appId = PlatformServerProcess.AppId;
+        kit.Async.Settings.leagueUrlRunning_Sandbox = kit.Async.Settings.leagueUrlRunning_Live = root + "fetchRunningLeague";
+        kit.Async.Settings.leagueUrlUpcoming_Sandbox = kit.Async.Settings.leagueUrlUpcoming_Live = root + "fetchUpcomingLeague";
+        QV_ServerLayer.UseSettings(kit.Async.Settings);
+        QV_ServerLayer.LoadSettings();
+
+        // What the service itself lists, asked as the game asks.
+        string[] Listed(string path)
+        {
+            using var http = new HttpClient();
+            var body = new JsonObject { ["gameId"] = "velkaris", ["uniqueId"] = "device-1", ["version"] = "1.0", ["appId"] = PlatformServerProcess.AppId, ["criteria"] = new JsonObject(), ["count"] = 10 };
+            using var content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
+            using var reply = http.PostAsync(root + path, content).GetAwaiter().GetResult();
+            return [.. ((JsonArray)JsonNode.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult())!["leagues"]!).Select(l => (string)l!["league_id"]!).Order(StringComparer.Ordinal)];
+        }
+
+        kit.C.GetRunningLeagues_QV("");
+        kit.Async.Host.WaitFor(() => kit.Events.Count > 0, "the running leagues");
+        Assert.Equal("Running(" + Listed("fetchRunningLeague").Length.ToString(CultureInfo.InvariantCulture) + ",qv_running_league)", kit.Events[0]);
+        Assert.NotEmpty(kit.Last!);
+        Assert.Equal(Listed("fetchRunningLeague"), kit.Last!.Select(l => l.id!).Order(StringComparer.Ordinal));
+        Assert.All(kit.Last!, l => Assert.Equal(Status.Started, l.Status));
+
+        kit.Events.Clear();
+        kit.C.GetUpcomingLeagues_QV(10, "up");
+        kit.Async.Host.WaitFor(() => kit.Events.Count > 0, "the upcoming leagues");
+        Assert.StartsWith("Future(", kit.Events[0], StringComparison.Ordinal);
+        Assert.Equal(Listed("fetchUpcomingLeague"), kit.Last!.Select(l => l.id!).Order(StringComparer.Ordinal));
+        Assert.All(kit.Last!, l => Assert.Equal(Status.UpComing, l.Status));
     }
 }
