@@ -45,6 +45,7 @@ public sealed class NewsFeedItemsTests : IDisposable
     [InlineData("pvpevent", typeof(PVPEventFeed))]
     [InlineData("STORES", typeof(UIFeed))]
     [InlineData("3", typeof(UIFeed))]
+    [InlineData("FACEBOOK, NAVIGATION", typeof(UIFeed))]
     [InlineData("", typeof(UIFeed))]
     public void TheKindName_ChoosesTheItemClass_IgnoringCaseAndBlanks(string category, Type expected) =>
         Assert.Equal(expected, Item(new { Category = category })!.GetType());

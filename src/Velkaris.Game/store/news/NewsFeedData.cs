@@ -33,9 +33,9 @@ public sealed class NewsFeedData
     public NewsFeedTypes NewFeedType => Parse<NewsFeedTypes>(Category);
     public NavigationTypes NavigationType => Parse<NavigationTypes>(Navigation);
 
-    // Names only: a number is not a kind the data carries.
+    // One name only: a number or a comma list of names is not a kind the data carries, so neither may add up to one.
     private static T Parse<T>(string? text) where T : struct, Enum =>
-        text is not null && !int.TryParse(text.Trim(), out _) ? Utility.ParseEnum(default(T), text) : default;
+        text is not null && !text.Contains(',', StringComparison.Ordinal) && !int.TryParse(text.Trim(), out _) ? Utility.ParseEnum(default(T), text) : default;
 
     private void ParseFeedData()
     {
