@@ -69,9 +69,9 @@ public class HangerVideoRewardData
             return;
         }
         levelUnlock = Utility.ParseStrToInt(groups[0].Trim(), 0);
-        RewardQty = [.. groups[1].Split(':').Select(static s => Utility.ParseStrToInt(s.Trim(), 0))];
-        currencyType = [.. groups[2].Split(':').Select(static s => s.Trim().ToLowerInvariant())];
-        HangerCnt = [.. groups[3].Split(':').Select(static s => Utility.ParseStrToInt(s.Trim(), 0))];
+        RewardQty = [.. groups[1].Split(':').Select(static s => Utility.ParseStrToInt(s, 0))];
+        currencyType = [.. groups[2].Split(':').Select(static s => s.ToLowerInvariant())];
+        HangerCnt = [.. groups[3].Split(':').Select(static s => Utility.ParseStrToInt(s, 0))];
         isAddRewardActive = RewardQty.Count == currencyType.Count && currencyType.Count == HangerCnt.Count;
     }
 
