@@ -45,9 +45,9 @@ public sealed class CanvasHUDResultsChallengeObject : Behaviour
         if (imageChallenge) imageChallenge!.Color = tint;
         if (textChallenge) textChallenge!.Color = tint;
         if (imageChallengeCheckmark) imageChallengeCheckmark!.GameObject.SetActive(completed);
-        if (objIncomplete) objIncomplete!.SetActive(!completed);
         if (!completed)
         {
+            if (objIncomplete) objIncomplete!.SetActive(true);
             if (objCurrency) objCurrency!.SetActive(false);
             if (objCurrencyAlt) objCurrencyAlt!.SetActive(false);
             return;

@@ -225,6 +225,8 @@ public static class ResultsTemplates
         row.objCurrencyAlt = cash.GameObject;
         row.textCurrencyAlt = TemplateKit.Label("Amount", cash.Transform, "", 26, new Vector2(120, 60), Vector2.Zero, CurrencyManagerScript.GetCurrencyColor(CurrencyManagerScript.CurrencyType.Standard));
         row.objIncomplete = TemplateKit.Label("Incomplete", bg.Transform, "-", 30, new Vector2(200, 60), new Vector2(250, 0)).GameObject;
+        // Hidden until an incomplete challenge shows it: a completed row leaves it as it is.
+        row.objIncomplete.SetActive(false);
         var pop = bg.GameObject.AddComponent<Velkaris.Game.Ui.Animation.ValueTween>();
         pop.Kind = Velkaris.Game.Ui.Animation.ValueTween.TweenKind.Scale;
         pop.From = new System.Numerics.Vector4(1.2f, 1.2f, 1f, 0f);
