@@ -86,7 +86,8 @@ public static class MatchesModule
         if (LobbyQuery.Of(c, widen) is { ExcludeFriends: false } early)
         {
             var (mode, id) = c.Identity();
-            var (read, actor, draw) = await c.Store.ActorAndDrawAsync(mode, id, early.Criterion, [PlatformStore.LobbyRange.Closed(-early.Delta, early.Delta)], early.Limit, early.Sample, p => early.Fits(p, actor: null, [])).ConfigureAwait(false);
+            var (read, actor, draw) = await c.Store.ActorAndDrawAsync(mode, id, early.Criterion, [PlatformStore.LobbyRange.Closed(-early.Delta, early.Delta)], early.Limit, early.Sample,
+                early.Custom.Count == 0 ? null : p => early.Fits(p, actor: null, [])).ConfigureAwait(false);
             if (read)
             {
                 me = c.CheckKey(actor);

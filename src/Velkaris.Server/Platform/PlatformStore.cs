@@ -210,7 +210,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         ArgumentNullException.ThrowIfNull(ranges);
         var column = LobbyColumn(criterion);
         var admitted = admits ?? (_ => true);
-        if (want > 0 && sample > 0 && await IndexedDrawAsync(me, null, criterion, ranges, aroundOwn, scores, want, sample, admitted).ConfigureAwait(false) is { Draw: { } indexed }) return indexed;
+        if (want > 0 && sample > 0 && await IndexedDrawAsync(me, null, criterion, ranges, aroundOwn, scores, want, sample, admits).ConfigureAwait(false) is { Draw: { } indexed }) return indexed;
         return await Db.ReadAsync(async c =>
         {
             // One round trip: the player's own value when the ranges are around it, each range counted up to the cap,
@@ -271,7 +271,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     {
         ArgumentNullException.ThrowIfNull(ranges);
         if (want <= 0 || sample <= 0) return (false, null, null);
-        var r = await IndexedDrawAsync(PlayerOf(mode, id), (mode, id), criterion, ranges, aroundOwn: true, scores: true, want, sample, admits ?? (_ => true)).ConfigureAwait(false);
+        var r = await IndexedDrawAsync(PlayerOf(mode, id), (mode, id), criterion, ranges, aroundOwn: true, scores: true, want, sample, admits).ConfigureAwait(false);
         return r is null ? (false, null, null) : (true, r.Value.Head, r.Value.Draw);
     }
 
@@ -283,8 +283,9 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     /// another node since the copy), which the database counts exactly. A draw of null beside the caller's row: the
     /// row read shows another player or another value than the index (renamed, or changed by another node).
     /// </summary>
-    private async Task<(PlayerRow? Head, LobbyDraw? Draw)?> IndexedDrawAsync(string me, (string Mode, string Id)? actor, string criterion, IReadOnlyList<LobbyRange> ranges, bool aroundOwn, bool scores, int want, int sample, Func<PlayerRow, bool> admitted)
+    private async Task<(PlayerRow? Head, LobbyDraw? Draw)?> IndexedDrawAsync(string me, (string Mode, string Id)? actor, string criterion, IReadOnlyList<LobbyRange> ranges, bool aroundOwn, bool scores, int want, int sample, Func<PlayerRow, bool>? admits)
     {
+        var admitted = admits ?? (_ => true);
         var k = LobbyIndex.CriterionOf(criterion);
         double around = 0;
         if (aroundOwn)
@@ -299,7 +300,10 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         var found = new Dictionary<string, List<ValueRow>>();
         var looked = 0;
         var first = true;
-        var size = want + 1;
+        // Without a filter a drawn player is passed over only when another node moved it since the copy, which is
+        // seldom: the first read then takes just the players wanted. With one, one more than wanted, so that a player
+        // refused is most often made up for within the same read.
+        var size = admits is null ? want : want + 1;
         PlayerRow? headRow = null;
         // A player comes once even when the index read a new copy during the draw and so holds them at two places.
         var drawn = new HashSet<string>(StringComparer.Ordinal);
@@ -307,8 +311,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         {
             while (picked.Count < want && looked < sample)
             {
-                // One more than is still wanted, so that a player moved away or refused by the filter is most often
-                // made up for within the same read; the next read is sized by the share this one kept.
+                // The next read is sized by the share this one kept.
                 var batch = new List<string>();
                 var seqs = new List<long>();
                 for (var n = Math.Min(sample - looked, size); batch.Count < n && drawing.Next() is { } next;)
