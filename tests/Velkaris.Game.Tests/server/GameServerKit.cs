@@ -14,9 +14,11 @@ namespace Velkaris.Game.Tests.Server;
 public sealed class GameServerKit : IDisposable
 {
     /// <param name="start">Start the game as well (its plug-in layer and content clients), not only load it.</param>
-    public GameServerKit(PlatformServerProcess server, bool start = false)
+    /// <param name="dataFolder">Writes into the game's data folder before the game is made (its service keys).</param>
+    public GameServerKit(PlatformServerProcess server, bool start = false, Action<string>? dataFolder = null)
     {
         Server = server;
+        dataFolder?.Invoke(Host.DataDirectory);
         Game = new VelkarisGame(Host.Runtime, new GameOptions { DataFolder = Host.DataDirectory, ServerAddress = RootUrl });
         if (start)
         {

@@ -140,4 +140,26 @@ public sealed class ContentServerRoadTests
         Assert.Equal(Listed("fetchUpcomingLeague"), kit.Last!.Select(l => l.id!).Order(StringComparer.Ordinal));
         Assert.All(kit.Last!, l => Assert.Equal(Status.UpComing, l.Status));
     }
+
+    [Fact]
+    public void A_pre_registration_code_is_checked_and_acknowledged_under_the_code_services_own_key()
+    {
+        const string key = "0123456789abcdef0123456789abcdef", iv = "fedcba9876543210";
+        using var server = new PlatformServerProcess("--Velkaris:PreRegistrationKey=" + key, "--Velkaris:PreRegistrationIv=" + iv);
+        Write(server, "preregistration_codes.json", """{"codes": [{"code": "PRE-ROAD-1", "developerData": "bundle_road"}]}""");
+        // The code service's key pair reaches the game as the operator's service keys in its data folder.
+        using var kit = new GameServerKit(server, start: true, dataFolder: folder =>
+            File.WriteAllText(Path.Combine(folder, "service_keys.json"), "{\"PreRegistrationKey\": \"" + key + "\", \"PreRegistrationIv\": \"" + iv + "\"}"));
+        Assert.True(QVQRCodeManager.IsConfigured);
+
+        // The typed code in another letter case is the operator's code; an unknown one is named as absent.
+        var found = kit.Wait<Velkaris.Game.Store.Inbox_System.ServerResponse?>("the code check", done => QVQRCodeManager.CheckCodeWithServer("pre-road-1", "", r => done(r)));
+        Assert.Equal(("ok", "bundle_road", "PRE-ROAD-1"), (found?.status, found?.developerData, found?.qrCodeId));
+        var unknown = kit.Wait<Velkaris.Game.Store.Inbox_System.ServerResponse?>("an unknown code", done => QVQRCodeManager.CheckCodeWithServer("NO-SUCH-CODE", "", r => done(r)));
+        Assert.Equal(("error", "E002"), (unknown?.status, unknown?.errorCode));
+
+        // The acknowledgement makes the code this device's; the device may check it again.
+        Assert.True(kit.Wait<bool>("the acknowledgement", done => QVQRCodeManager.SendAckToServer(found!.qrCodeId, "", ok => done(ok))));
+        Assert.True(kit.Wait<Velkaris.Game.Store.Inbox_System.ServerResponse?>("the code checked again", done => QVQRCodeManager.CheckCodeWithServer("PRE-ROAD-1", "", r => done(r)))?.IsOk);
+    }
 }
