@@ -153,11 +153,7 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
                 LoadoutName!.Text = LocalizationPlatform.GetTranslatedText(dummy == SlotType.NotAvailable ? "Label_NA" : "Label_" + dummy);
                 LoadoutName.Color = DisableLabelColor;
             }
-            if (m_WepaonIcon)
-            {
-                m_WepaonIcon!.Sprite = defaultSprite;
-                m_WepaonIcon.Enabled = defaultSprite is not null;
-            }
+            if (m_WepaonIcon) m_WepaonIcon!.Sprite = defaultSprite;
             MaskPanel?.SetActive(false);
             slotAv?.SetActive(true);
         }
