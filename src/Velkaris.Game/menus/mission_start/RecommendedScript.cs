@@ -160,7 +160,7 @@ public class RecommendedScript : Behaviour
                 m_ratingObj?.SetActive(false);
                 m_MissingPanelObj?.SetActive(true);
                 var engine = RecommendationSystemController.Instance?.Engine;
-                if (weapon) m_wData = engine?.GetRecommendedWepaonForPurchase(entry) ?? m_wData;
+                if (weapon) m_wData = engine?.GetRecommendedWepaonForPurchase(entry);
                 else if (entry.m_rodezPk == TypeInfoScript.RodezType.None) m_dData = engine?.GetRecommendedRodezForPurchase(entry);
                 var top = weapon ? m_wData?.GetWeaponMaxRating() ?? 0 : m_dData?.GetRodezMaxRating() ?? 0;
                 name = LocalizationPlatform.GetTranslatedText((weapon ? m_wData?.nameKey : m_dData?.nameKey) ?? "");
@@ -228,8 +228,9 @@ public class RecommendedScript : Behaviour
                 }
                 break;
             case RecommendationAction.Equipped:
-                if (PersistentDataManager.GetCurrentRodez() != entry.m_rodezPk && PersistentDataManager.SetCurrentRodez(entry.m_rodezPk.ToString()))
-                    MessageManagerScript.RefreshRecommandationPanel(false);
+                if (PersistentDataManager.GetCurrentRodez() == entry.m_rodezPk) break;
+                PersistentDataManager.SetCurrentRodez(entry.m_rodezPk.ToString());
+                MessageManagerScript.RefreshRecommandationPanel(false);
                 break;
         }
         EngineLog.Log("On button click " + entry.m_ActionRequired);
