@@ -133,7 +133,7 @@ public static partial class Utility
     private static void Apply(GameObject made, IDictionary<string, object?> dict, string name)
     {
         made.Name = name;
-        if (dict.TryGetValue("T", out var tag) && tag?.ToString() is { Length: > 0 } t) made.Tag = t;
+        if (dict.TryGetValue("T", out var tag) && tag is not null) made.Tag = tag.ToString() ?? "";
         made.Layer = ParseStrToInt(dict.TryGetValue("L", out var layer) ? Convert.ToString(layer, System.Globalization.CultureInfo.InvariantCulture) : null, 0);
         made.Transform.Position = dict.TryGetValue("P", out var p) && p is IList pl ? ParseListToVector3(pl) : Vector3.Zero;
         // The writer always stores lists; any other value reads as absent.

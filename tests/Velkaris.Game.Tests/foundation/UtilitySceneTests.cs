@@ -127,6 +127,11 @@ public sealed class UtilitySceneTests : IDisposable
         Assert.Same(parent.Transform, made.Transform.Parent);
         Assert.Equal(new Vector3(4, 5, 6), made.Transform.Position);
         Assert.Equal(Quaternion.Identity, made.Transform.Rotation);
+        Assert.Equal("Prop", made.Tag);
+
+        // A tag the dictionary holds replaces the template's, even an empty one.
+        var retagged = Utility.ParseDictToTemplate(parent.Transform, new Dictionary<string, object?> { ["D"] = "Props/Crate", ["T"] = "" })!;
+        Assert.Equal("", retagged.Tag);
 
         Assert.Null(Utility.ParseDictToTemplate(parent.Transform, null));
         Assert.Null(Utility.ParseDictToTemplate(parent.Transform, new Dictionary<string, object?> { ["N"] = "x" }));
@@ -192,7 +197,7 @@ public sealed class UtilitySceneTests : IDisposable
         public GameObject? Instantiate(string path, Transform? parent)
         {
             if (path != "Props/Crate") return null;
-            var made = new GameObject("Crate");
+            var made = new GameObject("Crate") { Tag = "Prop" };
             made.Transform.SetParent(parent, false);
             return made;
         }
