@@ -54,8 +54,8 @@ public sealed class AmazonPushNotificationManager : Behaviour
     public static void CreatePushNotificationManagerInstance()
     {
         if (s_state.Instance is { } existing && existing) return;
-        var go = GameObject.Find(ManagerObjectName) ?? new GameObject(ManagerObjectName);
-        if (go.GetComponent<AmazonPushNotificationManager>() is null) go.AddComponent<AmazonPushNotificationManager>();
+        var go = new GameObject(ManagerObjectName);
+        go.AddComponent<AmazonPushNotificationManager>();
         DontDestroyOnLoad(go);
         s_state.Instance = go;
     }
