@@ -212,6 +212,13 @@ public sealed class ComponentTests : IDisposable
         Assert.Equal("b", title.Value);
         var last = new ReferenceProperty { attributePath = "title", container = go.Transform.GetChild(4).GameObject.AddComponent<Health>() };
         Assert.Equal("c", last.Value);
+        // A target the engine has destroyed is no target: the cell's item is read and written instead.
+        var gone = new GameObject("Gone");
+        EngineObject.DestroyImmediate(gone);
+        var rebound = new ReferenceProperty { m_Object = gone, attributePath = "title", container = go.Transform.GetChild(4).GameObject.GetComponent<Health>() };
+        Assert.Equal("c", rebound.Value);
+        rebound.Value = "c2";
+        Assert.Equal("c2", wallet.missions[2].title);
 
         wallet.missions = [new() { title = "x" }];
         _f.Host.RunFrame();

@@ -137,7 +137,8 @@ public class ReferenceProperty : ReferenceObject
             if (target is GameObject && ObjectPathExtension.SegmentCount(attributePath) == 1) return Component;
             return Member.GetValue(Parent);
         }
-        if (target is null && CellLookup(out var group, out var index))
+        // A target the engine has destroyed counts as none: the cell's own item is read instead.
+        if (CellLookup(out var group, out var index))
         {
             if (group.collection.EngineObject is Container gc) return Cell(gc, index);
             if (group.collection.Value is IEnumerable) return Member.GetValue(Parent);
@@ -170,7 +171,7 @@ public class ReferenceProperty : ReferenceObject
                 Member.SetValue(Parent, value);
                 return;
             }
-            if (target is null && CellLookup(out var group, out var index))
+            if (CellLookup(out var group, out var index))
             {
                 if (group.collection.EngineObject is Container gc) gc[index, attributePath] = value;
                 else if (group.collection.Value is IEnumerable) { m_object = value; Member.SetValue(Parent, value); }
