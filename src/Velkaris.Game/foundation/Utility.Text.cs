@@ -32,7 +32,7 @@ public static partial class Utility
     }
 
     /// <summary>
-    /// The element's text cut to its width: characters are added (with their advances at the element's font size)
+    /// The element's text cut to its width: characters are added (with their advances at the element's font size and style)
     /// until the running width passes the rectangle's width less 100, and then "....." follows the last one added.
     /// </summary>
     public static string GetSizeOfWord(TextGraphic label)
@@ -49,7 +49,7 @@ public static partial class Utility
             var codepoint = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text, i) : text[i];
             result.Append(text[i]);
             if (codepoint > 0xFFFF) result.Append(text[++i]);
-            sum += MathF.Round(font.Advance(codepoint, size));
+            sum += MathF.Round(font.Advance(codepoint, size, label.FontStyle));
             if (limit < sum) return result.Append(".....").ToString();
         }
         return text;

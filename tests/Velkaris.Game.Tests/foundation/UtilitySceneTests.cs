@@ -188,6 +188,12 @@ public sealed class UtilitySceneTests : IDisposable
         var width = kept.Sum(ch => MathF.Round(label.Font.Advance(ch, 20)));
         var withoutLast = width - MathF.Round(label.Font.Advance('W', 20));
         Assert.True(width > 300 && withoutLast <= 300, $"{kept.Length} characters, {width} wide");
+
+        // Bold glyphs are laid out wider, so a bold label is cut sooner.
+        var wide = UiFactory.CreateText("Wide", canvas.Transform, new string('W', 200), 20, new Vector2(1100, 40));
+        var plainCut = Utility.GetSizeOfWord(wide);
+        wide.FontStyle = FontStyle.Bold;
+        Assert.True(Utility.GetSizeOfWord(wide).Length < plainCut.Length);
     }
 
     private sealed class OneTemplate : Velkaris.Game.Foundation.Framework.IFrameworkResources

@@ -70,6 +70,10 @@ public sealed class Font
     public float Advance(int codepoint, float size) =>
         (codepoint < 0x10000 ? _bmpAdvance[codepoint] : Metrics.Advance(codepoint)) * size / Metrics.SizeUnits;
 
+    /// <summary>The advance as a layout in that style places it: bold text runs a little wider.</summary>
+    public float Advance(int codepoint, float size, FontStyle style) =>
+        Advance(codepoint, size) + (style is FontStyle.Bold or FontStyle.BoldAndItalic ? size * TextLayout.BoldExtra : 0f);
+
     public bool HasGlyph(int codepoint) => Metrics.HasGlyph(codepoint);
 
     /// <summary>Width of a plain single line (no tags) at a size.</summary>
