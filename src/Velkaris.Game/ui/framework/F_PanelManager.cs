@@ -177,10 +177,7 @@ public class F_PanelManager : Behaviour
 
     public static void ToggleInput(bool active) => InputManager.isActive = active;
 
-    public void ShowDownLoadImage(string url, RawImage image)
-    {
-        if (IsActiveAndEnabled) StartCoroutine(ShowTexture(url, image));
-    }
+    public void ShowDownLoadImage(string url, RawImage image) => StartCoroutine(ShowTexture(url, image));
 
     public void SendTouchInfo(int index, Vector2 position)
     {
