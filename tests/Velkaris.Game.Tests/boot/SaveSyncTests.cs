@@ -205,6 +205,28 @@ public sealed class SaveSyncTests : IDisposable
     }
 
     [Fact]
+    public void DeviceChoiceWhoseUploadFails_BringsTheCompareBack_AndItsCloudSideStillTakesTheSaveReadForIt()
+    {
+        LocalRecord("t1");
+        _server.Route(Match, Matched(false));
+        _server.Route(Load, ServerSave("s9", premium: 777));
+        _server.Route(Save, Refuse("busy"));
+        var (_, closed) = RunSync("frontend_F");
+        _host.WaitFor(() => _popups.Compare is not null, "the compare opens");
+        _popups.Compare!.Value.Keep();
+        _host.WaitFor(() => _popups.Ok is not null, "the failed upload's OK popup");
+        Assert.Contains("ok Label_NotConnectedTitle", _popups.Shown);
+        _popups.Ok!();
+        Assert.Equal("compare again", _popups.Shown[^1]);
+
+        _popups.Compare!.Value.Cloud();
+        Assert.Equal(("cloud", "s9"), (PersistentDataManager.PlayerData!.name, PersistentDataManager.GetVersionToken()));
+        Assert.Equal(1, Calls(Load));
+        Assert.Equal("ok Label_SyncSuccessful", _popups.Shown[^1]);
+        Assert.False(closed());
+    }
+
+    [Fact]
     public void OldTokenOnUpload_DownloadsTheServerSave_AndReplacesTheLocalOne()
     {
         LocalRecord("t1");

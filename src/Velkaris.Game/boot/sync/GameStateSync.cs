@@ -115,9 +115,8 @@ public sealed class GameStateSync : DependantProcess
             Finish();
             return;
         }
-        Client.ClearProgressCheck();
-        Client.ClearAuthKeysForProgressCheck();
         Client.RequestLoadGame(OnGameStateLoadDone, OnGameStateLoadFailure);
+        Client.ClearAuthKeysForProgressCheck();
     }
 
     /// <summary>The player keeps the device's save.</summary>
@@ -126,9 +125,10 @@ public sealed class GameStateSync : DependantProcess
         _context.Popups.CloseProgressCompare();
         if (!_context.HasConnection()) { ShowOffline(SaveOnServer); return; }
         if (PersistentDataManager.PlayerData is null) PersistentDataManager.CreateInitialPlayerData(_id, _id, true);
-        Client.ClearProgressCheck();
-        Client.ClearAuthKeysForProgressCheck();
+        // The server's save read for the compare stays kept: should this upload fail, the compare comes back and
+        // its cloud side still takes that save.
         Upload();
+        Client.ClearAuthKeysForProgressCheck();
     }
 
     public void RefreshProgressionPopupInfo()
