@@ -45,5 +45,28 @@ public sealed class HUDHealthTests
         Assert.Equal([false, true, true, false, true], armed);
     }
 
+    [Fact]
+    public void TheAlert_WaitsWhileTheSoundsOwnSourcePlays_EvenWhenThatSourceSitsOnAnotherObject()
+    {
+        using var scope = new MissionScope();
+        var drone = MissionScope.Unit("PlayerRodez_Prefab", MissionScope.Drone, 100f, TypeInfoScript.UnitType.None, tag: "Zorov");
+        var hud = new GameObject("HUD").AddComponent<HUDHealth>();
+        var sound = new GameObject("Alert").AddComponent<Velkaris.Game.Boot.Audio.GameSoundScript>();
+        var speaker = new GameObject("Speaker").AddComponent<AudioSource>();
+        speaker.Clip = AudioClip.Create("Alarm", new float[100_000], 1, 100);
+        sound._AudioSource = speaker;
+        hud.healthAlertSound = sound;
+        scope.Host.RunFrame();
+        speaker.Play();
+        Assert.True(speaker.IsPlaying);
+        drone.m_Health = 30f;
+        scope.Host.RunFrame();
+        Assert.False(hud.hasPlayedAlert);
+
+        speaker.Stop();
+        scope.Host.RunFrame();
+        Assert.True(hud.hasPlayedAlert);
+    }
+
     private static void UnityDestroy(GameObject obj) => EngineObject.Destroy(obj);
 }

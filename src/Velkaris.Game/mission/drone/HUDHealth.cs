@@ -74,5 +74,7 @@ public class HUDHealth : Behaviour
         }
     }
 
-    private static bool IsPlaying(GameSoundScript sound) => sound.GetComponent<AudioSource>() is { IsPlaying: true };
+    // The sound's own source: the one it was given, else the one on its object.
+    private static bool IsPlaying(GameSoundScript sound) =>
+        (sound._AudioSource is { } own && own ? own : sound.GetComponent<AudioSource>()) is { IsPlaying: true };
 }
