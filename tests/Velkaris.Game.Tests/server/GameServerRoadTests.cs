@@ -376,4 +376,42 @@ public sealed class GameServerRoadTests
         kit.Host.WaitFor(() => File.Exists(Path.Combine(Application.PersistentDataPath, URLRequest.StaticDataCacheFile)), "the cached static data");
         Assert.Contains("\"drones\"", File.ReadAllText(Path.Combine(Application.PersistentDataPath, URLRequest.StaticDataCacheFile)), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_game_started_without_its_server_saves_once_the_server_is_back_through_a_re_authentication()
+    {
+        using var server = new PlatformServerProcess();
+        using var kit = new GameServerKit(server);
+
+        // An earlier run online: the guest's login is stored and its save's version is in the record.
+        var id = kit.Wait<string?>("the guest login", Client.Login)!;
+        PersistentDataManager.LoadPlayerData(id, id);
+        Client.InitializeSync();
+        var first = kit.Either<bool>("the first save", (ok, failed) => new GameSync().SaveGameOnServer(() => ok(true), failed));
+        Assert.True(first.Ok, first.Reason);
+
+        // This run starts offline (no login made yet): the record at once, a re-authenticator listening for parked calls.
+        BackendManager.SetAuthenticationManager(null);
+        server.Kill();
+        var context = new StartupContext(SingleMono.EnsureHost());
+        Assert.True(kit.Wait<bool>("the offline start", done => new InitOffline(context).Excecute(() => done(true))));
+        PersistentDataManager.AdjustCurrency(CurrencyManagerScript.CurrencyType.Standard, 555);
+        var cash = Cash;
+
+        // A save while the server is away is parked, the check finds no server, and the save fails with that reason.
+        var away = kit.Either<bool>("a save with the server away", (ok, failed) => new GameSync().SaveGameOnServer(() => ok(true), failed));
+        Assert.Equal((false, "the game server cannot be reached"), (away.Ok, away.Reason));
+
+        // Back: the next save logs the game in again (the stored login, the version check that matches, the sync's
+        // upload), and the parked save itself lands.
+        server.Restart();
+        var back = kit.Either<bool>("a save with the server back", (ok, failed) => new GameSync().SaveGameOnServer(() => ok(true), failed), 120);
+        Assert.True(back.Ok, back.Reason);
+        Assert.True(GlobalAccessor.Self.reauthenticator!.IsReauthenticated());
+        Assert.Equal(id, Client.AuthKeys!.UserId);
+        var keys = Client.AuthKeys;
+        Client.UpdateAuthKeysProgressCheck(keys.UserId, keys.SessionKey);
+        var stored = kit.Wait<ProgressCheck>("the compare", Client.RequestLoadGameProgressCheck);
+        Assert.Equal(cash, stored.Server!.iStandardCurrency);
+    }
 }
