@@ -63,11 +63,12 @@ public class MissionStatTriggerScript : Behaviour
 
     protected override void Start()
     {
-        if (!m_Active || _subscribed) return;
+        if (_subscribed) return;
         MessageManagerScript.StatChangedEventList += OnStatChanged;
         _subscribed = true;
     }
 
+    // Also when m_Active was cleared in the scene and the trigger never fired: the hub must not call a destroyed trigger.
     protected override void OnDestroy() => Unsubscribe();
 
     private void Unsubscribe()
@@ -80,14 +81,12 @@ public class MissionStatTriggerScript : Behaviour
     private void OnStatChanged(string key, float value, StatChangeType type, UniqueUnitType kind)
     {
         _ = kind;
-        if (!m_Active) return;
         var changed = (int)StatKeyOf(key);
         foreach (var condition in m_TriggerConditions)
         {
             if (condition.m_StatKeyIndex == -1) condition.m_StatKeyIndex = (int)StatKeyOf(condition.m_StatKey.ToString());
             if (condition.m_Complete || condition.m_StatKeyIndex != changed) continue;
             UpdateCondition(condition, type, value);
-            if (!m_Active) return;
         }
     }
 
@@ -107,7 +106,6 @@ public class MissionStatTriggerScript : Behaviour
 
     public void CheckForTriggerActions()
     {
-        if (!m_Active) return;
         foreach (var condition in m_TriggerConditions)
         {
             if (!condition.m_Complete) return;
