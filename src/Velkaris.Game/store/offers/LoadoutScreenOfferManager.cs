@@ -57,7 +57,7 @@ public sealed class LoadoutScreenOfferManager : Behaviour
             list.Add(new StructProductInfo
             {
                 productID = parts[0].Trim(),
-                probability = parts.Length > 1 ? Utility.ParseStrToFloat(parts[1].Trim(), 0f) : 0f,
+                probability = parts.Length > 1 ? Utility.ParseStrToFloat(parts[1], 0f) : 0f,
             });
         }
         return list;
