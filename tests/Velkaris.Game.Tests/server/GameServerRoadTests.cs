@@ -334,7 +334,21 @@ public sealed class GameServerRoadTests
         Client.UpdateAuthKeys(keys.UserId, keys.SessionKey);
         Assert.Empty(kit.Either<List<PendingGiftData>>("the sender's own list", (ok, failed) => new ServerGiftClaimer().GetGifts(ok, () => failed("unreadable"))).Value!);
 
-        // A partner account: registered, a name taken refused, then a login that opens it.
+        // The sender's account linked to a partner name, once; a login with that name opens the sender's account.
+        var partner = "pilot" + Guid.NewGuid().ToString("N")[..8];
+        var link = new EmailForm { UserName = partner, Email = partner + "@velkaris.example", Password = "pw-7654321", PasswordConfirm = "pw-7654321" };
+        var connected = kit.Wait<LoginRespone>("the partner link", done => new ConnectOrvath(link, done, done).execute());
+        Assert.Equal((true, "The account has been connected"), (connected.success, connected.reason));
+        var again = kit.Wait<LoginRespone>("a second partner link", done => new ConnectOrvath(new EmailForm
+        {
+            UserName = partner + "x", Email = partner + "x@velkaris.example", Password = "pw-7654321", PasswordConfirm = "pw-7654321",
+        }, done, done).execute());
+        Assert.Equal((false, "Account already connected"), (again.success, again.reason));
+        var opened = kit.Wait<LoginRespone>("the linked partner login", done =>
+            new LoginOrvath(new LoginForm { UserName = partner, Password = "pw-7654321" }, BackendManager.GetAuthneticationManager(), done, done).execute());
+        Assert.Equal((true, sender), (opened.success, opened.userId));
+
+        // A partner account of its own: registered, a name taken refused, then a login that opens it.
         var name = "pilot" + Guid.NewGuid().ToString("N")[..8];
         var form = new EmailForm { UserName = name, Email = name + "@velkaris.example", Password = "pw-1234567", PasswordConfirm = "pw-1234567" };
         Assert.Equal(new RegisterRespone(true, null), kit.Wait<RegisterRespone>("the registration", done => new OrvathRegister().Register(new RegisterOrvathServiceCall(form), done)));
