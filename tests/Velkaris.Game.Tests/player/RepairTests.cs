@@ -17,7 +17,7 @@ public class RepairTests
         public readonly RodezRepairController Repair;
         public double Unscaled = 20;
 
-        public Run(int timeMultiplier = 5, int goldMultiplier = 10)
+        public Run(int timeMultiplier = 5, int goldMultiplier = 10, bool begin = true)
         {
             Scope.Hold();
             var vars = QVGameVariable.Instance;
@@ -28,7 +28,7 @@ public class RepairTests
             Repair = new GameObject("repair").AddComponent<RodezRepairController>();
             Repair.ClockStart = static () => Now;
             Repair.UnscaledNow = () => Unscaled;
-            Repair.Begin();
+            if (begin) Repair.Begin();
         }
 
         public List<RodezReapirData> Entries => Scope.Record.RepairRodezList;
@@ -62,6 +62,24 @@ public class RepairTests
         Assert.Empty(run.Entries);
         // The repair's own steps save nothing: the mission end and the paid repairs save the record.
         Assert.Equal(0, run.Scope.Progress.LocalSaves);
+    }
+
+    [Fact]
+    public void TheRepairTick_RunsOnGameTime_SoAPauseHoldsIt()
+    {
+        // Not begun by hand: its first frame makes it the instance and starts its own tick.
+        using var run = new Run(begin: false);
+        run.Scope.Host.RunFrames(1);
+        Assert.Same(run.Repair, RodezRepairController.Instance);
+        run.Repair.AddData("Reaper", 400, 1000);
+        Time.TimeScale = 0f;
+        run.Unscaled += 4000;
+        run.Scope.Host.RunFrames(10);
+        Assert.Single(run.Entries);
+
+        Time.TimeScale = 1f;
+        run.Scope.Host.RunFrames(3);
+        Assert.Empty(run.Entries);
     }
 
     [Theory]

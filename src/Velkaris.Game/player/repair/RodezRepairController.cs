@@ -34,7 +34,8 @@ public class RodezRepairController : Behaviour
     public bool startCheckingTimer = true;
     public double localTime;
     public double currentTime;
-    private readonly WaitForSecondsRealtime _wait = new(0.01f);
+    // Game time: the tick stands still while the game is paused; the clock catches up on the first tick after.
+    private readonly WaitForSeconds _wait = new(0.01f);
 
     /// <summary>Whole unix seconds at the start; the tamper-resistant clock by default.</summary>
     public Func<double> ClockStart { get; set; } = static () => TamperResistantClock.Current.UnixNow;
