@@ -263,8 +263,7 @@ public partial class AITargetSelectionScript : Behaviour
 
     public void UpdateTargetingLOS(Vector3 position)
     {
-        if (!m_Target) return;
-        if (m_RequireLOS)
+        if (m_Target && m_RequireLOS)
         {
             var visible = false;
             var aim = m_Target!.Transform.Position;
@@ -292,7 +291,7 @@ public partial class AITargetSelectionScript : Behaviour
                 SendMessage("OnTargetLOS", visible, SendMessageOptions.DontRequireReceiver);
             }
         }
-        else
+        else if (m_Target)
         {
             m_TargetPosition = m_Target!.Transform.Position;
         }
