@@ -61,6 +61,9 @@ public sealed class MilitaryMissionScreenTests
     [Theory]
     [InlineData("", "Tutorial")]
     [InlineData("Bogus_Mission", "Bogus_Mission")]
+    // Only a mission name is read: not the mission's number, nor a name with blanks round it.
+    [InlineData("2002", "2002")]
+    [InlineData(" Military_T1_M2", " Military_T1_M2")]
     public void ASelectionOnNoPage_SelectsNothing_AndAnEmptyOneBecomesTheTutorial(string saved, string after)
     {
         using var t = new CampaignScreenHost(r => Military(r, saved));

@@ -54,6 +54,22 @@ public class ModeAndSocialTests
         Assert.False(PersistentDataManager.IsFTUEMission());
     }
 
+    [Theory]
+    // A stored key names a mission only by its name, in any letter case: a number, blanks round the name or a comma
+    // list (whose values would add up to TutorialAdvanced) name none.
+    [InlineData("tutorialadvanced", MissionInfoScript.Mission.TutorialAdvanced, true)]
+    [InlineData("1900", MissionInfoScript.Mission.None, false)]
+    [InlineData(" Tutorial ", MissionInfoScript.Mission.None, false)]
+    [InlineData("Tutorial, TutorialAdvanced", MissionInfoScript.Mission.None, false)]
+    public void CurrentMission_IsReadFromAMissionNameAlone(string key, MissionInfoScript.Mission expected, bool firstPlay)
+    {
+        using var scope = new PlayerScope().Load();
+        scope.Hold().selectedMission = new PlayerMissionData(key);
+
+        Assert.Equal(expected, PersistentDataManager.GetCurrentMission());
+        Assert.Equal(firstPlay, PersistentDataManager.IsFTUEMission());
+    }
+
     [Fact]
     public void TutorialFlags_OneEntryPerKey_AndTheStepLivesInMemoryOnly()
     {

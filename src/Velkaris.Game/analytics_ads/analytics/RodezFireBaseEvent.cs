@@ -121,7 +121,6 @@ public sealed class RodezFireBaseEvent
     {
         if (PlayerPrefs.HasKey(key)) return;
         PlayerPrefs.SetInt(key, 1);
-        PlayerPrefs.Save();
         FTUE_EVENT(step);
     }
 

@@ -107,7 +107,7 @@ public partial class MilitaryMissionScreen : F_Panel
             PersistentDataManager.SetCurrentMission(TutorialMission);
             return;
         }
-        if (Enum.TryParse<MissionInfoScript.Mission>(mode.CurrentSelectedMissionID, true, out var mission) && Enum.IsDefined(mission) &&
+        if (EnumText.TryName<MissionInfoScript.Mission>(mode.CurrentSelectedMissionID, ignoreCase: true, out var mission) &&
             mission != MissionInfoScript.Mission.None)
             PersistentDataManager.SetCurrentMission(mission.ToString());
     }

@@ -201,8 +201,8 @@ public class ZombieMissionCampaign : Behaviour
         currentMode = mode;
         PersistentDataManager._gameMode = mode;
         currentPlayerMode = PersistentDataManager.GetModeData();
-        if (currentPlayerMode is not null && Enum.TryParse<MissionInfoScript.Mission>(currentPlayerMode.CurrentSelectedMissionID, true, out var saved) &&
-            Enum.IsDefined(saved) && saved != MissionInfoScript.Mission.None)
+        if (currentPlayerMode is not null && EnumText.TryName<MissionInfoScript.Mission>(currentPlayerMode.CurrentSelectedMissionID, ignoreCase: true, out var saved) &&
+            saved != MissionInfoScript.Mission.None)
             PersistentDataManager.SetCurrentMission(saved.ToString());
     }
 

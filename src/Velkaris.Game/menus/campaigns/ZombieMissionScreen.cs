@@ -116,7 +116,7 @@ public partial class ZombieMissionScreen : F_Panel
         MessageManagerScript.PlayMusicClip(MusicTypes.MainMenu);
         MessageManagerScript.PlayAmbientClip(MenuAudioClipTypes.AmbientMenu, 0);
         if (PersistentDataManager.GetModeData() is { CurrentSelectedMissionID: { Length: > 0 } saved } &&
-            Enum.TryParse<MissionInfoScript.Mission>(saved, true, out var mission) && Enum.IsDefined(mission) && mission != MissionInfoScript.Mission.None)
+            EnumText.TryName<MissionInfoScript.Mission>(saved, ignoreCase: true, out var mission) && mission != MissionInfoScript.Mission.None)
             PersistentDataManager.SetCurrentMission(mission.ToString());
         BuildTierMap();
         StartCoroutine(InitializePanel());

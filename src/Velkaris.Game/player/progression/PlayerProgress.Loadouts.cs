@@ -123,7 +123,7 @@ public sealed partial class PlayerProgress
 
     public void EquipWeapon(string? droneId, string? weaponId)
     {
-        if (Enum.TryParse<WeaponType>(weaponId, out var weapon) && Enum.IsDefined(weapon)) EquipWeapon(droneId, weapon);
+        if (Foundation.Utilities.EnumText.TryName<WeaponType>(weaponId, ignoreCase: false, out var weapon)) EquipWeapon(droneId, weapon);
     }
 
     public void EquipWeapon(string? droneId, WeaponType weapon, int slot)
@@ -290,7 +290,7 @@ public sealed partial class PlayerProgress
     public PlayerRodezData? GetCurrentPlayerRodezData() => PlayerData?.EventSelectedRodez;
 
     private static TypeInfoScript.RodezType AsRodezType(string? id) =>
-        Enum.TryParse<TypeInfoScript.RodezType>(id, out var type) && Enum.IsDefined(type) ? type : TypeInfoScript.RodezType.None;
+        Foundation.Utilities.EnumText.TryName<TypeInfoScript.RodezType>(id, ignoreCase: false, out var type) ? type : TypeInfoScript.RodezType.None;
 
     public TypeInfoScript.RodezType GetCurrentRodez() => AsRodezType(PlayerData?.GetModeData?.selectedRodez.pk);
 

@@ -323,8 +323,7 @@ public sealed partial class PlayerProgress
 
     // The key is read as a mission name only: a number is no name, though the enum parser would take it.
     public bool IsFTUEMission() =>
-        PlayerData?.selectedMission?.pk is { } pk && !int.TryParse(pk, out _)
-        && Enum.TryParse<MissionInfoScript.Mission>(pk, true, out var mission) && mission is
+        Foundation.Utilities.EnumText.TryName<MissionInfoScript.Mission>(PlayerData?.selectedMission?.pk, ignoreCase: true, out var mission) && mission is
             MissionInfoScript.Mission.Tutorial or MissionInfoScript.Mission.TutorialAdvanced or MissionInfoScript.Mission.Challenge_T1_C1 or MissionInfoScript.Mission.Challenge_T1_C2;
 
     /// <summary>The mission of the mission number (its key is the number's mission name); null for a number that names none.</summary>
@@ -332,7 +331,7 @@ public sealed partial class PlayerProgress
         Enum.IsDefined((MissionInfoScript.Mission)key) && key != (int)MissionInfoScript.Mission.None ? StaticDataFinder.GetMission((MissionInfoScript.Mission)key) : null;
 
     public MissionStaticData? GetMissionStaticData(string? key) =>
-        Enum.TryParse<MissionInfoScript.Mission>(key, out var mission) && mission != MissionInfoScript.Mission.None && !int.TryParse(key, out _)
+        Foundation.Utilities.EnumText.TryName<MissionInfoScript.Mission>(key, ignoreCase: false, out var mission) && mission != MissionInfoScript.Mission.None
             ? StaticDataFinder.GetMission(key) : null;
 
     /// <summary>How much stronger the player's upgrades make a weapon: current damage per shot interval over the base one.</summary>

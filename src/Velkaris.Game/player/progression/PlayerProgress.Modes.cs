@@ -70,7 +70,7 @@ public sealed partial class PlayerProgress
 
     /// <summary>The selected mission's key read as a mission name, ignoring case; <c>None</c> when it names none.</summary>
     public MissionInfoScript.Mission GetCurrentMission(bool liveEvent = false) =>
-        Enum.TryParse<MissionInfoScript.Mission>(PlayerData?.selectedMission?.pk, true, out var mission) && Enum.IsDefined(mission) ? mission : MissionInfoScript.Mission.None;
+        Foundation.Utilities.EnumText.TryName<MissionInfoScript.Mission>(PlayerData?.selectedMission?.pk, ignoreCase: true, out var mission) ? mission : MissionInfoScript.Mission.None;
 
     public MissionStaticData? GetCurrentMissionStaticData() =>
         GetCurrentMission() is var mission && mission != MissionInfoScript.Mission.None ? StaticDataFinder.GetMission(mission) : null;
