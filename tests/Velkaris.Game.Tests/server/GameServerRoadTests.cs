@@ -87,19 +87,25 @@ public sealed class GameServerRoadTests
         var second = Save(kit);
         Assert.True(second.Ok, second.Reason);
 
-        // A key the server does not know: the call fails with the session reason, the session failure is raised, and
-        // the start-up's catcher logs the guest in again by its device id.
+        // A key the server does not know, and a real key sent under another user's id: the call fails with the
+        // session reason, the session failure is raised, and the start-up's catcher logs the guest in again by its
+        // device id.
         var catcher = ServerErrorCatcher.Activate(Client, new StartupContext(SingleMono.EnsureHost()));
         try
         {
             var sessionFailures = new List<string>();
             Client.OnSessionFailure += sessionFailures.Add;
-            Client.UpdateAuthKeys(id!, "a-key-the-server-never-gave");
-            var stale = Save(kit);
-            Assert.Equal((false, "Session cannot be found"), (stale.Ok, stale.Reason));
-            Assert.Equal(["Session cannot be found"], sessionFailures);
-            kit.Host.WaitFor(() => Client.AuthKeys?.SessionKey is { } k && k != "a-key-the-server-never-gave", "the guest login again");
-            Assert.Equal(id, Client.AuthKeys!.UserId);
+            foreach (var (user, key, reason) in ((string, string, string)[])[
+                (id!, "a-key-the-server-never-gave", "Session cannot be found"),
+                ("someone-else", Client.AuthKeys!.SessionKey, "Session key does not match")])
+            {
+                sessionFailures.Clear();
+                Client.UpdateAuthKeys(user, key);
+                var stale = Save(kit);
+                Assert.Equal((false, reason), (stale.Ok, stale.Reason));
+                Assert.Equal([reason], sessionFailures);
+                kit.Host.WaitFor(() => Client.AuthKeys is { } k && k.UserId == id && k.SessionKey != key, "the guest login again");
+            }
             Client.OnSessionFailure -= sessionFailures.Add;
         }
         finally
