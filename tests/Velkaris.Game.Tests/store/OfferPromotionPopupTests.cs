@@ -62,4 +62,35 @@ public sealed class OfferPromotionPopupTests
         Assert.Equal([OfferPromotion.TemplateName, "SimpleOkPopup_UGUI"], f.Menu.Popups);
         Assert.Equal("Label_NotConnectedTitle", D_Panel_SimpleOk.titlePK);
     }
+
+    private sealed class Runner : Behaviour;
+
+    [Fact]
+    public void APictureThatArrivesLater_IndicatorFadesOutByItself_AndThePictureFadesIn()
+    {
+        using var f = new OfferPopupFixture();
+        Velkaris.Game.Foundation.Engine.QVEngineManager.engineManager = new GameObject("Runner").AddComponent<Runner>();
+        const string url = "https://cdn.invalid/promotion-later.png";
+        OfferPromotion.Initiallize(new PromotionData { Category = "EVENT", ImageURL = url });
+        f.Menu.Open(OfferPromotion.TemplateName);
+        f.Menu.RunSeconds(0.2f);
+        var popup = f.Menu.Popup<OfferPromotion>(OfferPromotion.TemplateName);
+        Assert.True(popup.LoadingObj!.ActiveSelf);
+        Assert.False(popup.m_purchaseLeftText!.GameObject.ActiveSelf);
+
+        using (var png = new Texture2D(2, 2))
+        {
+            var path = Velkaris.Game.Foundation.Images.QVImageUtil.GetDownloadedPath(url);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, png.EncodeToPNG());
+        }
+        f.Menu.RunSeconds(0.15f);
+        Assert.InRange(popup.m_RawImage!.Color.A, 0.31f, 0.99f);
+        // The indicator's own fade switches it off after 0.3 s, long before the picture is fully in.
+        f.Menu.RunSeconds(0.3f);
+        Assert.False(popup.LoadingObj.ActiveSelf);
+        f.Menu.RunSeconds(1f);
+        Assert.Equal(1f, popup.m_RawImage.Color.A);
+        Assert.NotEqual(default, popup.m_RawImage.Texture);
+    }
 }

@@ -59,7 +59,6 @@ public class OfferPromotion : F_Panel
             ProductID = entry.ProductID ?? "";
         }
         SetButton();
-        m_purchaseLeftText?.GameObject.SetActive(false);
         if (OfferUi.PurchasesLeft(Bundle) is { } left && m_purchaseLeftText)
         {
             m_purchaseLeftText!.Text = left;
@@ -177,9 +176,10 @@ public class OfferPromotion : F_Panel
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
+        if (m_RawImage) m_RawImage!.Texture = default;
         Bundle = null;
         s_whatsNew = null;
-        base.OnDestroy();
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

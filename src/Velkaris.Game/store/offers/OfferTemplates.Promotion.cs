@@ -26,6 +26,7 @@ public static partial class OfferTemplates
         panel.m_RawImage = Picture("Picture", d, new Vector2(1040, 470), new Vector2(0, 60));
         panel.m_RawImage.Color = Color.White;
         panel.m_purchaseLeftText = Label("PurchasesLeft", d, 28, new Vector2(500, 44), new Vector2(-260, -250));
+        panel.m_purchaseLeftText.GameObject.SetActive(false);
         panel.m_reDirectBtn = TemplateKit.Button("Redirect", d, Translated("Label_Go"), new Vector2(320, 90), new Vector2(260, -250), out var caption);
         panel.m_btnText = caption;
         panel.m_closeBtn = Close(d, new Vector2(505, 285));

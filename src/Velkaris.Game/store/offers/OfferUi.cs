@@ -53,7 +53,6 @@ public static class OfferUi
         yield return Fade(target, 1f, 0.3f, 0.3f);
         Load(url, target);
         yield return Fade(target, 0.3f, 1f, 0.5f);
-        loading?.SetActive(false);
     }
 
     private static void Load(string url, RawImage? target) =>
@@ -64,7 +63,7 @@ public static class OfferUi
 
     private static IEnumerator Fade(RawImage? target, float from, float to, float seconds)
     {
-        for (var t = 0f; t < seconds; t += Time.UnscaledDeltaTime)
+        for (var t = 0f; t < seconds; t += Time.DeltaTime)
         {
             SetAlpha(target, from + (to - from) * (t / seconds));
             yield return null;
