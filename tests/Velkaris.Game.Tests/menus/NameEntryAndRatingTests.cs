@@ -94,6 +94,15 @@ public sealed class NameEntryAndRatingTests
     }
 
     [Fact]
+    public void TheFilterSourcesThePlayerServiceLists_AreTheWordListsOfTheGamesFilter()
+    {
+        using var game = new VelkarisGame(null);
+        game.Load();
+        Assert.Equal(["default"], game.Progress.BWF_Sources);
+        Assert.Equal([.. BadWordFilter.Shared.Sources], game.Progress.BWF_Sources);
+    }
+
+    [Fact]
     public void RatePrompt_FirstAtTheUnlock_ThenOncePerNewDay_AndThePostponeButtonTurnsToNo()
     {
         using var f = new MenuFixture(menuCanvas: false);

@@ -37,6 +37,6 @@ public sealed class MenuPlayerLinks : IPlayerMenus
     /// <summary>The menu tutorial runs while its manager is in the scene, whether or not one of its steps is showing.</summary>
     public bool IsMenuTutorialRunning => Hud.Menu_Tutorial.MenuFtueManager.self is not null;
 
-    /// <summary>None named: the name entry's filter checks every word list it holds.</summary>
-    public IReadOnlyList<string> BadWordSources => [];
+    /// <summary>The names of the word lists the game's profanity filter holds; the name entry checks over all of them.</summary>
+    public IReadOnlyList<string> BadWordSources => [.. Boot.BadWordFilter.Shared.Sources];
 }
