@@ -68,7 +68,6 @@ public class UIInboxRewardItem : F_Panel
 
     public void InboxItemClaimButton()
     {
-        if (_InboxRewardItemRef is not { } entry) return;
         var manager = F_PanelManager.Self<F_PanelManager>();
         if (!Utility.CheckInternetConnectionWithOutHittingURL())
         {
@@ -77,6 +76,8 @@ public class UIInboxRewardItem : F_Panel
             manager?.ActivatePopUp([ScreenTemplateNamesInbox.SimpleOk]);
             return;
         }
+        // A row that was never filled has nothing to read or claim.
+        if (_InboxRewardItemRef is not { } entry) return;
         var reward = entry.m_RewardInfo;
         var item = entry.m_RewardItem;
         var messageId = unchecked((int)reward.RewardId);
