@@ -215,7 +215,7 @@ public sealed class ResultsSettlement
         Pay(nameof(CurrencyManagerScript.CurrencyType.Standard), cash);
         Pay(nameof(CurrencyManagerScript.CurrencyType.Premium), gold);
         Pay(nameof(CurrencyManagerScript.CurrencyType.Necros), necros);
-        Pay(nameof(CurrencyManagerScript.CurrencyType.BattleTokens), tokens);
+        if (tokens != 0) Pay(nameof(CurrencyManagerScript.CurrencyType.BattleTokens), tokens);
         TotalStandardReceived = Saturate((long)TotalStandardReceived + cash);
         TotalPremiumReceived = Saturate((long)TotalPremiumReceived + gold);
         TotalNecrosReceived = Saturate((long)TotalNecrosReceived + necros);
@@ -285,10 +285,8 @@ public sealed class ResultsSettlement
         CurrentRank = Ranks.Count > 0 ? Ranks[^1] : null;
     }
 
-    private static void Pay(string currency, int amount)
-    {
-        if (amount != 0) PersistentDataManager.AdjustCurrency(currency, amount);
-    }
+    // Every amount, 0 included: each adjustment saves the player data and tells the wallet's listeners.
+    private static void Pay(string currency, int amount) => PersistentDataManager.AdjustCurrency(currency, amount);
 
     private static int Count(int value) => Math.Clamp(value, 0, MaxCount);
 
