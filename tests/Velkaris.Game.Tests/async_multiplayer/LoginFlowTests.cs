@@ -80,6 +80,29 @@ public sealed class LoginFlowTests
         Assert.Equal(2, kit.Fake.RequestsTo("profile/username/" + guest + "/login").Count);
     }
 
+    [Theory]
+    // The stored display setting is read by its name, in any letter case; a number (7 names no setting) or a padded
+    // name is no setting: the player keeps the one it starts with, and the profile is told so.
+    [InlineData("email", true)]
+    [InlineData("7", false)]
+    [InlineData(" Email", false)]
+    public void ALoginsFirstSetUp_TakesTheProfilesDisplaySettingByNameAlone(string stored, bool named)
+    {
+        using var kit = new AsyncTestKit();
+        StartFlow(kit);
+        WaitLoggedIn(kit);
+        var guest = QV_AsyncController.Instance!.GuestName + "|velkaris|";
+        kit.Fake.Find("username", guest)!.Attribs["display_name"] = stored;
+
+        Restart(kit);
+        StartFlow(kit);
+        WaitLoggedIn(kit);
+
+        // Without a setting of its own the new run keeps the one its server settings start with.
+        var expected = named ? QV_ServerLayer.DisplayName.Email : kit.Settings.displayNameFormat;
+        Assert.Equal((expected, expected.ToString()), (QV_AsyncMultiplayer.Instance!.PlayerDisplaySetting, QV_AsyncMultiplayer.Instance!.player!.display_name));
+    }
+
     [Fact]
     public void AGameServerUser_NamesTheNewProfile_AndAStoredLoginWhoseProfileIsGone_IsCreatedAgain()
     {

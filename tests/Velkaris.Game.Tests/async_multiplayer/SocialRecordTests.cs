@@ -31,6 +31,11 @@ public sealed class SocialRecordTests
     [InlineData("1", State.CanTakeRevenge)]
     [InlineData("RevengeTaken", State.RevengeTaken)]
     [InlineData("9x", State.RevengeTakenAgainst)]
+    [InlineData("revengetaken", State.RevengeTaken)]
+    // A padded name, a signed number or a comma list (which adds up to RevengeTaken) names no state.
+    [InlineData(" CanTakeRevenge", State.RevengeTakenAgainst)]
+    [InlineData("+1", State.RevengeTakenAgainst)]
+    [InlineData("CanTakeRevenge, CannotTakeRevenge", State.RevengeTakenAgainst)]
     public void AStateAttribute_ReadsANumberOrAName_AndAnythingElseLeavesTheState(string text, State expected)
     {
         var s = new QV_Session { from_state = State.RevengeTakenAgainst };
@@ -44,6 +49,7 @@ public sealed class SocialRecordTests
     [InlineData("LOSS", "Loss", "ann")]
     [InlineData("1", "None", "")]
     [InlineData("draw", "None", "")]
+    [InlineData(" win", "None", "")]
     public void AHistoryEntrysResult_IsReadOnlyByName(string text, string expected, string winner)
     {
         var owner = new TQUser("username", "me");

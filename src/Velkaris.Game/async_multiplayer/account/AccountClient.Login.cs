@@ -268,7 +268,7 @@ public sealed partial class AccountClient
                     case "event_group_id": p.event_group_id = value; break;
                     case "display_name":
                         p.display_name = value;
-                        if (firstSetUp && value.Length > 0 && Enum.TryParse<QV_ServerLayer.DisplayName>(value, true, out var display))
+                        if (firstSetUp && value.Length > 0 && EnumText.TryName<QV_ServerLayer.DisplayName>(value, ignoreCase: true, out var display))
                         {
                             PlayerDisplaySetting = display;
                             QV_ServerLayer.displayName = display;

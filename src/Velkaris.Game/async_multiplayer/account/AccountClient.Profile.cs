@@ -323,7 +323,7 @@ public sealed partial class AccountClient
         }
         if (displayName && HasNamedPlayer)
         {
-            if (player!.display_name.Length > 0 && Enum.TryParse<QV_ServerLayer.DisplayName>(player.display_name, true, out var d))
+            if (player!.display_name.Length > 0 && EnumText.TryName<QV_ServerLayer.DisplayName>(player.display_name, ignoreCase: true, out var d))
             {
                 PlayerDisplaySetting = d;
                 QV_ServerLayer.displayName = d;

@@ -255,7 +255,7 @@ public sealed class QV_Session
         var made = record.creator;
         from_user = creator = Attr(made, "username");
         // Only a result's name counts: a number such as "1" names no result.
-        if (Enum.GetNames<ResultType>().FirstOrDefault(n => string.Equals(n, record.result?.Trim(), StringComparison.OrdinalIgnoreCase)) is { } named) result = Enum.Parse<ResultType>(named);
+        if (EnumText.TryName<ResultType>(record.result, ignoreCase: true, out var named)) result = named;
         userName = Attr(record.owner, "username");
         from_firstName = Attr(made, "first_name");
         from_lastName = Attr(made, "last_name");
@@ -341,9 +341,9 @@ public sealed class QV_Session
 
     private static SessionState? StateOf(string text)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
-            return n is >= 0 and <= (int)SessionState.Max ? (SessionState)n : null;
-        return Enum.TryParse<SessionState>(text, true, out var s) ? s : null;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            return n <= (int)SessionState.Max ? (SessionState)n : null;
+        return EnumText.TryName<SessionState>(text, ignoreCase: true, out var s) ? s : null;
     }
 
     /// <summary>Rebuilds the views of the player's side and the opponent's side.</summary>

@@ -201,9 +201,8 @@ public class ZombieMissionCampaign : Behaviour
         currentMode = mode;
         PersistentDataManager._gameMode = mode;
         currentPlayerMode = PersistentDataManager.GetModeData();
-        if (currentPlayerMode is not null && EnumText.TryName<MissionInfoScript.Mission>(currentPlayerMode.CurrentSelectedMissionID, ignoreCase: true, out var saved) &&
-            saved != MissionInfoScript.Mission.None)
-            PersistentDataManager.SetCurrentMission(saved.ToString());
+        // The mode's saved key is handed over as it is: a key no mission entry has keeps the selection.
+        if (currentPlayerMode is not null) PersistentDataManager.SetCurrentMission(currentPlayerMode.CurrentSelectedMissionID);
     }
 
     /// <summary>The current mission's index in the list; else the last open mission's; else 0.</summary>
