@@ -164,5 +164,10 @@ public class RecommendationWidgetTests
         row.SetRecommendedData(new StructRodezRequirement { m_RodezPK = RodezType.DZ1 }, categories);
         Assert.False(row.m_weaponCatTypeIcon.GameObject.ActiveSelf);
         Assert.True(row.m_rodezWeaponIcon.GameObject.ActiveSelf);
+
+        // A category the list has no icon for shows none, not the icon of the requirement shown before.
+        row.SetRecommendedData(new StructWeaponCatagoryRequirement { m_WeaponCatagory = Game.Static_Data.Weapons.WeaponStaticData.WeaponType.Bomb }, categories);
+        Assert.Null(row.m_weaponCatTypeIcon.Sprite);
+        Assert.True(row.m_weaponCatTypeIcon.GameObject.ActiveSelf);
     }
 }

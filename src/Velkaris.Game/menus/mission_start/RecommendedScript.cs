@@ -99,9 +99,8 @@ public class RecommendedScript : Behaviour
     {
         if (m_weaponCatTypeIcon)
         {
-            var icon = categories ? categories!.GetSprite(type) : null;
-            if (icon is not null) m_weaponCatTypeIcon!.Sprite = icon;
-            m_weaponCatTypeIcon!.GameObject.SetActive(true);
+            m_weaponCatTypeIcon!.Sprite = categories ? categories!.GetSprite(type) : null;
+            m_weaponCatTypeIcon.GameObject.SetActive(true);
         }
         if (m_type) m_type!.Text = Utility.FirstLetterUpperCase(GameDataUtility.WeaponGroupTypeName(type));
     }

@@ -3,7 +3,6 @@ using Velkaris.Game.Static_Data;
 
 namespace Velkaris.Game.Store.Rewards;
 
-// Only what the game-data layer needs of a reward item; the rest of it is not built.
 /// <summary>One item an inbox message or a reward list grants: its kind, quantity, name and link.</summary>
 public class RewardItem
 {
