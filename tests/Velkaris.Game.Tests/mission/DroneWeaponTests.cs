@@ -175,6 +175,18 @@ public sealed class DroneWeaponTests
         Assert.InRange(cannon.ShotsFired - shots, expected - 1, expected + 1);
     }
 
+    [Fact]
+    public void EachMountedWeapon_WakesWithItsInstigatorRecord_NamingTheDroneAndItself()
+    {
+        using var f = new DroneFixture(Near());
+        Assert.All(f.Drone.m_WeaponScriptList, weapon =>
+        {
+            // The weapon's own cached record, read as it woke, is the one the drone filled.
+            Assert.Same(f.Drone.GameObject, weapon!.m_Instigator!.m_InstigatorRef);
+            Assert.Same(weapon.GameObject, weapon.m_Instigator.m_WeaponRef);
+        });
+    }
+
     [Theory]
     [InlineData("DZ2", 1, 3)]
     [InlineData(null, 0, 0)] // no record, so no stats to read: the template's empty clip stays

@@ -121,9 +121,10 @@ public partial class PlayerRodezControllerScript
         return name.Contains(HealthScript.PlayerWeaponNamePart, StringComparison.Ordinal) ? name : HealthScript.PlayerWeaponNamePart + "_" + name;
     }
 
+    // A weapon whose template carries no instigator record is left without one.
     private void SetDroneAsInstigator(GameObject weapon)
     {
-        var instigator = weapon.GetComponent<InstigatorScript>() ?? weapon.AddComponent<InstigatorScript>();
+        if (weapon.GetComponent<InstigatorScript>() is not { } instigator) return;
         instigator.SetInstigator(GameObject);
         instigator.m_WeaponRef = weapon;
     }

@@ -85,6 +85,8 @@ public static class DroneWeaponTemplates
         info.m_WeaponGroup = spec.Group;
         info.m_WeaponType = spec.Type;
         var muzzle = Model(root, spec);
+        // The drone names itself as this weapon's instigator when it mounts it; the weapon reads the record as it wakes.
+        root.AddComponent<InstigatorScript>();
         var weapon = root.AddComponent<WeaponScript>();
         weapon.WeaponPK = spec.Type;
         weapon.m_ClipSize = weapon.m_CurrentClipAmmo = spec.Clip;
