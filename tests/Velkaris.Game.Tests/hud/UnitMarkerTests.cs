@@ -7,6 +7,7 @@ using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units.Ai;
 using Velkaris.Game.Mission.Units.Damage;
 using Velkaris.Game.Mission.Units.Detection;
+using Velkaris.Game.Mission.Units.Panic;
 using Velkaris.Game.Mission.Units.Roles;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Player.Records;
@@ -169,6 +170,54 @@ public sealed class UnitMarkerTests
         Assert.Equal(1f, ring.LocalScale.X);
 
         static float Degrees(Quaternion q) => 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(q.W))) * 180f / MathF.PI;
+    }
+
+    private sealed class CountingSound : GameSoundScript
+    {
+        public int Played { get; private set; }
+
+        public override void PlaySound() => Played++;
+    }
+
+    [Fact]
+    public void EachNewLock_SoundsOnce_ARepeatedReportWhileLockedDoesNot()
+    {
+        using var scope = new PlayerScope();
+        var marker = UnitMarkerTemplate.Create(null);
+        var sound = new GameObject("LockSound").AddComponent<CountingSound>();
+        marker.soundLockedOn = sound;
+        marker.OnSetTeam(new GameObject("Enemy") { Layer = MissionScope.Enemy });
+        marker.OnLockedOn();
+        marker.OnLockedOn();
+        Assert.Equal(1, sound.Played);
+        marker.OnLockLost();
+        marker.OnLockedOn();
+        Assert.Equal(2, sound.Played);
+    }
+
+    [Fact]
+    public void AnInfectedUnitsMarker_TurnsFullYellow_ThenFadesToItsTargetAlpha()
+    {
+        using var scope = new PlayerScope();
+        var marker = UnitMarkerTemplate.Create(null);
+        marker.OnSetTeam(new GameObject("Enemy") { Layer = MissionScope.Enemy });
+        marker.OnLostLOS();
+        marker.SetInfected(UnitInfectionScript.eInfectedState.INFECTED);
+        Assert.Equal(new Color(1f, 0.92156863f, 0.015686275f, 1f), marker.m_Color);
+        scope.Host.RunFrames(120);
+        Assert.True(marker.m_Color.A < 0.05f, "the hidden unit's marker fades from the flash");
+    }
+
+    [Fact]
+    public void AFullHealthBarShown_StaysShown_WhenTheMarkerComesBackOnScreen()
+    {
+        using var scope = new PlayerScope();
+        var marker = UnitMarkerTemplate.Create(null);
+        marker.OnSetTeam(new GameObject("Enemy") { Layer = MissionScope.Enemy });
+        marker.OnDamageTaken(1f);
+        marker.OnOffScreen(marker.GameObject);
+        marker.OnOnScreen(marker.GameObject);
+        Assert.True(marker.imageHealth!.Enabled && marker.imageHealthBkg!.Enabled);
     }
 
     [Fact]

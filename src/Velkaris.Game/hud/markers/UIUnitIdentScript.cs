@@ -101,7 +101,6 @@ public sealed class UIUnitIdentScript : Behaviour
     public InGameButtonMarker? buttonmarker;
 
     private bool _isPlayGrowlsSfx;
-    private bool _lockSoundPlayed;
     private bool _colorChanged;
     private Action<int>? _onTutorialMarker;
     private Coroutine? _gather;
@@ -229,7 +228,7 @@ public sealed class UIUnitIdentScript : Behaviour
         MessageManagerScript.UnitOnScreen(unit);
         m_isOnScreen = true;
         if (objBarFill) objBarFill!.Transform.LocalScale = Vector3.One;
-        SetHealthVisible(m_HealthFactor < 1f);
+        if (m_HealthFactor < 1f) SetHealthVisible(true);
         if (imageObjective) imageObjective!.Enabled = m_isObjective;
         if (imageChallenge) imageChallenge!.Enabled = m_isChallenge;
         if (imageLockedOn) imageLockedOn!.Enabled = m_isLockedOn;
@@ -251,12 +250,12 @@ public sealed class UIUnitIdentScript : Behaviour
     public void OnLockedOn()
     {
         if (CanvasHUDMain.Instance?.canvasControls is { SelectedWeaponValid: false }) return;
-        if (!_lockSoundPlayed)
+        // Each new lock sounds; a lock reported again while held does not.
+        if (!m_isLockedOn)
         {
-            _lockSoundPlayed = true;
+            m_isLockedOn = true;
             if (soundLockedOn) soundLockedOn!.PlaySound();
         }
-        m_isLockedOn = true;
         if (imageLockedOn)
         {
             var ring = imageLockedOn!.Transform;
@@ -336,7 +335,7 @@ public sealed class UIUnitIdentScript : Behaviour
         switch (state)
         {
             case UnitInfectionScript.eInfectedState.INFECTED:
-                m_Color = Yellow with { A = m_Color.A };
+                m_Color = Yellow;
                 _colorChanged = true;
                 m_Infected = false;
                 break;
