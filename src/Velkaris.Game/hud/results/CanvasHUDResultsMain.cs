@@ -305,8 +305,8 @@ public sealed class CanvasHUDResultsMain : F_Panel
         if (rank?.rankRewards is not { } reward) return;
         var cash = reward.GetCashReward() * CurrencyManagerScript.currencyMultiplier;
         var gold = reward.GetGoldReward();
-        if (cash != 0) PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Standard), cash);
-        if (gold != 0) PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Premium), gold);
+        PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Standard), cash);
+        PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Premium), gold);
         HudServices.Analytics.TrackLevelUp(rank.levelAsInt, 0, cash);
         HudServices.Analytics.TrackLevelUp(rank.levelAsInt, 1, gold);
     }
