@@ -145,6 +145,15 @@ public sealed class DailyPopupTests
             f.Back();
             f.RunSeconds(0.5f);
             Assert.Empty(f.Popups);
+
+            // Its close button asks the screen states to close it, without the panel manager's closing sound.
+            f.Open(RewardPopup);
+            f.RunSeconds(0.2f);
+            var sounds = f.Services.Count("sound PopupDeactivate");
+            f.Ui.Click(f.Popup<DailyRewardBonusPopUp>(RewardPopup).m_closeButton!.GameObject);
+            f.RunSeconds(0.5f);
+            Assert.Empty(f.Popups);
+            Assert.Equal(sounds, f.Services.Count("sound PopupDeactivate"));
         }
         finally
         {

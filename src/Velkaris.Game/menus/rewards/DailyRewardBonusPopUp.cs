@@ -99,7 +99,6 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
     /// <summary>Rebuilds the popup from the calendar as it is now.</summary>
     public void OnReferesh()
     {
-        if (!this) return;
         // The panel's own clean-up stays for the popup's end: it clears every sprite under the panel, the day cell
         // templates' claimed mark among them, so the rebuilt cells would show a claimed day without its mark.
         CleanUp();
@@ -118,11 +117,10 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
             var last = i == days.Count - 1;
             var template = last ? m_lastDayTemplate : m_dayTemplate;
             var parent = last ? m_containerBig : i < 3 ? m_containerTop : m_containerBottom;
-            if (template is null || parent is null) continue;
-            var cell = EngineObject.Instantiate(template, parent);
+            var cell = EngineObject.Instantiate(template!, parent!);
             cell.Name = (FirstCellName + i).ToString(System.Globalization.CultureInfo.InvariantCulture);
             cell.SetActive(true);
-            if (cell.GetComponent<DailyBonusReward>() is not { } reward) continue;
+            var reward = cell.GetComponent<DailyBonusReward>()!;
             m_dRewardList.Add(reward);
             reward.DayIndex = i;
             reward.RewardData = days[i];
@@ -162,7 +160,7 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
         if (Input.BackKeyDown && !IsCloseShown) PersistentDataManager.ShowToastMethod();
     }
 
-    public void ExitPanel() => CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
+    public void ExitPanel() => F_StateManager.self?.DeactivatePopUp(GameObject.Name);
 
     public override void ExitPanel(string[]? parameters) => ExitPanel();
 
