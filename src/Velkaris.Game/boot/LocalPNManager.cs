@@ -101,10 +101,7 @@ public class LocalPNManager
             if (f.Length <= 5) continue;
             var id = IntOr(f[0], 0);
             if (id <= 0 || IntOr(f[3], 0) != 1) continue;
-            var name = f[1].Trim();
-            var type = !int.TryParse(name, out _) && Enum.TryParse<NotificationData.RodezLocalPNType>(name, ignoreCase: true, out var t) && Enum.IsDefined(t)
-                ? t
-                : NotificationData.RodezLocalPNType.GENERIC_PN;
+            var type = EnumText.TryName<NotificationData.RodezLocalPNType>(f[1], ignoreCase: true, out var t) ? t : NotificationData.RodezLocalPNType.GENERIC_PN;
             var c = drawVariant();
             var variant = c is >= 0 and <= 2 && f.Length > 5 + 2 * c ? c : 0;
             var first = 5 + 2 * variant;

@@ -226,9 +226,9 @@ public sealed partial class EventData : ILiveEventEntry
     // A category that is neither a name nor a number of one leaves the record at NONE.
     private static eEventCategory ParseCategory(string text)
     {
-        var t = text.Trim();
-        if (int.TryParse(t, out var n)) return Enum.IsDefined((eEventCategory)n) ? (eEventCategory)n : eEventCategory.NONE;
-        return LiveEventJson.Enum(t, eEventCategory.NONE);
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
+            return Enum.IsDefined((eEventCategory)n) ? (eEventCategory)n : eEventCategory.NONE;
+        return LiveEventJson.Enum(text, eEventCategory.NONE);
     }
 
     private void ReadRewards(List<QV_RewardConfig> configs)

@@ -47,7 +47,7 @@ internal static class LiveEventJson
 
     public static string Num(double v) => v.ToString("R", CultureInfo.InvariantCulture);
 
-    /// <summary>An enumeration value by its name, case and surrounding blanks ignored; the fallback otherwise.</summary>
+    /// <summary>An enumeration value by its name, case ignored; the fallback for anything else (a padded name, a number, a list).</summary>
     public static T Enum<T>(string? text, T fallback) where T : struct, System.Enum =>
-        !string.IsNullOrWhiteSpace(text) && !int.TryParse(text.Trim(), out _) && System.Enum.TryParse<T>(text.Trim(), true, out var v) && System.Enum.IsDefined(v) ? v : fallback;
+        Foundation.Utilities.EnumText.TryName<T>(text, ignoreCase: true, out var v) ? v : fallback;
 }

@@ -50,6 +50,16 @@ public sealed class LocalNotificationTests : IDisposable
         Assert.Equal((PN.GENERIC_PN, ""), (list[3].pnType, list[3].pnMessageTitle));
     }
 
+    [Theory]
+    // The type field is a type name in any letter case; blanks round it, a number or a comma list (whose values add
+    // up to another type) name none, which is the generic notification.
+    [InlineData("daily_reward_pn", PN.DAILY_REWARD_PN)]
+    [InlineData(" DAILY_REWARD_PN", PN.GENERIC_PN)]
+    [InlineData("4", PN.GENERIC_PN)]
+    [InlineData("DAILY_REWARD_PN, GENERIC_PN", PN.GENERIC_PN)]
+    public void DataFile_TypeFieldIsOneTypeName(string field, PN expected) =>
+        Assert.Equal(expected, Assert.Single(LocalPNManager.Parse("20~" + field + "~1~1~0~T~B", static () => 0, static k => k)).pnType);
+
     [Fact]
     public void Schedule_WaitsAFrame_ClearsCancelables_AndDropsDelaysOfFiveMinutesOrLess()
     {

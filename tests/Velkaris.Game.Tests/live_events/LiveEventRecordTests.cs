@@ -65,6 +65,10 @@ public sealed class LiveEventRecordTests
     [InlineData("1", "nonsense", eGameMode.NONE, eEventCategory.NONE)]
     [InlineData(" SEASON_EVENT", "1", eGameMode.NONE, eEventCategory.MEDIUM)]
     [InlineData("HALLOWWEEN_EVENT,SEASON_EVENT", "0", eGameMode.NONE, eEventCategory.EASY)]
+    // A category is one name or number as written: blanks round it or a comma list (which adds up to HARD) name none.
+    [InlineData("SEASON_EVENT", " EASY", eGameMode.SEASON_EVENT, eEventCategory.NONE)]
+    [InlineData("SEASON_EVENT", " 2", eGameMode.SEASON_EVENT, eEventCategory.NONE)]
+    [InlineData("SEASON_EVENT", "EASY, HARD", eGameMode.SEASON_EVENT, eEventCategory.NONE)]
     public void ModeMustMatchExactly_CategoryIgnoresCase(string mode, string? category, eGameMode wantMode, eEventCategory wantCategory)
     {
         var custom = Custom(mode, category);
