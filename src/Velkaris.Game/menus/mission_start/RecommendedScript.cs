@@ -218,9 +218,9 @@ public class RecommendedScript : Behaviour
                 else return;
                 ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Upgrade, 1f);
                 break;
-            case RecommendationAction.Equipped when weapon && m_wData is { } equip:
+            case RecommendationAction.Equipped when weapon:
                 var drone = PersistentDataManager.GetCurrentRodez().ToString();
-                if (!PersistentDataManager.IsWeaponEquippedInAnySlot(drone, equip.pk) && PersistentDataManager.IsRodezSlotLock(drone, equip.pk))
+                if (m_wData is { } equip && !PersistentDataManager.IsWeaponEquippedInAnySlot(drone, equip.pk) && PersistentDataManager.IsRodezSlotLock(drone, equip.pk))
                 {
                     F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SlotUpgradePopUP_UGUI"]);
                     return;
