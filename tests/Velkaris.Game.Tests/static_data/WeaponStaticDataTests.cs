@@ -54,6 +54,25 @@ public class WeaponStaticDataTests
         Assert.Equal(2, weapon.GetMaxStatUpgradeLevel(StatType.Capacity));
     }
 
+    // The shown flag is the field in lower case against "true" as written: no blanks are cut off it.
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("TRUE", true)]
+    [InlineData(" true", false)]
+    [InlineData("true ", false)]
+    [InlineData("yes", false)]
+    public void StatRow_ShownFlag_IsTheLowerCasedFieldAsWritten(string flag, bool shown)
+    {
+        using var scope = new GameRecordScope();
+        scope.Put("weapons.json", """[{"pk":"Missile_VJM1","type":"Missile","resource_name":"VJM1"}]""");
+        scope.Put("weaponstatupgrade.json", $$"""[{"pk":"U0","owner":"Missile_VJM1","UpgradeData":"0|{{flag}}|Damage|40|50"}]""");
+        scope.Put("WeaponLevelPrice.json", Levels("Missile_VJM1", 1));
+        scope.Load();
+
+        var row = (WeaponStatUpgradeStaticData)StaticDataManager.GetItem(RodezStaticDataMap.WEAPONSTATUPGRADEKEY, "U0")!;
+        Assert.Equal(shown, row.isShownInUi);
+    }
+
     [Theory]
     [InlineData("""[{"pk":"W","type":"Laser"}]""", "type")]
     [InlineData("""[{"pk":"W","type":"Cannon","explosion_prefab_stat":"Boom"}]""", "explosion_prefab_stat")]

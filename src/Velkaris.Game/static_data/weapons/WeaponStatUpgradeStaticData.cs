@@ -51,7 +51,7 @@ public class WeaponStatUpgradeStaticData() : StaticRecord<string>(""), IRelation
                     level = Utility.ParseStrToInt(field.ToLowerInvariant(), 0);
                     break;
                 case 1:
-                    isShownInUi = field.ToLowerInvariant().Trim() == "true";
+                    isShownInUi = field.ToLowerInvariant() == "true";
                     break;
                 case 2:
                     statPrimaryName = field;
