@@ -74,10 +74,12 @@ public partial class StarterOfferPack
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         MessageManagerScript.PurchaseCompleteEventList -= PurchaseComplete;
+        foreach (var picture in (RawImage?[])[m_RawImage_G, m_RawImage_I, m_RawImage_C])
+            if (picture) picture!.Texture = default;
         Bundle = null;
         Bundle2 = null;
-        base.OnDestroy();
     }
 
     /// <summary>Shows the current set-up: a weapon, a drone, or the bundle layouts.</summary>
