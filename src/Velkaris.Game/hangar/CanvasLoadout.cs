@@ -151,13 +151,13 @@ public class CanvasLoadout : F_Panel
     public void LoadDefaultRodez(RodezType drone)
     {
         currentDisplayRodez = drone;
-        if (drone != RodezType.None) RodezWeaponManager.RaiseSetUnit(ModelType.Zorov, drone.ToString());
+        RodezWeaponManager.RaiseSetUnit(ModelType.Zorov, drone.ToString());
     }
 
     public void LoadDefaultWeapon(WeaponType weapon)
     {
         currentDisplayWeapn = weapon;
-        if (weapon != WeaponType.None) RodezWeaponManager.RaiseSetUnit(ModelType.Weapon, weapon.ToString());
+        RodezWeaponManager.RaiseSetUnit(ModelType.Weapon, weapon.ToString());
     }
 
     /// <summary>Fills the empty slots of a bought drone with valid weapons; the caller saves.</summary>
