@@ -9,6 +9,14 @@ namespace Velkaris.Game.Tests.Analytics_Ads;
 public sealed class AdMediationConfigTests
 {
     [Fact]
+    public void EnabledSdks_AreSdkNamesInAnyCase_NotNumbersPaddedNamesOrLists()
+    {
+        // "2" and "FYBER, IRONSOURCE" (whose values add up to UPSIGHT) name no SDK.
+        var config = new Dictionary<string, object?> { ["enabledAdSdk"] = new List<object?> { "fyber", "2", " IRONSOURCE", "FYBER, IRONSOURCE", "Pokkt" } };
+        Assert.Equal([AdSdk.FYBER, AdSdk.POKKT], AdMediationManager.GetEnabledAdSdk(config));
+    }
+
+    [Fact]
     public void Access_NormalisesTheRecord_AndPlacementsMatchIgnoringCase_FirstInFileWins()
     {
         using var h = new AdsTestHost();

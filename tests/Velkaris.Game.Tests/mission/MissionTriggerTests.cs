@@ -53,6 +53,8 @@ public sealed class MissionTriggerTests : IDisposable
         { ["ResourcesGathered:Set:1", "ResourcesGathered:Set:0", "EnemiesKilled:Set:5", "EnemiesKilled:Set:0", "ResourcesGathered:Set:2"], 4 },
         { ["EnemiesKilled:Set:4", "EnemiesKilled:Set:1", "EnemiesKilled:Add:3", "ResourcesGathered:Add:2"], -1 },
         { ["TankEnemiesKilled:Add:9", "ResourcesGathered:Add:2", "EnemiesKilled:Default:9"], -1 },
+        // A key is one statistic name: blanks round it name none.
+        { [" EnemiesKilled:Add:5", "ResourcesGathered:Add:2"], -1 },
     };
 
     [Theory]

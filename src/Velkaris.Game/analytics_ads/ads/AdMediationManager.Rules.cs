@@ -116,7 +116,7 @@ public partial class AdMediationManager
         var names = ReadStringArrayFromJsonDict(jsonDict, "enabledAdSdk");
         var result = new List<AdSdk>();
         foreach (var name in names)
-            if (Enum.TryParse<AdSdk>(name, ignoreCase: true, out var sdk)) result.Add(sdk);
+            if (EnumText.TryName<AdSdk>(name, ignoreCase: true, out var sdk)) result.Add(sdk);
         if (result.Count == 0)
         {
             Log("QVAdMediationManager.GetEnabledAdSdk()->>No SDK Enabled in Ad Mediation Config File");
@@ -147,7 +147,7 @@ public partial class AdMediationManager
         var result = new List<AdSdk>();
         foreach (var name in list ?? [])
         {
-            if (!Enum.TryParse<AdSdk>(name, ignoreCase: true, out var sdk)) continue;
+            if (!EnumText.TryName<AdSdk>(name, ignoreCase: true, out var sdk)) continue;
             if (!enabled.Contains(sdk.ToString()))
             {
                 Log("QVAdMediationManager.GetSdkOrderFromJsonData()->> SDK is disabled, so not adding into sdk order, SDK Name: " + name);

@@ -92,7 +92,7 @@ public class MissionStatTriggerScript : Behaviour
 
     // A statistic's name read as a statistics key, any case; a name that is none gives Default.
     private static StatsKey StatKeyOf(string? name) =>
-        Enum.TryParse<StatsKey>(name, true, out var key) && Enum.IsDefined(key) && !int.TryParse(name, out _) ? key : StatsKey.Default;
+        EnumText.TryName<StatsKey>(name, ignoreCase: true, out var key) ? key : StatsKey.Default;
 
     public void UpdateCondition(StatTriggerCondition condition, StatChangeType type, float value)
     {
