@@ -20,8 +20,8 @@ public sealed class RevivePrompt : IRevivePrompt
     }
 
     /// <summary>
-    /// Saves the game on the server from the persistent routine host, so it outlives the mission scene; a failure is
-    /// logged.
+    /// Saves the game on the server from the persistent routine host, so it outlives the mission scene; no one hears
+    /// of a failure.
     /// </summary>
     public void SaveOnServer()
     {

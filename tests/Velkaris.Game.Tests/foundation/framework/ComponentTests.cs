@@ -225,6 +225,13 @@ public sealed class ComponentTests : IDisposable
         Assert.Equal(["Cell"], go.Transform.GetChilds().Select(c => c.GameObject.Name));
         Assert.Single(group.collectionItems);
         Assert.Empty(group.collectionSeperators);
+
+        // An empty cell template is skipped by itself; the separators between the items are still made.
+        group.TemplateCell = null;
+        wallet.missions = [new() { title = "p" }, new() { title = "q" }, new() { title = "r" }];
+        _f.Host.RunFrame();
+        Assert.Equal(["Sep", "Sep"], go.Transform.GetChilds().Select(c => c.GameObject.Name));
+        Assert.Empty(group.collectionItems);
     }
 
     [Fact]

@@ -79,12 +79,12 @@ public sealed class GroupConstructor : Behaviour
     public void CreateCollectionGroup()
     {
         ClearGroup();
-        if (TemplateCell is null) return;
         var parent = thisSceneObject ?? GameObject;
         var remaining = collection.Count;
         collection.ForEachItem(_ =>
         {
-            collectionItems.Add(parent.InstantiateChild(TemplateCell, false));
+            // An empty template is skipped on its own: the separators between the items are still made.
+            if (TemplateCell) collectionItems.Add(parent.InstantiateChild(TemplateCell!, false));
             if (TemplateSeperator is not null && collection.Count > 1)
             {
                 remaining--;
