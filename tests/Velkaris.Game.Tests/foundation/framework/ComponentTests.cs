@@ -352,4 +352,24 @@ public sealed class ComponentTests : IDisposable
         _f.Host.RunSeconds(1.05f);
         Assert.Equal(3, counter.ticks.Count);
     }
+
+    private sealed class Thrower : Behaviour, Velkaris.Game.Foundation.Framework.Rewards.ITimer
+    {
+        public int calls;
+        public void TimelyUpdate(double deltaSeconds) { calls++; throw new InvalidOperationException("reward broke"); }
+    }
+
+    [Fact]
+    public void Timer_AComponentThatThrows_DoesNotStopTheTicking()
+    {
+        var go = new GameObject("TickThrow");
+        go.SetActive(false);
+        var thrower = go.AddComponent<Thrower>();
+        var counter = go.AddComponent<Counter>();
+        go.AddComponent<Velkaris.Game.Foundation.Framework.Rewards.Timer>().updateRate = 0.5f;
+        go.SetActive(true);
+        _f.Host.RunSeconds(1.05f);
+        Assert.Equal(3, thrower.calls);
+        Assert.Equal(3, counter.ticks.Count);
+    }
 }

@@ -30,11 +30,18 @@ public sealed class Timer : Behaviour
         }
     }
 
-    /// <summary>One tick: the elapsed seconds, measured once, to every timer component in order.</summary>
+    /// <summary>
+    /// One tick: the elapsed seconds, measured once, to every timer component in order. A component that throws is
+    /// logged and skipped so the routine keeps ticking; its next update starts afresh.
+    /// </summary>
     public void Tick()
     {
         var delta = GetDeltaSeconds();
-        foreach (var c in components.ToArray()) c.TimelyUpdate(delta);
+        foreach (var c in components.ToArray())
+        {
+            try { c.TimelyUpdate(delta); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
 
     /// <summary>Whole seconds since the stored moment (0 on first use or for an unreadable text, negative after the clock was set back); stores now.</summary>
