@@ -120,6 +120,22 @@ public class PricingToolTests
     }
 
     [Fact]
+    public void ConfigurationWithoutPlatform_SendsNoRequest_AndDeliversTheStoredListAtOnce()
+    {
+        using var h = new RemoteTestHost();
+        using var server = OldServer(() => Encrypted(new { Version = 2 }), () => Encrypted(new { Items = new[] { ItemJson("fresh", 1) } }));
+        h.Configure(pricingToolUrl: server.Url("/old/"), platform: 0);
+        Directory.CreateDirectory(h.PluginFolder);
+        File.WriteAllText(StoredPath(h), RemoteTestHost.Encrypt(JsonSerializer.Serialize(new Dictionary<string, object> { ["stored"] = ItemJson("stored", 8) })));
+
+        Refresh(h);
+
+        Assert.Empty(server.Requests);
+        Assert.Equal(8, PricingPlugin.Instance.GetItem("stored")!.GetPrice("gold"));
+        Assert.Null(PricingPlugin.Instance.GetItem("fresh"));
+    }
+
+    [Fact]
     public void ListWrappedAsAJsonString_ParsesLikeThePlainObject()
     {
         using var h = new RemoteTestHost();

@@ -59,7 +59,8 @@ public sealed class PricingTool
         var start = GameClock.Timestamp;
         try
         {
-            PluginHost.Start(Refresh(finalCallback, start));
+            var config = ProjectManager.Instance;
+            PluginHost.Start(Refresh(finalCallback, start, config?.GameId ?? "", config?.pricingToolUrl));
         }
         catch (Exception e)
         {
@@ -127,11 +128,8 @@ public sealed class PricingTool
         }
     }
 
-    private IEnumerator Refresh(Action<ItemCollection?>? finalCallback, long start)
+    private IEnumerator Refresh(Action<ItemCollection?>? finalCallback, long start, string gameId, string? url)
     {
-        var config = ProjectManager.Instance;
-        var gameId = GameIdOf(config);
-        var url = config?.pricingToolUrl;
         yield return WaitFor(GetServerPricingVersion(gameId, url), "PricingTool.GetServerPricingVersion()->>Timeout Occur: ");
         Foundation.Logging.Debug.Log("PricingTool.RefreshPricingData()->>ServerVersion: " + serverPricingVersion + ", LocalPricingVersion: " + GetLocalItemShopVersion());
 
@@ -280,19 +278,6 @@ public sealed class PricingTool
         finally
         {
             Foundation.Logging.Debug.Log("PricingTool.ReadLocalUpdatedData()->>TimeTaken" + Seconds(start));
-        }
-    }
-
-    private static string GameIdOf(ProjectManager? config)
-    {
-        try
-        {
-            return config?.GameId ?? "";
-        }
-        catch (Exception e)
-        {
-            Foundation.Logging.Debug.Log("PricingTool->>GameId->>Exception: " + e.Message);
-            return "";
         }
     }
 
