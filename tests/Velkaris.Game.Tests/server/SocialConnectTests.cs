@@ -173,10 +173,15 @@ public sealed class SocialConnectTests : IDisposable
     {
         Route("user/connect/facebook/", "{\"success\":false,\"reason\":\"" + reason + "\"" + (code == 0 ? "" : ",\"code\":" + code) + "}");
         Route("user/login/facebook/", """{"success":false,"reason":"refused"}""");
+        Velkaris.Game.Boot.Startup.GlobalAccessor.Self.popUpSpawner.ShowPleaseWait();
+        Velkaris.Game.Boot.Startup.GlobalAccessor.Self.popUpSpawner.ShowLoadingPopup("linking");
         Login();
         Until(() => _f.Menus.Popups.Contains(Ok));
         Assert.Equal(conflict ? 1 : 0, _server.Requests.Count(r => r.Path == "/user/login/facebook/"));
         Assert.Equal("FacebookConnectedFailure", OkBody);
+        // Every loading popup goes, not only the please-wait one.
+        Assert.DoesNotContain(ScreenTemplateNames.LoadingPleaseWait, _f.Menus.Popups);
+        Assert.DoesNotContain(ScreenTemplateNames.LoadingGamePrompt, _f.Menus.Popups);
         if (!conflict)
         {
             _f.Menus.Screens.Settle();

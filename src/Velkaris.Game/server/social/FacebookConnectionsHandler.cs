@@ -51,7 +51,7 @@ public sealed partial class FacebookConnectionsHandler
         PersistentDataManager.SetPlayerLoggedOutOfFacebook();
         PersistentDataManager.SavePlayerData();
         if (FacebookManager.Exists) FacebookManager.Get!.Logout();
-        spawner.ClosePleaseWait();
+        F_PanelManager.Self<F_PanelManager>()?.DeactivateLoadingPopUp();
         D_Panel_SimpleOk.SetPopUpInformation("FacebookLogin", "FacebookConnectedFailure", null, false, null, "");
         F_StateManager.self?.ActivatePopUp(RodezFacebookHandler.OkPopup, false, false);
     }

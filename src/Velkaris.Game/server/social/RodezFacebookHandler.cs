@@ -164,7 +164,7 @@ public sealed class RodezFacebookHandler : Boot.Startup.ISocialLoginHandler
     private void OnConnectFailure(object? sender, EventArgs e)
     {
         UnsubscribeConnect();
-        popUpSpawner.ClosePleaseWait();
+        F_PanelManager.Self<F_PanelManager>()?.DeactivateLoadingPopUp();
         // The platform login left the overlay up for the server step; a refused connect takes it down too.
         popUpSpawner.DeactiveLoadingOverLay();
         ShowOk("FacebookLogin", "FacebookConnectedFailure", endCallbackFailure);
