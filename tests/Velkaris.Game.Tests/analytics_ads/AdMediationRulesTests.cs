@@ -63,6 +63,8 @@ public sealed class AdMediationRulesTests
     [InlineData("Brazil", "OTHERS")]
     [InlineData("", "OTHERS")]
     [InlineData("Chile", "TIER_3")]
+    // A key is a tier's name as written: a number, a padded or lower-case name or a comma list is no tier.
+    [InlineData("Peru", "TIER_7")]
     public void Tier_IsTheFirstListedTierHoldingTheCountry_AnOthersEntryDoesNotEndTheSearch(string country, string expected)
     {
         using var h = new AdsTestHost { CountryName = country };
@@ -71,6 +73,7 @@ public sealed class AdMediationRulesTests
             countriesTierForRewardedAds = new()
             {
                 ["TIER_2"] = ["india"], ["OTHERS"] = ["chile"], ["TIER_1"] = ["India"], ["TIER_3"] = ["Chile"],
+                ["4"] = ["peru"], [" TIER_5"] = ["peru"], ["tier_6"] = ["peru"], ["TIER_8, TIER_9"] = ["peru"], ["TIER_7"] = ["peru"],
             },
         };
         Assert.Equal(expected, tiers.GetUserTierBasedOnCountry(AdType.AD_REWARD_VIDEO).ToString());

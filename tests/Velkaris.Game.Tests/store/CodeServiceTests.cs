@@ -91,6 +91,8 @@ public class CodeServiceTests
         { "service error without a message", Reply(new { status = "error", code = "E002" }), Error.E002, "Entry Not Present In Database" },
         { "service error with its own message", Reply(new { status = "Error", code = "E003", message = "Used up" }), Error.E003, "Used up" },
         { "unknown code", Reply(new { status = "error", code = "E999", message = "?" }), Error.E000, "?" },
+        // A code is one error name as written: padded, it names none.
+        { "padded code", Reply(new { status = "error", code = " E003", message = "?" }), Error.E000, "?" },
         { "server error 500", LoopbackResponse.Status(500), Error.E000, "Error in Network Connection" },
         { "dropped connection", LoopbackResponse.Dropped(), Error.E000, "Error in Network Connection" },
         { "garbled reply", LoopbackResponse.Text("%%%"), 0, "" },

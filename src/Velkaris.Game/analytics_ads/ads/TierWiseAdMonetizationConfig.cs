@@ -62,7 +62,7 @@ public sealed class TierWiseAdMonetizationConfig
         var tier = Tier.OTHERS;
         foreach (var (key, countries) in map)
         {
-            if (!Enum.TryParse<Tier>(key, ignoreCase: false, out var candidate) || countries is null) continue;
+            if (!EnumText.TryName<Tier>(key, ignoreCase: false, out var candidate) || countries is null) continue;
             if (!countries.Any(c => (c ?? "").ToLowerInvariant() == lower)) continue;
             if (candidate == Tier.OTHERS) continue;
             tier = candidate;

@@ -96,7 +96,7 @@ public static class ReedemReward
             data.IsError = true;
             data.ErrorDesc = InboxJson.Text(o, "message") ?? "";
             if (InboxJson.Text(o, "code") is { Length: > 0 } code)
-                data.ErrorCode = Enum.TryParse<Error>(code, false, out var named) && Enum.IsDefined(named) && !int.TryParse(code, out _) ? named : Error.E000;
+                data.ErrorCode = EnumText.TryName<Error>(code, ignoreCase: false, out var named) ? named : Error.E000;
         }
     }
 
