@@ -137,7 +137,7 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
     {
         if (go.Name.Contains(text, StringComparison.Ordinal))
         {
-            if (addToList && !DestroyObj.Contains(go)) DestroyObj.Add(go);
+            if (addToList) DestroyObj.Add(go);
             return true;
         }
         for (var t = go.Transform.Parent; t is not null; t = t.Parent)
