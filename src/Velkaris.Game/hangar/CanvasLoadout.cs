@@ -65,10 +65,10 @@ public class CanvasLoadout : F_Panel
         if (PersistentDataManager.GetSlotIndexForWeaponType(PersistentDataManager.GetCurrentRodezPK(), slot) < 0)
         {
             var state = HangerState.PlayerLoadOut;
-            if (PersistentDataManager.GoToRodezSlectScreen && selectedRodezData is not null)
+            if (PersistentDataManager.GoToRodezSlectScreen)
             {
                 PersistentDataManager.GoToRodezSlectScreen = false;
-                MessageManagerScript.OnRodezSelectionSwitch(selectedRodez, selectedRodezData);
+                if (selectedRodezData is not null) MessageManagerScript.OnRodezSelectionSwitch(selectedRodez, selectedRodezData);
                 playerLoadout?.Disable(false);
                 state = HangerState.RodezSelect;
             }
@@ -306,11 +306,11 @@ public class CanvasLoadout : F_Panel
 
     protected override void OnDestroy()
     {
+        HangarServices.Menus.HangarClosed(this);
         MessageManagerScript.OnRodezEquipped -= OnRodezEquipped;
         MessageManagerScript.OnRodezSlotItemClick -= OnRodezSlotItemClick;
         MessageManagerScript.OnWeaponItemClick -= OnWeaponSlotItemClick;
         MessageManagerScript.OnWeaponEquipped -= OnWeaponEquipped;
-        HangarServices.Menus.HangarClosed(this);
         base.OnDestroy();
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }

@@ -188,4 +188,26 @@ public class ListsAndBoostersTests
             RodezWeaponManager.OnSetUnitEvent -= Record;
         }
     }
+
+    [Fact]
+    public void WeaponSelection_BeforeAnyWeaponIsChosen_StillAsksTheModelDisplayForTheEmptyWeapon()
+    {
+        // The display hears every request, the empty weapon too: it plays its exit and names the unit it cannot show.
+        using var scope = new HangarScreenScope(5, 0);
+        scope.Player.Own("DZ1");
+        var models = new List<(ModelType, string)>();
+        void Record(ModelType type, string id) => models.Add((type, id));
+        var hangar = scope.OpenHangar();
+        RodezWeaponManager.OnSetUnitEvent += Record;
+        try
+        {
+            hangar.SetState(HangerState.WeaponSelect, false);
+            Assert.Equal(HangerState.WeaponSelect, hangar.m_CurrentState);
+            Assert.Equal([(ModelType.Weapon, "None")], models);
+        }
+        finally
+        {
+            RodezWeaponManager.OnSetUnitEvent -= Record;
+        }
+    }
 }
