@@ -267,14 +267,6 @@ public class CanvasLoadout : F_Panel
     /// <summary>Switches to the zombie campaign's map.</summary>
     public void GoToMissionScreen() => F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch("ZombieMissionScreen");
 
-    /// <summary>The back key inside the hangar: from drone or weapon selection to the loadout (true); false in the loadout.</summary>
-    public bool BackToLoadout()
-    {
-        if (m_CurrentState is HangerState.PlayerLoadOut or HangerState.NONE) return false;
-        SetState(HangerState.PlayerLoadOut, false);
-        return true;
-    }
-
     /// <summary>The one-time hint about the Any slot on the current drone.</summary>
     public void CheckAnySlotPopUp()
     {

@@ -8,8 +8,8 @@ using Velkaris.Game.Static_Data.Lookups;
 namespace Velkaris.Game.Store.Purchases;
 
 /// <summary>
-/// A price with a separate icon image and up to two texts. Cash amounts are grouped by thousands (and zero shows
-/// nothing); every other currency is a plain number. No currency (Max) switches the icon off.
+/// A price with a separate icon image and up to two texts. Cash amounts are grouped by thousands (zero still reads
+/// "0"); every other currency is a plain number. No currency (Max) switches the icon off.
 /// </summary>
 public class PriceIconInfo : Behaviour, IPriceWidget
 {
