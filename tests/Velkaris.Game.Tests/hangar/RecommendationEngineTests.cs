@@ -6,6 +6,7 @@ using MissionId = Velkaris.Game.Static_Data.Missions.MissionInfoScript.Mission;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+using Velkaris.Game.Hangar;
 using Velkaris.Game.Hangar.Requirements;
 using Velkaris.Game.Player.Persistent_Data;
 
@@ -202,6 +203,25 @@ public class RecommendationEngineTests
             engine.areAllMissionRequirementsSatisfied(HangarFixture.Mission()).Final());
         Assert.False(engine.IsAllRequiremntsSatisfied());
         Assert.Equal((3, 1, false), (engine.NoReqForMission, engine.NoReqMeetForMission, engine.AllReqMeetForMission));
+    }
+
+    [Fact]
+    public void TheVerdictsCounts_ReachAnalytics_OnlyOnceAMissionWasEvaluated()
+    {
+        using var scope = HangarFixture.Armoury();
+        scope.Own("DZ2");
+        var analytics = new RecordingHangarServices();
+        using var use = HangarServices.Use((IHangarAnalytics)analytics);
+        var controller = new GameObject("requirements").AddComponent<RecommendationSystemController>();
+        scope.Host.RunFrame();
+        controller.UseEngineForTests(HangarFixture.Engine(HangarFixture.Row(weapons: [(WeaponType.Missile_VJM1, 90)])));
+
+        Assert.True(controller.IsAllRequiremntsSatisfied());
+        Assert.Empty(analytics.RequirementCounts);
+
+        controller.areAllMissionRequirementsSatisfied(HangarFixture.Mission());
+        Assert.False(controller.IsAllRequiremntsSatisfied());
+        Assert.Equal([(1, 0, false)], analytics.RequirementCounts);
     }
 
     [Fact]

@@ -49,7 +49,9 @@ internal sealed class RecordingHangarServices : IHangarMenus, IHangarAnalytics
     public void ShowRequirementsNotMet(string missionTitle, IReadOnlyList<StructMissionRequirementData> entries, bool isMust) =>
         _menus.ShowRequirementsNotMet(missionTitle, entries, isMust);
     public void OpenItemInfo(Game.Static_Data.Records.IStaticJsonGameData record, bool backKey) => _menus.OpenItemInfo(record, backKey);
-    public void RecordRequirementCounts(int requirements, int met, bool allMet) { }
+    /// <summary>The requirement counts handed to analytics, in order.</summary>
+    public List<(int Requirements, int Met, bool AllMet)> RequirementCounts { get; } = [];
+    public void RecordRequirementCounts(int requirements, int met, bool allMet) => RequirementCounts.Add((requirements, met, allMet));
     public void TrackRepair(string eventName, int goldCost, int secondsLeft, int damagePercent) { }
     public void ShowInterstitial(int placement) => Calls.Add("interstitial " + placement);
     public void TutorialMissionStep(string step) => Calls.Add("tutorial-step " + step);

@@ -52,7 +52,9 @@ public class RecommendationSystemController : Behaviour
     public bool IsAllRequiremntsSatisfied()
     {
         var verdict = Engine.IsAllRequiremntsSatisfied();
-        HangarServices.Analytics.RecordRequirementCounts(Engine.NoReqForMission, Engine.NoReqMeetForMission, verdict);
+        // Before any evaluation there are no counts: the analytics keep what they had.
+        if (Engine.m_currentMissionRecommendationData is not null)
+            HangarServices.Analytics.RecordRequirementCounts(Engine.NoReqForMission, Engine.NoReqMeetForMission, verdict);
         return verdict;
     }
 
