@@ -111,9 +111,9 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (m_RawImage) m_RawImage!.Texture = default;
         s_bundle = null;
-        base.OnDestroy();
     }
 
     public void TextureCallBack()

@@ -115,10 +115,10 @@ public class StaterPackPopUp : F_Panel
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         MessageManagerScript.PurchaseCompleteEventList -= PurchaseComplete;
         BundleInfoPage.DeactivatePopUp -= DeactivePopUp;
         IAPButtonScript.DeactivatePopUp -= DeactivePopUp;
-        base.OnDestroy();
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
