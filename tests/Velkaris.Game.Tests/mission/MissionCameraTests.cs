@@ -42,6 +42,25 @@ public sealed class MissionCameraTests
     }
 
     [Fact]
+    public void ACutSceneWithoutAZoom_LeavesTheViewAngle_AfterOneThatZoomed()
+    {
+        var (scope, manager, _) = Scene();
+        using var __ = scope;
+        manager.mainCamera = new GameObject("Cam").AddComponent<Camera>();
+        manager.mainCamera.FieldOfView = 60f;
+        manager.m_CutSceneDataList.Add(new CutSceneData { cutSceneID = (CutSceneID)7, targetTransform = Point(10, 0), targetFOV = 30f, duration = 1.2f });
+        manager.m_CutSceneDataList.Add(new CutSceneData { cutSceneID = (CutSceneID)8, targetTransform = Point(0, 10), duration = 0.5f });
+        manager.ActiateCutScene(7);
+        scope.Host.RunSeconds(1.3f);
+        Assert.Equal(30f, manager.mainCamera.FieldOfView, 3);
+
+        // The second scene asks for no zoom: the first one's zoom is not run again from its old start angle.
+        manager.ActiateCutScene(8);
+        scope.Host.RunSeconds(0.1f);
+        Assert.Equal(30f, manager.mainCamera.FieldOfView, 3);
+    }
+
+    [Fact]
     public void MoveCamera_EasesTowardsItsTarget_KeepsTheHeight_AndArrivesInHalfASecond()
     {
         var (scope, manager, look) = Scene();
