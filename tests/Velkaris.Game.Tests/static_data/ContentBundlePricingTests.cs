@@ -140,6 +140,8 @@ public class ContentBundlePricingTests
     [InlineData("", new[] { USERCATEGORY.ALL })]
     [InlineData("minnows:whales", new[] { USERCATEGORY.MINNOWS, USERCATEGORY.WHALES })]
     [InlineData(" npu :sharks", new[] { USERCATEGORY.NPU, USERCATEGORY.NONE })]
+    // Each part is a category name: a number or a comma list (whose values add up to DOLPHINS) is none.
+    [InlineData("3:npu,dolphins", new[] { USERCATEGORY.NONE, USERCATEGORY.NONE })]
     public void SpendingCategories_FromTheEntry(string text, USERCATEGORY[] expected)
     {
         var bundle = new ContentBundleStaticData { paramConfig = new PmtParamConfig { pk = "PACK", UserCategory = text } };

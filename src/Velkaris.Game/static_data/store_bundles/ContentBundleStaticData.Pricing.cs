@@ -78,7 +78,7 @@ public partial class ContentBundleStaticData
             UserCategoryName = [USERCATEGORY.ALL];
             return;
         }
-        UserCategoryName = text.Split(':').Select(static p => Utility.ParseEnum(USERCATEGORY.NONE, p.ToUpperInvariant().Trim())).ToArray();
+        UserCategoryName = text.Split(':').Select(static p => EnumText.TryName<USERCATEGORY>(p.ToUpperInvariant().Trim(), ignoreCase: false, out var c) ? c : USERCATEGORY.NONE).ToArray();
     }
 
     /// <summary>
