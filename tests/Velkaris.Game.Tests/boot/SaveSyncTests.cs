@@ -190,16 +190,24 @@ public sealed class SaveSyncTests : IDisposable
         }
     }
 
-    [Fact]
-    public void TokenMismatch_DeviceChoiceUploadsTheDeviceSave()
+    // A device save whose token the server does not match, a server save "s9" to compare it with, and the device side
+    // chosen; the upload is answered with the given reply.
+    private Func<bool> KeepTheDeviceSideOfAMismatch(LoopbackResponse uploadReply, string scene = "bootstrap")
     {
         LocalRecord("t1");
         _server.Route(Match, Matched(false));
         _server.Route(Load, ServerSave("s9", premium: 777));
-        _server.Route(Save, Saved("t3"));
-        var (_, closed) = RunSync();
+        _server.Route(Save, uploadReply);
+        var (_, closed) = RunSync(scene);
         _host.WaitFor(() => _popups.Compare is not null, "the compare opens");
         _popups.Compare!.Value.Keep();
+        return closed;
+    }
+
+    [Fact]
+    public void TokenMismatch_DeviceChoiceUploadsTheDeviceSave()
+    {
+        var closed = KeepTheDeviceSideOfAMismatch(Saved("t3"));
         _host.WaitFor(closed, "the sync closes");
         Assert.Equal(("device", "t3"), (PersistentDataManager.PlayerData!.name, PersistentDataManager.GetVersionToken()));
     }
@@ -207,13 +215,7 @@ public sealed class SaveSyncTests : IDisposable
     [Fact]
     public void DeviceChoiceWhoseUploadFails_BringsTheCompareBack_AndItsCloudSideStillTakesTheSaveReadForIt()
     {
-        LocalRecord("t1");
-        _server.Route(Match, Matched(false));
-        _server.Route(Load, ServerSave("s9", premium: 777));
-        _server.Route(Save, Refuse("busy"));
-        var (_, closed) = RunSync("frontend_F");
-        _host.WaitFor(() => _popups.Compare is not null, "the compare opens");
-        _popups.Compare!.Value.Keep();
+        var closed = KeepTheDeviceSideOfAMismatch(Refuse("busy"), "frontend_F");
         _host.WaitFor(() => _popups.Ok is not null, "the failed upload's OK popup");
         Assert.Contains("ok Label_NotConnectedTitle", _popups.Shown);
         _popups.Ok!();
