@@ -51,11 +51,15 @@ public static partial class Utility
 
     /// <summary>A number with a period as decimal mark and optional comma group separators; <paramref name="a_default"/> otherwise.</summary>
     public static float ParseStrToFloat(string? a_value, float a_default) =>
-        float.TryParse(a_value, FloatStyle, CultureInfo.InvariantCulture, out var value) ? value : a_default;
+        HasDigit(a_value) && float.TryParse(a_value, FloatStyle, CultureInfo.InvariantCulture, out var value) ? value : a_default;
 
     /// <summary>A number with a period as decimal mark and optional comma group separators; <paramref name="a_default"/> otherwise.</summary>
     public static double ParseStrToDouble(string? a_value, double a_default) =>
-        double.TryParse(a_value, FloatStyle, CultureInfo.InvariantCulture, out var value) ? value : a_default;
+        HasDigit(a_value) && double.TryParse(a_value, FloatStyle, CultureInfo.InvariantCulture, out var value) ? value : a_default;
+
+    // A number is written with digits: the platform's words and signs for not-a-number and infinity ("NaN",
+    // "Infinity", "∞") are no number and give the default.
+    private static bool HasDigit(string? text) => text is not null && text.AsSpan().IndexOfAnyInRange('0', '9') >= 0;
 
     /// <summary>
     /// The trimmed text read as a member name (any case), a decimal number (even one no member has) or a

@@ -46,6 +46,9 @@ public class UtilityParserTests
     [InlineData("1,000.5", 1000.5f)]
     [InlineData(" -2.5e2 ", -250f)]
     [InlineData("0,5", 5f)]
+    [InlineData("NaN", 4.99f)]
+    [InlineData("Infinity", 4.99f)]
+    [InlineData("-∞", 4.99f)]
     public void ParseStrToFloat_InvariantWithCommaGroups(string text, float expected)
     {
         Assert.Equal(expected, Utility.ParseStrToFloat(text, 4.99f));
