@@ -156,4 +156,21 @@ public sealed class HudWidgetsTests
         line!.OnPlayerWeaponStartReload();
         Assert.Equal("Reloading", element.GetComponent<Text>()!.Text);
     }
+
+    [Fact]
+    public void AFloatingText_TakesTheCallersWholeColour_AndFadesFromItsAlpha_ItsShadowFromOpaque()
+    {
+        using var s = new HudScope(withDrone: false);
+        var floating = new GameObject("Floating").AddComponent<Velkaris.Game.Hud.Markers.UIFloatingText>();
+        floating.labelText = new GameObject("Label").AddComponent<Text>();
+        floating.labelTextShadow = new GameObject("Shadow").AddComponent<Text>();
+        floating.labelText.Transform.SetParent(floating.Transform);
+        floating.labelTextShadow.Transform.SetParent(floating.Transform);
+        var halfGreen = new Color(0f, 1f, 0f, 0.5f);
+        floating.EnableText(System.Numerics.Vector3.Zero, "+50", halfGreen);
+        Assert.Equal(halfGreen, floating.labelText.Color);
+        s.Host.RunFrame();
+        Assert.InRange(floating.labelText.Color.A, 0f, 0.5f);
+        Assert.InRange(floating.labelTextShadow.Color.A, 0.5001f, 1f);
+    }
 }

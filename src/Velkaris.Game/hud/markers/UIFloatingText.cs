@@ -43,11 +43,12 @@ public class UIFloatingText : Behaviour
         if (labelText is not null)
         {
             labelText.Text = text;
-            labelText.Color = colour with { A = 1f };
+            // The caller's colour is the text's whole colour, its alpha too; the fade starts from there.
+            labelText.Color = colour;
             Place(labelText, Vector2.Zero);
             _fadeMain ??= Tween(labelText.GameObject, ValueTween.TweenKind.Fade);
             _moveMain ??= Tween(labelText.GameObject, ValueTween.TweenKind.Move);
-            Drift(_fadeMain, _moveMain, Vector2.Zero, new Vector2(rx, ry));
+            Drift(_fadeMain, _moveMain, colour.A, Vector2.Zero, new Vector2(rx, ry));
         }
         if (labelTextShadow is not null)
         {
@@ -56,7 +57,7 @@ public class UIFloatingText : Behaviour
             Place(labelTextShadow, new Vector2(4, -4));
             _fadeShadow ??= Tween(labelTextShadow.GameObject, ValueTween.TweenKind.Fade);
             _moveShadow ??= Tween(labelTextShadow.GameObject, ValueTween.TweenKind.Move);
-            Drift(_fadeShadow, _moveShadow, new Vector2(4, -4), new Vector2(rx, ry));
+            Drift(_fadeShadow, _moveShadow, 1f, new Vector2(4, -4), new Vector2(rx, ry));
         }
     }
 
@@ -73,9 +74,9 @@ public class UIFloatingText : Behaviour
         return tween;
     }
 
-    private static void Drift(ValueTween fade, ValueTween move, Vector2 from, Vector2 to)
+    private static void Drift(ValueTween fade, ValueTween move, float alpha, Vector2 from, Vector2 to)
     {
-        fade.From = Vector4.One;
+        fade.From = new Vector4(alpha);
         fade.To = Vector4.Zero;
         fade.Restart();
         move.From = new Vector4(from, 0, 0);
