@@ -103,8 +103,9 @@ public class CanvasLoadout : F_Panel
         var id = PersistentDataManager.GetModeData()?.CurrentSelectedMissionID;
         if (!string.IsNullOrEmpty(id))
         {
-            var mission = Foundation.Utility.ParseEnum(MissionInfoScript.Mission.None, id);
-            if (mission != MissionInfoScript.Mission.None) PersistentDataManager.SetCurrentMission(mission.ToString());
+            // The saved key is a mission name alone: a number or blanks round the name select nothing.
+            if (EnumText.TryName<MissionInfoScript.Mission>(id, ignoreCase: true, out var mission) && mission != MissionInfoScript.Mission.None)
+                PersistentDataManager.SetCurrentMission(mission.ToString());
         }
         selectedRodez = PersistentDataManager.GetCurrentRodez();
         selectedRodezData = StaticDataFinder.GetRodez(selectedRodez.ToString());

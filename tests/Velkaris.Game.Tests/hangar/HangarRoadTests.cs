@@ -9,6 +9,7 @@ using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Ui.Framework;
 using Xunit;
 using Velkaris.Game.Player.Persistent_Data;
+using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Tests.Hangar;
 
@@ -119,6 +120,28 @@ public class HangarRoadTests
         Assert.Same(loadout, CanvasLoadout.Instance!.playerLoadout);
         Assert.True(loadout.m_readyButton!.GameObject.ActiveInHierarchy);
         Assert.True(loadout.EnergyPanelObj!.ActiveInHierarchy);
+    }
+
+    // Opening the hangar selects the mode's saved mission again, by its name alone in any case.
+    [Theory]
+    [InlineData("small_town_02", "Small_Town_02")]
+    [InlineData("1", "Small_Town_01")]
+    [InlineData(" Small_Town_02 ", "Small_Town_01")]
+    public void OpeningTheHangar_SelectsTheModesSavedMissionByNameOnly(string saved, string expected)
+    {
+        using var f = new MenuFixture();
+        HangarTemplates.RegisterAll(f.Screens.Framework.Templates);
+        f.Host.RunFrame();
+        foreach (var pk in new[] { "Small_Town_01", "Small_Town_02", "Story_T1_M1" })
+            if (!f.Record.missionData.Exists(m => m.pk == pk)) f.Record.missionData.Add(new PlayerMissionData(pk));
+        PersistentDataManager._gameMode = GameMode.StoryMode;
+        PersistentDataManager.SetCurrentMission("Small_Town_01");
+        PersistentDataManager.GetModeData()!.CurrentSelectedMissionID = saved;
+
+        F_PanelManager.Self<F_PanelManager>()!.OnScreenSwitch(ScreenTemplateNamesHangar.Screen);
+        f.RunSeconds(2f);
+
+        Assert.Equal(expected, PersistentDataManager.GetCurrentMission().ToString());
     }
 
     // After a PVP match the mode was still the arena's, and the footer's Missions opened six blank white slots.
