@@ -512,18 +512,24 @@ public sealed class SaveSyncTests : IDisposable
         }
     }
 
-    [Fact]
-    public void ASaveBeforeTheSyncSideIsSetUp_DecidesOnlineAndInitialises_ThenReportsFinished()
+    // A save sent while the game is offline and the sync side not yet set up: it reports finished once, online again.
+    private void SaveOfflineBeforeTheSyncSideIsSetUp_ThenSeeItOnline()
     {
-        LocalRecord("t1");
-        _server.Route(Match, Matched(true));
-        _server.Route(Save, Saved("t2"));
         PluginKeyMaster.Instance.OnlineMode = false;
         using var _ = GameServer.Use(new NotInitializedOnce(_client));
         var finished = 0;
         new GameSync().SaveGameOnServer(() => finished++, r => Assert.Fail(r));
         _host.WaitFor(() => finished == 1, "the save reports finished");
         Assert.True(PluginKeyMaster.Instance.OnlineMode);
+    }
+
+    [Fact]
+    public void ASaveBeforeTheSyncSideIsSetUp_DecidesOnlineAndInitialises_ThenReportsFinished()
+    {
+        LocalRecord("t1");
+        _server.Route(Match, Matched(true));
+        _server.Route(Save, Saved("t2"));
+        SaveOfflineBeforeTheSyncSideIsSetUp_ThenSeeItOnline();
         // The login and the sync's own upload ran; the save that found no sync side is not sent again.
         Assert.Equal([Heartbeat, Login, Match, Save], _server.Requests.Select(r => r.Path));
         Assert.Equal("t2", PersistentDataManager.GetVersionToken());
@@ -534,12 +540,7 @@ public sealed class SaveSyncTests : IDisposable
     {
         LocalRecord("t1");
         _server.Route(Heartbeat, LoopbackResponse.Status(503));
-        PluginKeyMaster.Instance.OnlineMode = false;
-        using var _ = GameServer.Use(new NotInitializedOnce(_client));
-        var finished = 0;
-        new GameSync().SaveGameOnServer(() => finished++, r => Assert.Fail(r));
-        _host.WaitFor(() => finished == 1, "the save reports finished");
-        Assert.True(PluginKeyMaster.Instance.OnlineMode);
+        SaveOfflineBeforeTheSyncSideIsSetUp_ThenSeeItOnline();
         Assert.NotNull(GlobalAccessor.Self.reauthenticator);
         Assert.Equal([Heartbeat], _server.Requests.Select(r => r.Path));
     }
