@@ -181,7 +181,7 @@ public sealed partial class EventData : ILiveEventEntry
     {
         string? Text(string key) => LiveEventJson.Has(data, key, out var v) ? LiveEventJson.StringOnly(v) : null;
         string? AsText(string key) => LiveEventJson.Has(data, key, out var v) ? LiveEventJson.AsText(v) : null;
-        if (Text("mode") is { } m && Enum.GetNames<eGameMode>().Contains(m, StringComparer.Ordinal)) mode = Enum.Parse<eGameMode>(m);
+        if (Foundation.Utilities.EnumText.TryName<eGameMode>(Text("mode"), ignoreCase: false, out var named)) mode = named;
         category = AsText("category") is { } c ? ParseCategory(c) : eEventCategory.NONE;
         if (AsText("priority") is { } p) priority = LiveEventJson.Int(p, priority);
         if (LiveEventJson.Has(data, "modeData", out var md))

@@ -75,7 +75,7 @@ public sealed class QV_User
         if (Create(u) is not { } user) return null;
         user.clanId = clan_id ?? "";
         user.clanName = clan_name ?? "";
-        if (!string.IsNullOrEmpty(role) && Enum.GetNames<ClanRole>().Contains(role, StringComparer.Ordinal)) user.clanRole = Enum.Parse<ClanRole>(role);
+        if (Foundation.Utilities.EnumText.TryName<ClanRole>(role, ignoreCase: false, out var named)) user.clanRole = named;
         if (user.clanRole == ClanRole.none) user.clanRole = ClanRole.member;
         return user;
     }

@@ -154,7 +154,7 @@ public sealed partial class QV_Clan
 
     /// <summary>A role named exactly (letter case included), or null.</summary>
     public static ClanRole? RoleOf(string? text) =>
-        !string.IsNullOrEmpty(text) && Enum.GetNames<ClanRole>().Contains(text, StringComparer.Ordinal) ? Enum.Parse<ClanRole>(text) : null;
+        Foundation.Utilities.EnumText.TryName<ClanRole>(text, ignoreCase: false, out var role) ? role : null;
 
     // Quotes dropped and blanks trimmed; an empty value leaves the field as it was.
     private static string? Cleaned(string? text) => string.IsNullOrEmpty(text) ? null : text.Replace("\"", "", StringComparison.Ordinal).Trim();

@@ -37,7 +37,7 @@ public sealed class QV_ClanActivity
 
     /// <summary>An activity type named exactly, or null.</summary>
     public static ActivityType? TypeOf(string? text) =>
-        !string.IsNullOrEmpty(text) && Enum.GetNames<ActivityType>().Contains(text, StringComparer.Ordinal) ? Enum.Parse<ActivityType>(text) : null;
+        Foundation.Utilities.EnumText.TryName<ActivityType>(text, ignoreCase: false, out var type) ? type : null;
 
     public static QV_ClanActivity? Create(TQActivityRecord? record)
     {

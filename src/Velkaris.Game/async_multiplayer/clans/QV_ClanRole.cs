@@ -34,6 +34,6 @@ public sealed class QV_ClanRole
         permissions ??= [];
         permissions.Clear();
         foreach (var p in perms)
-            if (p is not null && Enum.GetNames<ClanPermissions>().Contains(p, StringComparer.Ordinal)) permissions.Add(Enum.Parse<ClanPermissions>(p));
+            if (Foundation.Utilities.EnumText.TryName<ClanPermissions>(p, ignoreCase: false, out var permission)) permissions.Add(permission);
     }
 }
