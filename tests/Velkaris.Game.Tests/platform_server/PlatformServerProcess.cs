@@ -95,7 +95,9 @@ public sealed class PlatformServerProcess : IDisposable
             {
                 using var call = new CancellationTokenSource(patience.Left);
                 using var reply = http.GetAsync(PlatformUrl + "/" + AppId + "/timer/current_time?secret_key=" + Secret, call.Token).GetAwaiter().GetResult();
-                if (reply.IsSuccessStatusCode) return;
+                // The platform answers its refusals with 200 too: only its own "ok" says this process, with this
+                // application id, is the one listening.
+                if (reply.IsSuccessStatusCode && reply.Content.ReadAsStringAsync(call.Token).GetAwaiter().GetResult().Contains("\"status\":\"ok\"", StringComparison.Ordinal)) return;
             }
             catch (HttpRequestException) { }
             catch (TaskCanceledException) { }
