@@ -60,6 +60,18 @@ public class QVJsonHelperTests
         Assert.Equal(Colour.Blue, QVJsonHelper.Deserialize<Sample>("{\"Tint\":2}")!.Tint);
     }
 
+    [Theory]
+    [InlineData("\"BLUE\"", Colour.Blue)]
+    [InlineData("2", Colour.Blue)]
+    [InlineData("\"2\"", Colour.Blue)]
+    [InlineData("99", (Colour)99)]
+    [InlineData("\" Blue\"", null)]
+    [InlineData("\"Blue \"", null)]
+    [InlineData("\"Red, Blue\"", null)]
+    [InlineData("\"\"", null)]
+    public void Deserialize_EnumerationText_IsOneNameOrANumber_ElseTheReadFails(string tint, Colour? expected) =>
+        Assert.Equal(expected, QVJsonHelper.Deserialize<Sample>("{\"Tint\":" + tint + "}")?.Tint);
+
     [Fact]
     public void Deserialize_EmptyTextGivesDefaultSilently_MalformedTextLogs()
     {

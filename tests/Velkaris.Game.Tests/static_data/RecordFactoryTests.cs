@@ -82,4 +82,17 @@ public class RecordFactoryTests
         var error = Assert.Throws<StaticDataFieldException>(() => RecordLinks.Strict<AchievementStaticData.AchievementType>(null, "type"));
         Assert.Equal("type", error.Member);
     }
+
+    [Theory]
+    [InlineData("challenge", AchievementStaticData.AchievementType.Challenge)]
+    [InlineData("2", AchievementStaticData.AchievementType.Challenge)]
+    [InlineData(" Challenge", null)]
+    [InlineData("Challenge ", null)]
+    [InlineData("Achievement, Challenge", null)]
+    [InlineData("", null)]
+    public void StrictRead_TakesOneUnpaddedNameOrANumber_ElseADataError(string text, AchievementStaticData.AchievementType? expected)
+    {
+        if (expected is { } kind) Assert.Equal(kind, RecordLinks.Strict<AchievementStaticData.AchievementType>(text, "type"));
+        else Assert.Equal("type", Assert.Throws<StaticDataFieldException>(() => RecordLinks.Strict<AchievementStaticData.AchievementType>(text, "type")).Member);
+    }
 }

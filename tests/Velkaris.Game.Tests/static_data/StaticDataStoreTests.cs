@@ -133,6 +133,8 @@ public class StaticDataStoreTests
         { "mission.json", "", "GameData/mission.json", null, null },
         { "eventcondition.json", """[{"pk":"EC","target":1.5}]""", "GameData/eventcondition.json", "EC", "target" },
         { "Challengs.json", """{"MissionChallengsList":[{"pk":"Story_T1_M1","challengeRule":[{"Pk":"C","m_Threshold":"x"}]}]}""", "GameData/Challengs.json", "Story_T1_M1", "challengeRule[0].m_Threshold" },
+        { "Challengs.json", """{"MissionChallengsList":[{"pk":"Story_T1_M1","challengeRule":[{"Pk":"C","m_KilledBy":"Player, Allies"}]}]}""", "GameData/Challengs.json", "Story_T1_M1", "challengeRule[0].m_KilledBy" },
+        { "Challengs.json", """{"MissionChallengsList":[{"pk":"Story_T1_M1","challengeRule":[{"Pk":"C","m_UnitType":" Tank"}]}]}""", "GameData/Challengs.json", "Story_T1_M1", "challengeRule[0].m_UnitType" },
         { "ranking.json", """[{"pk":"R1"}]""", "GameData/ranking.json", null, null },
         { "ParamConfig.json", """[{"pk":"DZ1","OrderID":"first"}]""", "GameData/ParamConfig.json", "DZ1", "OrderID" },
         { "PvpChallenges.json", """[{"pk":"P1","UnitType":["Tank","Jeep"],"UnitCount":[1],"WaveStartTime":[0,0],"ISLoop":[false,false],"LoopInterval":[0,0],"ConcentratedSpawning":[false,false],"MaintainFixedEnemyCount":[false,false]}]""", "GameData/PvpChallenges.json", "P1", "UnitCount" },

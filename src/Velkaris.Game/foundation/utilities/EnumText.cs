@@ -21,4 +21,19 @@ internal static class EnumText
         }
         return false;
     }
+
+    /// <summary>The same for an enumeration known only at run time.</summary>
+    public static bool TryName(Type type, string? text, bool ignoreCase, out object? value)
+    {
+        value = null;
+        if (string.IsNullOrEmpty(text)) return false;
+        var comparison = ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        foreach (var name in Enum.GetNames(type))
+        {
+            if (!string.Equals(name, text, comparison)) continue;
+            value = Enum.Parse(type, name);
+            return true;
+        }
+        return false;
+    }
 }

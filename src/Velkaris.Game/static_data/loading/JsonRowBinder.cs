@@ -15,7 +15,7 @@ namespace Velkaris.Game.Static_Data.Loading;
 /// </summary>
 /// <remarks>
 /// Field types read: text (a JSON string; numbers and literals as written; null), 32- and 64-bit integers,
-/// single and double numbers, flags, enumerations (a number, or a member name in any case), arrays and lists of
+/// single and double numbers, flags, enumerations (a number, or one member name in any case, unpadded), arrays and lists of
 /// those, and nested row objects of any class with a constructor without arguments.
 /// </remarks>
 internal static class JsonRowBinder
@@ -145,9 +145,7 @@ internal static class JsonRowBinder
             return Enum.ToObject(type, number);
         if (value.ValueKind == JsonValueKind.String)
         {
-            var text = value.GetString()!.Trim();
-            if (text.Length > 0 && !char.IsDigit(text[0]) && text[0] != '-' && Enum.TryParse(type, text, ignoreCase: true, out var parsed))
-                return parsed!;
+            if (EnumText.TryName(type, value.GetString(), ignoreCase: true, out var named)) return named!;
         }
         throw Mismatch(path, $"a {type.Name} name or number", value);
     }

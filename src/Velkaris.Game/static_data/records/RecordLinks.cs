@@ -42,14 +42,13 @@ public static class RecordLinks
         throw new StaticDataFieldException(member, $"\"{text}\" is not a {typeof(T).Name} name (letter case counts): {string.Join(", ", Enum.GetNames<T>())}");
     }
 
-    /// <summary>The text must be a member name (any case) or a decimal number, else the load stops with an error naming <paramref name="member"/>.</summary>
+    /// <summary>The text must be exactly a member name (any case, unpadded) or a decimal number, else the load stops with an error naming <paramref name="member"/>.</summary>
     public static T Strict<T>(string? text, string member) where T : struct, Enum
     {
         if (text is not null)
         {
-            var trimmed = text.Trim();
-            if (TryNumber<T>(trimmed, out var number)) return number;
-            if (trimmed.Length > 0 && !trimmed.Contains(',') && Enum.TryParse<T>(trimmed, ignoreCase: true, out var value)) return value;
+            if (TryNumber<T>(text, out var number)) return number;
+            if (EnumText.TryName<T>(text, ignoreCase: true, out var value)) return value;
         }
         var shown = text is null ? "no value" : $"\"{text}\"";
         throw new StaticDataFieldException(member, $"{shown} is not a {typeof(T).Name} name: {string.Join(", ", Enum.GetNames<T>())}");
