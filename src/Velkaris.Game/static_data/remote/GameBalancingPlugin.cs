@@ -1,3 +1,4 @@
+using Velkaris.Game.Plugins;
 using Velkaris.Game.Static_Data.News_Feed;
 
 namespace Velkaris.Game.Static_Data.Remote;
@@ -71,6 +72,8 @@ public static class GameBalancingPlugin
         {
             s_state.IsInitialized = true;
             Raise(s_state.InitializeComplete);
+            // The plug-in services (country refresh, internet monitor) listen through their own facade.
+            Raise(GameBalancing.RaiseInitializeComplete);
             Raise(callback);
         }, isNewsFeedsEnabled);
         QVPlayerPref.SetString(KEY_BUILD_VERSION, DeviceInfoManager.GetBuildVersion());
@@ -209,6 +212,7 @@ public static class GameBalancingPlugin
         {
             EngineLog.LogException(e);
         }
+        Raise(() => GameBalancing.RaiseFileDownloadComplete(fileName));
     }
 
     internal static void RaiseAllRequiredFilesDownloadComplete()

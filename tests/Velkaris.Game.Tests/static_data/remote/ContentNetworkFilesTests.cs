@@ -75,6 +75,27 @@ public class ContentNetworkFilesTests
         Assert.Equal(plainB, GameBalancingPlugin.GetFileData("B.json", false));
     }
 
+    [Fact]
+    public void PlugInServices_HearEachRefreshBeforeItsCallback_AndEachStoredFile()
+    {
+        using var h = new RemoteTestHost();
+        using var server = LoopbackHttpServer.Start();
+        server.Route("/cdn/A.json", LoopbackResponse.Text("{\"a\":1}"));
+        Serve(server, File(server, "A.json", "a1"));
+        h.Configure(gameVariableApiUrl: server.Url("/gv"));
+        var heard = new ConcurrentQueue<string>();
+        GameBalancingPlugin.OnGameBalancingInitializeComplete += () => heard.Enqueue("ready");
+        Velkaris.Game.Plugins.GameBalancing.InitializeComplete += () => heard.Enqueue("plug-in ready");
+        Velkaris.Game.Plugins.GameBalancing.FileDownloadComplete += name => heard.Enqueue("plug-in file " + name);
+
+        var done = false;
+        GameBalancingPlugin.Initialize("English", false, () => { heard.Enqueue("callback"); done = true; }, true);
+        h.RunUntil(() => done && heard.Contains("plug-in file A.json"), "refresh and file");
+
+        Assert.Equal(["ready", "plug-in ready", "callback"], heard.Where(e => !e.StartsWith("plug-in file", StringComparison.Ordinal)).Take(3));
+        Assert.Single(heard, "plug-in file A.json");
+    }
+
     public static TheoryData<string, LoopbackResponse> FailedFetches => new()
     {
         { "server error 500", LoopbackResponse.Status(500) },
