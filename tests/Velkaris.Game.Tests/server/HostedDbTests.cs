@@ -104,4 +104,30 @@ public sealed class HostedDbTests : IDisposable
         _db.LoadPlayerObject(texts.Add);
         Assert.Equal(["me{Logins=1}", "me{Logins=2}", null], texts);
     }
+
+    public static TheoryData<string, LogType, string> FailedOperations => new()
+    {
+        { "player object", LogType.Log, "service down" },
+        { "one record", LogType.Warning, "service down" },
+        { "records", LogType.Log, "service down" },
+        { "unique save", LogType.Log, "Error in SaveRecordUnique" },
+        { "deletion", LogType.Log, "service down" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedOperations))]
+    public void AFailedOperation_WritesItsLineAtItsOwnLevel(string operation, LogType level, string line)
+    {
+        Store.FailWith = "service down";
+        using var log = new LogCapture();
+        switch (operation)
+        {
+            case "player object": _db.LoadPlayerObject(_ => { }); break;
+            case "one record": _db.LoadRecord(_ => { }, "Gifts", "ByFBID", "me", "Gift"); break;
+            case "records": _db.LoadRecords(_ => { }, "Gifts", "ByFBID", "me", "Gift"); break;
+            case "unique save": _db.SaveRecordUnique("Friends", "ByPair", "FBID", "me", "Friend", "you"); break;
+            default: _db.DeleteRecord("Gifts", "ByFBID", "me"); break;
+        }
+        Assert.Equal([(level, line)], log.Lines);
+    }
 }

@@ -24,7 +24,7 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
         {
             if (error is not null || player is null)
             {
-                if (error is not null) EngineLog.LogError(error);
+                if (error is not null) EngineLog.Log(error);
                 cb(null);
                 return;
             }
@@ -57,7 +57,7 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
         {
             if (error is not null)
             {
-                EngineLog.LogWarning(error);
+                EngineLog.Log(error);
                 return;
             }
             cb([.. rows.Select(r => Values(r, fields))]);
@@ -122,7 +122,7 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
         {
             if (error is not null)
             {
-                EngineLog.LogWarning("Error in SaveRecordUnique");
+                EngineLog.Log("Error in SaveRecordUnique");
                 return;
             }
             if (rows.Count > 0)
@@ -143,7 +143,7 @@ public class HostedDBManager(IHostedNetworkClient net) : DBManager
         db.Delete(table, index, [.. keys], (_, error) =>
         {
             if (error is null) EngineLog.Log("Deletion successful");
-            else EngineLog.LogWarning(error);
+            else EngineLog.Log(error);
         });
     }
 
