@@ -99,6 +99,20 @@ public sealed class AgentPathFollowTests : IDisposable
         Assert.Equal(valid, follow.GetAgentGatheringValid(V(20 + distance, 2), range));
     }
 
+    [Theory]
+    [InlineData("patrol", Mode.PATROL)]
+    [InlineData(5, Mode.PATROL)]
+    [InlineData("5", Mode.PATROL)]
+    [InlineData(" PATROL", Mode.NONE)]
+    [InlineData("PATH, LOOP", Mode.NONE)]
+    [InlineData(99, Mode.NONE)]
+    public void RouteData_ModeIsOneNameOrItsNumber(object given, Mode expected)
+    {
+        var follow = Follower(Mode.LOOP, 0, out _);
+        AgentPathFollowData.Load(follow, new Dictionary<string, object> { ["M"] = given }, []);
+        Assert.Equal(expected, follow.traversalMode);
+    }
+
     [Fact]
     public void RouteData_LoadSkipsBadEntries_AndPackRoundTrips()
     {

@@ -51,8 +51,14 @@ public static class AgentPathFollowData
     private static int ParseInt(object? value, int fallback) =>
         int.TryParse(Text(value), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : fallback;
 
-    private static AgentPathFollowScript.TraverseMode ParseMode(object? value) =>
-        Enum.TryParse<AgentPathFollowScript.TraverseMode>(Text(value), true, out var mode) && Enum.IsDefined(mode) ? mode : AgentPathFollowScript.TraverseMode.NONE;
+    // One mode's name in any case, or its number; a padded name or a list of names is no mode.
+    private static AgentPathFollowScript.TraverseMode ParseMode(object? value)
+    {
+        var text = Text(value);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            return Enum.IsDefined((AgentPathFollowScript.TraverseMode)n) ? (AgentPathFollowScript.TraverseMode)n : AgentPathFollowScript.TraverseMode.NONE;
+        return EnumText.TryName<AgentPathFollowScript.TraverseMode>(text, ignoreCase: true, out var mode) ? mode : AgentPathFollowScript.TraverseMode.NONE;
+    }
 
     private static List<GameObject>? ToList(object? value, IList<GameObject> destinations)
     {
