@@ -53,6 +53,21 @@ public sealed class ResultsPanelsTests
         Assert.False(colour.R > 0.7f && colour.G < 0.4f && colour.B < 0.4f, $"{type} is printed in red");
     }
 
+    [Theory]
+    [InlineData(ContentItemType.CurrencyStandard, 2250, 1, "<sprite=3> 2,250")]
+    [InlineData(ContentItemType.CurrencyStandard, 0, 1, "<sprite=3> ")]
+    [InlineData(ContentItemType.CurrencyPremium, 1500, 1, "<sprite=2> 1500")]
+    [InlineData(ContentItemType.Necros, 1200, 1, "<sprite=4> 1200")]
+    [InlineData(ContentItemType.BattleTokens, 5000, 1, "<sprite=5> 5000")]
+    [InlineData(ContentItemType.XP, 1200, 1, "<sprite=0> 1200")]
+    [InlineData(ContentItemType.XP, 600, 2, "<sprite=0> 1200")]
+    public void RewardLines_GroupCashOnly_AndShowBoostedExperienceAsTheAmountPaid(ContentItemType type, int quantity, int boost, string text)
+    {
+        // Every kind was grouped ("1,500" gold) and a boosted experience read "600 x2".
+        var (shown, _) = RewardCell.Describe(new Velkaris.Game.Store.Rewards.RewardItem { type = type, quantity = quantity }, boost);
+        Assert.Equal(text, shown);
+    }
+
     /// <summary>Whether a rectangle lies whole within another on screen.</summary>
     private static bool Inside(Velkaris.Testing.UiDriver ui, GameObject inner, GameObject outer)
     {

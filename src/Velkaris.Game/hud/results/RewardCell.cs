@@ -79,8 +79,12 @@ public static class RewardCell
         }
     }
 
-    /// <summary>An amount as the results write it: digits grouped by thousands ("2,250"), "0" for none.</summary>
-    public static string Amount(int amount) => Amounts.Grouped(amount);
+    /// <summary>A cash amount as the reward cells write it: digits grouped by thousands ("2,250"), nothing for 0.</summary>
+    public static string Amount(int amount) => Amounts.GroupedOrEmpty(amount);
+
+    /// <summary>An item's amount as the reward cells write it: cash grouped by thousands, every other kind in plain digits.</summary>
+    public static string Amount(ContentItemType type, int amount) =>
+        type == ContentItemType.CurrencyStandard ? Amount(amount) : amount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The line's text (the currency's icon and the amount, with the experience boost) and its colour.</summary>
     public static (string Text, Color Colour) Describe(RewardItem item, int xpBoost)
@@ -89,8 +93,9 @@ public static class RewardCell
         var currency = CurrencyOf(item.type);
         // An energy refill is shown as the units it adds, as the wallet will count them.
         var amount = item is EnergyRewardItem energy ? Player.Energy.PlayerEnergyController.Instance?.UnitsOf(energy) ?? item.quantity : item.quantity;
-        var text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + Amount(amount);
-        if (currency == CurrencyManagerScript.CurrencyType.XP && xpBoost > 1) text += " x" + xpBoost.ToString(CultureInfo.InvariantCulture);
+        // The experience booster shows as the experience it pays: the amount times the booster.
+        if (currency == CurrencyManagerScript.CurrencyType.XP && xpBoost > 1) amount = (int)Math.Clamp((long)amount * xpBoost, int.MinValue, int.MaxValue);
+        var text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + Amount(item.type, amount);
         // Plain text: the icon names the currency, and the currencies' own colours (cash is a red-orange) read as a
         // loss on the results.
         return (text, UiFactory.TextColor);

@@ -56,6 +56,6 @@ public class MissionRewardLine : Behaviour, IMissionRewardView, IRewardCellView
         var name = DailyRewardPictures.Name(item);
         if (string.IsNullOrEmpty(name) || name.StartsWith(']')) name = string.IsNullOrEmpty(item._itemName) ? item.type.ToString() : item._itemName;
         // Written as the results will write what the win paid.
-        return name + " " + RewardCell.Amount(item.quantity);
+        return name + " " + RewardCell.Amount(item.type, item.quantity);
     }
 }
