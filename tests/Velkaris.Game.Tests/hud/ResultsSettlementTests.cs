@@ -225,6 +225,24 @@ public sealed class ResultsSettlementTests
         Assert.Equal(50, settlement.TotalBattleTokensReceived);
     }
 
+    [Fact]
+    public void WithACashBooster_TheRewardListShowsTheCashPaid()
+    {
+        // The cells showed the reward's own cash while the booster paid twice as much.
+        var (scope, _) = Player(StoryEventData.EStoryProgress.JustCompleted);
+        using var _s = scope;
+        var cash = PersistentDataManager.GetCurrencyOwned("Standard");
+        var mission = new MissionStaticData { pk = "M1", objectiveReward = Reward(150, 750, (ContentItemType.CurrencyStandard, 750), (ContentItemType.XP, 150)) };
+        var settlement = new ResultsSettlement();
+        settlement.Gather(GameMode.VK_StoryMode, mission, MissionState.Completed, [], Ranks(0, 100000));
+        CurrencyManagerScript.currencyMultiplier = 2;
+        settlement.Settle();
+
+        var shown = ResultsSettlement.ShownRewards(settlement.ObjectiveRewardItems, [], 1, CurrencyManagerScript.currencyMultiplier);
+        Assert.Equal(PersistentDataManager.GetCurrencyOwned("Standard") - cash, shown.Single(s => s.Item.type == ContentItemType.CurrencyStandard).Item.quantity);
+        Assert.Equal(150, shown.Single(s => s.Item.type == ContentItemType.XP).Item.quantity);
+    }
+
     [Theory]
     [InlineData(GameMode.StoryMode, "KillBonusNecros", "Necros", 12)]
     [InlineData(GameMode.ChallengMode, "KillBonusNecros", "Necros", 12)]

@@ -79,9 +79,12 @@ public sealed class ResultsSettlement
     /// mission's achievements paid, added into a cell of the same kind unless that cell shows a boosted experience
     /// amount (the achievement's experience was not boosted, so it gets a cell of its own).
     /// </summary>
-    public static List<(RewardItem Item, int Boost)> ShownRewards(IEnumerable<RewardItem> objective, IEnumerable<RewardItem> achievements, int xpBoost)
+    public static List<(RewardItem Item, int Boost)> ShownRewards(IEnumerable<RewardItem> objective, IEnumerable<RewardItem> achievements, int xpBoost, int cashMultiplier = 1)
     {
         var shown = objective.Select(i => (Item: i.ShallowCopy(), Boost: xpBoost)).ToList();
+        // The objective's cash is paid times the cash booster's multiplier, so its cell shows that amount.
+        foreach (var (item, _) in shown)
+            if (item.type == ContentItemType.CurrencyStandard && cashMultiplier > 1) item.quantity = Saturate((long)item.quantity * cashMultiplier);
         foreach (var item in achievements)
         {
             var i = shown.FindIndex(s => s.Item.type == item.type && (item.type != ContentItemType.XP || s.Boost <= 1));
