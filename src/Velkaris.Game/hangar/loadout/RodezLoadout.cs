@@ -127,6 +127,8 @@ public class RodezLoadout : Behaviour
         ActiveWeaponSlots.Clear();
         RequiredWeaponList.Clear();
         RequiredRodez = null;
+        if (BoosterContainer)
+            for (var i = BoosterContainer!.ChildCount - 1; i >= 0; i--) Destroy(BoosterContainer.GetChild(i).GameObject);
         BoosterList.Clear();
         if (TipsContainer)
             for (var i = TipsContainer!.ChildCount - 1; i >= 0; i--) Destroy(TipsContainer.GetChild(i).GameObject);
