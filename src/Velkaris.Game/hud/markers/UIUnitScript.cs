@@ -111,7 +111,6 @@ public sealed class UIUnitScript : Behaviour, IUnitMarkerView, IVipMarkerView, I
         MessageManagerScript.MissionEndEventList -= _onMissionEnd;
         if (m_Health is not null) m_Health.DamageTakenEventList -= _onDamage;
         MessageManagerScript.ChallengeCompletedEventList -= _onChallenge;
-        if (m_IdentMarkerRef) Destroy(m_IdentMarkerRef!.GameObject);
     }
 
     protected override void OnEnable()
