@@ -94,7 +94,6 @@ public class D_Panel_PVPRewardScreen : F_Panel
         m_cardList.Clear();
         m_hudCurrencyList.Clear();
         transList.Clear();
-        m_RewardItemList.Clear();
         _rewardObj = null;
     }
 

@@ -206,6 +206,11 @@ public class D_Panel_PlayerInageInfoCard : Behaviour
     protected override void OnDestroy()
     {
         OnClear();
+        Utility.DestoryRawImage(m_playerIcon);
+        Utility.DestoryRawImage(m_flagIcon);
+        Utility.DestoryImage(m_selectedSprite);
+        Utility.DestoryImage(m_indicator);
+        Utility.DestoryImage(m_dimmedBg);
         _pulsing.Clear();
     }
 }
