@@ -144,8 +144,6 @@ public sealed class QVInternet : Behaviour
     protected override void OnDestroy()
     {
         StopInternetMonitoringThread();
-        GameBalancing.InitializeComplete -= UpdateConfigData;
-        GameBalancing.FileDownloadComplete -= OnFileDownloadComplete;
         if (instance == this) instance = null;
     }
 
