@@ -664,6 +664,7 @@ public sealed class SaveSyncTests : IDisposable
     [Fact]
     public void OfflineStart_AParkedCallLogsInAndSyncsThenRuns_AndWithoutTheServerItFails()
     {
+        using var log = new LogCapture();
         LocalRecord("t1");
         _server.Route(Match, Matched(true));
         _server.Route(Save, Saved("t2"));
@@ -677,6 +678,7 @@ public sealed class SaveSyncTests : IDisposable
         _host.WaitFor(() => finished == 1, "the parked save");
         Assert.Equal([Heartbeat, Login, Match, Save, Save], _server.Requests.Select(r => r.Path));
         Assert.Equal((1, true, 1), (reauth.Reauthentications, PluginKeyMaster.Instance.OnlineMode, PlayerPrefs.GetInt("Reauthenticate")));
+        Assert.Contains((LogType.Log, "REAUTHENTICATE"), log.Lines);
 
         // Logged out again and the server gone: the parked call is answered with a failure, not left waiting.
         _client.ClearAuthKeys();

@@ -217,7 +217,7 @@ public sealed class MissionTriggerTests : IDisposable
         using var log = new LogCapture();
         var trigger = Volume(1, 1, new MissionTriggerScript.TriggerAction { m_Action = VolumeAction.SetInactive });
         _fx.Host.RunFrames(2);
-        Assert.Equal(["TriggerCondition.TriggerThreshold(1) should be less than TriggerCondition.TriggerLimit (1)"], log.Lines.Select(l => l.Message));
+        Assert.Equal([(LogType.Log, "TriggerCondition.TriggerThreshold(1) should be less than TriggerCondition.TriggerLimit (1)")], log.Lines);
         var tank = Walker("Tank");
         Pass(tank);
         Pass(tank);

@@ -52,7 +52,7 @@ public sealed class Reauthenticator
 
     public void Reauthenticate()
     {
-        Debug.Log("REAUTHENTICATE");
+        EngineLog.Log("REAUTHENTICATE");
         if (IsRunning) return; // the run under way lets every parked call go
         if (!shouldApplyReauthentication)
         {

@@ -59,7 +59,7 @@ public class MissionTriggerScript : Behaviour
         var condition = m_TriggerCondition ??= new TriggerCondition();
         if (condition.m_TriggerThreshold >= condition.m_TriggerLimit)
         {
-            EngineLog.LogWarning($"TriggerCondition.TriggerThreshold({condition.m_TriggerThreshold}) should be less than TriggerCondition.TriggerLimit ({condition.m_TriggerLimit})");
+            EngineLog.Log($"TriggerCondition.TriggerThreshold({condition.m_TriggerThreshold}) should be less than TriggerCondition.TriggerLimit ({condition.m_TriggerLimit})");
         }
         UpdateData();
         Invoke(nameof(setupdata), 0.5f);
