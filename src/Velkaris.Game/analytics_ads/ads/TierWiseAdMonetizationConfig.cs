@@ -110,9 +110,9 @@ public sealed class TierWiseAdMonetizationConfig
                 "minDaysForTier:{0}, isMinDaysExpires:{1}, AdType:{2}, {3}", min, expired, adType, "DaysDiff: " + days + "SavedDate: " + saved + ", Now: " + now));
             return expired;
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            AdMediationManager.Log("TierWiseAdMonetizationConfig.isMinDaysExpiredToShowAds()->>Exception Occured" + e.Message);
+            AdMediationManager.Log("TierWiseAdMonetizationConfig.isMinDaysExpiredToShowAds()->>Exception Occured");
             return false;
         }
     }
@@ -152,9 +152,9 @@ public sealed class TierWiseAdMonetizationConfig
                 "AdType:{0}, UserTierCountry:{1}, SpendAmount:{2}, {3}", adType, tier, spendAmount, outcome + ", min: " + min + ", max: " + max));
             return result;
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            AdMediationManager.Log("TierWiseAdMonetizationConfig.CanShowAdToPaidUsers()->>Exception Occured" + e.Message);
+            AdMediationManager.Log("TierWiseAdMonetizationConfig.CanShowAdToPaidUsers()->>Exception Occured");
             return true;
         }
     }
@@ -171,9 +171,9 @@ public sealed class TierWiseAdMonetizationConfig
                 "minXPForTier:{0}, isMinXPExpired:{1}, AdType:{2}, userXP:{3}, {4}", min, expired, adType, userXP, "minXPForTier: " + min + ", UserXP: " + userXP));
             return expired;
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            AdMediationManager.Log("TierWiseAdMonetizationConfig.isMinXPLevelExpiredToShowAds()->>Exception Occured" + e.Message);
+            AdMediationManager.Log("TierWiseAdMonetizationConfig.isMinXPLevelExpiredToShowAds()->>Exception Occured");
             return false;
         }
     }
