@@ -36,8 +36,6 @@ public class HudFreeReward_UGUI : Behaviour
 
     protected override void OnDestroy()
     {
-        if (!m_GlowMove) return;
-        m_GlowMove!.OnComplete -= OnTweenComplet;
-        m_GlowMove.Kill(true);
+        if (m_GlowMove) m_GlowMove!.Kill(true);
     }
 }
