@@ -234,6 +234,25 @@ public sealed class RequestPipelineTests
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains(PlatformTestKit.Secret, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("{\"status\":\"ok\",\"player_key\":\"pk-42\"}", "pk-42", "\"player_key\":\"***\"")]
+    [InlineData("{\"connect\":{\"auth\":{\"username\":\"u7\",\"password\" : \"pw\\\"42\"}}}", "pw", "\"password\" : \"***\"")]
+    public void TheDebugLineOfAReply_MasksTheKeysAndPasswordsItHandsOut(string reply, string secret, string masked)
+    {
+        using var kit = new PlatformTestKit();
+        TQManager.debug_output = true;
+        kit.Server.Route(kit.Path("probe"), LoopbackResponse.Text(reply));
+        using var log = new LogCapture();
+        var request = new ProbeRequest(REQ_TYPE.HTTP_POST, "probe");
+        request.Execute();
+        kit.Host.WaitFor(() => request.Replies.Count == 1, "the reply");
+
+        Assert.Equal(reply, request.Replies[0]);
+        var output = Assert.Single(log.Lines, l => l.Message.StartsWith("OUTPUT: ", StringComparison.Ordinal)).Message;
+        Assert.Contains(masked, output, StringComparison.Ordinal);
+        Assert.DoesNotContain(secret, output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void WithoutAManager_ARequestReportsAServerError_AndLogsWhy()
     {

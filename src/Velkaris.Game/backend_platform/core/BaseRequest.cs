@@ -13,7 +13,7 @@ namespace Velkaris.Game.Backend_Platform.Core;
 /// or <c>OnServerError</c> of <see cref="Events.TQManager"/> is raised. A request is executed once.
 /// </summary>
 [HeldState]
-public abstract class BaseRequest
+public abstract partial class BaseRequest
 {
     private const string SecretField = "secret_key";
     private const string PlayerKeyField = "player_key";
@@ -141,6 +141,15 @@ public abstract class BaseRequest
     /// <summary>The address as it goes out, the secret masked: for log lines.</summary>
     public string MaskedUrl() => req_type == REQ_TYPE.HTTP_GET ? EscapedUrl() + "?" + BuildPairs(mask: true) : EscapedUrl();
 
+    /// <summary>
+    /// The reply as it goes to the log: a profile creation hands out the player key and a chat join the chat
+    /// password, which a debug line must not show in the clear.
+    /// </summary>
+    private static string MaskedReply(string? text) => text is null ? "" : SecretMember().Replace(text, "\"$1\"$2\"***\"");
+
+    [System.Text.RegularExpressions.GeneratedRegex("\"(secret_key|player_key|password)\"(\\s*:\\s*)\"(?:[^\"\\\\]|\\\\.)*\"", System.Text.RegularExpressions.RegexOptions.CultureInvariant)]
+    private static partial System.Text.RegularExpressions.Regex SecretMember();
+
     private string FullUrl() => req_type == REQ_TYPE.HTTP_GET ? EscapedUrl() + "?" + BuildQS() : EscapedUrl();
 
     private string BuildPairs(bool mask)
@@ -211,7 +220,7 @@ public abstract class BaseRequest
             {
                 resSize = Encoding.UTF8.GetByteCount(text) + replyHeaders;
                 s_responseSize += resSize / 1024.0;
-                if (debug_output) EngineLog.Log("OUTPUT: " + text);
+                if (debug_output) EngineLog.Log("OUTPUT: " + MaskedReply(text));
                 Deliver(text);
                 yield break;
             }
@@ -270,7 +279,7 @@ public abstract class BaseRequest
             var (text, failure) = transfer.Result;
             if (failure is null)
             {
-                if (debug_output) EngineLog.Log("OUTPUT: " + text);
+                if (debug_output) EngineLog.Log("OUTPUT: " + MaskedReply(text));
                 Deliver(text);
                 yield break;
             }
