@@ -91,6 +91,22 @@ public sealed class UnitMarkerTests
     }
 
     [Fact]
+    public void ADestroyedUnit_LeavesItsMarkerHidden_NotDestroyed()
+    {
+        using var scope = new MissionScope();
+        var side = MarkedUnit();
+        scope.Host.RunFrame();
+        var marker = side.m_IdentMarker!.GameObject;
+        Assert.True(marker.ActiveSelf);
+
+        EngineObject.Destroy(side.GameObject);
+        scope.Host.RunFrame();
+
+        Assert.False(marker.IsDestroyed, "the marker is hidden, not destroyed, whatever takes its unit away");
+        Assert.False(marker.ActiveSelf, "the unit's disable hides the marker before the unit goes");
+    }
+
+    [Fact]
     public void WithoutTheHudRoot_TheMarkerIsNotPlaced()
     {
         using var scope = new MissionScope();
