@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Promotion;
 using Velkaris.Game.Static_Data.Remote;
@@ -151,5 +152,24 @@ public sealed class WhatsNewTests : IDisposable
         Assert.False(page.LoadingObj.ActiveSelf);
         Assert.Equal(1f, page.m_RawImage.Color.A);
         Assert.NotEqual(default, page.m_RawImage.Texture);
+    }
+    [Fact]
+    public void ThePages_MayBePulledPastTheFirstUpTo500UnitsShortOfTheViewportEdge_AndFurtherIsClampedBack()
+    {
+        var snap = Show(new PromotionData { DescriptionStr = "Label_Inbox" }, new PromotionData { DescriptionStr = "Label_Store" }).m_snapCont!;
+        _f.RunSeconds(1f);
+        var limit = snap.m_viewPortWidth - 500;
+
+        snap.m_isDragging = false;
+        snap.m_autoUpdate = false;
+        snap.m_panel!.Transform.LocalPosition = new Vector3(limit - 10, 0, 0);
+        _f.RunSeconds(0.02f);
+        Assert.False(snap.m_autoUpdate);
+
+        snap.m_isDragging = false;
+        snap.m_panel.Transform.LocalPosition = new Vector3(limit + 10, 0, 0);
+        _f.RunSeconds(0.02f);
+        Assert.True(snap.m_autoUpdate);
+        Assert.True(snap.m_panel.Transform.LocalPosition.X <= limit);
     }
 }

@@ -31,7 +31,6 @@ public static class NewsTemplates
         panel.m_container = content.Transform;
         var snap = scroll.GameObject.AddComponent<SnapControll>();
         snap.m_lerp = 0.25f;
-        snap.m_OffSetX = 100;
         panel.m_snapCont = snap;
         panel.m_dotTrasform = DotRow(d, new Vector2(0, -275)).Transform;
         panel.dotTemplate = Dot(d, clickable: true);
@@ -90,7 +89,6 @@ public static class NewsTemplates
         screen.m_ScrollViewParent = content.Transform;
         var snap = scroll.GameObject.AddComponent<SnapControll>();
         snap.m_lerp = 0.25f;
-        snap.m_OffSetX = 100;
         screen.m_snapCont = snap;
         var dots = DotRow(root.Transform, new Vector2(0, -250));
         screen.m_dotTrasform = dots.Transform;
