@@ -326,5 +326,8 @@ public sealed class ChatTests
         channel.AddUser(new IrcUser("user-cy"));
         channel.RemoveUser(new IrcUser("user-bo"));
         Assert.Equal(["cy"], channel.users);
+        channel.MessagesMaxLimit = 10;
+        channel.AddMessage(new ChatMessage { sender = new IrcUser("user-ann"), message_text = "late", timestamp = 100 }, true);
+        Assert.Equal((50, "m2"), (channel.MessageCount, channel.messages![0].message));
     }
 }

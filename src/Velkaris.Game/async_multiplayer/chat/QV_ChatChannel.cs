@@ -115,9 +115,10 @@ public sealed class QV_ChatChannel
         return msg;
     }
 
+    // One line in, at most one line out: a limit lowered through the property shrinks the list one add at a time.
     private void Trim()
     {
-        while (messages!.Count > MessagesMaxLimit) messages.RemoveAt(0);
+        if (messages!.Count > MessagesMaxLimit) messages.RemoveAt(0);
     }
 
     public void Clear()
