@@ -169,6 +169,37 @@ public class RequirementRowTests
         if (bought == "drone and weapon") Assert.True(PersistentDataManager.WeaponIsEquiped("DZ2", "Bomb_VJB1"));
     }
 
+    [Theory]
+    [InlineData("DZ2", true)]
+    [InlineData("DZ1", false)]
+    public void AWeaponBoughtFromTheRow_AsksTheLoadoutToEvaluateAgain_WhetherOrNotItsDroneCanCarryIt(string drone, bool equipped)
+    {
+        using var scope = HangarFixture.Armoury();
+        scope.Own("DZ1");
+        scope.Own("DZ2");
+        PersistentDataManager.SetCurrentRodez(drone);
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 5000);
+        var bomb = StaticDataFinder.GetWeapon("Bomb_VJB1")!;
+        bomb.price = new PurchaseCost(CurrencyType.Standard, 500);
+        var row = new GameObject("row").AddComponent<Recommended>();
+        row.SetData(BombEntry(RecommendationAction.Purchase), false, false);
+        var refreshes = new List<bool>();
+        Action<bool> refresh = refreshes.Add;
+        Game.Ui.Events.MessageManagerScript.OnRefreshRecommandationPanel += refresh;
+        try
+        {
+            row.unlockAndEquipped(bomb, (int)CurrencyType.Standard, false);
+        }
+        finally
+        {
+            Game.Ui.Events.MessageManagerScript.OnRefreshRecommandationPanel -= refresh;
+        }
+
+        Assert.True(PersistentDataManager.IsWeaponUnlocked("Bomb_VJB1"));
+        Assert.Equal(equipped, PersistentDataManager.WeaponIsEquiped(drone, "Bomb_VJB1"));
+        Assert.Equal([false], refreshes);
+    }
+
     /// <summary>An audio manager that knows one named effect.</summary>
     private static void SoundOf(string clip)
     {

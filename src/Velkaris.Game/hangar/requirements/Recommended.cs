@@ -286,8 +286,12 @@ public class Recommended : Behaviour
             return;
         }
         if (currency < 0 || !WeaponPersistentData.WeaponPurchase(weapon, WeaponStaticData.WeaponStatType.None, (CurrencyType)currency, false)) return;
-        if (!PersistentDataManager.IsWeaponEquippedInAnySlot(drone, weapon.pk) && PersistentDataManager.ForceEquipWeapon(drone, weapon.weaponPKAsEnum))
+        if (!PersistentDataManager.IsWeaponEquippedInAnySlot(drone, weapon.pk))
+        {
+            // The weapon is now owned even where the drone has no slot for it: the loadout weighs the mission again.
+            PersistentDataManager.ForceEquipWeapon(drone, weapon.weaponPKAsEnum);
             MessageManagerScript.RefreshRecommandationPanel(false);
+        }
         AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_WEAPON_UNLOCKED, false, 1f);
     }
 
