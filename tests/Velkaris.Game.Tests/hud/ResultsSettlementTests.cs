@@ -225,22 +225,30 @@ public sealed class ResultsSettlementTests
         Assert.Equal(50, settlement.TotalBattleTokensReceived);
     }
 
-    [Fact]
-    public void WithACashBooster_TheRewardListShowsTheCashPaid()
+    [Theory]
+    [InlineData(GameMode.VK_StoryMode, 1, 750, 150)]
+    [InlineData(GameMode.VK_StoryMode, 2, 1500, 150)]
+    [InlineData(GameMode.LEMode, 2, 0, 0)]
+    public void TheRewardListShowsWhatTheObjectivePaid(GameMode mode, int cashBooster, int cash, int xp)
     {
-        // The cells showed the reward's own cash while the booster paid twice as much.
+        // With a cash booster the list read 750 while 1,500 was paid; a live event listed 150 experience it never pays.
         var (scope, _) = Player(StoryEventData.EStoryProgress.JustCompleted);
         using var _s = scope;
-        var cash = PersistentDataManager.GetCurrencyOwned("Standard");
+        var cashBefore = PersistentDataManager.GetCurrencyOwned("Standard");
         var mission = new MissionStaticData { pk = "M1", objectiveReward = Reward(150, 750, (ContentItemType.CurrencyStandard, 750), (ContentItemType.XP, 150)) };
         var settlement = new ResultsSettlement();
-        settlement.Gather(GameMode.VK_StoryMode, mission, MissionState.Completed, [], Ranks(0, 100000));
-        CurrencyManagerScript.currencyMultiplier = 2;
+        settlement.Gather(mode, mission, MissionState.Completed, [], Ranks(0, 100000));
+        CurrencyManagerScript.currencyMultiplier = cashBooster;
         settlement.Settle();
 
-        var shown = ResultsSettlement.ShownRewards(settlement.ObjectiveRewardItems, [], 1, CurrencyManagerScript.currencyMultiplier);
-        Assert.Equal(PersistentDataManager.GetCurrencyOwned("Standard") - cash, shown.Single(s => s.Item.type == ContentItemType.CurrencyStandard).Item.quantity);
-        Assert.Equal(150, shown.Single(s => s.Item.type == ContentItemType.XP).Item.quantity);
+        var shown = ResultsSettlement.ShownRewards(settlement.ObjectivePaidItems, [], 1);
+        int Shown(ContentItemType type) => shown.Where(s => s.Item.type == type).Sum(s => s.Item.quantity);
+        Assert.Equal(cash, PersistentDataManager.GetCurrencyOwned("Standard") - cashBefore);
+        Assert.Equal(cash, Shown(ContentItemType.CurrencyStandard));
+        Assert.Equal(xp, Shown(ContentItemType.XP));
+        Assert.Equal(xp == 0 ? 0 : 2, shown.Count);
+        // The record's own list, which the analytics report, stays as the reward lists it.
+        Assert.Equal([(ContentItemType.CurrencyStandard, 750), (ContentItemType.XP, 150)], settlement.ObjectiveRewardItems.Select(i => (i.type, i.quantity)));
     }
 
     [Theory]

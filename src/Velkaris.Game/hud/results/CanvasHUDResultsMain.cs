@@ -86,10 +86,10 @@ public sealed class CanvasHUDResultsMain : F_Panel
     public List<RewardItem> AchievementRewardItems => _settlement.AchievementRewardItems;
 
     /// <summary>The reward list's cells: the objective reward and what the mission's achievements paid.</summary>
-    public List<(RewardItem Item, int Boost)> ShownRewards(int xpBoost) => ResultsSettlement.ShownRewards(ObjectiveRewardItems, AchievementRewardItems, xpBoost, CurrencyManagerScript.currencyMultiplier);
+    public List<(RewardItem Item, int Boost)> ShownRewards(int xpBoost) => ResultsSettlement.ShownRewards(_settlement.ObjectivePaidItems, AchievementRewardItems, xpBoost);
 
     /// <summary>The objective reward's cells alone; the achievements' payments get lines of their own (<see cref="AchievementPayments"/>).</summary>
-    public List<(RewardItem Item, int Boost)> ObjectiveRewards(int xpBoost) => ResultsSettlement.ShownRewards(ObjectiveRewardItems, [], xpBoost, CurrencyManagerScript.currencyMultiplier);
+    public List<(RewardItem Item, int Boost)> ObjectiveRewards(int xpBoost) => ResultsSettlement.ShownRewards(_settlement.ObjectivePaidItems, [], xpBoost);
 
     /// <summary>What each achievement completed in the mission paid, by achievement.</summary>
     public List<AchievementPayment> AchievementPayments => _settlement.AchievementPayments;

@@ -68,6 +68,13 @@ public sealed class ResultsSettlement
     /// <summary>The objective reward items, merged by item type.</summary>
     public List<RewardItem> ObjectiveRewardItems { get; } = [];
 
+    /// <summary>
+    /// The objective reward items as they were paid, merged by item type: a daily mission's own cash and gold and no
+    /// experience, a live event's no cash, gold or experience, the cash times the cash booster. The reward list shows
+    /// these; the experience is listed before its booster, which the list shows.
+    /// </summary>
+    public List<RewardItem> ObjectivePaidItems { get; } = [];
+
     /// <summary>The rewards of achievements completed during the mission, as paid; the experience bar counts them.</summary>
     public List<RewardItem> AchievementRewardItems { get; } = [];
 
@@ -79,12 +86,9 @@ public sealed class ResultsSettlement
     /// mission's achievements paid, added into a cell of the same kind unless that cell shows a boosted experience
     /// amount (the achievement's experience was not boosted, so it gets a cell of its own).
     /// </summary>
-    public static List<(RewardItem Item, int Boost)> ShownRewards(IEnumerable<RewardItem> objective, IEnumerable<RewardItem> achievements, int xpBoost, int cashMultiplier = 1)
+    public static List<(RewardItem Item, int Boost)> ShownRewards(IEnumerable<RewardItem> objective, IEnumerable<RewardItem> achievements, int xpBoost)
     {
         var shown = objective.Select(i => (Item: i.ShallowCopy(), Boost: xpBoost)).ToList();
-        // The objective's cash is paid times the cash booster's multiplier, so its cell shows that amount.
-        foreach (var (item, _) in shown)
-            if (item.type == ContentItemType.CurrencyStandard && cashMultiplier > 1) item.quantity = Saturate((long)item.quantity * cashMultiplier);
         foreach (var item in achievements)
         {
             var i = shown.FindIndex(s => s.Item.type == item.type && (item.type != ContentItemType.XP || s.Boost <= 1));
@@ -215,6 +219,7 @@ public sealed class ResultsSettlement
         }
         if (Mode == GameMode.LEMode) cash = gold = xp = 0;
         cash = Saturate((long)cash * CurrencyManagerScript.currencyMultiplier);
+        if (objective) MergePaid(reward, cash, gold, xp);
         Pay(nameof(CurrencyManagerScript.CurrencyType.Standard), cash);
         Pay(nameof(CurrencyManagerScript.CurrencyType.Premium), gold);
         Pay(nameof(CurrencyManagerScript.CurrencyType.Necros), necros);
@@ -225,6 +230,32 @@ public sealed class ResultsSettlement
         TotalBattleTokensReceived = Saturate((long)TotalBattleTokensReceived + tokens);
         PersistentDataManager.AdjustExperiencePoints(multiplier * xp);
         if (reward.GetEnergyReward() is { } energy) PlayerEnergyController.Instance?.AddEnergy(energy);
+    }
+
+    private void MergePaid(RewardStaticData reward, int cash, int gold, int xp)
+    {
+        var items = reward.RewardItemList.Where(static i => i is not null).Select(static i => i.ShallowCopy()).ToList();
+        SetPaid(items, ContentItemType.CurrencyStandard, cash);
+        SetPaid(items, ContentItemType.CurrencyPremium, gold);
+        SetPaid(items, ContentItemType.XP, xp);
+        foreach (var item in items)
+        {
+            if (ObjectivePaidItems.Find(i => i.type == item.type) is { } same) same.quantity = Saturate((long)same.quantity + item.quantity);
+            else ObjectivePaidItems.Add(item);
+        }
+    }
+
+    // The items of one kind say the amount paid: left as listed when they add up to it, else the first carries it
+    // (a new item when none was listed) and the others go; nothing paid leaves none.
+    private static void SetPaid(List<RewardItem> items, ContentItemType type, int paid)
+    {
+        if (items.Where(i => i.type == type).Sum(static i => (long)i.quantity) == paid) return;
+        var at = items.FindIndex(i => i.type == type);
+        var item = at >= 0 ? items[at] : new RewardItem { type = type };
+        items.RemoveAll(i => i.type == type);
+        if (paid <= 0) return;
+        item.quantity = paid;
+        items.Insert(at >= 0 ? Math.Min(at, items.Count) : items.Count, item);
     }
 
     private void PayKillReward()
