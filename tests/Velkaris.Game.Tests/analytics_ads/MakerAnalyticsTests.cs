@@ -10,6 +10,8 @@ using Velkaris.Game.Analytics_Ads.Ads;
 using Velkaris.Game.Analytics_Ads.Analytics;
 using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Missions;
 using Velkaris.Game.Store.Rewards;
 
@@ -199,6 +201,11 @@ public sealed class MakerAnalyticsTests
         Assert.Equal(("53", "CASH_PACK_SMALL", bundle.displayNameKey, "2", "0"), (Slot(content, 2), Slot(content, 3), Slot(content, 4), Slot(content, 5), Slot(content, 25)));
         Assert.Equal(("12", "5000"), (content.CurrencyName, content.CurrencyValue));
         Assert.Equal("1", Slot(paid, 25));
+
+        // A pack bought past a limit lowered by a data update reports what the pack itself says is left.
+        var capped = new ContentBundleStaticData { pk = "PACK", paramConfig = new PmtParamConfig { PurCnt = "2;60" }, MaxPurchaseLimit = 2, purchaseCount = 3 };
+        B.PurchaseVirtual("Purchase_IGO", capped, QVENUM.SINK);
+        Assert.Equal(("-1", "2"), (Slot(f.Maker[2], 16), Slot(f.Maker[2], 17)));
     }
 
     [Fact]

@@ -269,7 +269,7 @@ public sealed partial class Dezaz4ODI
         {
             if (!string.IsNullOrEmpty(config.PurCnt))
             {
-                pair[16] = N(Math.Max(0, bundle.MaxPurchaseLimit - bundle.purchaseCount));
+                pair[16] = N(bundle.GetPurcahaseCountLeft);
                 pair[17] = N(bundle.MaxPurchaseLimit);
             }
             if (config.IsOnDiscount && bundle.items.Count > 0)
