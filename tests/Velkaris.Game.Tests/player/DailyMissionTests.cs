@@ -77,6 +77,23 @@ public class DailyMissionTests
         Assert.Contains("ScheduleWithNewTimer DAILY_MISSION_PN 68400 LocalPushNotification/dailyMission.jpg", scope.Services.Calls);
     }
 
+    [Theory]
+    [InlineData(Day - 90.5, 90)] // whole seconds of the rest
+    [InlineData(Day - 0.5, 1)] // a sub-second rest still waits one second
+    [InlineData(Day, 1)] // won as the period ends: no rest
+    public void AWinBeforeThePeriodEnds_AnnouncesTheNextAfterTheRest_AtLeastOneSecond(double elapsed, long delay)
+    {
+        var now = T0;
+        var (scope, manager) = Daily();
+        using var _ = scope;
+        manager.Now = () => now;
+        manager.SetFreshMission();
+        now = T0 + elapsed;
+        manager.TimeMgr!.OnUpdate(now);
+        manager.SetNewMission();
+        Assert.Contains($"ScheduleWithNewTimer DAILY_MISSION_PN {delay} LocalPushNotification/dailyMission.jpg", scope.Services.Calls);
+    }
+
     [Fact]
     public void ARestartAnHourAfterThePeriod_DrawsTheNextOnTheSameGrid_AnnouncedAtOnce()
     {

@@ -105,7 +105,8 @@ public class DailyMissionManager : Behaviour
         SetTimer();
         if (Progress.PlayerData is { } record) record.IsExclainationDone = false;
         SaveData();
-        var delay = offset > 0 ? (long)offset : 1;
+        // The announcement waits the offset's whole seconds, but never less than one: a sub-second rest would be no delay at all.
+        var delay = Math.Max(1L, (long)offset);
         Progress.Services.ScheduleLocalPushNotificationsWithNewTimer(NotificationData.RodezLocalPNType.DAILY_MISSION_PN, delay, null, false, NotificationImage);
     }
 
