@@ -286,4 +286,18 @@ public sealed class ControllerTests
         Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
         Assert.Equal(["Start", "Stop"], kit.Seen.Where(e => e is "Start" or "Stop").Take(2));
     }
+
+    [Fact]
+    public void StartPollingNotifications_WhilePollingRuns_StillTakesTheNewInterval()
+    {
+        // The running loop is kept, but the interval the caller asks for must reach it.
+        using var kit = new AsyncTestKit();
+        kit.LogIn();
+        Assert.True(QV_AsyncMultiplayer.IsPollNotificationsActive);
+
+        AsyncTestKit.Controller.StartPollingNotifications(45, null);
+
+        Assert.Equal(45, TQManager.instance!.notification_poll_interval);
+        Assert.True(QV_AsyncMultiplayer.IsPollNotificationsActive);
+    }
 }

@@ -31,9 +31,10 @@ public sealed class NotificationClient : ControllerClient
     public void StartPollingNotifications(int pollInterval, string? tag)
     {
         if (!HasNamedPlayer || currentPlayerUser is not { } user) return;
-        // A second start would run a second loop sharing the first one's stop flag: the running loop is kept.
-        if (State.PollNotificationsActive) return;
         if (pollInterval > 0 && TQManager.instance is { } m) m.notification_poll_interval = pollInterval;
+        // A second start would run a second loop sharing the first one's stop flag: the running loop is kept, and
+        // it reads the new interval on its next pass.
+        if (State.PollNotificationsActive) return;
         State.PollNotificationsActive = true;
         TQManager.StartNotificationLoop(user, false, tag);
     }
