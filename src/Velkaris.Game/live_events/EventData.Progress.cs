@@ -252,10 +252,10 @@ public sealed partial class EventData
     {
         if (tag?.Contains(ClearScoreTag, StringComparison.Ordinal) != true) return;
         UnsubscribeReset();
-        var id = cached_lbId;
+        // The reset counts as running until its listeners have heard of it.
+        if (ok) S.ScoreCleared?.Invoke(this, cached_lbId);
+        else S.ScoreClearFailed?.Invoke(this, cached_lbId);
         cached_lbId = "";
-        if (ok) S.ScoreCleared?.Invoke(this, id);
-        else S.ScoreClearFailed?.Invoke(this, id);
     }
 
     internal bool IsStarted => Status == Status.Started;
