@@ -270,6 +270,33 @@ public sealed class ResultsSettlementTests
         Assert.Equal(0, PersistentDataManager.GetPlayerExperiencePoints());
     }
 
+    // A challenge row lists its reward as the mission pays it: a daily mission pays its record's cash and gold for
+    // every reward granted, a live event pays none, a cash booster multiplies the cash.
+    [Theory]
+    [InlineData(GameMode.VK_StoryMode, 1, 30, 0, 40)]
+    [InlineData(GameMode.VK_StoryMode, 2, 60, 0, 40)]
+    [InlineData(GameMode.DailyMissionMode, 1, 500, 5, 0)]
+    [InlineData(GameMode.LEMode, 2, 0, 0, 0)]
+    public void AChallengeRowsReward_IsListedAsItsGrantPaysIt(GameMode mode, int cashBooster, int cash, int gold, int xp)
+    {
+        var (scope, _) = Player(StoryEventData.EStoryProgress.JustCompleted);
+        using var _s = scope;
+        QVGameVariable.Instance.isDailyMissionEnable = true;
+        DailyMissionManager.Init();
+        DailyMissionManager.Instance!.m_saveDta = new DailyMissionSaveData { CashRewardQuantity = 500, GoldRewardQuantity = 5 };
+        CurrencyManagerScript.currencyMultiplier = cashBooster;
+        var challenge = Reward(40, 30, (ContentItemType.CurrencyStandard, 30), (ContentItemType.XP, 40));
+        var settlement = new ResultsSettlement();
+        settlement.Gather(mode, new MissionStaticData { pk = "M1" }, MissionState.Completed, [], Ranks(0, 100000));
+        var listed = ResultsSettlement.PaidItems(challenge, mode);
+        settlement.Grant(challenge, false, 1f);
+
+        int Listed(ContentItemType type) => listed.Where(i => i.type == type).Sum(i => i.quantity);
+        Assert.Equal((cash, gold, xp), (PersistentDataManager.GetCurrencyOwned("Standard"), PersistentDataManager.GetCurrencyOwned("Premium"), (int)PersistentDataManager.GetPlayerExperiencePoints()));
+        Assert.Equal((cash, gold, xp), (Listed(ContentItemType.CurrencyStandard), Listed(ContentItemType.CurrencyPremium), Listed(ContentItemType.XP)));
+        Assert.DoesNotContain(listed, i => i.quantity <= 0);
+    }
+
     // A daily mission pays the cash and gold its saved record holds and never experience, whatever its reward says.
     [Fact]
     public void ADailyMission_PaysItsRecordsCurrencies_AndNoExperience()

@@ -1,5 +1,6 @@
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Player.Persistent_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Rewards;
 
@@ -72,11 +73,14 @@ public sealed class PauseResChallengesScript : Behaviour
         }
     }
 
-    /// <summary>One reward cell per reward item (the currency icon and the amount) under <see cref="container"/>.</summary>
+    /// <summary>
+    /// One reward cell per reward item (the currency icon and the amount) under <see cref="container"/>, as this
+    /// mission pays it: a daily mission's own cash and gold, nothing in a live event, the cash times the booster.
+    /// </summary>
     public void OnCreateReward(RewardStaticData? reward)
     {
         if (reward is null || !container) return;
-        foreach (var item in reward.RewardItemList) RewardCell.Create(container!, item, 1);
+        foreach (var item in ResultsSettlement.PaidItems(reward, PersistentDataManager.gameMode)) RewardCell.Create(container!, item, 1);
     }
 
     public void SetStatus(bool isWin)

@@ -210,16 +210,9 @@ public sealed class ResultsSettlement
                 else ObjectiveRewardItems.Add(item.ShallowCopy());
             }
         }
-        int cash = reward.GetCashReward(), gold = reward.GetGoldReward(), necros = reward.GetNecrosReward(), tokens = reward.GetBattleTokensReward(), xp = reward.xp;
-        if (QVGameVariable.Instance.isDailyMissionEnable && Mode == GameMode.DailyMissionMode && DailyMissionManager.Instance?.m_saveDta is { } daily)
-        {
-            gold = Math.Max(0, daily.GoldRewardQuantity);
-            cash = Math.Max(0, daily.CashRewardQuantity);
-            xp = 0;
-        }
-        if (Mode == GameMode.LEMode) cash = gold = xp = 0;
-        cash = Saturate((long)cash * CurrencyManagerScript.currencyMultiplier);
-        if (objective) MergePaid(reward, cash, gold, xp);
+        int necros = reward.GetNecrosReward(), tokens = reward.GetBattleTokensReward();
+        var (cash, gold, xp) = PaidAmounts(reward, Mode);
+        if (objective) MergePaid(PaidItems(reward, cash, gold, xp));
         Pay(nameof(CurrencyManagerScript.CurrencyType.Standard), cash);
         Pay(nameof(CurrencyManagerScript.CurrencyType.Premium), gold);
         Pay(nameof(CurrencyManagerScript.CurrencyType.Necros), necros);
@@ -232,12 +225,46 @@ public sealed class ResultsSettlement
         if (reward.GetEnergyReward() is { } energy) PlayerEnergyController.Instance?.AddEnergy(energy);
     }
 
-    private void MergePaid(RewardStaticData reward, int cash, int gold, int xp)
+    /// <summary>
+    /// What a reward record pays in a mission of this mode: its cash and gold (a daily mission's own when daily
+    /// missions are on), nothing in a live event, and the cash times the cash booster of this mission.
+    /// </summary>
+    public static (int Cash, int Gold, int Xp) PaidAmounts(RewardStaticData reward, GameMode mode)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        int cash = reward.GetCashReward(), gold = reward.GetGoldReward(), xp = reward.xp;
+        if (QVGameVariable.Instance.isDailyMissionEnable && mode == GameMode.DailyMissionMode && DailyMissionManager.Instance?.m_saveDta is { } daily)
+        {
+            gold = Math.Max(0, daily.GoldRewardQuantity);
+            cash = Math.Max(0, daily.CashRewardQuantity);
+            xp = 0;
+        }
+        if (mode == GameMode.LEMode) cash = gold = xp = 0;
+        cash = Saturate((long)cash * CurrencyManagerScript.currencyMultiplier);
+        return (cash, gold, xp);
+    }
+
+    /// <summary>
+    /// A reward record's items as a mission of this mode pays them (<see cref="PaidAmounts"/>): the rows that list a
+    /// reward show these, so that the amount shown is the amount paid.
+    /// </summary>
+    public static List<RewardItem> PaidItems(RewardStaticData reward, GameMode mode)
+    {
+        var (cash, gold, xp) = PaidAmounts(reward, mode);
+        return PaidItems(reward, cash, gold, xp);
+    }
+
+    private static List<RewardItem> PaidItems(RewardStaticData reward, int cash, int gold, int xp)
     {
         var items = reward.RewardItemList.Where(static i => i is not null).Select(static i => i.ShallowCopy()).ToList();
         SetPaid(items, ContentItemType.CurrencyStandard, cash);
         SetPaid(items, ContentItemType.CurrencyPremium, gold);
         SetPaid(items, ContentItemType.XP, xp);
+        return items;
+    }
+
+    private void MergePaid(List<RewardItem> items)
+    {
         foreach (var item in items)
         {
             if (ObjectivePaidItems.Find(i => i.type == item.type) is { } same) same.quantity = Saturate((long)same.quantity + item.quantity);
