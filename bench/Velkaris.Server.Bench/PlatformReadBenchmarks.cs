@@ -61,12 +61,13 @@ public class PlatformReadBenchmarks : IDisposable
         new([new("secret_key", Secret), .. fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value))]);
 
     // Straight into the server's tables, as the server's own writes leave them: the profile, its level kept for the
-    // lobby, and its level and wins scores.
+    // lobby and the copy of its scores, and its level and wins scores.
     private async Task SeedAsync()
     {
         const string Rows = """
-            INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at, lobby_level)
-                SELECT 'username/seed-' || i, 'username', 'seed-' || i, 'seeded-' || i, '{"name":"Pilot ' || i || '"}', 0, i % 100 FROM n;
+            INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at, lobby_level, lobby_scores)
+                SELECT 'username/seed-' || i, 'username', 'seed-' || i, 'seeded-' || i, '{"name":"Pilot ' || i || '"}', 0, i % 100,
+                    '[["level",' || (i % 100) || ',null,0],["wins",' || ((i * 7919) % 1000) || ',null,' || i || ']]' FROM n;
             """;
         const string Scores = """
             INSERT INTO plat_values (owner, kind, name, num, modified) SELECT 'u:username/seed-' || i, 'score', 'level', i % 100, 0 FROM n;

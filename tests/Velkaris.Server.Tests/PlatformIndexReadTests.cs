@@ -171,7 +171,9 @@ public sealed class PlatformIndexReadTests
         await using var db = await OpenAsync(backend);
         var store = StoreOf(db);
         await AddPlayerAsync(db, "me", ("level", 3), ("wins", 1));
-        await AddPlayerAsync(db, "a", ("level", 2), ("wins", 7));
+        // Numbers that a short or fixed-point text of them would change, and names whose order depends on the
+        // database's collation: the copy the lobby reads must give back each exactly, in the order a read gives.
+        await AddPlayerAsync(db, "a", ("level", 2), ("wins", 7), ("Zeta", 0.1), ("alpha", -9_007_199_254_740_992), ("é\"q", 1e15 + 0.5), ("_x", 1.0 / 3));
         await AddPlayerAsync(db, "b", ("level", 4));
         await AddPlayerAsync(db, "c", ("level", 4.5));
         await AddPlayerAsync(db, "bare");
@@ -308,6 +310,41 @@ public sealed class PlatformIndexReadTests
             Assert.Equal((values.LongCount(), values.Sum(v => v.Num)), await StoreOf(db).TotalsAsync(kind, name, "u:"));
         }
         Assert.Equal(["u:b", "u:e", "u:d", "u:z", "u:a"], (await store.RankAsync("score", "wins", "u:", 0, 100)).Select(r => r.Owner));
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task ADatabaseFromBefore_GivesEachPlayerTheCopyOfItsScores_AndTheLobbyReadsThem(string backend)
+    {
+        await using var db = await OpenAsync(backend, migrate: false);
+        // The last version whose players kept no copy of their scores.
+        var before = Schema.Version - 1;
+        await db.WriteAsync(async (c, t) =>
+        {
+            await c.ExecuteAsync("CREATE TABLE schema_version (version INTEGER NOT NULL)", transaction: t);
+            for (var v = 1; v <= before; v++) await c.ExecuteAsync(Schema.Steps[v - 1](db.Dialect), transaction: t);
+            await c.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@before)", new { before }, t);
+            foreach (var p in new[] { "me", "a", "b", "bare" })
+                await c.ExecuteAsync("INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at) VALUES (@p, 'username', @p, 'h', '{}', 0)", new { p }, t);
+            foreach (var (owner, name, num, modified) in new[] { ("u:me", "level", 5.0, 1L), ("u:a", "level", 5.5, 2), ("u:a", "Wins", 0.1, 3), ("u:a", "_b", -4e15 - 0.5, 4), ("u:b", "level", 6, 5), ("u:b", "xp", 1.0 / 7, 6) })
+                await PlatformStore.SetNumAsync(c, t, owner, "score", name, num, modified);
+            await c.ExecuteAsync("UPDATE plat_players SET lobby_level = 5 WHERE player = 'me'; UPDATE plat_players SET lobby_level = 5.5 WHERE player = 'a'; UPDATE plat_players SET lobby_level = 6 WHERE player = 'b'", transaction: t);
+            // A score that holds a text, not a number, is copied as it is.
+            await PlatformStore.SetTextAsync(c, t, "u:b", "score", "note", "not a number", 7);
+            // Another kind of value, and a clan's score, are not a player's scores.
+            await PlatformStore.SetNumAsync(c, t, "u:a", "wallet", "coins", 9, 0);
+            await PlatformStore.SetNumAsync(c, t, "g:b", "score", "level", 9, 0);
+            return 0;
+        });
+        await db.MigrateAsync();
+        var store = StoreOf(db);
+        var copies = (await db.ReadAsync(c => c.QueryAsync<(string Player, string Copy)>("SELECT player, lobby_scores FROM plat_players"))).ToDictionary(r => r.Player, r => r.Copy);
+        foreach (var (player, copy) in copies)
+            Assert.Equal(await store.ValuesAsync("u:" + player, "score"), PlatformStore.LobbyScoresOf(copy));
+        Assert.Empty(PlatformStore.LobbyScoresOf(copies["bare"]));
+        var draw = await store.DrawAsync("me", "level", [PlatformStore.LobbyRange.Closed(0, 1)], aroundOwn: true, scores: true, 10, 10);
+        Assert.Equal(["a", "b"], draw.Players.Select(p => p.Player).Order(StringComparer.Ordinal));
+        Assert.Equal(await store.ValuesAsync("u:b", "score"), draw.Scores["u:b"]);
     }
 
     [Theory]

@@ -250,6 +250,29 @@ public sealed class PlatformRaceTests(PlatformBackends servers) : IClassFixture<
 
     [Theory]
     [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task ScoresOfOnePlayerMovedAtOnce_EachByAnotherName_AllShowInTheLobby(string backend)
+    {
+        // The lobby reads a copy of a player's scores that each score call writes after its own: every call here
+        // takes a row of its own (lowered scores count against no earning ceiling), so a copy taken from what a call
+        // saw before the others committed would drop their scores.
+        var wire = servers.Wire(backend);
+        var (racer, seeker) = (await wire.NewPlayerAsync(), await wire.NewPlayerAsync());
+        // A level no other test's players have.
+        foreach (var p in new[] { racer, seeker }) await wire.OkAsync("POST", $"scores/profile/{p.Path}/set", p, ("level", "43000"));
+        for (var round = 1; round <= Rounds; round++)
+        {
+            var replies = await AtOnceAsync(Calls, i => wire.PostAsync($"scores/profile/{racer.Path}/set", racer, ($"s{i:D2}", "-" + round)));
+            Assert.All(replies, r => Assert.True(PlatformWire.IsOk(r), r.ToJsonString()));
+            var own = (await wire.OkAsync("GET", $"scores/profile/{racer.Path}", racer))["profile_scores"]!;
+            Assert.All(Enumerable.Range(0, Calls), i => Assert.Equal(-round * (round + 1) / 2.0, (double)own[$"s{i:D2}"]!));
+            var lobby = await wire.OkAsync("GET", $"lobby/{seeker.Path}/random", seeker, ("compare", "level"), ("limit", "5"), ("delta", "0"), ("epsilon", "0"));
+            var drawn = Assert.Single(lobby["random"]!["data"]!.AsArray());
+            Assert.Equal(own.ToJsonString(), drawn!["profile_scores"]!.ToJsonString());
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
     public async Task JoinsOfASegmentedLeagueAtOnce_FillEachSegmentToItsSize_AndAClanSegmentsBoardRanksItsPlayersAlone(string backend)
     {
         const int size = 5;

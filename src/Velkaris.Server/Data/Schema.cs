@@ -368,7 +368,23 @@ public static class Schema
         // The social sign-in a session was opened with (a digest of its access token): the sessions of one sign-in
         // are one machine's, so a session opened again by it knows the save versions the earlier one has seen.
         _ => "ALTER TABLE sessions ADD COLUMN sign_in TEXT;",
+        // A copy of each player's profile scores sits on the player's row, written with them, so that the lobby reads
+        // a drawn player's row alone instead of its scores beside it. The players of before take theirs now.
+        d => $"""
+            ALTER TABLE plat_players ADD COLUMN lobby_scores TEXT NOT NULL DEFAULT '[]';
+            UPDATE plat_players SET lobby_scores = {LobbyScores(d, "'u:' || plat_players.player")}
+                WHERE EXISTS (SELECT 1 FROM plat_values v WHERE v.owner = 'u:' || plat_players.player AND v.kind = 'score');
+            """,
     ];
+
+    /// <summary>
+    /// The copy of an owner's profile scores that a player's row keeps (<c>lobby_scores</c>): a JSON array of
+    /// [name, num, text, modified], one per score, in the order of their names as the database sorts them, each
+    /// number written so that it reads back exact; "[]" for none.
+    /// </summary>
+    public static string LobbyScores(Dialect d, string owner) => d == Dialect.Sqlite
+        ? $"(SELECT json_group_array(json_array(v.name, v.num, v.text, v.modified) ORDER BY v.name) FROM plat_values v WHERE v.owner = {owner} AND v.kind = 'score')"
+        : $"COALESCE((SELECT json_agg(json_build_array(v.name, v.num, v.text, v.modified) ORDER BY v.name)::text FROM plat_values v WHERE v.owner = {owner} AND v.kind = 'score'), '[]')";
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";
 }

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 using Dapper;
 using Velkaris.Server.Data;
 
@@ -105,24 +106,74 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     };
 
     /// <summary>
-    /// Copies the player's lobby criteria among <paramref name="names"/> from their profile scores (0 when unset) onto
-    /// the player's row, in the caller's transaction; a row whose values are unchanged is not written. Answers the
-    /// values written, for <see cref="NoteLobby"/> once the transaction is committed.
+    /// Copies the player's profile scores onto the player's row, in the caller's transaction and after the scores'
+    /// own writes: the lobby's criteria (0 when unset) and the copy of every score that the lobby reads with a drawn
+    /// player. Answers the criteria among <paramref name="names"/> with their values, for <see cref="NoteLobby"/> once
+    /// the transaction is committed; <paramref name="scores"/>, when given, takes the player's scores as the copy
+    /// holds them.
     /// </summary>
-    public static async Task<List<(string Name, double Value)>> SyncLobbyAsync(DbConnection c, DbTransaction t, string owner, IEnumerable<string> names)
+    public static async Task<List<(string Name, double Value)>> SyncLobbyAsync(DbConnection c, DbTransaction t, string owner, IEnumerable<string> names, List<ValueRow>? scores = null)
     {
         var written = new List<(string Name, double Value)>();
         if (!owner.StartsWith("u:", StringComparison.Ordinal)) return written;
-        foreach (var name in names.Where(IsLobbyCriterion).Distinct())
+        var player = owner[2..];
+        var postgres = c is Npgsql.NpgsqlConnection;
+        // The copy is read from the committed scores as the statement below starts. On PostgreSQL the row is held
+        // first, so that of two transactions writing one player's scores at once the second reads the first's
+        // scores once it has committed, and the copy left is the whole of both; SQLite runs one write at a time.
+        if (postgres) await c.ExecuteAsync("SELECT 1 FROM plat_players WHERE player = @player FOR NO KEY UPDATE", new { player }, t).ConfigureAwait(false);
+        string copy;
+        double[] criteria;
+        var reader = await c.ExecuteReaderAsync(postgres ? s_syncPostgres : s_syncSqlite, new { owner, player }, t).ConfigureAwait(false);
+        await using (reader.ConfigureAwait(false))
         {
-            var column = LobbyColumn(name);
-            foreach (var value in await c.QueryAsync<double>(
-                $"UPDATE plat_players SET {column} = COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = @name), 0) " +
-                $"WHERE player = @player AND {column} <> COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = @name), 0) RETURNING {column}",
-                new { owner, name, player = owner[2..] }, t).ConfigureAwait(false))
-                written.Add((name, value));
+            if (!await reader.ReadAsync().ConfigureAwait(false)) return written;
+            copy = reader.GetString(0);
+            criteria = [.. Enumerable.Range(1, 3).Select(i => Convert.ToDouble(reader.GetValue(i), CultureInfo.InvariantCulture))];
         }
+        foreach (var name in names.Where(IsLobbyCriterion).Distinct())
+            written.Add((name, criteria[LobbyIndex.CriterionOf(name)]));
+        scores?.AddRange(LobbyScoresOf(copy));
         return written;
+    }
+
+    private static string SyncSql(Dialect d) =>
+        $"UPDATE plat_players SET lobby_scores = {Schema.LobbyScores(d, "@owner")}, " +
+        "lobby_level = COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = 'level'), 0), " +
+        "lobby_rp = COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = 'rp'), 0), " +
+        "lobby_xp = COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = 'xp'), 0) " +
+        "WHERE player = @player RETURNING lobby_scores, lobby_level, lobby_rp, lobby_xp";
+
+    private static readonly string s_syncPostgres = SyncSql(Dialect.Postgres), s_syncSqlite = SyncSql(Dialect.Sqlite);
+
+    /// <summary>The scores a player's row holds a copy of (<see cref="Schema.LobbyScores"/>), in their order.</summary>
+    public static List<ValueRow> LobbyScoresOf(string? copy)
+    {
+        var list = new List<ValueRow>();
+        if (string.IsNullOrEmpty(copy)) return list;
+        var r = new Utf8JsonReader(Encoding.UTF8.GetBytes(copy));
+        Expect(ref r, JsonTokenType.StartArray);
+        while (r.Read() && r.TokenType != JsonTokenType.EndArray)
+        {
+            if (r.TokenType != JsonTokenType.StartArray) throw Broken();
+            Expect(ref r, JsonTokenType.String);
+            var name = r.GetString()!;
+            r.Read();
+            double? num = r.TokenType == JsonTokenType.Null ? null : r.GetDouble();
+            r.Read();
+            var text = r.TokenType == JsonTokenType.Null ? null : r.GetString();
+            Expect(ref r, JsonTokenType.Number);
+            var modified = r.GetInt64();
+            Expect(ref r, JsonTokenType.EndArray);
+            list.Add(new ValueRow(name, num, text, modified));
+        }
+        return list;
+
+        static void Expect(ref Utf8JsonReader r, JsonTokenType type)
+        {
+            if (!r.Read() || r.TokenType != type) throw Broken();
+        }
+        static InvalidDataException Broken() => new("A player's copy of its scores is not the list the database writes.");
     }
 
     /// <summary>Tells this node's lobby index of criteria a committed transaction wrote (<see cref="SyncLobbyAsync"/>).</summary>
@@ -342,10 +393,9 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
                                 own = IndexedRow.Of(reader, reader.GetString(2));
                                 continue;
                             }
-                            // A drawn player comes in a row for each of its scores: its own columns are read once.
                             var player = reader.GetString(2);
-                            if (!rows.ContainsKey(player)) rows[player] = IndexedRow.Of(reader, player);
-                            if (scores) Collect(read, player, reader.IsDBNull(8) ? null : reader.GetString(8), reader.IsDBNull(9) ? null : reader.GetDouble(9), reader.IsDBNull(10) ? null : reader.GetString(10), reader.GetInt64(11));
+                            if (!rows.TryAdd(player, IndexedRow.Of(reader, player))) continue;
+                            if (scores) read[player] = LobbyScoresOf(reader.IsDBNull(8) ? null : reader.GetString(8));
                         }
                 }
                 if (withHead)
@@ -393,17 +443,18 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     private readonly ConcurrentDictionary<IndexedShape, string> _indexedSql = new();
 
     // The drawn players by their row numbers (on SQLite the table's own key, one search fewer than by name), or by
-    // their names when the index knows one's name only; the caller's own row before them in the first read.
+    // their names when the index knows one's name only, each with the copy of its scores; the caller's own row with
+    // them in the first read. One row a player, in no order: the reader tells the caller's apart by its kind.
     private string IndexedSql(IndexedShape shape)
     {
         var column = shape.Column;
         var drawnSql = $"SELECT CAST(1 AS BIGINT) AS Kind, plat_players.{column} AS Value, {PlayerColumns}, " +
-            (shape.Scores ? WithScores : "NULL AS Name, NULL AS Num, NULL AS Text, CAST(0 AS BIGINT) AS Modified FROM plat_players") +
+            (shape.Scores ? "plat_players.lobby_scores" : "CAST(NULL AS TEXT)") + " AS Scores FROM plat_players" +
             $" WHERE {ListOf(shape.BySeq ? SeqColumn : "plat_players.player", shape.BySeq ? "@seqs" : "@players", shape.Listed)}";
-        if (!shape.WithHead) return drawnSql + (shape.Scores ? " ORDER BY Player, Name" : "");
-        var head = $"SELECT CAST(0 AS BIGINT) AS Kind, plat_players.{column} AS Value, {PlayerColumns}, NULL AS Name, NULL AS Num, NULL AS Text, CAST(0 AS BIGINT) AS Modified " +
+        if (!shape.WithHead) return drawnSql;
+        var head = $"SELECT CAST(0 AS BIGINT) AS Kind, plat_players.{column} AS Value, {PlayerColumns}, CAST(NULL AS TEXT) AS Scores " +
             $"FROM plat_players WHERE {(shape.Actor ? "mode = @mode AND id = @id" : "player = @me")}";
-        return $"{head} UNION ALL {drawnSql}{(shape.Scores ? " ORDER BY Kind, Player, Name" : "")}";
+        return $"{head} UNION ALL {drawnSql}";
     }
 
     // SQLite takes no array parameter: a list is that many parameters, its length rounded up to a power of two (the
@@ -434,16 +485,6 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
             new(r.GetDouble(1), new PlayerRow(player, r.GetString(3), r.GetString(4), r.GetString(5), r.GetString(6), r.GetInt64(7)));
     }
 
-    // A player row's scores beside it, a row a score (one row of nulls for a player without any), in the order of
-    // their names; the WHERE that follows is the caller's.
-    private const string WithScores = "v.name AS Name, v.num AS Num, v.text AS Text, COALESCE(v.modified, 0) AS Modified " +
-        "FROM plat_players LEFT JOIN plat_values v ON v.owner = 'u:' || plat_players.player AND v.kind = 'score'";
-
-    private static void Collect(Dictionary<string, List<ValueRow>> into, string owner, string? name, double? num, string? text, long modified)
-    {
-        if (!into.TryGetValue(owner, out var list)) into[owner] = list = [];
-        if (name is not null) list.Add(new ValueRow(name, num, text, modified));
-    }
 
     private async Task<List<PlayerRow>> ByPlaceAsync(DbConnection c, string me, string column, IReadOnlyList<LobbyRange> ranges, long[] counts, int sample, Dictionary<string, List<ValueRow>>? scores)
     {
@@ -461,24 +502,18 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
             if (places.Length == 0) continue;
             var placed = $"SELECT player AS drawn, rn FROM (SELECT player, ROW_NUMBER() OVER (ORDER BY {column}, player) - 1 AS rn FROM plat_players " +
                 $"WHERE {ranges[i].Where(column, i)} AND player <> @me) x{i} WHERE rn <= @last{i} AND {AnyOf("rn", "places" + i)}";
-            rowsSql.Add(scores is null
-                ? $"SELECT @first{i} + y.rn AS At, {PlayerColumns} FROM ({placed}) y JOIN plat_players ON plat_players.player = y.drawn"
-                : $"SELECT @first{i} + y.rn AS At, {PlayerColumns}, {WithScores.Replace("FROM plat_players", $"FROM ({placed}) y JOIN plat_players ON plat_players.player = y.drawn", StringComparison.Ordinal)}");
+            rowsSql.Add($"SELECT @first{i} + y.rn AS At, {PlayerColumns}{(scores is null ? "" : ", plat_players.lobby_scores AS Scores")} FROM ({placed}) y JOIN plat_players ON plat_players.player = y.drawn");
             ranges[i].Bind(p, i);
             p.Add("first" + i, first);
             p.Add("last" + i, places.Max());
             p.Add("places" + i, places);
         }
         if (rowsSql.Count == 0) return [];
-        var sql = string.Join(" UNION ALL ", rowsSql) + (scores is null ? "" : " ORDER BY At, Name");
+        var sql = string.Join(" UNION ALL ", rowsSql);
         var at = new Dictionary<long, PlayerRow>(drawn.Count);
-        var firstAt = new Dictionary<string, long>();
         foreach (var r in await c.QueryAsync<PlacedRow>(sql, p).ConfigureAwait(false))
-        {
-            at.TryAdd(r.At, r.Row);
             // A player seen at two places has its scores taken once.
-            if (scores is not null && (firstAt.TryAdd(r.Owner, r.At) || firstAt[r.Owner] == r.At)) Collect(scores, r.Owner, r.Name, r.Num, r.Text, r.Modified);
-        }
+            if (at.TryAdd(r.At, r.Row) && scores is not null) scores.TryAdd(r.Owner, LobbyScoresOf(r.Scores));
         // A player seen at two places (the ranges moved between the count and the pass) comes once.
         return [.. drawn.Where(at.ContainsKey).Select(d => at[d]).DistinctBy(r => r.Player)];
     }
@@ -488,8 +523,8 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         public long At { get; set; }
     }
 
-    // A player's row and, when asked for, one of its scores (none: the score's columns null). Properties, not a
-    // constructor, so the engines' own column types convert.
+    // A player's row and, when asked for, the copy of its scores. Properties, not a constructor, so the engines' own
+    // column types convert.
     private abstract class ScoredRow
     {
         public string Player { get; set; } = "";
@@ -498,10 +533,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         public string KeyHash { get; set; } = "";
         public string StoredAttribs { get; set; } = "";
         public long CreatedAt { get; set; }
-        public string? Name { get; set; }
-        public double? Num { get; set; }
-        public string? Text { get; set; }
-        public long Modified { get; set; }
+        public string? Scores { get; set; }
 
         public string Owner => "u:" + Player;
 
@@ -523,10 +555,8 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         var top = Math.Min(highest, int.MaxValue - 1);
         var within = string.Join(" OR ", ranges.Select((r, i) => "(" + r.Where(column, i) + ")"));
         var hit = $"{AnyOf(seq, "seqs")} AND ({within}) AND player <> @me";
-        // Each batch's players come with their scores (a row a score), so the reply needs no further round trip.
-        var sql = scores is null
-            ? $"SELECT {seq} AS Seq, {PlayerColumns} FROM plat_players WHERE {hit}"
-            : $"SELECT {seq} AS Seq, {PlayerColumns}, {WithScores} WHERE {hit} ORDER BY {seq}, v.name";
+        // Each batch's players come with the copy of their scores, so the reply needs no further round trip.
+        var sql = $"SELECT {seq} AS Seq, {PlayerColumns}{(scores is null ? "" : ", plat_players.lobby_scores AS Scores")} FROM plat_players WHERE {hit}";
         var probed = new HashSet<long>();
         var found = new List<PlayerRow>();
         var taken = 0;
@@ -545,8 +575,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
             var hits = new Dictionary<long, ProbeRow>();
             foreach (var r in await c.QueryAsync<ProbeRow>(sql, p).ConfigureAwait(false))
             {
-                hits.TryAdd(r.Seq, r);
-                if (scores is not null) Collect(scores, r.Owner, r.Name, r.Num, r.Text, r.Modified);
+                if (hits.TryAdd(r.Seq, r) && scores is not null) scores.TryAdd(r.Owner, LobbyScoresOf(r.Scores));
             }
             foreach (var s in seqs)
             {

@@ -347,9 +347,9 @@ public static class UsersModule
         var player = await c.ActorAsync().ConfigureAwait(false);
         var league = c.Fields.One("league_id");
         var changes = ScoreChanges(c);
-        await ApplyScoresAsync(c, player.Owner, changes, earner: player).ConfigureAwait(false);
+        var scores = await ApplyScoresAsync(c, player.Owner, changes, earner: player).ConfigureAwait(false);
         await c.Boards.ScoresPostedAsync(c, player, league, changes).ConfigureAwait(false);
-        return new JsonObject { ["profile_scores"] = await ScoresAsync(c.Store, player.Owner).ConfigureAwait(false) };
+        return new JsonObject { ["profile_scores"] = scores is null ? await ScoresAsync(c.Store, player.Owner).ConfigureAwait(false) : ScoresJson(scores) };
     }
 
     /// <summary>The score fields of a call ("+n", "-n" or a number, each within the score range), by name, each named once.</summary>
@@ -372,10 +372,12 @@ public static class UsersModule
     /// <summary>
     /// Applies score changes in one transaction: "+n" and "-n" change a score by n, any other number sets it. A
     /// change that would carry a score out of the score range changes nothing at all. With an <paramref name="earner"/>,
-    /// what each change raises a score by is counted against that player's earning ceilings.
+    /// what each change raises a score by is counted against that player's earning ceilings. Answers a player's
+    /// profile scores as the changes left them (null for other kinds and owners).
     /// </summary>
-    public static async Task ApplyScoresAsync(Call c, string owner, IReadOnlyList<(string Name, string Value)> changes, string kind = "score", PlayerRow? earner = null)
+    public static async Task<List<ValueRow>?> ApplyScoresAsync(Call c, string owner, IReadOnlyList<(string Name, string Value)> changes, string kind = "score", PlayerRow? earner = null)
     {
+        List<ValueRow>? scores = null;
         async Task<List<(string Name, double Value)>> Work(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t)
         {
             // By name (a name's own changes in their order): players' boards share their values' counts, which each
@@ -402,10 +404,13 @@ public static class UsersModule
                     await PlatformStore.SetNumAsync(cn, t, owner, kind, name, number, c.Now).ConfigureAwait(false);
                 }
             }
-            return kind == "score" ? await PlatformStore.SyncLobbyAsync(cn, t, owner, changes.Select(ch => ch.Name)).ConfigureAwait(false) : [];
+            if (kind != "score" || !owner.StartsWith("u:", StringComparison.Ordinal)) return [];
+            scores = [];
+            return await PlatformStore.SyncLobbyAsync(cn, t, owner, changes.Select(ch => ch.Name), scores).ConfigureAwait(false);
         }
         var lobby = await (earner is null ? c.Store.Db.WriteAsync(Work) : EarningLimits.WriteAsync(c, earner, Work)).ConfigureAwait(false);
         // Committed: this node's lobby draws see the new values at once.
         c.Store.NoteLobby(owner, lobby);
+        return scores;
     }
 }
