@@ -92,8 +92,8 @@ public sealed class BoardCacheTests
         await using var _ = db;
         await db.MigrateAsync();
         var clock = new Clock { Now = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero) };
-        var node = new Store(db, clock, new ServerSettings { BoardCacheLifetime = TimeSpan.FromHours(1) });
-        var table = new Store(db, clock, new ServerSettings { BoardCacheLifetime = TimeSpan.Zero });
+        using var node = new Store(db, clock, new ServerSettings { BoardCacheLifetime = TimeSpan.FromHours(1) });
+        using var table = new Store(db, clock, new ServerSettings { BoardCacheLifetime = TimeSpan.Zero });
         var players = Enumerable.Range(0, 12).Select(i => new SessionClaim("p" + i, "key" + i)).ToArray();
         foreach (var p in players)
         {

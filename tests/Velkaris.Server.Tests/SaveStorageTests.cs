@@ -156,8 +156,8 @@ public sealed class SaveStorageTests
     public async Task ALoadThroughANode_GivesTheSaveAnotherNodeWroteSince(string backend)
     {
         await using var db = await OpenAsync(backend);
-        var one = new Store(db, new BoardCacheTests.Clock(), new ServerSettings());
-        var two = new Store(db, new BoardCacheTests.Clock(), new ServerSettings());
+        using var one = new Store(db, new BoardCacheTests.Clock(), new ServerSettings());
+        using var two = new Store(db, new BoardCacheTests.Clock(), new ServerSettings());
         await db.WriteAsync((c, t) => c.ExecuteAsync(
             "INSERT INTO users (id, created_at) VALUES ('u1', 0); INSERT INTO sessions (key_hash, user_id, created_at) VALUES (@hash, 'u1', @at)",
             new { hash = Keys.Digest("key"), at = one.SessionCutoff + 60_000 }, t));
@@ -177,7 +177,7 @@ public sealed class SaveStorageTests
     public async Task ASave_LoadsBackAsTheExactTextSent_AndTheClientsTextIsKeptSmallerThanItsStream(string backend, string kind)
     {
         await using var db = await OpenAsync(backend);
-        var store = new Store(db, new BoardCacheTests.Clock(), new ServerSettings());
+        using var store = new Store(db, new BoardCacheTests.Clock(), new ServerSettings());
         var text = Text(kind);
         await db.WriteAsync((c, t) => c.ExecuteAsync(
             "INSERT INTO users (id, created_at) VALUES ('u1', 0); INSERT INTO sessions (key_hash, user_id, created_at) VALUES (@hash, 'u1', @at)",
@@ -197,7 +197,7 @@ public sealed class SaveStorageTests
     public async Task ASaveFromBeforePacking_StillLoads_AndIsPackedWhenNextWritten(string backend)
     {
         await using var db = await OpenAsync(backend);
-        var store = new Store(db, new BoardCacheTests.Clock(), new ServerSettings());
+        using var store = new Store(db, new BoardCacheTests.Clock(), new ServerSettings());
         var old = "sv2" + Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes("<save level=\"4\">\u00fe</save>"));
         // A session that loaded that save, so it may write over it.
         await db.WriteAsync((c, t) => c.ExecuteAsync(

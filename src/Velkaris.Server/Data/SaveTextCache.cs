@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Caching.Memory;
+
 namespace Velkaris.Server.Data;
 
 /// <summary>
@@ -6,34 +8,24 @@ namespace Velkaris.Server.Data;
 /// this node, as it does at its next start) needs the row only for its version. A version token is never written
 /// twice, so a held text is the stored save's exactly while the row names its version. Bounded by its characters.
 /// </summary>
-public sealed class SaveTextCache(long maxChars)
+public sealed class SaveTextCache(long maxChars) : IDisposable
 {
-    private readonly Dictionary<string, (string Token, string Text)> _texts = new(StringComparer.Ordinal);
-    private readonly Lock _lock = new();
-    private long _chars;
+    // Past its bound the cache lets go of the users least recently held or found until it is within three quarters of
+    // it: a node's players come and go, and those still playing are held again at their next save. The text that
+    // finds the cache full is not held; the room is made for the next.
+    private readonly MemoryCache _texts = new(new MemoryCacheOptions { SizeLimit = maxChars, CompactionPercentage = 0.25 });
 
-    public string? Find(string userId, string token)
-    {
-        lock (_lock) return _texts.TryGetValue(userId, out var held) && held.Token == token ? held.Text : null;
-    }
+    private sealed record Held(string Token, string Text);
+
+    public string? Find(string userId, string token) =>
+        _texts.TryGetValue(userId, out Held? held) && held!.Token == token ? held.Text : null;
 
     public void Hold(string userId, string token, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (text.Length > maxChars / 16) return;
-        lock (_lock)
-        {
-            if (_texts.TryGetValue(userId, out var old)) _chars -= old.Text.Length;
-            _texts[userId] = (token, text);
-            _chars += text.Length;
-            if (_chars <= maxChars) return;
-            // Over its bound it lets go of users in no order until it is within three quarters of it: a node's
-            // players come and go, and those still playing are held again at their next save.
-            foreach (var user in _texts.Keys.ToList())
-            {
-                if (_chars <= maxChars / 4 * 3) break;
-                if (user != userId && _texts.Remove(user, out var gone)) _chars -= gone.Text.Length;
-            }
-        }
+        _texts.Set(userId, new Held(token, text), new MemoryCacheEntryOptions { Size = text.Length });
     }
+
+    public void Dispose() => _texts.Dispose();
 }

@@ -10,7 +10,7 @@ namespace Velkaris.Server.Data;
 /// Every query of the server, parameterized. Methods that take a transaction are steps of a caller's one write;
 /// the others read on their own connection.
 /// </summary>
-public sealed class Store(Database db, TimeProvider clock, ServerSettings settings, ILogger<Store>? log = null)
+public sealed class Store(Database db, TimeProvider clock, ServerSettings settings, ILogger<Store>? log = null) : IDisposable
 {
     private readonly ILogger _log = log ?? NullLogger<Store>.Instance;
 
@@ -257,6 +257,8 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
 
     // The last save texts this node wrote or unpacked as payloads, so that loading one again costs no compression.
     private readonly SaveTextCache _texts = new(16 * 1024 * 1024);
+
+    public void Dispose() => _texts.Dispose();
 
     private string Unpacked(string userId, byte[] packed, string token)
     {
