@@ -232,6 +232,14 @@ public sealed class ComponentTests : IDisposable
         _f.Host.RunFrame();
         Assert.Equal(["Sep", "Sep"], go.Transform.GetChilds().Select(c => c.GameObject.Name));
         Assert.Empty(group.collectionItems);
+
+        // A separator template the engine has destroyed is as empty as a missing one: the cells are made without it.
+        group.TemplateCell = cell;
+        EngineObject.DestroyImmediate(group.TemplateSeperator!);
+        wallet.missions = [new() { title = "s" }, new() { title = "t" }];
+        _f.Host.RunFrame();
+        Assert.Equal(["Cell", "Cell"], go.Transform.GetChilds().Select(c => c.GameObject.Name));
+        Assert.Empty(group.collectionSeperators);
     }
 
     [Fact]

@@ -85,10 +85,10 @@ public sealed class GroupConstructor : Behaviour
         {
             // An empty template is skipped on its own: the separators between the items are still made.
             if (TemplateCell) collectionItems.Add(parent.InstantiateChild(TemplateCell!, false));
-            if (TemplateSeperator is not null && collection.Count > 1)
+            if (TemplateSeperator && collection.Count > 1)
             {
                 remaining--;
-                if (remaining >= 1) collectionSeperators.Add(parent.InstantiateChild(TemplateSeperator, false));
+                if (remaining >= 1) collectionSeperators.Add(parent.InstantiateChild(TemplateSeperator!, false));
             }
         });
     }
