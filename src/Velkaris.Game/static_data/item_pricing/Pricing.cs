@@ -218,9 +218,9 @@ public sealed class Pricing
         }
         finally
         {
+            if (callback is not null) QVEngineMainThreadHelper.ExecuteActionOnMainThread(callback);
             localPricingDataCollection = null;
             defaultPricingData = null;
-            if (callback is not null) QVEngineMainThreadHelper.ExecuteActionOnMainThread(callback);
         }
     }
 

@@ -106,7 +106,6 @@ public sealed class PricingItem
         }
         catch (Exception e)
         {
-            currenciesDict = null;
             Foundation.Logging.Debug.Log("PricingItem->>GetExtra->>GetPrice: " + e.Message);
             return 0;
         }
@@ -131,7 +130,6 @@ public sealed class PricingItem
         }
         catch (Exception e)
         {
-            extrasDict = null;
             Foundation.Logging.Debug.Log("PricingItem->>GetExtra->>Exception: " + e.Message);
             return "";
         }

@@ -227,4 +227,20 @@ public class PricingServiceTests
         Assert.Equal(0, new PricingItem { currencies = "{not json" }.GetPrice("gold"));
         Assert.Equal("", new PricingItem { extras = "[1]" }.GetExtra("Extra_1"));
     }
+
+    [Fact]
+    public void AFailedLookup_GivesTheDefault_AndKeepsTheMapsAlreadyRead()
+    {
+        // Maps filled directly, as the older tool's items are, have no text to read them from again.
+        var item = new PricingItem
+        {
+            currenciesDict = new() { ["gold"] = 7 },
+            extrasDict = new() { ["Extra_1"] = "one" },
+        };
+
+        Assert.Equal(0, item.GetPrice((string)null!));
+        Assert.Equal("", item.GetExtra(null!));
+        Assert.Equal(7, item.GetPrice("gold"));
+        Assert.Equal("one", item.Extra_1);
+    }
 }
