@@ -32,29 +32,32 @@ public sealed class LoadingScreenTests : IDisposable
         [.. Enumerable.Range(0, count).Select(_ => D_panel_UGI_Loading.PickIndex(next, mode))];
 
     [Fact]
-    public void ReturnsToTheMenu_Show0To6Or10_Or15AfterARealtimeMatch()
+    public void ReturnsToTheMenu_Show0To5Or10_Or15AfterARealtimeMatch()
     {
         var draws = Draws("", GameMode.ChallengMode, 300);
-        Assert.All(draws, i => Assert.True(i is >= 0 and <= 6 or 10, i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.All(draws, i => Assert.True(i is >= 0 and <= 5 or 10, i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Assert.Contains(10, draws);
-        Assert.Equal(7, draws.Where(i => i != 10).Distinct().Count());
+        Assert.Equal(6, draws.Where(i => i != 10).Distinct().Count());
         Assert.All(Draws("", GameMode.PVPMode, 5), i => Assert.Equal(15, i));
     }
 
     [Fact]
-    public void RealtimeMatches_ShowTheIntroductionThreeTimes_ThenDraw12To14()
+    public void RealtimeMatches_ShowTheIntroductionThreeTimes_ThenDraw12Or13()
     {
         var draws = Draws("arena", GameMode.PVPMode, 60);
         Assert.Equal([11, 11, 11], draws[..3]);
-        Assert.All(draws[3..], i => Assert.InRange(i, 12, 14));
+        Assert.All(draws[3..], i => Assert.InRange(i, 12, 13));
+        Assert.Equal([12, 13], draws[3..].Distinct().Order());
         Assert.Equal(3, PersistentDataManager.PlayerData!.PVP_FTUE_loading_screen_displayCount);
     }
 
     [Fact]
-    public void EarlyStoryMissions_Alternate7And8_OtherMissionsDraw0To10()
+    public void EarlyStoryMissions_Alternate7And8_OtherMissionsDraw0To9()
     {
         Assert.Equal([7, 8, 7, 8], Draws("level_small_town_01", GameMode.StoryMode, 4));
-        Assert.All(Draws("level_military_t1_m1", GameMode.VK_StoryMode, 100), i => Assert.InRange(i, 0, 10));
+        var others = Draws("level_military_t1_m1", GameMode.VK_StoryMode, 200);
+        Assert.All(others, i => Assert.InRange(i, 0, 9));
+        Assert.Equal(10, others.Distinct().Count());
     }
 
     [Fact]

@@ -93,13 +93,16 @@ public sealed class D_panel_UGI_Loading : Screens.BootStripBase
         if (bodyMesh) bodyMesh!.Text = LocalizationPlatform.GetTranslatedText(entry.bodyKey);
     }
 
-    /// <summary>The background index for the next level (empty: a return to the menu) in the given mode.</summary>
+    /// <summary>
+    /// The background index for the next level (empty: a return to the menu) in the given mode. Each draw takes its
+    /// lower bound and stops short of its upper one.
+    /// </summary>
     public static int PickIndex(string? nextLevel, GameMode mode)
     {
         if (string.IsNullOrEmpty(nextLevel))
         {
             if (mode == GameMode.PVPMode) return 15;
-            return AppRandom.Range(0, 100) <= 50 ? 10 : AppRandom.Range(0, 7);
+            return AppRandom.Range(0, 99) <= 50 ? 10 : AppRandom.Range(0, 6);
         }
         if (mode == GameMode.PVPMode)
         {
@@ -108,9 +111,9 @@ public sealed class D_panel_UGI_Loading : Screens.BootStripBase
                 record.PVP_FTUE_loading_screen_displayCount++;
                 return 11;
             }
-            return AppRandom.Range(12, 15);
+            return AppRandom.Range(12, 14);
         }
-        if (mode != GameMode.StoryMode || PersistentDataManager.GetPlayerLevel() >= 4) return AppRandom.Range(0, 11);
+        if (mode != GameMode.StoryMode || PersistentDataManager.GetPlayerLevel() >= 4) return AppRandom.Range(0, 10);
         var index = PersistentDataManager.ingameLoadingScreenIndx;
         PersistentDataManager.ingameLoadingScreenIndx = index == 7 ? 8 : 7;
         return index;
