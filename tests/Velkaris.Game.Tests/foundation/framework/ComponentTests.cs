@@ -268,6 +268,15 @@ public sealed class ComponentTests : IDisposable
         wallet.choice = "nothing";
         _f.Host.RunFrame();
         Assert.Same(group.m_panels[1], group.currentPanel);
+
+        // A panel template the engine has destroyed is skipped; the set's other templates are still made.
+        var gone = Template("Gone");
+        EngineObject.DestroyImmediate(gone);
+        group.m_panels[0].panels.Insert(0, new ReferenceObject { m_Object = gone });
+        wallet.choice = "A";
+        _f.Host.RunFrame();
+        Assert.Same(group.m_panels[0], group.currentPanel);
+        Assert.Equal("PanelA", Assert.Single(group.m_panels[0].panelObjects).Name);
     }
 
     [Fact]

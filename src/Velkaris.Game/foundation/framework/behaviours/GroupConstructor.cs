@@ -45,7 +45,7 @@ public sealed class GroupConstructor : Behaviour
         {
             inHierachy = true;
             foreach (var p in panels)
-                if (p.isValid && p.EngineObject is GameObject template) panelObjects.Add(parent.InstantiateChild(template, toWorld));
+                if (p.isValid && p.EngineObject is GameObject template && template) panelObjects.Add(parent.InstantiateChild(template, toWorld));
         }
 
         public void Clear()
