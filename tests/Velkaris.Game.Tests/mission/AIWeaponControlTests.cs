@@ -161,6 +161,30 @@ public sealed class AIWeaponControlTests
     }
 
     [Fact]
+    public void AReadyWeaponUncloaksAUnitHoldingATarget_AFullClipAloneDoesNot()
+    {
+        using var fx = new GroundUnitFixture();
+        var unit = new GameObject("unit") { Layer = 16 };
+        unit.SetActive(false);
+        var stealth = unit.AddComponent<Velkaris.Game.Mission.Units.Detection.UnitStealth>();
+        var gun = new GameObject("gun");
+        gun.Transform.SetParent(unit.Transform);
+        var weapon = gun.AddComponent<WeaponScript>();
+        weapon.m_ClipSize = 5;
+        var controller = unit.AddComponent<AIWeaponControllerScript>();
+        controller.m_WeaponRef = gun;
+        unit.SetActive(true);
+        fx.Host.RunFrame();
+
+        controller.OnTargetAcquired(Point("target", V(0, 10)));
+        Assert.True(stealth.IsActive);
+        weapon.Reloaded();
+        Assert.True(stealth.IsActive);
+        weapon.ResetReload();
+        Assert.False(stealth.IsActive);
+    }
+
+    [Fact]
     public void Turret_LeadsAMovingTargetByItsShellFlightTime()
     {
         using var fx = new GroundUnitFixture();

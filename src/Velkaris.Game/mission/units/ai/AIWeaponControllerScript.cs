@@ -127,21 +127,28 @@ public partial class AIWeaponControllerScript : Behaviour
         if (_watched is not null)
         {
             _watched.WeaponReadyEventList -= OnWeaponReady;
-            _watched.WeaponReloadedEventList -= OnWeaponReady;
+            _watched.WeaponReloadedEventList -= OnWeaponReloaded;
             _watched = null;
         }
         if (!on || m_Weapon is null) return;
         _watched = m_Weapon;
         m_Weapon.WeaponReadyEventList += OnWeaponReady;
-        m_Weapon.WeaponReloadedEventList += OnWeaponReady;
+        m_Weapon.WeaponReloadedEventList += OnWeaponReloaded;
     }
 
+    // The wait between shots is over: the unit uncloaks; the next firing step starts the weapon again.
     private void OnWeaponReady(GameObject weapon)
+    {
+        OnWeaponReloaded(weapon);
+        if (m_WeaponTarget) _stealth?.Deactivate();
+    }
+
+    // A full clip only restarts the cycle; the cloak stays as it is.
+    private void OnWeaponReloaded(GameObject weapon)
     {
         _ = weapon;
         m_WeaponInRange = false;
         StopAIFiring();
-        if (m_WeaponTarget) _stealth?.Deactivate();
     }
 
     public void SwitchWeapon(int index)
