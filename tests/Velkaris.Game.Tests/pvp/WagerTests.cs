@@ -35,6 +35,15 @@ public sealed class WagerTests
     }
 
     [Fact]
+    public void StakesTooLargeToAddUp_FillThePotToItsCap_InsteadOfThrowing()
+    {
+        using var manager = Manager(50, 50);
+        Assert.True(manager.AddWager(1, CurrencyType.Standard, int.MaxValue - 1));
+        Assert.True(manager.AddWager(2, CurrencyType.Standard, int.MaxValue - 1));
+        Assert.Equal(int.MaxValue, manager.TotalWager!.getValue);
+    }
+
+    [Fact]
     public void InvalidStakes_AreRefused_AndNoWagerMeansNoWinnings()
     {
         using var manager = Manager(60, 40);

@@ -121,7 +121,9 @@ public sealed class PVP_WageringManager : IDisposable
     public void CalculateTotalWager()
     {
         Initialize();
-        var sum = WagerCost!.IsMoreThanOneActive() ? 0 : WagerList!.Sum(w => w.getValue);
+        // Stakes arrive from every player's published details; a sum past the 32-bit range fills the pot to its cap
+        // rather than throwing out of the room update.
+        var sum = WagerCost!.IsMoreThanOneActive() ? 0 : (int)Math.Clamp(WagerList!.Sum(static w => (long)w.getValue), int.MinValue, int.MaxValue);
         TotalWager!.CType = WagerCost.GetCurrencyType(0);
         TotalWager.SetCurrencyValue(sum);
     }
