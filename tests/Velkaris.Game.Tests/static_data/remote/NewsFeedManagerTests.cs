@@ -83,6 +83,7 @@ public class NewsFeedManagerTests
         { "not Base64", LoopbackResponse.Text("<html/>") },
         { "not decryptable", LoopbackResponse.Text(Convert.ToBase64String("plain bytes"u8.ToArray())) },
         { "time-out", Reply(new { newsFeeds = new[] { new { feedId = 9 } } }).After(TimeSpan.FromSeconds(4)) },
+        { "a null item", Reply(new { newsFeeds = new object?[] { null, new { feedId = 9 } } }) },
     };
 
     [Theory]
@@ -113,6 +114,22 @@ public class NewsFeedManagerTests
         Store(h, new { feedId = 1, position = 9 }, new { feedId = 2, position = 3 });
 
         Assert.Equal([2, 1], Refresh(h)!.Select(n => n.feedId));
+    }
+
+    [Fact]
+    public void ConfigurationWithoutPlatform_SendsNoRequest_ButTheCallerHearsBack()
+    {
+        using var h = new RemoteTestHost();
+        using var server = LoopbackHttpServer.Start().Route("/news", Reply(new { newsFeeds = new[] { new { feedId = 7, position = 1 } } }));
+        h.Configure(newsFeedUrl: server.Url("/news"), platform: 0);
+        Store(h, new { feedId = 1, position = 1 });
+        var before = File.ReadAllText(StoredPath(h));
+
+        var list = Refresh(h);
+
+        Assert.Empty(server.Requests);
+        Assert.Null(list);
+        Assert.Equal(before, File.ReadAllText(StoredPath(h)));
     }
 
     [Fact]

@@ -29,7 +29,11 @@ internal sealed class NewsFeedService
         var local = GetLocalSavedNewsFeeds();
         try
         {
-            PluginHost.Start(ReadServerNewsFeedData(local, callback));
+            // The body is built before the routine starts, so a configuration that cannot name its game (no
+            // platform) sends nothing and the caller still hears back below.
+            var url = ProjectManager.Instance?.newsFeedPluginUrl;
+            var body = GetPostDataSendToServer(local);
+            PluginHost.Start(ReadServerNewsFeedData(url, body, local, callback));
         }
         catch (Exception e)
         {
@@ -112,19 +116,9 @@ internal sealed class NewsFeedService
     {
         var onDevice = new Dictionary<string, object?>(StringComparer.Ordinal);
         foreach (var item in local) onDevice[item.feedId.ToString(CultureInfo.InvariantCulture)] = item.feedVersion;
-        string? gameId;
-        try
-        {
-            gameId = ProjectManager.Instance?.GameId;
-        }
-        catch (Exception e)
-        {
-            Foundation.Logging.Debug.Log("NewsFeedManager->>GameId->>Exception: " + e.Message);
-            gameId = "";
-        }
         return RemoteJson.Serialize(new Dictionary<string, object?>
         {
-            ["gameId"] = gameId,
+            ["gameId"] = ProjectManager.Instance?.GameId,
             ["deviceId"] = DeviceInfoManager.GetDeviceUniqueIdentifier(),
             ["language"] = DeviceInfoManager.GetLanguage(),
             ["newsFeedsOnDevice"] = onDevice,
@@ -132,10 +126,8 @@ internal sealed class NewsFeedService
         });
     }
 
-    private IEnumerator ReadServerNewsFeedData(List<NewsFeed> local, NewsFeedManager.OnNewsFeedUpdateProcessComplete? callback)
+    private IEnumerator ReadServerNewsFeedData(string? url, string body, List<NewsFeed> local, NewsFeedManager.OnNewsFeedUpdateProcessComplete? callback)
     {
-        var url = ProjectManager.Instance?.newsFeedPluginUrl;
-        var body = GetPostDataSendToServer(local);
         Foundation.Logging.Debug.Log("NewsFeedManager.Initialize()->>Url: " + url + ", DataToSend: " + body);
         var start = Util.GetMilliSeconds(GameClock.UtcNow);
         using var request = WebRequestOperation.Post(url, Encoding.UTF8.GetBytes(body), NetworkUtil.CONTENT_JSON);
@@ -212,7 +204,7 @@ internal sealed class NewsFeedService
     }
 
     private static List<NewsFeed> MergeNewsFeedData(List<NewsFeed>? server, List<NewsFeed> local) =>
-        [.. (server ?? []).Where(static n => n is not null).Concat(local).Distinct(new NewsFeedComparer())];
+        [.. (server ?? []).Concat(local).Distinct(new NewsFeedComparer())];
 
     private static List<NewsFeed> SortNewsFeedList(List<NewsFeed> list) => [.. list.OrderBy(static n => n.position)];
 }
