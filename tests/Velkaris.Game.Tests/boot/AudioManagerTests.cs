@@ -127,6 +127,11 @@ public sealed class AudioManagerTests : IDisposable
         MessageManagerScript.PlayAudioClip(MenuAudioClipTypes.Button, false);
         Assert.Equal(3, Device.Voices.Count);
         Assert.True(second.audioSources[0].IsPlaying);
+
+        // The hub's stop-all reaches both managers as the static stop-all: it clears the first one only.
+        MessageManagerScript.StopAllSfx();
+        Assert.All(first.audioSources, s => Assert.False(s.IsPlaying));
+        Assert.True(second.audioSources[0].IsPlaying);
     }
 
     [Fact]

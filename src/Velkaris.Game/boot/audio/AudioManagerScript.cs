@@ -179,7 +179,8 @@ public partial class AudioManagerScript : Behaviour
 
     private void OnHubStopMusic() => StopBothMusic();
 
-    private void OnHubStopAll() => StopAllEffects();
+    // The hub's stop-all is the static one: it clears the manager the static calls reach, whichever manager hears it.
+    private void OnHubStopAll() => StopAllSfx();
 
     private void OnHubMissionEnd<T>(T state) => MissionEnded();
 
