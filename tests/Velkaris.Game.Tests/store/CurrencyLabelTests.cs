@@ -32,8 +32,12 @@ public sealed class CurrencyLabelTests
         using var host = new Velkaris.Testing.HeadlessHost();
         var widget = new GameObject("Price").AddComponent<PriceIconInfo>();
         widget.currencyIcon = widget.GameObject.AddComponent<Image>();
+        widget.currencyIcon.Sprite = new Sprite("gold", new TextureHandle(9, 48, 40), new Rect(0, 0, 48, 40));
+        widget.currencyIcon.RectTransform.SizeDelta = new System.Numerics.Vector2(10, 10);
         widget.SetCurrencyPrice(new Currency(CurrencyType.Max, 5), [], true);
         Assert.False(widget.currencyIcon.Enabled);
+        // Switched off, yet sized to the sprite it still holds.
+        Assert.Equal(new System.Numerics.Vector2(48, 40), widget.currencyIcon.RectTransform.SizeDelta);
         widget.SetCurrencyPrice(new Currency(CurrencyType.Premium, 5), [new GameDataUtility.CurrecyType { m_type = CurrencyType.Premium }], true);
         Assert.False(widget.currencyIcon.Enabled);
         Assert.Equal(CurrencyType.Premium, widget.GetCurrType);

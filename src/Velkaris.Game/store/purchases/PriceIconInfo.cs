@@ -65,12 +65,10 @@ public class PriceIconInfo : Behaviour, IPriceWidget
         if (currencyText) currencyText!.Text = text;
         if (m_PriceText) m_PriceText!.Text = text;
         if (!currencyIcon) return;
-        if (currency.CType == CurrencyType.Max)
-        {
-            currencyIcon!.Enabled = false;
-            return;
-        }
-        currencyIcon!.Sprite = Icon(currency.CType, currencyList);
+        // No currency switches the icon off but still sizes it to the sprite it holds: a switched-off icon keeps its
+        // place in the row.
+        if (currency.CType == CurrencyType.Max) currencyIcon!.Enabled = false;
+        else currencyIcon!.Sprite = Icon(currency.CType, currencyList);
         if (isNativeSize) currencyIcon.SetNativeSize();
     }
 
