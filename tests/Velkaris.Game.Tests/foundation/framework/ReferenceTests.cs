@@ -34,6 +34,17 @@ public sealed class ReferenceTests : IDisposable
     }
 
     [Fact]
+    public void AReferenceToADestroyedObject_IsNotValid_APlainObjectIs()
+    {
+        var (go, _) = Target();
+        var reference = new ReferenceObject { m_Object = go };
+        Assert.True(reference.isValid);
+        GameObject.DestroyImmediate(go);
+        Assert.False(reference.isValid);
+        Assert.True(new ReferenceObject { m_Object = new Box() }.isValid);
+    }
+
+    [Fact]
     public void Paths_SelectComponentThenMembers_HeadSkippedOnComponentsAndAssets()
     {
         var (go, health) = Target();

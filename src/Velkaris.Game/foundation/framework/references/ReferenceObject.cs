@@ -27,7 +27,10 @@ public class ReferenceObject
         }
     }
 
-    public virtual bool isValid => lazyLoad ? EngineObject is not null : m_Object is not null;
+    public virtual bool isValid => Present(lazyLoad ? EngineObject : m_Object);
+
+    // A destroyed engine object is not there, whatever still points at it; a plain object is there when set.
+    private static bool Present(object? target) => target is Velkaris.Engine.Core.EngineObject engine ? engine : target is not null;
 
     public virtual void Reset(bool includeBase) => engineObject = null;
 
