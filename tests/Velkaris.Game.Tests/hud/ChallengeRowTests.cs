@@ -88,7 +88,7 @@ public sealed class ChallengeRowTests
     [InlineData(Case.Counting, null, true, null, false)]
     [InlineData(Case.MetInMission, null, true, CanvasPopupPauseChallengeObject.CompleteText, false)]
     [InlineData(Case.AFlaggedConditionUnmet, null, true, CanvasPopupPauseChallengeObject.FailedText, true)]
-    [InlineData(Case.NoProgressShown, null, false, null, true)]
+    [InlineData(Case.NoProgressShown, null, true, null, true)] // its texts drop, yet its progress of 3 in 10 brings the bars back
     public void AnAnalystRow_ShowsItsProgressOrItsOutcome(Case @case, string? objective, bool bars, string? outcome, bool dropped)
     {
         using var scope = new MissionScope();

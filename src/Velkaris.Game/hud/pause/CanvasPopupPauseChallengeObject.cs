@@ -83,11 +83,11 @@ public sealed class CanvasPopupPauseChallengeObject : Behaviour
     public void UpdateObjective(AnalystScript analyst)
     {
         ArgumentNullException.ThrowIfNull(analyst);
-        // An analyst that shows no progress has no progress value at all.
-        var percent = -1f;
+        // Only a tracker without conditions has no progress value (-1); the bars follow the value whether or not the
+        // row shows the progress text.
+        var percent = analyst.GetAnalystProgressAsPercent();
         if (analyst.DisplayStats())
         {
-            percent = analyst.GetAnalystProgressAsPercent();
             if (textProgress) textProgress!.Text = analyst.GetAnalystProgressAsString();
             if (percent > 0 && imageProgress) imageProgress!.FillAmount = percent;
         }
