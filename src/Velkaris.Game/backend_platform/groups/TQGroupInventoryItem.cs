@@ -38,10 +38,10 @@ public class TQGroupInventoryItem : TQInventoryItem
     public void update_resources(JsonObject data)
     {
         if (!TQJson.Has(data, "resources")) return;
-        var source = TQJson.AsObject(data["resources"], "\"resources\"");
         resources ??= new(StringComparer.Ordinal);
         resources.Clear();
-        foreach (var (name, value) in source) resources[name] = TQJson.AsLong(value, $"the resource \"{name}\"");
+        foreach (var (name, value) in TQJson.AsObject(data["resources"], "\"resources\""))
+            resources[name] = TQJson.AsLong(value, $"the resource \"{name}\"");
     }
 
     public void update_running_timers(JsonObject data) => ReadGuids(data, "running_timers", ref running_timers);

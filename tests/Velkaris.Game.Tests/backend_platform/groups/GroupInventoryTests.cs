@@ -93,6 +93,30 @@ public sealed class GroupInventoryTests
         Assert.Equal(["attribs={\"c\":\"red\"}", "resources={\"ore\":2}", "location={\"slot\":\"1\"}"], Fields(full));
     }
 
+    // A group's item reads its own fields exactly as a user's item does, also when the reading stops part-way.
+    [Theory]
+    [InlineData(",\"resources\":{\"ore\":3},\"units\":4")]
+    [InlineData(",\"resources\":[3]")]
+    [InlineData(",\"resources\":{\"ore\":1.5}")]
+    [InlineData(",\"resources\":null,\"block_reason\":null,\"blocked\":true")]
+    [InlineData(",\"running_timers\":{\"t\":\"not a guid\"}")]
+    public void AGroupItem_ReadsItsFieldsAsAUserItemDoes(string more)
+    {
+        static System.Text.Json.Nodes.JsonObject Read(string text) => System.Text.Json.Nodes.JsonNode.Parse(text)!.AsObject();
+        var earlier = Item(A, ",\"units\":1,\"resources\":{\"old\":1},\"block_reason\":\"audit\"");
+        var group = new TQGroupInventoryItem();
+        var user = new Velkaris.Game.Backend_Platform.Items.TQUserInventoryItem();
+        group.update(Read(earlier));
+        user.update(Read(earlier));
+
+        var groupFault = Record.Exception(() => group.update(Read(Item(A, more))));
+        var userFault = Record.Exception(() => user.update(Read(Item(A, more))));
+        Assert.Equal(userFault?.GetType(), groupFault?.GetType());
+        static string? Text<T>(Dictionary<string, T>? map) => map is null ? null : string.Join(",", map.Select(p => p.Key + "=" + p.Value));
+        Assert.Equal((user.units, user.blocked, user.block_reason, Text(user.resources), Text(user.running_timers)),
+            (group.units, group.blocked, group.block_reason, Text(group.resources), Text(group.running_timers)));
+    }
+
     [Fact]
     public void AFailure_ChangesNothing_AndAListNamingAnItemTwiceRaisesNothing()
     {
