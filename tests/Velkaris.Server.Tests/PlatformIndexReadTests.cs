@@ -318,7 +318,7 @@ public sealed class PlatformIndexReadTests
     {
         await using var db = await OpenAsync(backend, migrate: false);
         // The last version whose players kept no copy of their scores.
-        var before = Schema.Version - 1;
+        const int before = 22;
         await db.WriteAsync(async (c, t) =>
         {
             await c.ExecuteAsync("CREATE TABLE schema_version (version INTEGER NOT NULL)", transaction: t);

@@ -375,6 +375,10 @@ public static class Schema
             UPDATE plat_players SET lobby_scores = {LobbyScores(d, "'u:' || plat_players.player")}
                 WHERE EXISTS (SELECT 1 FROM plat_values v WHERE v.owner = 'u:' || plat_players.player AND v.kind = 'score');
             """,
+        // On PostgreSQL the copies written just before gave every player with scores a new row version and a new
+        // entry in each index of the players: the indexes are built again at their size, so that a lobby's look-up
+        // of a drawn player by its row number descends as few pages as before. SQLite wrote the rows in place.
+        d => d == Dialect.Sqlite ? "SELECT 1;" : "REINDEX TABLE plat_players;",
     ];
 
     /// <summary>
