@@ -91,17 +91,17 @@ public partial class AIWeaponControllerScript : Behaviour
         TakeFirstRecord();
     }
 
+    // The weapon the unit comes with is its weapon object's; a unit armed only by its records watches each record's
+    // weapon as it switches to it.
     private void TakeWeapon()
     {
-        if (m_WeaponRef)
+        if (!m_WeaponRef) return;
+        if (m_WeaponRef!.Layer == 0)
         {
-            if (m_WeaponRef!.Layer == 0)
-            {
-                m_WeaponRef.Layer = GameObject.Layer;
-                m_HasDefaultLayer = true;
-            }
-            m_Weapon ??= m_WeaponRef.GetComponent<WeaponScript>();
+            m_WeaponRef.Layer = GameObject.Layer;
+            m_HasDefaultLayer = true;
         }
+        m_Weapon ??= m_WeaponRef.GetComponent<WeaponScript>();
         Watch(true);
     }
 
