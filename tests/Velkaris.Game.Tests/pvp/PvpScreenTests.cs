@@ -819,6 +819,40 @@ public sealed class PvpScreenTests : IDisposable
         Assert.False(rows[2].GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Hud_PlaceToast_UnfoldsWhenTheLocalPlayerIsOvertaken_AndFoldsBackFiveSecondsLater()
+    {
+        PVP_ChallengesManager.Self.missionChallengeList =
+        [
+            new PVP_ChallengesData { PVPChallengeRule = new MissionChallangeReward { ChallengRule = new WinRule { m_Threshold = 30, m_DisplayString = "Infantry" } } },
+        ];
+        Players((2, 0), (1, 0));
+        var root = new GameObject("HUD");
+        root.Transform.SetParent(_f.Screens.State.engineUiContainer, false);
+        root.SetActive(false);
+        PvpHudTemplates.Build(root);
+        root.SetActive(true);
+        _f.RunSeconds(0.5f);
+        var stats = root.GetComponentInChildren<Pvp_PlayerStats>()!;
+        var toast = stats.m_playerPsoTween!;
+        Velkaris.Game.Ui.Events.MessageManagerScript.ReadyToPlay();
+        _f.RunSeconds(1.5f);
+        Assert.False(toast.GameObject.ActiveSelf);
+
+        Match.FindScoreData(2)!.cc = 3;
+        Match.CalculateResult();
+        _f.RunSeconds(1.5f);
+        Assert.Equal("YOU HAVE GAINED 2ND PLACE", stats.m_playerPos!.Text);
+        Assert.True(toast.GameObject.ActiveSelf);
+        Assert.Equal(1f, toast.Transform.LocalScale.Y, 3);
+        _f.RunSeconds(2);
+        Assert.True(toast.GameObject.ActiveSelf);
+        _f.RunSeconds(3.5f);
+        // Folded back along its own tween, then switched off.
+        Assert.False(toast.GameObject.ActiveSelf);
+        Assert.Equal(0f, toast.Transform.LocalScale.Y, 3);
+    }
+
     /// <summary>
     /// The screens after a match of four (one place empty), filled and with their presentation over, put through the
     /// screen lint: no raw key or markup, no clipped, covered or off-screen text or control.

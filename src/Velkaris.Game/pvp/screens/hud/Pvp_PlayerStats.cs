@@ -3,6 +3,7 @@ using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
+using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Pvp.Screens.Hud;
@@ -19,7 +20,7 @@ public class Pvp_PlayerStats : Behaviour
 
     public List<Pvp_PlayerInfo> playerInfoList = [];
     public TextGraphic? m_playerPos;
-    public GameObject? m_playerPsoTween;
+    public ValueTween? m_playerPsoTween;
     public float timerCheck;
     public int MyRank;
     public bool _isReady;
@@ -47,7 +48,8 @@ public class Pvp_PlayerStats : Behaviour
         RoomManager.OnPlayerDisconnected += _disconnected;
         foreach (var row in playerInfoList) row.GameObject.SetActive(false);
         RT = RectTransform.Of(GameObject);
-        m_playerPsoTween?.SetActive(false);
+        // The toast is switched off while it is folded away, so that it neither draws nor takes room.
+        if (m_playerPsoTween is { } toast) toast.OnComplete += () => { if (toast.Progress <= 0) toast.GameObject.SetActive(false); };
     }
 
     protected override void Start()
@@ -120,7 +122,7 @@ public class Pvp_PlayerStats : Behaviour
         if (_toastEnd >= 0 && now >= _toastEnd)
         {
             _toastEnd = -1;
-            m_playerPsoTween?.SetActive(false);
+            m_playerPsoTween?.PlayBackwards();
         }
         timerCheck += Time.DeltaTime;
         if (timerCheck <= MAX_TIME) return;
@@ -162,7 +164,11 @@ public class Pvp_PlayerStats : Behaviour
     {
         if (m_playerPos is not null) m_playerPos.Text = ToastText(MyRank);
         AudioManagerScript.PlayAudioClipByName(MyRank == 1 ? "PVP_1st_position" : "PVP_Toast_ChangeInLeaderboard", false, 1);
-        m_playerPsoTween?.SetActive(true);
+        if (m_playerPsoTween is { } toast)
+        {
+            toast.GameObject.SetActive(true);
+            toast.Restart();
+        }
         _toastEnd = Time.UnscaledTime + 5;
     }
 }
