@@ -274,6 +274,27 @@ public sealed class DamageTests
         Assert.Equal(10, MissionScope.Stat("DamageWithCannon"));
     }
 
+    // The target size came from whichever collider the object carried first, so a box put on before a capsule
+    // sized the unit by the box.
+    [Theory]
+    [InlineData(new[] { "box" }, 1f)]
+    [InlineData(new[] { "box", "capsule" }, 0.5f)]
+    [InlineData(new[] { "sphere", "box" }, 1f)]
+    [InlineData(new[] { "sphere" }, 0.25f)]
+    public void TargetSize_TakesACapsuleBeforeABox(string[] colliders, float expected)
+    {
+        using var scope = new MissionScope();
+        var go = new GameObject("Unit") { Layer = MissionScope.Enemy };
+        foreach (var kind in colliders)
+        {
+            if (kind == "box") go.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(4, 6, 4);
+            else if (kind == "capsule") go.AddComponent<CapsuleCollider>().Radius = 1f;
+            else go.AddComponent<SphereCollider>().Radius = 3f;
+        }
+
+        Assert.Equal(expected, go.AddComponent<HealthScript>().TargetSize, 3);
+    }
+
     [Fact]
     public void HitRate_IsWrittenOnlyOnceTheGroupHasFired()
     {

@@ -115,12 +115,10 @@ public partial class HealthScript : Behaviour
         _random = new UnitRandom(InstanceId);
         if (canGetSick) sickTime = _random.Range(minSickTime, maxSickTime);
         _col = GetComponent<Collider>();
-        m_Size = _col switch
-        {
-            CapsuleCollider capsule => capsule.Radius * 0.5f,
-            BoxCollider box => MathF.Min(box.Size.X, box.Size.Y) * 0.25f,
-            _ => 0.25f,
-        };
+        // A capsule sizes the target before a box, whichever of them the object carries first.
+        if (GetComponent<CapsuleCollider>() is { } capsule) m_Size = capsule.Radius * 0.5f;
+        else if (GetComponent<BoxCollider>() is { } box) m_Size = MathF.Min(box.Size.X, box.Size.Y) * 0.25f;
+        else m_Size = 0.25f;
     }
 
     protected override void OnEnable()
