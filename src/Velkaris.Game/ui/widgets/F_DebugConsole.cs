@@ -90,6 +90,9 @@ public class F_DebugConsole : Behaviour
         var view = new Rect(w / 2, 0, w / 2, 0.75f * h);
         Gui.Box(view, style.Background ?? new Color(0, 0, 0, 0.75f));
         var count = debugProvider?.GetCount() ?? 0;
+        // The scrolled content is 100 units high per entry, whatever the text takes up.
+        var content = count * 100f;
+        scrollPosition.Y = Math.Clamp(scrollPosition.Y, 0f, Math.Max(0f, content - view.Height));
         var lineHeight = style.FontSize * 1.25f;
         var lines = debugInfo.Split('\n');
         var first = (int)(scrollPosition.Y / lineHeight);
@@ -103,7 +106,7 @@ public class F_DebugConsole : Behaviour
         // The vertical bar, always shown: the thumb marks the visible share of the entries.
         var bar = new Rect(view.XMax - 8, view.Y, 8, view.Height);
         Gui.Box(bar, new Color(1, 1, 1, 0.15f));
-        var total = Math.Max(1, count * lineHeight);
+        var total = Math.Max(1f, content);
         var thumb = Math.Clamp(view.Height / total, 0.05f, 1f) * view.Height;
         var top = Math.Clamp(scrollPosition.Y / total, 0, 1) * (view.Height - thumb);
         Gui.Box(new Rect(bar.X, view.Y + top, 8, thumb), new Color(1, 1, 1, 0.5f));
