@@ -87,6 +87,18 @@ public sealed class AgentPathFollowTests : IDisposable
         Assert.True(follow.FinalDestinationReached);
     }
 
+    [Fact]
+    public void CrateDropRequests_EachApplyTheirOwnStateAfterTheirOwnDelay()
+    {
+        var (_, follow, _) = Unit(V(2, 2));
+        follow.SetAgentDropingCrate(true, V(10, 2), 0.4f);
+        follow.SetAgentDropingCrate(false, V(2, 2), 0.1f);
+        _fx.Host.RunSeconds(0.2f);
+        Assert.False(follow.IsDropActive);
+        _fx.Host.RunSeconds(0.4f);
+        Assert.True(follow.IsDropActive);
+    }
+
     [Theory]
     [InlineData(false, 100f, 1f, true)]   // no waypoint: always valid
     [InlineData(true, 3f, 10f, true)]     // 9 < 10

@@ -104,8 +104,6 @@ public partial class AgentPathFollowScript : Behaviour
     private bool _subscribedFrenzy;
     private bool _missionStopRunning;
     private Random? _random;
-    private Vector3 _dropPos;
-    private bool _pendingDropActive;
 
     /// <summary>Seed of this unit's draws (random entries, side choices, zombie target speeds); 0 takes the object's id.</summary>
     public int Seed { get; set; }
@@ -603,17 +601,14 @@ public partial class AgentPathFollowScript : Behaviour
     public bool GetAgentGatheringValid(Vector3 position, float range) =>
         !waypointModified || Vector3.DistanceSquared(m_waypointPos, position) < range;
 
-    public void SetAgentDropingCrate(bool active, Vector3 position, float delay)
-    {
-        _pendingDropActive = active;
-        _dropPos = position;
-        Invoke(nameof(ApplyDropingCrate), delay);
-    }
+    /// <summary>After <paramref name="delay"/> seconds the unit starts or ends its crate drop; each call applies its own request.</summary>
+    public void SetAgentDropingCrate(bool active, Vector3 position, float delay) =>
+        Utility.Invoke(this, () => ApplyDropingCrate(active, position), delay);
 
-    public void ApplyDropingCrate()
+    private void ApplyDropingCrate(bool active, Vector3 position)
     {
-        DropModified = _pendingDropActive;
-        if (DropModified) SetAgentDestination(_dropPos, false);
+        DropModified = active;
+        if (DropModified) SetAgentDestination(position, false);
         if (_agent is not null) _agent.AvoidancePriority = DropModified ? 5 : 50;
         SetSpeed(m_TargetedByNoOfUnits >= 1 ? m_SpeedTarget : m_SpeedDefault);
         if (DropModified) CancelInvoke(WanderCall);
