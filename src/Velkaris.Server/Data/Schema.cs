@@ -379,6 +379,24 @@ public static class Schema
         // entry in each index of the players: the indexes are built again at their size, so that a lobby's look-up
         // of a drawn player by its row number descends as few pages as before. SQLite wrote the rows in place.
         d => d == Dialect.Sqlite ? "SELECT 1;" : "REINDEX TABLE plat_players;",
+        // On PostgreSQL the copy of a player's scores and its lobby criteria are read by a function that first holds
+        // the player until the transaction ends: of two transactions writing one player's scores at once the second
+        // waits there, and then (a volatile function's queries each see what is committed as they start) reads the
+        // first one's scores too, so the copy left holds both. The write is then one statement. SQLite runs one write
+        // at a time.
+        d => d == Dialect.Sqlite
+            ? "SELECT 1;"
+            : $"""
+              CREATE FUNCTION plat_lobby_copy(p_owner TEXT, OUT copy TEXT, OUT level DOUBLE PRECISION, OUT rp DOUBLE PRECISION, OUT xp DOUBLE PRECISION)
+              LANGUAGE plpgsql VOLATILE AS $$
+              BEGIN
+                  PERFORM pg_advisory_xact_lock(1986815844, hashtext(p_owner));
+                  SELECT {LobbyScores(d, "p_owner")},
+                      COALESCE(MAX(v.num) FILTER (WHERE v.name = 'level'), 0), COALESCE(MAX(v.num) FILTER (WHERE v.name = 'rp'), 0), COALESCE(MAX(v.num) FILTER (WHERE v.name = 'xp'), 0)
+                      INTO copy, level, rp, xp
+                      FROM plat_values v WHERE v.owner = p_owner AND v.kind = 'score' AND v.name IN ('level', 'rp', 'xp');
+              END $$;
+              """,
     ];
 
     /// <summary>

@@ -118,10 +118,6 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         if (!owner.StartsWith("u:", StringComparison.Ordinal)) return written;
         var player = owner[2..];
         var postgres = c is Npgsql.NpgsqlConnection;
-        // The copy is read from the committed scores as the statement below starts. On PostgreSQL the row is held
-        // first, so that of two transactions writing one player's scores at once the second reads the first's
-        // scores once it has committed, and the copy left is the whole of both; SQLite runs one write at a time.
-        if (postgres) await c.ExecuteAsync("SELECT 1 FROM plat_players WHERE player = @player FOR NO KEY UPDATE", new { player }, t).ConfigureAwait(false);
         string copy;
         double[] criteria;
         var reader = await c.ExecuteReaderAsync(postgres ? s_syncPostgres : s_syncSqlite, new { owner, player }, t).ConfigureAwait(false);
@@ -137,12 +133,18 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         return written;
     }
 
-    private static string SyncSql(Dialect d) =>
-        $"UPDATE plat_players SET lobby_scores = {Schema.LobbyScores(d, "@owner")}, " +
-        "lobby_level = COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = 'level'), 0), " +
-        "lobby_rp = COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = 'rp'), 0), " +
-        "lobby_xp = COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = 'xp'), 0) " +
-        "WHERE player = @player RETURNING lobby_scores, lobby_level, lobby_rp, lobby_xp";
+    // The copy is read from the committed scores as the reading starts. On PostgreSQL it is read by a function that
+    // first holds the player (see the schema), so that of two transactions writing one player's scores at once the
+    // second reads the first's once it has committed, and the copy left is the whole of both; SQLite runs one write
+    // at a time.
+    private static string SyncSql(Dialect d) => d == Dialect.Postgres
+        ? "UPDATE plat_players SET (lobby_scores, lobby_level, lobby_rp, lobby_xp) = (SELECT copy, level, rp, xp FROM plat_lobby_copy(@owner)) " +
+          "WHERE player = @player RETURNING lobby_scores, lobby_level, lobby_rp, lobby_xp"
+        : $"UPDATE plat_players SET lobby_scores = {Schema.LobbyScores(d, "@owner")}, " +
+          "lobby_level = COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = 'level'), 0), " +
+          "lobby_rp = COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = 'rp'), 0), " +
+          "lobby_xp = COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = 'xp'), 0) " +
+          "WHERE player = @player RETURNING lobby_scores, lobby_level, lobby_rp, lobby_xp";
 
     private static readonly string s_syncPostgres = SyncSql(Dialect.Postgres), s_syncSqlite = SyncSql(Dialect.Sqlite);
 
