@@ -130,4 +130,39 @@ public sealed class HudNotificationsTests
         s.Host.RunSeconds(2.2f);
         Assert.Equal(0f, notes.textResource.Color.A);
     }
+
+    [Fact]
+    public void AQueuedChallenge_OpensItsBanner_FadesIn_HoldsAndFoldsAway_ANegativeIndexUnseen()
+    {
+        using var s = new HudScope();
+        var notes = s.Part<CanvasHUDNotifications>();
+        notes.challengesComplete.AddRange([0, 1]);
+        notes.challengesToDisplay.AddRange([-1, 1]);
+        s.Host.RunSeconds(2.5f);
+        Assert.False(notes.objChallenge!.ActiveSelf);
+
+        // The 3 s poll opens it: the background from no width, the text still transparent.
+        for (var frame = 0; frame < 60 && !notes.challengeDisplayed; frame++) s.Host.RunFrames(1);
+        s.Host.RunSeconds(0.05f);
+        Assert.True(notes.challengeDisplayed);
+        Assert.True(notes.objChallenge.ActiveSelf);
+        Assert.Equal([1], notes.challengesToDisplay);
+        Assert.InRange(notes.imageChallengeBkg!.Transform.LocalScale.X, 0f, 0.99f);
+        Assert.Equal(0f, notes.textChallenge!.Color.A);
+        Assert.Equal(notes.colorChallengeComplete with { A = 0f }, notes.imageChallengeComplete!.Color);
+
+        s.Host.RunSeconds(0.6f);
+        Assert.Equal(1f, notes.imageChallengeBkg.Transform.LocalScale.X);
+        Assert.Equal(1f, notes.textChallenge.Color.A);
+
+        s.Host.RunSeconds(2.2f);
+        Assert.Equal(0f, notes.textChallenge.Color.A);
+        Assert.True(notes.objChallenge.ActiveSelf);
+
+        s.Host.RunSeconds(0.4f);
+        Assert.Empty(notes.challengesToDisplay);
+        Assert.False(notes.challengeDisplayed);
+        Assert.False(notes.objChallenge.ActiveSelf);
+        Assert.Equal(0f, notes.imageChallengeBkg.Transform.LocalScale.X);
+    }
 }

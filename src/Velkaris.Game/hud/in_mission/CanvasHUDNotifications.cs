@@ -266,6 +266,8 @@ public class CanvasHUDNotifications : Behaviour
         AchievementRewardLedger.PayOnce(analyst);
     }
 
+    // Shows each queued challenge in turn: the background opens sideways while the text and images fade in, holds,
+    // then fades and folds away. A negative index is dropped unseen.
     private IEnumerator ChallengeBanner()
     {
         while (challengesToDisplay.Count > 0)
@@ -284,11 +286,44 @@ public class CanvasHUDNotifications : Behaviour
                 imageChallengeComplete.Sprite = complete ? spriteChallengeComplete : spriteChallengeFailed;
                 imageChallengeComplete.Color = complete ? colorChallengeComplete : colorChallengeFailed;
             }
-            if (imageChallengeBkg is not null) imageChallengeBkg.Transform.LocalScale = new Vector3(1f, 1f, 1f);
-            yield return new WaitForSeconds(3.25f);
+            SetBannerAlpha(0f);
+            SetBannerWidth(0f);
+            StartCoroutine(BannerTween(0f, 0.25f, SetBannerWidth));
+            StartCoroutine(BannerTween(0.25f, 0.25f, SetBannerAlpha));
+            yield return new WaitForSeconds(2.5f);
+            StartCoroutine(BannerTween(0f, 0.25f, k => SetBannerAlpha(1f - k)));
+            yield return new WaitForSeconds(0.125f);
+            StartCoroutine(BannerTween(0f, 0.25f, k => SetBannerWidth(1f - k)));
+            yield return new WaitForSeconds(0.25f);
             challengesToDisplay.RemoveAt(0);
         }
         challengeDisplayed = false;
         objChallenge?.SetActive(false);
+    }
+
+    private static IEnumerator BannerTween(float delay, float seconds, Action<float> apply)
+    {
+        if (delay > 0f) yield return new WaitForSeconds(delay);
+        for (var t = 0f; t < seconds;)
+        {
+            t = Math.Min(seconds, t + Time.DeltaTime);
+            apply(t / seconds);
+            yield return null;
+        }
+    }
+
+    private void SetBannerAlpha(float alpha)
+    {
+        if (textChallenge is not null) textChallenge.Color = textChallenge.Color with { A = alpha };
+        foreach (var image in imageChallenge)
+            if (image is not null) image.Color = image.Color with { A = alpha };
+        if (imageChallengeComplete is not null) imageChallengeComplete.Color = imageChallengeComplete.Color with { A = alpha };
+    }
+
+    private void SetBannerWidth(float width)
+    {
+        if (imageChallengeBkg is null) return;
+        var scale = imageChallengeBkg.Transform.LocalScale;
+        imageChallengeBkg.Transform.LocalScale = scale with { X = width };
     }
 }
