@@ -342,6 +342,26 @@ public sealed class PvpScreenTests : IDisposable
         Assert.True(screen.m_basePanelGroup!.Alpha < 1, "the ranking fades out once the waiting is over");
     }
 
+    [Fact]
+    public void IngameResult_MatchEndFades_RunFromTheValuesHeldWhenEachBegins()
+    {
+        Players((1, 0), (0, 1));
+        var screen = Show<D_panel_PVPIngameResultScreen>(D_panel_PVPIngameResultScreen.TemplateName);
+        var image = screen.m_basePanelImage!;
+        image.Color = image.Color with { A = 0.4f };
+        screen.m_basePanelGroup!.Alpha = 0.8f;
+        screen.GoToMatchEnd();
+        _f.RunSeconds(0.3f);
+        Assert.Equal(0.4f, image.Color.A, 3);
+        Assert.Equal(0.8f, screen.m_basePanelGroup.Alpha, 3);
+        _f.RunSeconds(1.2f);
+        Assert.InRange(screen.m_basePanelGroup.Alpha, 0.01f, 0.79f);
+        Assert.InRange(image.Color.A, 0.41f, 0.99f);
+        _f.RunSeconds(2.5f);
+        Assert.Equal(0f, screen.m_basePanelGroup.Alpha, 3);
+        Assert.Equal(1f, image.Color.A, 3);
+    }
+
     private sealed class RecordingMissionAnalytics : Velkaris.Game.Mission.Rules.IMissionAnalytics
     {
         public List<(GameMode Mode, IReadOnlyDictionary<string, string?> Set)> Ends { get; } = [];

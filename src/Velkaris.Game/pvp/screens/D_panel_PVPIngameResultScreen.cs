@@ -46,6 +46,8 @@ public class D_panel_PVPIngameResultScreen : F_Panel
     private Action<RoomPlayer, RoomPlayerData?, bool>? _connected;
     private Action<int, string, bool>? _disconnected;
     private float _fadeStart = -1;
+    private float? _groupFadeFrom;
+    private float? _imageFadeFrom;
 
     private static PVP_MultiplayerData Match => PVP_ChallengesManager.Self.MultiplayerData;
 
@@ -190,17 +192,25 @@ public class D_panel_PVPIngameResultScreen : F_Panel
             RoomManager.SwitchToScreen(new ScreenData(eScreen.MatchEnd, eScreen.None, 0, 0, 0, true, true));
         }
         _fadeStart = Time.TimeSinceStart;
+        _groupFadeFrom = null;
+        _imageFadeFrom = null;
     }
 
     protected override void Update()
     {
         if (_fadeStart < 0) return;
         var t = Time.TimeSinceStart - _fadeStart;
-        if (m_basePanelGroup is not null) m_basePanelGroup.Alpha = 1 - Math.Clamp((t - 0.5f) / 2f, 0, 1);
-        if (m_basePanelImage is not null)
+        // Each fade runs from the value its target holds when the fade begins, after its wait.
+        if (m_basePanelGroup is not null && t >= 0.5f)
+        {
+            _groupFadeFrom ??= m_basePanelGroup.Alpha;
+            m_basePanelGroup.Alpha = Mathf.Lerp(_groupFadeFrom.Value, 0f, Math.Clamp((t - 0.5f) / 2f, 0, 1));
+        }
+        if (m_basePanelImage is not null && t >= 1f)
         {
             var c = m_basePanelImage.Color;
-            m_basePanelImage.Color = new Color(c.R, c.G, c.B, Math.Clamp((t - 1f) / 2f, 0, 1));
+            _imageFadeFrom ??= c.A;
+            m_basePanelImage.Color = new Color(c.R, c.G, c.B, Mathf.Lerp(_imageFadeFrom.Value, 1f, Math.Clamp((t - 1f) / 2f, 0, 1)));
         }
     }
 
