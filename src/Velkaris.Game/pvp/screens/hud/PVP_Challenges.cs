@@ -60,7 +60,8 @@ public class PVP_Challenges : Behaviour
     {
         if (!_isTimeConstrain) return;
         timeDiff = Clock - InitialTime;
-        var ratio = timeTarget <= 0 ? 1 : timeDiff / timeTarget;
+        // A limit of 0 has no ratio to take (0 / 0 at the first frame): such a challenge counts as over at once.
+        var ratio = timeTarget == 0 ? 1 : timeDiff / timeTarget;
         if (ProgressImage is not null) ProgressImage.FillAmount = ratio < 0 ? 1 : 1 - Math.Min(ratio, 1);
     }
 
@@ -77,7 +78,7 @@ public class PVP_Challenges : Behaviour
             var d = timeDiff - lapsTime;
             var a = ChangeColor[currentColorIndex];
             var b = ChangeColor[currentColorIndex + 1];
-            var t = timeSlice <= 0 ? 1 : Math.Clamp(d / timeSlice, 0, 1);
+            var t = timeSlice == 0 ? 1 : Math.Clamp(d / timeSlice, 0, 1);
             lerpedColor = new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
             if (d > timeSlice)
             {
