@@ -362,6 +362,24 @@ public sealed class PvpScreenTests : IDisposable
         Assert.Equal(1f, image.Color.A, 3);
     }
 
+    [Fact]
+    public void IngameResult_FillingTheRowsAgain_StopsTheirPictureRefresh()
+    {
+        Players((3, 0), (1, 2));
+        var screen = Show<D_panel_PVPIngameResultScreen>(D_panel_PVPIngameResultScreen.TemplateName);
+        var row = screen.m_listPlayerCard[1];
+        var stand = new TextureHandle(7, 1, 1);
+        row._defaultPic = stand;
+        _f.RunSeconds(6);
+        Assert.Equal(stand, row.m_playerIcon!.Texture);
+
+        // The local player rejoined the room: the rows are filled again, and the refresh started first is stopped.
+        screen.Initialized();
+        row.m_playerIcon.Texture = default;
+        _f.RunSeconds(11);
+        Assert.Equal(default, row.m_playerIcon.Texture);
+    }
+
     private sealed class RecordingMissionAnalytics : Velkaris.Game.Mission.Rules.IMissionAnalytics
     {
         public List<(GameMode Mode, IReadOnlyDictionary<string, string?> Set)> Ends { get; } = [];

@@ -61,8 +61,9 @@ public class D_Panel_PlayerInageInfoCard : Behaviour
         playerGameStats = Match.GetPlayerGameStateData(myActorNo);
         ShowActive(Active(myActorNo));
         SetData();
+        // Started by name: only a routine started by name is reached by the stop of a later Init.
         StopCoroutine(nameof(OnRefreshPic));
-        StartCoroutine(OnRefreshPic());
+        StartCoroutine(nameof(OnRefreshPic));
     }
 
     private static bool Active(int actor) => RoomManager.IsPlayerActive(actor) || !RoomManager.IsUserConnectedToRoom;
