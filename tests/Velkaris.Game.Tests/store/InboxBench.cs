@@ -13,7 +13,7 @@ internal sealed class InboxBench : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
 
-    public InboxBench(bool configured = true, bool online = true)
+    public InboxBench(bool configured = true, bool online = true, int platform = 1)
     {
         Host = new RemoteTestHost(online);
         Clock = new FixedTime(Start);
@@ -21,7 +21,7 @@ internal sealed class InboxBench : IDisposable
         QVPlayerPref.CreateInstance();
         Cloud = MemoryCloudPref.RegisterNew();
         Server = LoopbackHttpServer.Start();
-        Host.Configure(inboxUrl: configured ? Server.Url("/inbox") : null);
+        Host.Configure(inboxUrl: configured ? Server.Url("/inbox") : null, platform: platform);
         Inbox.RequestTimeoutSeconds = 1;
     }
 

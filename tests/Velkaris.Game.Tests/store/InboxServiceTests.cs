@@ -160,6 +160,20 @@ public class InboxServiceTests
     }
 
     [Fact]
+    public void ConfigurationWithoutPlatform_SendsNoRequest_AndTheCallerStillHearsBackWithTheLocalRewards()
+    {
+        using var b = new InboxBench(platform: 0);
+        b.Answer(InboxBench.Reply("ok", "4", InboxBench.Reward(5, expire: Now + Hour)));
+        Inbox.PushLocalRewardToInbox(new Reward { RewardName = "Welcome", RewardData = "INFO;x" }, 0);
+
+        var list = b.Refresh();
+
+        Assert.True(Assert.Single(list!).IsLocal);
+        Assert.Equal(0, b.Server.RequestCount);
+        Assert.False(File.Exists(b.CachePath));
+    }
+
+    [Fact]
     public void DeveloperAids_PushAWelcomeInfo_AndALinkedInfoBesideAnEnergyUnit_IntoTheLocalInbox()
     {
         using var b = new InboxBench();

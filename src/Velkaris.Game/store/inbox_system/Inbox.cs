@@ -113,7 +113,18 @@ public sealed class Inbox
     {
         var start = GameClock.Timestamp;
         var cached = ReadCachedResponse();
-        var request = new ServerRequestData(cached.RewardVersion);
+        ServerRequestData request;
+        try
+        {
+            request = new ServerRequestData(cached.RewardVersion);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A request that cannot name its game is not sent; the caller still hears back with what is kept.
+            EngineLog.Log("inbox: the request cannot name its game (" + e.Message + "); the inbox shows the kept and local rewards only");
+            OnServerReply(null, cached, currentTimeMillis, start, callback);
+            return;
+        }
         var url = ProjectManager.Instance?.inboxSystemUrl;
         if (!ServerUrlPolicy.IsAllowed(url))
         {

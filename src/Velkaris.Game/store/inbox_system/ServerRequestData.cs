@@ -11,18 +11,14 @@ public sealed class ServerRequestData
     public string? language;
     public string rewardVersion = "0.0";
 
-    /// <summary>A request from the device facts and the cached reply's reward version ("0.0" when there is none).</summary>
+    /// <summary>
+    /// A request from the device facts and the cached reply's reward version ("0.0" when there is none). Raises when
+    /// the configuration names no platform, as its game id does.
+    /// </summary>
     public ServerRequestData(string? cachedRewardVersion)
     {
         deviceId = DeviceInfoManager.GetDeviceUniqueIdentifier();
-        try
-        {
-            gameId = ProjectManager.Instance?.GameId;
-        }
-        catch (InvalidOperationException e)
-        {
-            Debug.Log("Inbox.ServerRequestData->>GameId->>" + e.Message);
-        }
+        gameId = ProjectManager.Instance?.GameId;
         version = DeviceInfoManager.GetBuildVersion();
         language = DeviceInfoManager.language;
         rewardVersion = string.IsNullOrEmpty(cachedRewardVersion) ? "0.0" : cachedRewardVersion;
