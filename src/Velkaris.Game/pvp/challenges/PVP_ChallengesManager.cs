@@ -257,7 +257,7 @@ public partial class PVP_ChallengesManager : IDisposable
     {
         try
         {
-            if (Boot.PluginKeyMaster.Instance.OnlineMode) new Boot.Sync.GameSync().SaveGameOnServer(null, static _ => { });
+            if (Boot.PluginKeyMaster.Instance.OnlineMode) new Boot.Sync.GameSync().SaveGameOnServer(null, null);
         }
 #pragma warning disable CA1031 // a failed server save leaves the local save standing
         catch (Exception)
