@@ -15,12 +15,12 @@ public class CodeServiceTests
     private const string QrKey = "QRQRQRQRQRQRQRQRQRQRQRQRQRQRQRQR";
     private const string QrIv = "qr-iv-for-tests!";
 
-    private static (RemoteTestHost Host, LoopbackHttpServer Server) Start(bool online = true)
+    private static (RemoteTestHost Host, LoopbackHttpServer Server) Start(bool online = true, int platform = 1)
     {
         var h = new RemoteTestHost(online);
         QVPlayerPref.CreateInstance();
         var server = LoopbackHttpServer.Start();
-        h.Configure(qrCodeUrl: server.Url("/code/"), redeemUrl: server.BaseUrl, qrCodeKey: QrKey, qrCodeIv: QrIv);
+        h.Configure(qrCodeUrl: server.Url("/code/"), redeemUrl: server.BaseUrl, qrCodeKey: QrKey, qrCodeIv: QrIv, platform: platform);
         PluginsManager.gameId = RemoteTestHost.GameId;
         return (h, server);
     }
@@ -238,6 +238,22 @@ public class CodeServiceTests
         h.RunUntil(() => calls > 0, "code check", 6000);
 
         Assert.Null(reply!.status);
+        Assert.Equal(0, server.RequestCount);
+    }
+
+    [Fact]
+    public void QrCheck_WithAConfigurationThatNamesNoPlatform_SendsNothing_AndAnswersAsAnUnsetService()
+    {
+        var (h, server) = Start(platform: 0);
+        using var host = h;
+        using var service = server;
+        server.Route("/code/qr", LoopbackResponse.Text(QrEncrypt("{\"status\":\"OK\"}")));
+        var replies = new List<ServerResponse?>();
+
+        QVQRCodeManager.CheckCodeWithServer("ABC", null, replies.Add);
+        h.RunFrames(5);
+
+        Assert.Equal(QVQRCodeManager.NotConfigured, Assert.Single(replies)!.errorCode);
         Assert.Equal(0, server.RequestCount);
     }
 }

@@ -175,4 +175,19 @@ public sealed class TickerTests : IDisposable
         var third = JsonDocument.Parse(Util.DecompressToString(_server.Requests[3].BodyText)!).RootElement;
         Assert.Equal(1, third.GetProperty("data").GetArrayLength());
     }
+
+    [Fact]
+    public void AConfigurationThatNamesNoPlatform_SendsNothing_AndThePostedMessageWaits()
+    {
+        _h.Configure(tickerUrl: _server.Url("/ticker/"), platform: 0);
+        Serve(Message("a", "first", TimeSpan.FromHours(1)));
+        _server.Route("/ticker/sendMsg", LoopbackResponse.Text(Packed(new { status = "ok" })));
+
+        Assert.Equal("", Next());
+        QVTickerSystem.PostUserDataToServer("hello");
+        _h.RunUntil(() => _h.Host.Runtime.RunningRoutineCount == _idleRoutines, "ticker routines ended", 6000);
+
+        Assert.Equal(0, _server.RequestCount);
+        Assert.True(File.Exists(_h.PluginFolder + QVTickerSystem.FOLDER + "ticker_messages_not_sent.txt"));
+    }
 }

@@ -32,12 +32,18 @@ public static class QVQRCodeManager
     public static void CheckCodeWithServer(string? code, string? email, OnQRCodeCheckComplete? callback)
     {
         _ = email;
+        if (GameId() is not { } gameId)
+        {
+            // A check that cannot name its game is not sent; the screen hears back as from an unset service.
+            callback?.Invoke(new ServerResponse { status = "error", errorCode = NotConfigured });
+            return;
+        }
         var inner = new JsonObject
         {
             ["code"] = code ?? "",
             ["uniqueId"] = DeviceInfoManager.GetDeviceUniqueIdentifier() ?? "",
             ["buildVersion"] = DeviceInfoManager.GetBuildVersion() ?? "",
-            ["gameId"] = GameId(),
+            ["gameId"] = gameId,
         };
         var body = Outer(Encrypt(inner.ToJsonString()), asJsonString: false);
         if (body is null || Url(CheckPath) is null)
@@ -120,15 +126,17 @@ public static class QVQRCodeManager
         return null;
     }
 
+    // None when the configuration names no platform, whose game id raises.
     private static string? GameId()
     {
         try
         {
             return ProjectManager.Instance?.GameId ?? "";
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
-            return "";
+            EngineLog.Log("pre-registration codes: " + e.Message + "; the code is not checked");
+            return null;
         }
     }
 

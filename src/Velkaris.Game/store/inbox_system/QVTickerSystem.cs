@@ -176,15 +176,18 @@ public sealed class QVTickerSystem
         return ServerUrlPolicy.IsAllowed(url) ? url : null;
     }
 
-    private static string GameId()
+    // None when the configuration names no platform, whose game id raises: nothing is sent without one, and a
+    // message waiting to be posted stays waiting.
+    private static string? GameId()
     {
         try
         {
             return ProjectManager.Instance?.GameId ?? "";
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
-            return "";
+            Debug.Log("QVTickerSystem->>" + e.Message);
+            return null;
         }
     }
 
@@ -197,8 +200,9 @@ public sealed class QVTickerSystem
             Debug.Log("QVTickerSystem->>No ticker service address configured");
             yield break;
         }
+        if (GameId() is not { } gameId) yield break;
         var query = string.Format(CultureInfo.InvariantCulture, "?gameId={0}&deviceId={1}&latest={2}",
-            Uri.EscapeDataString(GameId()), Uri.EscapeDataString(DeviceInfoManager.GetDeviceUniqueIdentifier() ?? ""), RowCount);
+            Uri.EscapeDataString(gameId), Uri.EscapeDataString(DeviceInfoManager.GetDeviceUniqueIdentifier() ?? ""), RowCount);
         byte[]? reply = null;
         string? error = null;
         yield return NetworkUtil.WebRequest(url + "getMsg", query, TimeoutSeconds, (bytes, header) =>
@@ -255,11 +259,11 @@ public sealed class QVTickerSystem
     private IEnumerator Post(Dictionary<string, string> waiting)
     {
         var ok = false;
-        if (Util.IsNetworkAvailable() && BaseUrl() is { } url)
+        if (Util.IsNetworkAvailable() && BaseUrl() is { } url && GameId() is { } gameId)
         {
             var body = new JsonObject
             {
-                ["gameId"] = GameId(),
+                ["gameId"] = gameId,
                 ["deviceId"] = DeviceInfoManager.GetDeviceUniqueIdentifier() ?? "",
                 ["data"] = new JsonArray([.. waiting.Values.Select(static v => (JsonNode?)JsonValue.Create(v))]),
             };
