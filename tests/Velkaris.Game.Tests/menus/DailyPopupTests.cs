@@ -186,6 +186,37 @@ public sealed class DailyPopupTests
     }
 
     [Fact]
+    public void RewardPopup_ClaimButtonVisibility_FadesItsCanvasGroup_OnlyOnAChange()
+    {
+        using var f = new MenuFixture();
+        try
+        {
+            QV_DailyReward.Instance.DailyRewardManager = [];
+            f.Open(RewardPopup);
+            f.RunSeconds(0.2f);
+            var popup = f.Popup<DailyRewardBonusPopUp>(RewardPopup);
+            var holder = popup.m_claimButton!.GameObject;
+            var group = popup.m_CanvasGroup ??= holder.GetComponent<CanvasGroup>() ?? holder.AddComponent<CanvasGroup>();
+            group.Alpha = 1;
+            popup.ClaimButtonVisablity(true);
+            f.RunSeconds(0.1f);
+            Assert.Equal(1f, group.Alpha);
+            popup.ClaimButtonVisablity(false);
+            f.RunSeconds(0.15f);
+            Assert.InRange(group.Alpha, 0.01f, 0.99f);
+            f.RunSeconds(0.4f);
+            Assert.Equal(0f, group.Alpha);
+            popup.ClaimButtonVisablity(true);
+            f.RunSeconds(0.5f);
+            Assert.Equal(1f, group.Alpha);
+        }
+        finally
+        {
+            Cleanup();
+        }
+    }
+
+    [Fact]
     public void RewardButton_ShowsTheNextReward_OpensThePopup_AndComingSoonOnceTheSetIsExhausted()
     {
         using var f = new MenuFixture();

@@ -200,7 +200,7 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
         _isVisable = visible;
         if (m_CanvasGroup is not { } group) return;
         var tween = group.GameObject.GetComponent<ValueTween>() ?? group.GameObject.AddComponent<ValueTween>();
-        tween.Kind = ValueTween.TweenKind.Fade;
+        tween.Kind = ValueTween.TweenKind.GroupAlpha;
         tween.Duration = 0.3f;
         tween.IgnoreTimeScale = true;
         tween.From = new System.Numerics.Vector4(group.Alpha);

@@ -6,8 +6,9 @@ namespace Velkaris.Game.Ui.Animation;
 /// A value tween configured on an object: over <see cref="Duration"/> seconds (after <see cref="Delay"/>) it moves
 /// one property of its object from a start value to an end value, linearly: the alpha of its graphic
 /// (<see cref="TweenKind.Fade"/>), the anchored position of its rectangle (<see cref="TweenKind.Move"/>), its
-/// local scale (<see cref="TweenKind.Scale"/>), its graphic's colour (<see cref="TweenKind.Color"/>) or the size of
-/// its rectangle (<see cref="TweenKind.Size"/>), eased by <see cref="Ease"/> when one is set.
+/// local scale (<see cref="TweenKind.Scale"/>), its graphic's colour (<see cref="TweenKind.Color"/>), the size of
+/// its rectangle (<see cref="TweenKind.Size"/>) or the alpha of its canvas group (<see cref="TweenKind.GroupAlpha"/>),
+/// eased by <see cref="Ease"/> when one is set.
 /// </summary>
 /// <remarks>
 /// It is built (the start value applied) on its first play. <see cref="Play"/> and <see cref="Pause"/> run and hold
@@ -26,6 +27,7 @@ public class ValueTween : Behaviour
         Scale,
         Color,
         Size,
+        GroupAlpha,
     }
 
     public TweenKind Kind = TweenKind.Fade;
@@ -165,6 +167,9 @@ public class ValueTween : Behaviour
                 break;
             case TweenKind.Color:
                 if (GetComponent<Graphic>() is { } graphic) graphic.Color = Color.Lerp(FromColor, ToColor, t);
+                break;
+            case TweenKind.GroupAlpha:
+                if (GetComponent<CanvasGroup>() is { } group) group.Alpha = Mathf.Lerp(From.X, To.X, t);
                 break;
             case TweenKind.Size:
                 var size = Vector4.Lerp(From, To, t);
