@@ -173,7 +173,8 @@ public class EventChapterPanel : Behaviour
             LoadBanner(url);
             yield break;
         }
-        yield return FadeBanner(0.3f, 0.3f);
+        // The fade down runs through the 0.3 s wait, so the new picture arrives as the old one reaches 0.3.
+        StartCoroutine(FadeBanner(0.3f, 0.3f));
         yield return new WaitForSeconds(0.3f);
         LoadBanner(url);
         yield return FadeBanner(1f, 0.5f);

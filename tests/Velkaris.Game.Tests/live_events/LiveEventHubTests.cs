@@ -118,8 +118,11 @@ public sealed class LiveEventHubTests : IDisposable
         _f.RunSeconds(0.5f);
         Assert.Equal(ready, card.PanelBg.Sprite?.Name);
         Cache(later);
-        _f.RunSeconds(0.4f);
-        Assert.True(card.PanelBg.Color.A < 0.5f, "the old banner fades down first");
+        _f.RunSeconds(0.2f);
+        Assert.True(card.PanelBg.Color.A < 0.95f, $"the old banner fades down first ({card.PanelBg.Color.A})");
+        Assert.Equal(ready, card.PanelBg.Sprite?.Name);
+        _f.RunSeconds(0.25f);
+        Assert.Equal(later, card.PanelBg.Sprite?.Name);
         _f.RunSeconds(1.5f);
         Assert.Equal((later, 1f), (card.PanelBg.Sprite?.Name, card.PanelBg.Color.A));
     }

@@ -50,9 +50,9 @@ public static class OfferUi
             yield break;
         }
         loading?.GetComponent<LoadingFade>()?.FadeOut(0.3f);
-        yield return Fade(target, 1f, 0.3f, 0.3f);
+        yield return Fade(target, Alpha(target), 0.3f, 0.3f);
         Load(url, target);
-        yield return Fade(target, 0.3f, 1f, 0.5f);
+        yield return Fade(target, Alpha(target), 1f, 0.5f);
     }
 
     private static void Load(string url, RawImage? target) =>
@@ -70,6 +70,8 @@ public static class OfferUi
         }
         SetAlpha(target, to);
     }
+
+    private static float Alpha(RawImage? target) => target ? target!.Color.A : 1f;
 
     private static void SetAlpha(RawImage? target, float alpha)
     {
