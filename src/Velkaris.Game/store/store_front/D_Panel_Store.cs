@@ -167,11 +167,11 @@ public class D_Panel_Store : F_Panel, IRestartablePanel
     /// <summary>Starts the tab column's scroll once the screen is active.</summary>
     public void CheckActiveAndScroll()
     {
-        if (GameObject.ActiveInHierarchy) StartCoroutine(MoveTabsToScroll());
+        if (GameObject.ActiveInHierarchy) StartCoroutine(MoveToScroll());
         else Invoke(nameof(CheckActiveAndScroll), 0.5f);
     }
 
-    private IEnumerator MoveTabsToScroll()
+    public IEnumerator MoveToScroll()
     {
         yield return new WaitForEndOfFrame();
         var tabs = m_tabController?.m_tabs;
