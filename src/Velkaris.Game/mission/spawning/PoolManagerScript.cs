@@ -215,7 +215,9 @@ public class PoolManagerScript : Behaviour
             pool.m_SpawnedRefList.Add(copy);
             return copy;
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
+#pragma warning disable CA1031 // any failure of one copy costs only that copy
+        catch (Exception e)
+#pragma warning restore CA1031
         {
             EngineLog.LogError(" Instantiate from Pool Obj " + e.Message);
             return null;
@@ -246,7 +248,9 @@ public class PoolManagerScript : Behaviour
             }
             copy.SendMessage("OnSetActive", s_true, SendMessageOptions.DontRequireReceiver);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
+#pragma warning disable CA1031 // any failure of one activation costs only that activation
+        catch (Exception e)
+#pragma warning restore CA1031
         {
             EngineLog.LogError("PoolManager scripts ::  " + e.Message);
         }
