@@ -523,7 +523,19 @@ public static class HangarTemplates
         entry.m_GiftName = TemplateKit.Label("Name", cell.Transform, "", 26, new Vector2(260, 40), new Vector2(-20, 18));
         entry.m_Amount = TemplateKit.Label("Amount", cell.Transform, "-1", 26, new Vector2(120, 36), new Vector2(-60, -22), TemplateKit.TitleColor);
         entry.m_incText = TemplateKit.Label("Increment", cell.Transform, "", 24, new Vector2(80, 36), new Vector2(40, -22), new Color(0.4f, 0.9f, 0.4f, 1f));
-        entry.m_incText.GameObject.SetActive(false);
+        // The "+n" of a purchase rises from beside the count and fades out; the player hides it on its first frame.
+        var rise = entry.m_incText.GameObject.AddComponent<Ui.Animation.ValueTween>();
+        rise.Kind = Ui.Animation.ValueTween.TweenKind.Move;
+        rise.Duration = 1f;
+        rise.From = new Vector4(40, -22, 0, 0);
+        rise.To = new Vector4(40, 18, 0, 0);
+        var fade = entry.m_incText.GameObject.AddComponent<Ui.Animation.ValueTween>();
+        fade.Kind = Ui.Animation.ValueTween.TweenKind.Fade;
+        fade.Delay = 0.5f;
+        fade.Duration = 0.5f;
+        fade.From = Vector4.One;
+        fade.To = Vector4.Zero;
+        entry.m_IncrementTextPlay = entry.m_incText.GameObject.AddComponent<Ui.Animation.PlayTweenAnimation>();
         entry.m_EquipedButton = TemplateKit.Button("Equip", cell.Transform, "", new Vector2(80, 80), new Vector2(205, 0), out _, TemplateKit.SecondaryButtonColor);
         var check = TemplateKit.Label("Check", entry.m_EquipedButton.Transform, "✔", 40, new Vector2(80, 80), Vector2.Zero, new Color(0.4f, 1f, 0.4f, 1f));
         entry.m_CheckMark = check.GameObject;

@@ -71,6 +71,32 @@ public class ListsAndBoostersTests
     }
 
     [Fact]
+    public void ABoosterPurchase_ShowsItsIncrement_RisingAndFadingOut()
+    {
+        using var scope = HangarFixture.Armoury(static s => s.Put("gifts.json", """[{"pk":"ReactiveArmor","type":"ReactiveArmor","StandardCurrency":150}]"""));
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var screen = UiFactory.CreateRect("screen", canvas.Transform).GameObject.AddComponent<CanvasEnhancementScreen>();
+        screen.m_Container = UiFactory.CreateRect("List", screen.Transform).Transform;
+        scope.Host.RunFrame();
+        scope.Host.RunFrame();
+        var entry = screen.ListConsumableSolt.Single();
+        var increment = entry.m_incText!;
+        Assert.False(increment.GameObject.ActiveSelf);
+        screen.CurrentGiftItem = entry.GetGiftData;
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 500);
+        Assert.True(screen.PurchaseConsumable(CurrencyType.Standard));
+
+        scope.Host.RunSeconds(0.4f);
+        Assert.True(increment.GameObject.ActiveInHierarchy);
+        Assert.Equal("+1", increment.Text);
+        Assert.InRange(RectTransform.Of(increment.GameObject).AnchoredPosition.Y, -21f, 17f);
+        Assert.Equal(1f, increment.Color.A, 3);
+        scope.Host.RunSeconds(1.5f);
+        Assert.Equal(18f, RectTransform.Of(increment.GameObject).AnchoredPosition.Y, 3);
+        Assert.Equal(0f, increment.Color.A, 3);
+    }
+
+    [Fact]
     public void CenterToItem_ShowsTheEntryAtTheIndex_UnlessTheCallIsForAnotherScreen()
     {
         using var scope = HangarFixture.Armoury(static s => s.Put("gifts.json",

@@ -12,7 +12,7 @@ public class EnhancementSlotButton : Behaviour
     public RichText? m_GiftName, m_Amount, m_incText;
 
     /// <summary>The increment's animation, played when the count grows after a purchase.</summary>
-    public Ui.Animation.ValueTween? m_IncrementTextPlay;
+    public Ui.Animation.PlayTweenAnimation? m_IncrementTextPlay;
     public Image? m_GiftIcon;
     public GameObject? m_CheckMark;
     public Button? m_myButton, m_EquipedButton;
@@ -60,20 +60,11 @@ public class EnhancementSlotButton : Behaviour
         m_Amount.Text = held.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (previous != -1 && IsPlayAnim && held > previous && m_incText)
         {
-            // The increment shows for a moment after a purchase; between purchases there is nothing to show.
             m_incText!.Text = "+" + (held - previous);
-            m_incText.GameObject.SetActive(true);
-            if (m_IncrementTextPlay) m_IncrementTextPlay!.Restart();
-            CancelInvoke(nameof(HideIncrement));
-            Invoke(nameof(HideIncrement), IncrementSeconds);
+            if (m_IncrementTextPlay) m_IncrementTextPlay!.DoPlay();
         }
         IsPlayAnim = false;
     }
-
-    /// <summary>Seconds the "+n" of a purchase stays beside the count.</summary>
-    public const float IncrementSeconds = 1.5f;
-
-    public void HideIncrement() => m_incText?.GameObject.SetActive(false);
 
     private void UpdateEquipped()
     {
