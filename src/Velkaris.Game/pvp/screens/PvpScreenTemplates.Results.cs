@@ -176,19 +176,9 @@ public static partial class PvpScreenTemplates
         foreach (var kind in Enum.GetValues<ContentItemType>())
             if (D_Panel_PVPRewardScreen.Icon(kind, icons) is { } sprite) item.PVPRewardListType.Add(new GameDataUtility.ContentType { m_type = kind, m_icon = sprite });
         // The entrance: the card grows into place and its icon settles from a little larger.
-        var grow = card.GameObject.AddComponent<Ui.Animation.ValueTween>();
-        grow.Kind = Ui.Animation.ValueTween.TweenKind.Scale;
-        grow.From = new Vector4(0.8f, 0.8f, 1, 0);
-        grow.To = new Vector4(1, 1, 1, 0);
-        grow.Duration = 0.25f;
-        grow.IgnoreTimeScale = true;
+        var grow = Ui.Animation.ValueTween.AddScale(card.GameObject, new Vector4(0.8f, 0.8f, 1, 0), new Vector4(1, 1, 1, 0), 0.25f);
         anim.TweenList.Add(grow);
-        var settle = anim.m_icon.GameObject.AddComponent<Ui.Animation.ValueTween>();
-        settle.Kind = Ui.Animation.ValueTween.TweenKind.Scale;
-        settle.From = new Vector4(1.2f, 1.2f, 1, 0);
-        settle.To = new Vector4(1, 1, 1, 0);
-        settle.Duration = 0.35f;
-        settle.IgnoreTimeScale = true;
+        var settle = Ui.Animation.ValueTween.AddScale(anim.m_icon.GameObject, new Vector4(1.2f, 1.2f, 1, 0), new Vector4(1, 1, 1, 0), 0.35f);
         anim.IconList.Add(settle);
         anim.m_name = Text("Name", card.Transform, "", 34, new Vector2(300, 50), new Vector2(0, -60));
         var quantity = UiFactory.CreateText("Quantity", card.Transform, "", 52, new Vector2(300, 70), new Vector2(0, -125));

@@ -68,6 +68,19 @@ public class ValueTween : Behaviour
     /// <summary>Progress from 0 (start) to 1 (end), delay excluded.</summary>
     public float Progress => Duration <= 0 ? (_elapsed > Delay ? 1 : 0) : Math.Clamp((_elapsed - Delay) / Duration, 0, 1);
 
+    /// <summary>A template's scale tween on real time: from one scale to another over the duration.</summary>
+    public static ValueTween AddScale(GameObject target, Vector4 from, Vector4 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var tween = target.AddComponent<ValueTween>();
+        tween.Kind = TweenKind.Scale;
+        tween.From = from;
+        tween.To = to;
+        tween.Duration = duration;
+        tween.IgnoreTimeScale = true;
+        return tween;
+    }
+
     public void Play()
     {
         if (IsKilled) return;

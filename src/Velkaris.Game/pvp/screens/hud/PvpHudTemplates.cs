@@ -57,12 +57,7 @@ public static class PvpHudTemplates
         toast.RaycastTarget = false;
         stats.m_playerPos = TemplateKit.Label("Text", toast.Transform, "", 36, new Vector2(740, 70), Vector2.Zero, TemplateKit.TitleColor);
         // The toast unfolds from a line into place, and folds back when it has been read.
-        var unfold = toast.GameObject.AddComponent<Ui.Animation.ValueTween>();
-        unfold.Kind = Ui.Animation.ValueTween.TweenKind.Scale;
-        unfold.From = new Vector4(1, 0, 1, 0);
-        unfold.To = new Vector4(1, 1, 1, 0);
-        unfold.Duration = 0.3f;
-        unfold.IgnoreTimeScale = true;
+        var unfold = Ui.Animation.ValueTween.AddScale(toast.GameObject, new Vector4(1, 0, 1, 0), new Vector4(1, 1, 1, 0), 0.3f);
         stats.m_playerPsoTween = unfold;
         toast.GameObject.SetActive(false);
         middleLeft.GameObject.SetActive(false);
