@@ -67,13 +67,12 @@ public partial class TQClan : TQUserGroup
         var role = TQJson.AsObject(data["role"], "\"role\"");
         member_role.name = GroupJson.Text(GroupJson.Present(role, "name", "the role"), "the role's \"name\"");
         member_role.description = GroupJson.Text(GroupJson.Present(role, "description", "the role"), "the role's \"description\"");
-        var perms = TQJson.AsArray(TQJson.Required(role, "perms"), "the role's \"perms\"");
         member_role.perms ??= [];
         member_role.perms.Clear();
-        foreach (var perm in perms) member_role.perms.Add(GroupJson.Text(perm, "a permission"));
-        var conditions = TQJson.AsObject(TQJson.Required(role, "conditions"), "the role's \"conditions\"");
+        foreach (var perm in TQJson.AsArray(TQJson.Required(role, "perms"), "the role's \"perms\""))
+            member_role.perms.Add(GroupJson.Text(perm, "a permission"));
         member_role.conditions ??= new Dictionary<string, string?>(StringComparer.Ordinal);
         member_role.conditions.Clear();
-        foreach (var (key, value) in conditions) member_role.conditions[key] = GroupJson.Text(value, $"the condition \"{key}\"");
+        foreach (var (key, value) in TQJson.AsObject(TQJson.Required(role, "conditions"), "the role's \"conditions\"")) member_role.conditions[key] = GroupJson.Text(value, $"the condition \"{key}\"");
     }
 }

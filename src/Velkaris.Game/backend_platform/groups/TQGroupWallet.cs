@@ -13,9 +13,8 @@ public sealed partial class TQGroupWallet(TQUserGroup parent)
     public void set(JsonObject data)
     {
         if (!data.ContainsKey("currencies")) return;
-        var source = TQJson.AsObject(data["currencies"], "\"currencies\"");
         currencies.Clear();
-        foreach (var (key, value) in source) currencies[key] = TQJson.AsDouble(value, $"the amount of \"{key}\"");
+        foreach (var (key, value) in TQJson.AsObject(data["currencies"], "\"currencies\"")) currencies[key] = TQJson.AsDouble(value, $"the amount of \"{key}\"");
     }
 
     /// <summary>The amount of <paramref name="currency"/>; a currency the wallet does not hold is a missing-key error.</summary>

@@ -70,9 +70,8 @@ public abstract partial class TQUserGroup
     protected void update_attribs(JsonObject data)
     {
         if (!data.TryGetPropertyValue("attributes", out var node)) return;
-        var source = TQJson.AsObject(node, "\"attributes\"");
         attributes.Clear();
-        foreach (var (key, value) in source) attributes[key] = value?.DeepClone();
+        foreach (var (key, value) in TQJson.AsObject(node, "\"attributes\"")) attributes[key] = value?.DeepClone();
     }
 
     protected void update_credits_taxes(JsonObject data)

@@ -92,10 +92,32 @@ public sealed class GroupModelTests
         Assert.Null(clan.member_role.conditions["min_level"]);
         clan.update(Json($$$$"""{"id":"{{{{Id}}}}","role":{"name":"admin","description":"runs it","perms":["kick","post"],"conditions":{"min_level":"5"}}}"""));
 
-        // A role without "perms": name and description already replaced, the rest as it was.
+        // A role without "perms": name and description already replaced, the list emptied, the conditions as they were.
         Assert.Throws<TQReadException>(() => clan.update(Json($$$$"""{"id":"{{{{Id}}}}","role":{"name":"member","description":"plain","conditions":{}}}""")));
         Assert.Equal(("member", "plain"), (clan.member_role.name, clan.member_role.description));
-        Assert.Equal(["kick", "post"], clan.member_role.perms);
+        Assert.Empty(clan.member_role.perms!);
+        Assert.Equal("5", clan.member_role.conditions!["min_level"]);
+    }
+
+    // Each map or list is emptied before its value is read, as every other record reader does: a value of the wrong
+    // kind stops the reading with that map empty, not with the contents of an earlier reply.
+    public static TheoryData<string, string, Func<TQClan, int>> WrongKinds => new()
+    {
+        { "\"attributes\":[1]", "attributes", c => c.attributes.Count },
+        { "\"wallet\":{\"currencies\":[1.0]}", "currencies", c => c.wallet!.currencies.Count },
+        { "\"role\":{\"name\":\"a\",\"description\":\"b\",\"perms\":{},\"conditions\":{}}", "perms", c => c.member_role.perms!.Count },
+        { "\"role\":{\"name\":\"a\",\"description\":\"b\",\"perms\":[],\"conditions\":[]}", "conditions", c => c.member_role.conditions!.Count },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongKinds))]
+    public void AValueOfTheWrongKind_LeavesItsMapEmpty(string field, string named, Func<TQClan, int> count)
+    {
+        var clan = new TQClan(new TQUser("guest", "u1"));
+        clan.update(Json($$$$"""{"id":"{{{{Id}}}}","attributes":{"tag":"x"},"wallet":{"currencies":{"gold":1.0}},"role":{"name":"a","description":"b","perms":["kick"],"conditions":{"min_level":"5"}}}"""));
+        var fault = Assert.Throws<TQReadException>(() => clan.update(Json($$$$"""{"id":"{{{{Id}}}}",{{{{field}}}}}""")));
+        Assert.Contains(named, fault.Message, StringComparison.Ordinal);
+        Assert.Equal(0, count(clan));
     }
 
     public static TheoryData<string, string> BadClans => new()
