@@ -110,8 +110,8 @@ public sealed class HudResultsProgress : Behaviour
         var bonus = Zombie ? main.KillBonusNecros : main.KillBonusStandard;
         var currency = Zombie ? CurrencyManagerScript.CurrencyType.Necros : CurrencyManagerScript.CurrencyType.Standard;
         if (KillRewardObj) KillRewardObj!.SetActive(bonus > 0);
-        // The bonus is paid times the cash booster's multiplier: the label shows the amount paid.
-        var paid = Math.Clamp((long)bonus * CurrencyManagerScript.currencyMultiplier, int.MinValue, int.MaxValue);
+        // The label shows the bonus as it is paid, times the cash booster.
+        var paid = ResultsSettlement.KillBonusAsPaid(bonus);
         if (KillRewardValue)
             KillRewardValue!.Text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + paid.ToString(CultureInfo.InvariantCulture);
     }

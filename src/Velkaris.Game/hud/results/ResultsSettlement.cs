@@ -285,6 +285,9 @@ public sealed class ResultsSettlement
         items.Insert(at >= 0 ? Math.Min(at, items.Count) : items.Count, item);
     }
 
+    /// <summary>A kill bonus as it is paid: times the cash booster's multiplier of this mission.</summary>
+    public static int KillBonusAsPaid(int bonus) => Saturate((long)bonus * CurrencyManagerScript.currencyMultiplier);
+
     private void PayKillReward()
     {
         var (bonus, currency) = Mode switch
@@ -294,7 +297,7 @@ public sealed class ResultsSettlement
             _ => (0, CurrencyManagerScript.CurrencyType.None),
         };
         if (bonus < 1) return;
-        var amount = Saturate((long)bonus * CurrencyManagerScript.currencyMultiplier);
+        var amount = KillBonusAsPaid(bonus);
         Pay(currency.ToString(), amount);
         if (currency == CurrencyManagerScript.CurrencyType.Necros) TotalNecrosReceived = Saturate((long)TotalNecrosReceived + amount);
         else TotalStandardReceived = Saturate((long)TotalStandardReceived + amount);
