@@ -10,16 +10,9 @@ internal static class EnumText
     /// <summary>True when the text is exactly a member name (letter case ignored when asked); no trim, no number, no list.</summary>
     public static bool TryName<T>(string? text, bool ignoreCase, out T value) where T : struct, Enum
     {
-        value = default;
-        if (string.IsNullOrEmpty(text)) return false;
-        var comparison = ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-        foreach (var name in Enum.GetNames<T>())
-        {
-            if (!string.Equals(name, text, comparison)) continue;
-            value = Enum.Parse<T>(name);
-            return true;
-        }
-        return false;
+        var found = TryName(typeof(T), text, ignoreCase, out var named);
+        value = found ? (T)named! : default;
+        return found;
     }
 
     /// <summary>The same for an enumeration known only at run time.</summary>
